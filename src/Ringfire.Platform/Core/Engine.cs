@@ -1,0 +1,447 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// One running game: the scene's objects, the frame loop and the services components reach (time, input, screen,
+/// random, preferences, log, scenes, ads, links). Several engines can run side by side; the accessors of the game
+/// read the one running on the current thread.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _pendingRemovals = new();
+    private readonly List<(SceneObject Target, float Due)> _timedDestructions = new();
+    private readonly List<SceneObject> _spawnedWhileBuilding = new();
+    private bool _buildingScene;
+    private float _fixedAccumulator;
+
+    /// <summary>Creates an engine with no scene loaded.</summary>
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new MemoryLog();
+        Preferences = options.Preferences ?? PreferencesStore.InMemory();
+        Random = new RandomSource(options.Seed);
+        Urls = options.UrlOpener ?? new RecordingUrlOpener();
+        Screen = new Screen { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(this);
+        EventSystem = new EventSystem(this);
+        _current = this;
+        Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
+    }
+
+    /// <summary>The engine running on this thread (the last one created or stepped here).</summary>
+    public static Engine? Current => _current;
+
+    /// <summary>Frame time, game time and the time scale.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>Keys, mouse buttons and pointers of this frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The window size.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>The seedable random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The durable key-value store of integers.</summary>
+    public PreferencesStore Preferences { get; }
+
+    /// <summary>The log.</summary>
+    public ILog Log { get; }
+
+    /// <summary>Scene registration and loading by index.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The advertising SDK.</summary>
+    public IAdsSdk Ads { get; }
+
+    /// <summary>Opens http and https links in the desktop's browser.</summary>
+    public IUrlOpener Urls { get; }
+
+    /// <summary>The exit request.</summary>
+    public ApplicationControl Application { get; } = new();
+
+    /// <summary>Routes pointer events to widgets.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>The root objects of the scene, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    internal SequenceScheduler Sequences { get; }
+
+    /// <summary>Makes this engine the one the class-wide accessors read on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// Adds a detached object (and its children) to the scene. Awake and OnEnable of its active components run
+    /// before this returns, unless a scene is being built, in which case they run once the builder has finished.
+    /// </summary>
+    public SceneObject Spawn(SceneObject root)
+    {
+        if (root.IsBuilt) return root;
+        if (root.Parent != null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
+        }
+
+        if (_buildingScene)
+        {
+            _spawnedWhileBuilding.Add(root);
+            return root;
+        }
+
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Copies a template at its own default pose.</summary>
+    public SceneObject Instantiate(Template template) =>
+        Instantiate(template, template.Position, template.Rotation);
+
+    /// <summary>
+    /// Copies a template at a pose. Awake and OnEnable of the copy's active components run before this returns;
+    /// Start runs before the copy's first frame.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = template.Build(this);
+        copy.Name = template.Name;
+        if (parent == null)
+        {
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            return Spawn(copy);
+        }
+
+        copy.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
+        copy.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
+        copy.SetParent(parent);
+        if (!copy.IsBuilt) Attach(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// Destroys an object and its children. With no delay it is dead at once (no further hooks, events or sequence
+    /// resumptions; look-ups skip it) and removed at the end of the frame; with a delay of game time it lives until
+    /// then.
+    /// </summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (!target.IsAlive) return;
+        if (delaySeconds > 0f)
+        {
+            _timedDestructions.Add((target, Time.Time + delaySeconds));
+            return;
+        }
+
+        Kill(target);
+        _pendingRemovals.Add(target);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject root)
+    {
+        if (root.Parent != null) throw new InvalidOperationException("Only a root object can be kept across loads.");
+        root.KeepAcrossLoads = true;
+    }
+
+    /// <summary>The first live, active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live, active object with this tag, in scene order.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var root in _roots) CollectWithTag(root, tag, into);
+    }
+
+    /// <summary>The first live object of this name in scene order (active or not), or null.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsAlive && root.Name == name) return root;
+            var found = root.IsAlive ? root.Find(name) : null;
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of type T in the scene, on an active object unless includeInactive.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/>: input and pointer events, physics steps, Update,
+    /// sequences, delayed destructions, drawing and the GUI pass (through <paramref name="renderer"/>, if any),
+    /// then a requested scene load and the store's flush.
+    /// </summary>
+    public void Step(float realDeltaSeconds, IFrameRenderer? renderer = null)
+    {
+        _current = this;
+        Time.BeginFrame(realDeltaSeconds);
+
+        // 1. Input and pointer events.
+        EventSystem.Process();
+
+        // 2. Pending Starts, then the physics steps.
+        Behaviours.RunPendingStarts();
+        _fixedAccumulator += Time.DeltaTime;
+        while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-6f)
+        {
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            Time.InFixedStep = true;
+            var count = Behaviours.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = Behaviours[i];
+                if (behaviour._hooks.FixedUpdate && behaviour._started && behaviour.IsActiveAndEnabled)
+                {
+                    behaviour.CallFixedUpdate();
+                }
+            }
+
+            Time.InFixedStep = false;
+        }
+
+        // 3. Pending Starts, then Update.
+        Behaviours.RunPendingStarts();
+        var updateCount = Behaviours.Count;
+        for (var i = 0; i < updateCount; i++)
+        {
+            var behaviour = Behaviours[i];
+            if (behaviour._hooks.Update && behaviour._started && behaviour.IsActiveAndEnabled) behaviour.CallUpdate();
+        }
+
+        // 5. Timed sequences.
+        Sequences.ResumeDue();
+
+        // 7. Due destructions, drawing and the GUI pass.
+        RunDueDestructions();
+        RemovePending();
+        if (renderer != null)
+        {
+            renderer.Render(this);
+        }
+        else
+        {
+            RunGuiPass(Gui.Discard);
+        }
+
+        // 8. A requested scene load, then the store's flush of this frame's writes.
+        Scenes.LoadPending();
+        RemovePending();
+        Behaviours.Compact();
+        Preferences.FlushIfChanged(Log);
+        Input.EndFrame();
+    }
+
+    /// <summary>Calls OnGUI of every active behaviour that has one, each call starting unrotated.</summary>
+    public void RunGuiPass(Gui gui)
+    {
+        var count = Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = Behaviours[i];
+            if (!behaviour._hooks.OnGui || !behaviour._started || !behaviour.IsActiveAndEnabled) continue;
+            gui.ResetMatrix();
+            behaviour.CallOnGui(gui);
+        }
+    }
+
+    internal void BeginSceneBuild() => _buildingScene = true;
+
+    internal void EndSceneBuild()
+    {
+        _buildingScene = false;
+        foreach (var root in _spawnedWhileBuilding)
+        {
+            if (!root.IsBuilt) Attach(root);
+        }
+
+        _spawnedWhileBuilding.Clear();
+    }
+
+    /// <summary>Destroys every root not kept across loads, at once.</summary>
+    internal void ClearScene()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            var root = _roots[i];
+            if (root.KeepAcrossLoads) continue;
+            Kill(root);
+            _pendingRemovals.Add(root);
+        }
+
+        _timedDestructions.RemoveAll(entry => !entry.Target.IsAlive || !entry.Target.KeepAcrossLoads);
+        RemovePending();
+    }
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    internal void Attach(SceneObject obj)
+    {
+        MarkBuilt(obj);
+        if (obj.Parent == null) _roots.Add(obj);
+        if (obj.ActiveInHierarchy) Activate(obj);
+    }
+
+    /// <summary>Runs the hooks that a change of activation calls for, over the changed subtree.</summary>
+    internal void ActivationChanged(SceneObject obj, bool wasActive)
+    {
+        var nowActive = obj.ActiveInHierarchy;
+        if (nowActive == wasActive) return;
+        if (nowActive)
+        {
+            Activate(obj);
+        }
+        else
+        {
+            Deactivate(obj);
+        }
+    }
+
+    private static void MarkBuilt(SceneObject obj)
+    {
+        obj.IsBuilt = true;
+        foreach (var child in obj.Children) MarkBuilt(child);
+    }
+
+    private void Activate(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || !obj.IsAlive) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component._destroyed) continue;
+            component.RunAwake();
+            if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
+            component.RunEnable();
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Activate(children[i]);
+    }
+
+    private void Deactivate(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component._destroyed) continue;
+            component.RunDisable();
+            if (component is Behaviour behaviour) Sequences.StopAll(behaviour);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Deactivate(children[i]);
+    }
+
+    /// <summary>Runs OnDisable and OnDestroy over the subtree, ends its sequences and marks it dead.</summary>
+    private void Kill(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        if (obj.IsBuilt && obj.ActiveInHierarchy) Deactivate(obj);
+        KillTree(obj);
+    }
+
+    private void KillTree(SceneObject obj)
+    {
+        foreach (var child in obj.Children) KillTree(child);
+        foreach (var component in obj.Components)
+        {
+            if (component._destroyed) continue;
+            if (component is Behaviour behaviour) Sequences.StopAll(behaviour);
+            component.RunDestroy();
+        }
+
+        obj.MarkDead();
+        Behaviours.NoteDead();
+    }
+
+    private void RunDueDestructions()
+    {
+        for (var i = _timedDestructions.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _timedDestructions[i];
+            if (!target.IsAlive)
+            {
+                _timedDestructions.RemoveAt(i);
+            }
+            else if (Time.Time >= due)
+            {
+                _timedDestructions.RemoveAt(i);
+                Kill(target);
+                _pendingRemovals.Add(target);
+            }
+        }
+    }
+
+    private void RemovePending()
+    {
+        if (_pendingRemovals.Count == 0) return;
+        foreach (var obj in _pendingRemovals)
+        {
+            if (obj.Parent == null)
+            {
+                _roots.Remove(obj);
+            }
+            else
+            {
+                obj.DetachFromParentForRemoval();
+            }
+        }
+
+        _pendingRemovals.Clear();
+    }
+
+    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return null;
+        if (obj.Tag == tag) return obj;
+        foreach (var child in obj.Children)
+        {
+            var found = FindWithTag(child, tag);
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        if (obj.Tag == tag) into.Add(obj);
+        foreach (var child in obj.Children) CollectWithTag(child, tag, into);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// Keys, mouse buttons, pointers and mouse motion of the current frame. The host (or a script) feeds it before
+/// each frame; the game only reads it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mouseUp = new bool[3];
+    private readonly List<Pointer> _pointers = new();
+    private readonly Dictionary<int, Vector2> _heldPointers = new();
+    private readonly Dictionary<int, (Vector2 Position, bool Down)> _reports = new();
+
+    /// <summary>Pointers that are down, went down or went up this frame.</summary>
+    public IReadOnlyList<Pointer> Pointers => _pointers;
+
+    /// <summary>Mouse motion this frame in pixels (x right, y up).</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Mouse wheel motion this frame, in notches.</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => _held[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => _down[(int)key];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public bool GetKeyUp(Key key) => _up[(int)key];
+
+    /// <summary>True while the mouse button is held.</summary>
+    public bool GetMouseButton(MouseButton button) => _mouseHeld[(int)button];
+
+    /// <summary>True in the frame the mouse button went down.</summary>
+    public bool GetMouseButtonDown(MouseButton button) => _mouseDown[(int)button];
+
+    /// <summary>True in the frame the mouse button went up.</summary>
+    public bool GetMouseButtonUp(MouseButton button) => _mouseUp[(int)button];
+
+    /// <summary>Sets a key's state for this frame; the edges are derived from the previous state.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        var index = (int)key;
+        if (held && !_held[index]) _down[index] = true;
+        if (!held && _held[index]) _up[index] = true;
+        _held[index] = held;
+    }
+
+    /// <summary>Sets a mouse button's state for this frame.</summary>
+    public void SetMouseButton(MouseButton button, bool held)
+    {
+        var index = (int)button;
+        if (held && !_mouseHeld[index]) _mouseDown[index] = true;
+        if (!held && _mouseHeld[index]) _mouseUp[index] = true;
+        _mouseHeld[index] = held;
+    }
+
+    /// <summary>Adds mouse motion and wheel notches for this frame.</summary>
+    public void AddMouseMotion(Vector2 delta, float scroll = 0f)
+    {
+        MouseDelta += delta;
+        Scroll += scroll;
+    }
+
+    /// <summary>
+    /// Reports a pointer for this frame: down at a position, or released. A pointer that is not reported keeps
+    /// being held where it was; the last report of a frame counts.
+    /// </summary>
+    public void SetPointer(int id, Vector2 position, bool down) => _reports[id] = (position, down);
+
+    /// <summary>True while a pointer of this id is held (as of the last frame's end, or reported down now).</summary>
+    public bool IsPointerDown(int id) =>
+        _reports.TryGetValue(id, out var report) ? report.Down : _heldPointers.ContainsKey(id);
+
+    /// <summary>Turns this frame's reports into pointers with phases; run once at the start of the frame.</summary>
+    internal void ResolvePointers()
+    {
+        _pointers.Clear();
+        foreach (var (id, position) in _heldPointers)
+        {
+            if (!_reports.ContainsKey(id)) _pointers.Add(new Pointer(id, position, Vector2.Zero, PointerPhase.Stationary));
+        }
+
+        foreach (var (id, (position, down)) in _reports)
+        {
+            var had = _heldPointers.TryGetValue(id, out var previous);
+            if (down)
+            {
+                var phase = !had ? PointerPhase.Began : position != previous ? PointerPhase.Moved : PointerPhase.Stationary;
+                _pointers.Add(new Pointer(id, position, had ? position - previous : Vector2.Zero, phase));
+            }
+            else if (had)
+            {
+                _pointers.Add(new Pointer(id, position, position - previous, PointerPhase.Ended));
+            }
+        }
+    }
+
+    /// <summary>Clears this frame's edges and motion; held keys and pointers stay.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        Array.Clear(_mouseDown);
+        Array.Clear(_mouseUp);
+        foreach (var (id, (position, down)) in _reports)
+        {
+            if (down) _heldPointers[id] = position;
+            else _heldPointers.Remove(id);
+        }
+
+        _reports.Clear();
+        _pointers.Clear();
+        MouseDelta = Vector2.Zero;
+        Scroll = 0f;
+    }
+}

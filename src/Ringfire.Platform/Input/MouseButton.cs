@@ -1,0 +1,9 @@
+namespace Ringfire.Platform;
+
+/// <summary>Mouse buttons.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

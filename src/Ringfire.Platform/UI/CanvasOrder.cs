@@ -1,0 +1,54 @@
+namespace Ringfire.Platform;
+
+/// <summary>The order widgets are drawn in: canvases by sort order, then depth-first in child order.</summary>
+public static class CanvasOrder
+{
+    /// <summary>Fills <paramref name="into"/> with every drawn graphic of the scene, bottom first.</summary>
+    public static void Collect(Engine engine, List<Canvas> canvases, List<Graphic> into)
+    {
+        canvases.Clear();
+        into.Clear();
+        foreach (var root in engine.Roots) FindCanvases(root, canvases);
+        // Insertion sort keeps scene order among equal sort orders and allocates nothing.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var current = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > current.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = current;
+        }
+
+        foreach (var canvas in canvases) CollectGraphics(canvas.Object, into);
+    }
+
+    private static void FindCanvases(SceneObject obj, List<Canvas> into)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            if (canvas.Enabled) into.Add(canvas);
+            return;
+        }
+
+        foreach (var child in obj.Children) FindCanvases(child, into);
+    }
+
+    private static void CollectGraphics(SceneObject obj, List<Graphic> into)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic && graphic.IsAlive) into.Add(graphic);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectGraphics(children[i], into);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// Routes pointer events to widgets. A press hits the topmost enabled raycast target under it, which blocks what
+/// lies below; each event goes to the nearest handler on the target or its ancestors; that pointer's drags and
+/// release go to the same target. A drag begins after 10 pixels and cancels the click.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>Pixels a pointer must travel before a press becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly Engine _engine;
+    private readonly Dictionary<int, Press> _presses = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<int> _ended = new();
+
+    internal EventSystem(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>The topmost widget under a window point that takes pointers, or null.</summary>
+    public Graphic? HitTest(Vector2 position)
+    {
+        CanvasOrder.Collect(_engine, _canvases, _graphics);
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var graphic = _graphics[i];
+            if (graphic.RaycastTarget && graphic.Rect.Contains(position)) return graphic;
+        }
+
+        return null;
+    }
+
+    /// <summary>True while the pointer's press is over a widget (so the game can ignore it).</summary>
+    public bool IsPointerOverWidget(int pointerId) => _presses.TryGetValue(pointerId, out var press) && press.Target != null;
+
+    internal void Process()
+    {
+        _engine.Input.ResolvePointers();
+        foreach (var pointer in _engine.Input.Pointers)
+        {
+            switch (pointer.Phase)
+            {
+                case PointerPhase.Began:
+                    Begin(pointer);
+                    break;
+                case PointerPhase.Moved:
+                    Move(pointer);
+                    break;
+                case PointerPhase.Ended:
+                    End(pointer);
+                    break;
+            }
+        }
+
+        // Presses whose target died end quietly, so a scene load never leaves a finger stuck on a dead widget.
+        _ended.Clear();
+        foreach (var (id, press) in _presses)
+        {
+            if (press.Target != null && !press.Target.IsAlive) _ended.Add(id);
+        }
+
+        foreach (var id in _ended) _presses.Remove(id);
+    }
+
+    private void Begin(Pointer pointer)
+    {
+        var hit = HitTest(pointer.Position);
+        var data = new PointerEventData
+        {
+            PointerId = pointer.Id,
+            Position = pointer.Position,
+            PressPosition = pointer.Position,
+            PressTarget = hit?.Object,
+        };
+        var press = new Press(data, hit?.Object);
+        _presses[pointer.Id] = press;
+        if (press.Target == null) return;
+        Find<IPointerDownHandler>(press.Target)?.OnPointerDown(data);
+    }
+
+    private void Move(Pointer pointer)
+    {
+        if (!_presses.TryGetValue(pointer.Id, out var press) || press.Target == null || !press.Target.IsAlive) return;
+        var data = press.Data;
+        data.Delta = pointer.Position - data.Position;
+        data.Position = pointer.Position;
+        if (!data.Dragging && Vector2.Distance(pointer.Position, data.PressPosition) > DragThreshold)
+        {
+            data.Dragging = true;
+            var begin = Find<IBeginDragHandler>(press.Target);
+            if (begin != null)
+            {
+                press.BeganDrag = begin;
+                begin.OnBeginDrag(data);
+            }
+        }
+
+        if (data.Dragging) Find<IDragHandler>(press.Target)?.OnDrag(data);
+    }
+
+    private void End(Pointer pointer)
+    {
+        if (!_presses.Remove(pointer.Id, out var press) || press.Target == null || !press.Target.IsAlive) return;
+        var data = press.Data;
+        data.Delta = pointer.Position - data.Position;
+        data.Position = pointer.Position;
+        Find<IPointerUpHandler>(press.Target)?.OnPointerUp(data);
+        if (press.BeganDrag != null)
+        {
+            Find<IEndDragHandler>(press.Target)?.OnEndDrag(data);
+        }
+        else if (!data.Dragging && press.Target.IsAlive && press.Target.ActiveInHierarchy)
+        {
+            Find<IPointerClickHandler>(press.Target)?.OnPointerClick(data);
+        }
+    }
+
+    private static T? Find<T>(SceneObject start) where T : class
+    {
+        for (var obj = start; obj != null; obj = obj.Parent)
+        {
+            if (!obj.IsAlive) return null;
+            foreach (var component in obj.Components)
+            {
+                if (component is T handler && component is not Behaviour { Enabled: false } && !component._destroyed)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class Press
+    {
+        public Press(PointerEventData data, SceneObject? target)
+        {
+            Data = data;
+            Target = target;
+        }
+
+        public PointerEventData Data { get; }
+
+        public SceneObject? Target { get; }
+
+        public IBeginDragHandler? BeganDrag { get; set; }
+    }
+}

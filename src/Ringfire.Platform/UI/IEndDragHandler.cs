@@ -1,0 +1,7 @@
+namespace Ringfire.Platform;
+
+/// <summary>Receives the end of a drag that began.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData data);
+}
