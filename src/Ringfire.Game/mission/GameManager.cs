@@ -164,10 +164,14 @@ public sealed class GameManager : Behaviour
     /// <summary>The countdown: shows T down to 0, and one second after 0 offers the continue.</summary>
     public IEnumerator CountTime()
     {
+        // Each second is due at a fixed game time from the start, so that rounding of the frame clock cannot add
+        // up over a long countdown.
+        var due = Engine.Time.Time;
         for (var t = totalTime; t >= 0; t--)
         {
             uiManager.SetTime("Time : " + t);
-            yield return Wait.ForSeconds(1f);
+            due += 1f;
+            yield return Wait.ForSeconds(due - Engine.Time.Time);
         }
 
         if (!isGameEnd) ShowSaveMe();
