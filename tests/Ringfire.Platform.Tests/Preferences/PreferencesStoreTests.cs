@@ -17,6 +17,19 @@ public class PreferencesStoreTests : IDisposable
     private static Dictionary<string, int> ReadFile(string path) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path))!;
 
+    /// <summary>A store on the test's file that wrote each value in a frame of its own.</summary>
+    private PreferencesStore SavedFrameByFrame(params (string Key, int Value)[] frames)
+    {
+        var store = PreferencesStore.Open(PrefsPath, _log);
+        foreach (var (key, value) in frames)
+        {
+            store.SetInt(key, value);
+            store.FlushIfChanged(_log);
+        }
+
+        return store;
+    }
+
     [Fact]
     public void Values_survive_a_restart_with_keys_kept_apart_by_case()
     {
@@ -41,11 +54,7 @@ public class PreferencesStoreTests : IDisposable
     [Fact]
     public void The_file_is_a_json_object_of_key_to_integer_and_the_previous_file_is_the_backup()
     {
-        var store = PreferencesStore.Open(PrefsPath, _log);
-        store.SetInt("FirstTime", 1);
-        store.FlushIfChanged(_log);
-        store.SetInt("TotalCoin", 1500);
-        store.FlushIfChanged(_log);
+        SavedFrameByFrame(("FirstTime", 1), ("TotalCoin", 1500));
 
         Assert.Equal(new Dictionary<string, int> { ["FirstTime"] = 1, ["TotalCoin"] = 1500 }, ReadFile(PrefsPath));
         Assert.Equal(new Dictionary<string, int> { ["FirstTime"] = 1 }, ReadFile(PrefsPath + ".bak"));
@@ -173,11 +182,7 @@ public class PreferencesStoreTests : IDisposable
     [Fact]
     public void Delete_all_moves_the_last_file_to_before_reset_on_the_next_write_and_never_reads_it_back()
     {
-        var store = PreferencesStore.Open(PrefsPath, _log);
-        store.SetInt("TotalCoin", 5000);
-        store.FlushIfChanged(_log);
-        store.SetInt("LockMap1", 1);
-        store.FlushIfChanged(_log);
+        var store = SavedFrameByFrame(("TotalCoin", 5000), ("LockMap1", 1));
 
         store.DeleteAll();
         Assert.Equal(0, store.Count);
