@@ -78,9 +78,4 @@ public static class UiFactory
         Label(face.Object, "Label", caption, Placement.Stretch, 30f);
         return face.Object.AddComponent<Button>().Bind(target, handler, argument);
     }
-
-    /// <summary>A button of the standard size centred at (x, y) of its parent.</summary>
-    public static Button Button(SceneObject parent, Behaviour target, string handler, string caption, float x, float y,
-        Color? colour = null, object? argument = null) =>
-        Button(parent, target, handler, caption, Placement.Centre(x, y, ButtonWidth, ButtonHeight), colour, argument);
 }
