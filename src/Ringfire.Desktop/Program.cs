@@ -29,12 +29,13 @@ public static class Program
         }
 
         var log = new ConsoleLog();
-        var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesLocation.Default(), log);
+        var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
             Preferences = preferences,
             Log = log,
+            UrlOpener = new SystemUrlOpener(log),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };
@@ -51,7 +52,7 @@ public static class Program
             exitCode = DesktopHost.Run(new Engine(engineOptions), options, log);
         }
 
-        preferences.FlushIfChanged(log);
+        preferences.Flush();
         return exitCode;
     }
 }
