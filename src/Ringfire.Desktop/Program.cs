@@ -22,6 +22,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
+        {
+            Console.Error.WriteLine($"ringfire: cannot read the script {options.ScriptPath}.");
+            return UsageError;
+        }
+
         if (!options.Headless && !DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
