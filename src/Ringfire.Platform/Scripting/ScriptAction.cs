@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>One parsed line of an input script.</summary>
+public sealed record ScriptAction
+{
+    /// <summary>The line's number in its file, counted from 1.</summary>
+    public required int LineNumber { get; init; }
+
+    /// <summary>The line as written (trimmed), for log lines about it.</summary>
+    public required string Line { get; init; }
+
+    /// <summary>When it happens, in unscaled seconds since the game started.</summary>
+    public required double Time { get; init; }
+
+    /// <summary>What it does.</summary>
+    public required ScriptActionKind Kind { get; init; }
+
+    /// <summary>The object's name (click, hold, drag) or the file's path (screenshot, dump); empty otherwise.</summary>
+    public string Target { get; init; } = "";
+
+    /// <summary>How long a hold, drag or key lasts, in seconds; 0 for a single frame.</summary>
+    public double Duration { get; init; }
+
+    /// <summary>The drag's offset or the look's mouse motion, in pixels (x right, y up).</summary>
+    public Vector2 Motion { get; init; }
+
+    /// <summary>The key of a key action.</summary>
+    public Key Key { get; init; }
+}

@@ -1,0 +1,29 @@
+namespace Ringfire.Platform;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptActionKind
+{
+    /// <summary>Press and release a widget by name.</summary>
+    Click,
+
+    /// <summary>Press a widget by name and keep it held for a time.</summary>
+    Hold,
+
+    /// <summary>Press a widget by name, move the pointer by an offset over a time, release.</summary>
+    Drag,
+
+    /// <summary>Press a key for one frame, or hold it for a time.</summary>
+    Key,
+
+    /// <summary>Move the captured mouse.</summary>
+    Look,
+
+    /// <summary>Save the next drawn frame as a picture.</summary>
+    Screenshot,
+
+    /// <summary>Write a JSON snapshot of the scene.</summary>
+    Dump,
+
+    /// <summary>Quit the game.</summary>
+    Quit,
+}

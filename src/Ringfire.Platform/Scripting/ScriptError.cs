@@ -1,0 +1,10 @@
+namespace Ringfire.Platform;
+
+/// <summary>Why an input script could not be read: the file, the line (0 when the file itself failed) and the reason.</summary>
+public sealed record ScriptError(string Source, int LineNumber, string Line, string Reason)
+{
+    /// <summary>One line for the player, such as <c>demo.txt, line 4: unknown action "jump": 4 jump</c>.</summary>
+    public string Message => LineNumber == 0 ? $"{Source}: {Reason}" : $"{Source}, line {LineNumber}: {Reason}: {Line}";
+
+    public override string ToString() => Message;
+}

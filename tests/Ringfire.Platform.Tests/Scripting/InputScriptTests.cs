@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Ringfire.Platform.Tests;
+
+public class InputScriptTests
+{
+    private static ScriptAction ParseOne(string line)
+    {
+        Assert.True(InputScript.TryParse(line, "test.txt", out var script, out var error), error?.Message);
+        return Assert.Single(script.Actions);
+    }
+
+    public static TheoryData<string, ScriptActionKind, double, string, double> NamedLines => new()
+    {
+        { "2.5 click GamePlay", ScriptActionKind.Click, 2.5, "GamePlay", 0 },
+        { "7 click ClickLevel 3", ScriptActionKind.Click, 7, "ClickLevel 3", 0 },
+        { "  7\tCLICK   Store  Gun 2  ", ScriptActionKind.Click, 7, "Store  Gun 2", 0 },
+        { "5 hold ClickFire 0.8", ScriptActionKind.Hold, 5, "ClickFire", 0.8 },
+        { "5 hold ClickLevel 3 2", ScriptActionKind.Hold, 5, "ClickLevel 3", 2 },
+        { "0 hold ClickFire 0", ScriptActionKind.Hold, 0, "ClickFire", 0 },
+        { "9 screenshot shots/menu one.png", ScriptActionKind.Screenshot, 9, "shots/menu one.png", 0 },
+        { "10 dump out/scene.json", ScriptActionKind.Dump, 10, "out/scene.json", 0 },
+        { "12 quit", ScriptActionKind.Quit, 12, "", 0 },
+        { "1e1 quit", ScriptActionKind.Quit, 10, "", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedLines))]
+    public void Good_lines_parse_to_their_actions(string line, ScriptActionKind kind, double time, string target, double duration)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(kind, action.Kind);
+        Assert.Equal(time, action.Time, 9);
+        Assert.Equal(target, action.Target);
+        Assert.Equal(duration, action.Duration, 9);
+        Assert.Equal(1, action.LineNumber);
+    }
+
+    [Theory]
+    [InlineData("6 drag Joystick Area 300 0 0.4", "Joystick Area", 300f, 0f, 0.4)]
+    [InlineData("6 drag Wheel -20.5 -100 0", "Wheel", -20.5f, -100f, 0)]
+    public void A_drag_keeps_its_name_offset_and_time(string line, string name, float right, float up, double seconds)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(ScriptActionKind.Drag, action.Kind);
+        Assert.Equal(name, action.Target);
+        Assert.Equal(new Vector2(right, up), action.Motion);
+        Assert.Equal(seconds, action.Duration, 9);
+    }
+
+    [Fact]
+    public void A_look_keeps_its_motion()
+    {
+        var action = ParseOne("4 look 120 -30");
+        Assert.Equal(ScriptActionKind.Look, action.Kind);
+        Assert.Equal(new Vector2(120, -30), action.Motion);
+    }
+
+    [Theory]
+    [InlineData("3 key R", Key.R, 0)]
+    [InlineData("3 key r", Key.R, 0)]
+    [InlineData("3 key W 1.5", Key.W, 1.5)]
+    [InlineData("3 key 7", Key.Digit7, 0)]
+    [InlineData("3 key Space", Key.Space, 0)]
+    [InlineData("3 key esc", Key.Escape, 0)]
+    [InlineData("3 key Escape", Key.Escape, 0)]
+    [InlineData("3 key Enter", Key.Enter, 0)]
+    [InlineData("3 key Tab", Key.Tab, 0)]
+    [InlineData("3 key Backspace", Key.Backspace, 0)]
+    [InlineData("3 key Left", Key.Left, 0)]
+    [InlineData("3 key Right", Key.Right, 0)]
+    [InlineData("3 key Up", Key.Up, 0)]
+    [InlineData("3 key Down 2", Key.Down, 2)]
+    [InlineData("3 key LeftShift 0.5", Key.LeftShift, 0.5)]
+    [InlineData("3 key F1", Key.F1, 0)]
+    [InlineData("3 key F12", Key.F12, 0)]
+    public void A_key_line_names_its_key(string line, Key key, double seconds)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(ScriptActionKind.Key, action.Kind);
+        Assert.Equal(key, action.Key);
+        Assert.Equal(seconds, action.Duration, 9);
+    }
+
+    [Theory]
+    [InlineData("jump", "time")]
+    [InlineData("-1 quit", "time")]
+    [InlineData("NaN quit", "time")]
+    [InlineData("2,5 click GamePlay", "time")]
+    [InlineData("3", "action must follow")]
+    [InlineData("3 jump high", "unknown action \"jump\"")]
+    [InlineData("3 click", "name")]
+    [InlineData("3 hold ClickFire", "name of an object and a time")]
+    [InlineData("3 hold ClickFire long", "hold's time")]
+    [InlineData("3 hold ClickFire -1", "hold's time")]
+    [InlineData("3 drag Wheel 300 0", "drag needs")]
+    [InlineData("3 drag Wheel right 0 1", "offset")]
+    [InlineData("3 drag Wheel 300 0 soon", "drag's time")]
+    [InlineData("3 key", "key needs")]
+    [InlineData("3 key R 1 2", "key needs")]
+    [InlineData("3 key Ctrl", "unknown key \"Ctrl\"")]
+    [InlineData("3 key F13", "unknown key")]
+    [InlineData("3 key F01", "unknown key")]
+    [InlineData("3 key F+1", "unknown key")]
+    [InlineData("3 key RR", "unknown key")]
+    [InlineData("3 key R later", "key's time")]
+    [InlineData("3 look 120", "look needs")]
+    [InlineData("3 look 120 up", "look's motion")]
+    [InlineData("3 screenshot", "file path")]
+    [InlineData("3 dump", "file path")]
+    [InlineData("3 quit now", "quit takes nothing")]
+    public void A_malformed_line_is_an_error_naming_its_line(string line, string reason)
+    {
+        var text = "# a demo\n\n1 click GamePlay\n   " + line + "\n2 quit\n";
+        Assert.False(InputScript.TryParse(text, "demo.txt", out var script, out var error));
+        Assert.Null(script);
+        Assert.Equal(4, error.LineNumber);
+        Assert.Equal(line.Trim(), error.Line);
+        Assert.Contains(reason, error.Reason);
+        Assert.StartsWith("demo.txt, line 4: ", error.Message);
+        Assert.EndsWith(line.Trim(), error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_actions_are_sorted_by_time_keeping_the_file_order_of_ties()
+    {
+        const string text = "# menu tour\r\n3 quit\r\n\r\n  # indented comment\n1 click B\n1 click A\n0.5 key Escape\n";
+        Assert.True(InputScript.TryParse(text, "tour.txt", out var script, out _));
+        Assert.Equal(new[] { 7, 5, 6, 2 }, script.Actions.Select(a => a.LineNumber));
+        Assert.Equal("1 click B", script.Actions[1].Line);
+        Assert.Equal("tour.txt", script.Source);
+    }
+
+    [Fact]
+    public void An_empty_script_has_no_actions()
+    {
+        Assert.True(InputScript.TryParse("\n# nothing\n", "empty.txt", out var script, out _));
+        Assert.Empty(script.Actions);
+    }
+
+    [Fact]
+    public void A_script_file_loads_and_a_missing_one_is_an_error_of_line_zero()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("demo.txt");
+        File.WriteAllText(path, "1 click GamePlay\n2 quit\n");
+        Assert.True(InputScript.TryLoad(path, out var script, out _));
+        Assert.Equal(2, script.Actions.Count);
+
+        var missing = folder.File("missing.txt");
+        Assert.False(InputScript.TryLoad(missing, out var none, out var error));
+        Assert.Null(none);
+        Assert.Equal(0, error.LineNumber);
+        Assert.StartsWith(missing + ": cannot read the script", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+}
