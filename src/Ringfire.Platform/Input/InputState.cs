@@ -9,6 +9,7 @@ namespace Ringfire.Platform;
 public sealed class InputState
 {
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _heldLastFrame = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _mouseHeld = new bool[3];
@@ -45,12 +46,15 @@ public sealed class InputState
     /// <summary>True in the frame the mouse button went up.</summary>
     public bool GetMouseButtonUp(MouseButton button) => _mouseUp[(int)button];
 
-    /// <summary>Sets a key's state for this frame; the edges are derived from the previous state.</summary>
+    /// <summary>
+    /// Sets a key's state for this frame; the edges are derived from the last frame's state, and the last report of
+    /// a frame counts (so a script can hold a key that the keyboard reports released).
+    /// </summary>
     public void SetKey(Key key, bool held)
     {
         var index = (int)key;
-        if (held && !_held[index]) _down[index] = true;
-        if (!held && _held[index]) _up[index] = true;
+        _down[index] = held && !_heldLastFrame[index];
+        _up[index] = !held && _heldLastFrame[index];
         _held[index] = held;
     }
 
@@ -109,6 +113,7 @@ public sealed class InputState
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        Array.Copy(_held, _heldLastFrame, _held.Length);
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
         foreach (var (id, (position, down)) in _reports)

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// Plays an input script into an engine. The host calls <see cref="BeforeFrame"/> before each frame (after its own
+/// input); actions follow unscaled time, so a paused game still follows its script. Presses go through the pointer
+/// routing on fingers of the script's own, so a hold and a click can overlap.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    /// <summary>The pointer id of the script's first finger; the others follow it.</summary>
+    public const int FirstPointerId = 100;
+
+    /// <summary>How many presses the script can hold at once.</summary>
+    public const int FingerCount = 10;
+
+    // Frame times are sums of float frames: an action lands in the first frame that reaches its time within this.
+    private const double Tolerance = 1e-4;
+
+    private readonly Engine _engine;
+    private readonly ScriptAction[] _actions;
+    private readonly Action<string>? _screenshot;
+    private readonly Running[] _running;
+    private readonly int[] _fingerReleasedFrame = new int[FingerCount];
+    private readonly bool[] _fingerBusy = new bool[FingerCount];
+    private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
+    private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
+    private int _runningCount;
+    private int _next;
+    private int _frame;
+    private double _clock;
+
+    /// <summary>
+    /// Creates a player for <paramref name="engine"/>, starting at its current unscaled time.
+    /// <paramref name="screenshot"/> saves the next drawn frame to a path; without it (headless) a screenshot is
+    /// only logged.
+    /// </summary>
+    public ScriptPlayer(InputScript script, Engine engine, Action<string>? screenshot = null)
+    {
+        _engine = engine;
+        _actions = script.Actions.ToArray();
+        _screenshot = screenshot;
+        _running = new Running[_actions.Length];
+        _clock = engine.Time.UnscaledTime;
+        Array.Fill(_fingerReleasedFrame, -1);
+        Array.Fill(_keyReleasedFrame, -1);
+    }
+
+    /// <summary>True once every action has happened and nothing is still held.</summary>
+    public bool Finished => _next == _actions.Length && _runningCount == 0;
+
+    /// <summary>
+    /// Feeds the engine's input for the coming frame of <paramref name="frameSeconds"/> real seconds (the value the
+    /// host passes to <see cref="Engine.Step"/>): releases and moves of what is held, then every action now due.
+    /// </summary>
+    public void BeforeFrame(float frameSeconds)
+    {
+        _frame++;
+        _clock += float.IsNaN(frameSeconds) ? 0f : Math.Clamp(frameSeconds, 0f, GameTime.MaxFrameTime);
+        AdvanceRunning();
+        while (_next < _actions.Length && _clock >= _actions[_next].Time - Tolerance)
+        {
+            var action = _actions[_next];
+            // A key released in this frame goes down again in the next, so that the game sees both edges.
+            if (action.Kind == ScriptActionKind.Key && _keyReleasedFrame[(int)action.Key] == _frame) break;
+            _next++;
+            Begin(action);
+        }
+    }
+
+    private void AdvanceRunning()
+    {
+        var kept = 0;
+        for (var i = 0; i < _runningCount; i++)
+        {
+            var running = _running[i];
+            if (!Advance(ref running)) _running[kept++] = running;
+        }
+
+        _runningCount = kept;
+    }
+
+    /// <summary>Moves, holds or releases one running action; true when it has ended.</summary>
+    private bool Advance(ref Running running)
+    {
+        var action = running.Action;
+        var started = _frame > running.StartFrame;
+        var due = started && _clock >= action.Time + action.Duration - Tolerance;
+        switch (action.Kind)
+        {
+            case ScriptActionKind.Key:
+                if (!due)
+                {
+                    // Said again each frame: a windowed host reports the real keyboard's state first.
+                    _engine.Input.SetKey(action.Key, true);
+                    return false;
+                }
+
+                if (--_keyHolders[(int)action.Key] == 0)
+                {
+                    _engine.Input.SetKey(action.Key, false);
+                    _keyReleasedFrame[(int)action.Key] = _frame;
+                }
+
+                return true;
+
+            case ScriptActionKind.Drag:
+                if (!started) return false;
+                if (running.MovedAll)
+                {
+                    Release(running.Finger, running.PressPosition + action.Motion);
+                    return true;
+                }
+
+                // The last step moves the whole way; the release comes a frame later so the drag sees every step.
+                var progress = due || action.Duration <= 0 ? 1f : (float)Math.Clamp((_clock - action.Time) / action.Duration, 0, 1);
+                running.MovedAll = progress >= 1f;
+                _engine.Input.SetPointer(FirstPointerId + running.Finger, running.PressPosition + action.Motion * progress, true);
+                return false;
+
+            default:
+                if (!due) return false;
+                Release(running.Finger, running.PressPosition);
+                return true;
+        }
+    }
+
+    private void Begin(ScriptAction action)
+    {
+        switch (action.Kind)
+        {
+            case ScriptActionKind.Click:
+            case ScriptActionKind.Hold:
+            case ScriptActionKind.Drag:
+                Press(action);
+                break;
+            case ScriptActionKind.Key:
+                _keyHolders[(int)action.Key]++;
+                _engine.Input.SetKey(action.Key, true);
+                _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
+                break;
+            case ScriptActionKind.Look:
+                _engine.Input.AddMouseMotion(action.Motion);
+                break;
+            case ScriptActionKind.Screenshot:
+                if (_screenshot != null) _screenshot(action.Target);
+                else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({action.Line}).");
+                break;
+            case ScriptActionKind.Dump:
+                SceneDump.Write(_engine, action.Target);
+                break;
+            case ScriptActionKind.Quit:
+                _engine.Application.Quit();
+                break;
+        }
+    }
+
+    private void Press(ScriptAction action)
+    {
+        var widget = WidgetFinder.FindActive(_engine, action.Target);
+        if (widget == null)
+        {
+            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{action.Target}\"; skipped ({action.Line}).");
+            return;
+        }
+
+        var finger = FreeFinger();
+        if (finger < 0)
+        {
+            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({action.Line}).");
+            return;
+        }
+
+        var centre = widget.Rect.WorldRect.Center;
+        _fingerBusy[finger] = true;
+        _engine.Input.SetPointer(FirstPointerId + finger, centre, true);
+        _running[_runningCount++] = new Running { Action = action, StartFrame = _frame, Finger = finger, PressPosition = centre };
+    }
+
+    /// <summary>A finger that is up and was not lifted in this frame (its release must reach the game first).</summary>
+    private int FreeFinger()
+    {
+        for (var i = 0; i < FingerCount; i++)
+        {
+            if (!_fingerBusy[i] && _fingerReleasedFrame[i] != _frame) return i;
+        }
+
+        return -1;
+    }
+
+    private void Release(int finger, Vector2 position)
+    {
+        _engine.Input.SetPointer(FirstPointerId + finger, position, false);
+        _fingerBusy[finger] = false;
+        _fingerReleasedFrame[finger] = _frame;
+    }
+
+    /// <summary>An action in progress: a press that is held or dragged, or a key that is down.</summary>
+    private struct Running
+    {
+        public ScriptAction Action;
+        public int StartFrame;
+        public int Finger;
+        public Vector2 PressPosition;
+        public bool MovedAll;
+    }
+}
