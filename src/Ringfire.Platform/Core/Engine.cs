@@ -351,9 +351,12 @@ public sealed class Engine
         for (var i = 0; i < children.Count; i++) Activate(children[i]);
     }
 
+    /// <summary>
+    /// Runs OnDisable over a subtree that has just stopped being active. The root is always visited (its own flag may
+    /// already be off); below it, children that were inactive themselves were disabled before and are skipped.
+    /// </summary>
     private void Deactivate(SceneObject obj)
     {
-        if (!obj.ActiveSelf) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -364,7 +367,10 @@ public sealed class Engine
         }
 
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Deactivate(children[i]);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf) Deactivate(children[i]);
+        }
     }
 
     /// <summary>Runs OnDisable and OnDestroy over the subtree, ends its sequences and marks it dead.</summary>
