@@ -13,7 +13,7 @@ public sealed class Engine
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _pendingRemovals = new();
-    private readonly List<(SceneObject Target, float Due)> _timedDestructions = new();
+    private readonly List<(SceneObject Target, double Due)> _timedDestructions = new();
     private readonly List<SceneObject> _spawnedWhileBuilding = new();
     private bool _buildingScene;
     private float _fixedAccumulator;
@@ -138,7 +138,7 @@ public sealed class Engine
         if (!target.IsAlive) return;
         if (delaySeconds > 0f)
         {
-            _timedDestructions.Add((target, Time.Time + delaySeconds));
+            _timedDestructions.Add((target, Time.ExactTime + delaySeconds));
             return;
         }
 
@@ -404,7 +404,7 @@ public sealed class Engine
             {
                 _timedDestructions.RemoveAt(i);
             }
-            else if (Time.Time >= due)
+            else if (Time.HasReached(due))
             {
                 _timedDestructions.RemoveAt(i);
                 Kill(target);
