@@ -92,13 +92,7 @@ public sealed class Engine
             throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
         }
 
-        if (_buildingScene)
-        {
-            _spawnedWhileBuilding.Add(root);
-            return root;
-        }
-
-        Attach(root);
+        AttachOrDefer(root);
         return root;
     }
 
@@ -124,7 +118,6 @@ public sealed class Engine
         copy.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
         copy.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
         copy.SetParent(parent);
-        if (!copy.IsBuilt) Attach(copy);
         return copy;
     }
 
@@ -279,9 +272,9 @@ public sealed class Engine
     internal void EndSceneBuild()
     {
         _buildingScene = false;
-        foreach (var root in _spawnedWhileBuilding)
+        foreach (var obj in _spawnedWhileBuilding)
         {
-            if (!root.IsBuilt) Attach(root);
+            if (!obj.IsBuilt && obj.IsAlive) Attach(obj);
         }
 
         _spawnedWhileBuilding.Clear();
@@ -298,13 +291,30 @@ public sealed class Engine
             _pendingRemovals.Add(root);
         }
 
-        _timedDestructions.RemoveAll(entry => !entry.Target.IsAlive || !entry.Target.KeepAcrossLoads);
+        // Only the dead go: a kept object's children may still be waiting for their timed removal.
+        _timedDestructions.RemoveAll(entry => !entry.Target.IsAlive);
         RemovePending();
     }
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>
+    /// Brings a detached object to life, or, while a scene is being built, once the builder has finished, so that
+    /// every object of the scene exists before the first Awake.
+    /// </summary>
+    internal void AttachOrDefer(SceneObject obj)
+    {
+        if (_buildingScene)
+        {
+            _spawnedWhileBuilding.Add(obj);
+        }
+        else
+        {
+            Attach(obj);
+        }
+    }
 
     internal void Attach(SceneObject obj)
     {
