@@ -15,6 +15,8 @@ public sealed class Engine
     private readonly List<SceneObject> _pendingRemovals = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestructions = new();
     private readonly List<SceneObject> _spawnedWhileBuilding = new();
+    // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
+    private readonly Gui _headlessGui = Gui.CreateDiscard();
     private bool _buildingScene;
     private float _fixedAccumulator;
 
@@ -243,7 +245,7 @@ public sealed class Engine
         }
         else
         {
-            RunGuiPass(Gui.Discard);
+            RunGuiPass(_headlessGui);
         }
 
         // 8. A requested scene load, then the store's flush of this frame's writes.
