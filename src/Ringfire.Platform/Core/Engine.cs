@@ -17,6 +17,7 @@ public sealed class Engine
     private readonly List<SceneObject> _spawnedWhileBuilding = new();
     // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
     private readonly Gui _headlessGui = Gui.CreateDiscard();
+    private readonly Dictionary<Type, object> _instances = new();
     private bool _buildingScene;
     private float _fixedAccumulator;
 
@@ -78,6 +79,23 @@ public sealed class Engine
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal SequenceScheduler Sequences { get; }
+
+    /// <summary>
+    /// The one instance of a class that the game registered with this engine (the game's class-wide accessors read
+    /// it); null when none was registered or the registered component has died.
+    /// </summary>
+    public T? GetInstance<T>() where T : class
+    {
+        if (!_instances.TryGetValue(typeof(T), out var instance)) return null;
+        return instance is Component { IsAlive: false } ? null : (T)instance;
+    }
+
+    /// <summary>Registers (or with null, forgets) the one instance of a class.</summary>
+    public void SetInstance<T>(T? instance) where T : class
+    {
+        if (instance == null) _instances.Remove(typeof(T));
+        else _instances[typeof(T)] = instance;
+    }
 
     /// <summary>Makes this engine the one the class-wide accessors read on this thread.</summary>
     public void MakeCurrent() => _current = this;

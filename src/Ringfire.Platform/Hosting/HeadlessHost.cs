@@ -60,30 +60,19 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Presses and releases the active, topmost object of this name through the pointer routing (a press in one
-    /// frame, the release in the next). False, with no frame run, when no active object of that name has a widget,
-    /// or when another widget covers its centre.
+    /// frame, the release in the next) at the centre of its drawn rectangle, so a widget above it takes the press.
+    /// False, with no frame run, when no active object of that name has a widget.
     /// </summary>
     public bool Click(string name)
     {
         var target = WidgetFinder.FindActive(Engine, name);
         if (target == null) return false;
         var centre = target.Rect.WorldCenter;
-        if (!IsSelfOrDescendant(Engine.EventSystem.HitTest(centre)?.Object, target.Object)) return false;
         Engine.Input.SetPointer(ScriptPointerId, centre, down: true);
         Step();
         Engine.Input.SetPointer(ScriptPointerId, centre, down: false);
         Step();
         return true;
-    }
-
-    private static bool IsSelfOrDescendant(SceneObject? hit, SceneObject target)
-    {
-        for (var obj = hit; obj != null; obj = obj.Parent)
-        {
-            if (obj == target) return true;
-        }
-
-        return false;
     }
 
     /// <summary>Holds a key down for one frame, then releases it in the next.</summary>

@@ -1,17 +1,33 @@
+using System.Globalization;
+using System.Security;
+
 namespace Ringfire.Platform;
 
 /// <summary>
 /// The game's durable key-value store of 32-bit integers under case-sensitive keys. Values live in memory; a store
-/// opened on a file writes every frame's changes to it at the end of that frame and at exit.
+/// opened on a file writes every frame's changes to it at the end of that frame and at exit. A write goes to a
+/// temporary file that is synced and renamed over the old one, which is kept as the backup; an unreadable file is set
+/// aside, never overwritten, and the backup (or an empty store) takes its place.
 /// </summary>
 public sealed class PreferencesStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private bool _dirty;
+    private const string BackupSuffix = ".bak";
+    private const string TemporarySuffix = ".tmp";
+    private const string BeforeResetSuffix = ".before-reset";
+    private const string CorruptSuffix = ".corrupt-";
 
-    private PreferencesStore(string? path)
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly ILog? _log;
+    private bool _dirty;
+    private bool _resetPending;
+    private bool _waitingForChange;
+    private bool _writeFailing;
+    private bool _keepFileUntouched;
+
+    private PreferencesStore(string? path, ILog? log)
     {
         FilePath = path;
+        _log = log;
     }
 
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
@@ -24,10 +40,43 @@ public sealed class PreferencesStore
     public int Count => _values.Count;
 
     /// <summary>An empty store that writes no file.</summary>
-    public static PreferencesStore InMemory() => new(null);
+    public static PreferencesStore InMemory() => new(null, null);
 
-    /// <summary>Opens the store kept in a file (TODO: durable file).</summary>
-    public static PreferencesStore Open(string path, ILog log) => new(path);
+    /// <summary>
+    /// Opens the store kept in a file. A missing file (and folder) starts empty; an unreadable one is set aside as
+    /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. Says in one log line what it
+    /// found. Never throws.
+    /// </summary>
+    public static PreferencesStore Open(string path, ILog log)
+    {
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or SecurityException)
+        {
+            log.Error($"Cannot use '{path}' as the preferences file ({e.Message}); this run keeps its progress in memory only.");
+            return new PreferencesStore(null, log);
+        }
+
+        var store = new PreferencesStore(fullPath, log);
+        store.Load(log);
+        return store;
+    }
+
+    /// <summary>$XDG_DATA_HOME/ringfire/prefs.json, else ~/.local/share/ringfire/prefs.json.</summary>
+    public static string DefaultPath() =>
+        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The default file for a given $XDG_DATA_HOME and home folder; a relative data home is ignored, as XDG asks.</summary>
+    internal static string DefaultPath(string? dataHome, string home)
+    {
+        var root = !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
+            ? dataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, "ringfire", "prefs.json");
+    }
 
     /// <summary>The value under a key, or <paramref name="defaultValue"/> when the key is absent.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
@@ -37,23 +86,186 @@ public sealed class PreferencesStore
     {
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        _dirty = true;
+        MarkChanged();
     }
 
     /// <summary>True when the key holds a value.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    /// <summary>Removes every key.</summary>
+    /// <summary>
+    /// Removes every key. The next write moves the last file aside as "prefs.json.before-reset" (which the game never
+    /// reads back) rather than into the backup, so a reset can be undone by hand. An empty store has nothing to
+    /// reset, so a second reset in a row cannot replace the kept progress with an empty file.
+    /// </summary>
     public void DeleteAll()
     {
+        if (_values.Count == 0) return;
         _values.Clear();
-        _dirty = true;
+        _resetPending = true;
+        MarkChanged();
     }
 
-    /// <summary>Writes the changes since the last flush, if any.</summary>
+    /// <summary>
+    /// Writes the changes since the last write, if any (the engine calls it at the end of every frame). After a failed
+    /// write it waits for the next change, so that a read-only folder costs one try per change, not one per frame.
+    /// </summary>
     public void FlushIfChanged(ILog log)
     {
-        if (!_dirty) return;
-        _dirty = false;
+        if (!_dirty || _waitingForChange) return;
+        Write(log);
+    }
+
+    /// <summary>Writes whatever the file does not hold yet, even after a failed write (at exit).</summary>
+    public void Flush()
+    {
+        if (_dirty && _log != null) Write(_log);
+    }
+
+    private void MarkChanged()
+    {
+        _dirty = true;
+        _waitingForChange = false;
+    }
+
+    private void Load(ILog log)
+    {
+        var path = FilePath!;
+        if (!File.Exists(path))
+        {
+            log.Info($"No preferences file at {path} yet; starting with an empty store.");
+            return;
+        }
+
+        if (TryRead(path, out var problem))
+        {
+            log.Info($"Read {_values.Count} preferences from {path}.");
+            return;
+        }
+
+        if (!TrySetAside(path, out var aside))
+        {
+            // Writing now would destroy the only copy of the damaged file: this run saves nothing instead.
+            _keepFileUntouched = true;
+            log.Error($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({aside}); starting with an empty store and leaving the file untouched.");
+            return;
+        }
+
+        var backup = path + BackupSuffix;
+        if (File.Exists(backup) && TryRead(backup, out _))
+        {
+            log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside} and restored {_values.Count} preferences from the backup {backup}.");
+            _dirty = true;
+            Write(log);
+            return;
+        }
+
+        var backupNote = "there is no backup";
+        if (File.Exists(backup))
+        {
+            backupNote = TrySetAside(backup, out var backupAside)
+                ? "the backup is unreadable too, kept as " + backupAside
+                : "the backup is unreadable too";
+        }
+
+        log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside}; {backupNote}; starting with an empty store.");
+    }
+
+    private bool TryRead(string path, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            _values.Clear();
+            problem = "it cannot be read: " + e.Message;
+            return false;
+        }
+
+        if (PreferencesFormat.TryParse(bytes, _values, out problem)) return true;
+        _values.Clear();
+        return false;
+    }
+
+    /// <summary>Renames a damaged file to "&lt;name&gt;.corrupt-&lt;UTC time&gt;"; on failure says why in <paramref name="result"/>.</summary>
+    private static bool TrySetAside(string path, out string result)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + CorruptSuffix + stamp;
+        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++)
+        {
+            aside = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            result = aside;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            result = e.Message;
+            return false;
+        }
+    }
+
+    private void Write(ILog log)
+    {
+        if (FilePath == null || _keepFileUntouched)
+        {
+            _dirty = false;
+            return;
+        }
+
+        var path = FilePath;
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
+            DurableFile.WriteAndSync(temporary, PreferencesFormat.Serialize(_values));
+            if (_resetPending)
+            {
+                // The backup is older than the file about to become the before-reset copy; keeping it would let a
+                // later recovery bring the reset progress back.
+                File.Delete(path + BackupSuffix);
+                if (File.Exists(path)) File.Move(path, path + BeforeResetSuffix, overwrite: true);
+            }
+            else if (File.Exists(path))
+            {
+                DurableFile.CopyAndSync(path, path + BackupSuffix);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            DurableFile.SyncFolder(folder);
+            _dirty = false;
+            _resetPending = false;
+            if (_writeFailing) log.Info($"Preferences saved to {path} again.");
+            _writeFailing = false;
+            _waitingForChange = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        {
+            TryDelete(temporary);
+            // One line per run of failures: a full disk should not flood the log with one line per change.
+            if (!_writeFailing) log.Error($"Could not save preferences to {path} ({e.Message}); keeping them in memory and trying again with the next change and at exit.");
+            _writeFailing = true;
+            _waitingForChange = true;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is replaced by the next write.
+        }
     }
 }

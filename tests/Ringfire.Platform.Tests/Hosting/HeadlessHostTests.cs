@@ -48,7 +48,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void Click_finds_a_turned_widget_and_refuses_a_covered_one()
+    public void Click_finds_a_turned_widget_and_cannot_press_through_a_cover()
     {
         var clicks = 0;
         var needle = WidgetScene.Button(_host.Engine, "ClickNeedle", new Vector2(0, 0)).Bind(() => clicks++, "ClickNeedle");
@@ -61,7 +61,7 @@ public class HeadlessHostTests
 
         var cover = WidgetScene.Canvas(_host.Engine, sortOrder: 1);
         WidgetScene.Image(cover, "modal", new Vector2(640, 360), 2000f);
-        Assert.False(_host.Click("ClickNeedle"));
+        Assert.True(_host.Click("ClickNeedle"));
         Assert.Equal(1, clicks);
     }
 

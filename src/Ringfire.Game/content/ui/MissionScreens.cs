@@ -1,0 +1,238 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The canvas of a map scene: the play HUD, the mission-start card, the result panels, pause, help and the continue
+/// offer. It wires every text to the scene's <see cref="UIManager"/> and every panel and button to its
+/// <see cref="GameManager"/>. Only the panels that the game shows itself are active; the rest wait for it.
+/// </summary>
+public static class MissionScreens
+{
+    private const float TopBarHeight = 56f;
+    private const float RowWidth = 600f;
+    private const float RowHeight = 54f;
+
+    private static readonly string[] HelpLines =
+    {
+        "Move with the stick on the left, or W A S D.",
+        "Drag on the right to look; while playing, the mouse looks.",
+        "Fire, reload (R), switch guns (Q), throw a grenade (G), jump (Space).",
+        "Kill every enemy to win; meet both objectives for three stars.",
+        "Stars open new missions and maps; coins buy guns in the store.",
+    };
+
+    /// <summary>Builds the canvas (spawned into the scene) and fills the controller's and the presenter's fields.</summary>
+    public static UIManager Build(Engine engine, GameManager gameManager, HeroHealth heroHealth)
+    {
+        var canvas = UiFactory.Canvas(engine, "Mission Canvas");
+        var ui = canvas.AddComponent<UIManager>();
+        ui.textNameMission = new Text[6];
+        ui.textValueMission = new Text[6];
+        gameManager.uiManager = ui;
+
+        var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
+        attacked.Object.SetActive(false);
+        heroHealth.panelAttacked = attacked.Object;
+
+        var radar = UiFactory.Group(canvas, "Radar", Placement.TopLeft(16f, TopBarHeight + 12f, 180f, 180f)).AddComponent<RadarSystem>();
+        radar.Enabled = false;
+        gameManager.radar = radar;
+
+        gameManager.panelPlay = BuildPlayHud(canvas, gameManager, ui);
+        gameManager.btnStartEndless = UiFactory.Button(canvas, gameManager, "GamePlay", "Start",
+            Placement.Bottom(0f, 120f, 300f, 80f), Palette.ButtonPrimary).Object;
+        gameManager.btnStartEndless.SetActive(false);
+        gameManager.panelMissionStart = BuildMissionStart(canvas, gameManager, ui);
+        gameManager.panelMissionWin = BuildWin(canvas, gameManager, ui);
+        gameManager.panelGameOver = BuildGameOver(canvas, gameManager, ui);
+        gameManager.panelGameOverEndless = BuildEndlessResult(canvas, gameManager, ui);
+        gameManager.pnSaveMe = BuildSaveMe(canvas, gameManager, ui);
+        gameManager.pnBonus = UiFactory.Panel(canvas, "Bonus Panel", Palette.Shade, active: false);
+        gameManager.pnSpin = UiFactory.Panel(canvas, "Spin Panel", Palette.Shade, active: false);
+        gameManager.panelPause = BuildPause(canvas, gameManager);
+        gameManager.panelHelp = BuildHelp(canvas, gameManager);
+        gameManager.blackStar = StarPictures.Black;
+        gameManager.yellowStar = StarPictures.Yellow;
+
+        engine.Spawn(canvas);
+        return ui;
+    }
+
+    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
+        var bar = UiFactory.Backdrop(panel, "Top Bar", Placement.TopBand(TopBarHeight), Palette.HudBar).Object;
+
+        Caption(bar, "HEALTH", 20f, 70f);
+        ui.textHealth = BarValue(bar, "Health", "100", 92f, 70f);
+        Caption(bar, "AMMO", 175f, 60f);
+        ui.textAmmo = BarValue(bar, "Ammo", "0 / 0", 237f, 120f);
+        Caption(bar, "GRENADES", 365f, 88f);
+        ui.textGrenade = BarValue(bar, "Grenades", "0", 455f, 50f);
+
+        ui.textTime = UiFactory.Label(bar, "Time", "", Placement.Top(0f, 0f, 240f, TopBarHeight), 32f);
+        ui.textTime.Object.SetActive(false);
+
+        ui.imgIconEnemy = UiFactory.Image(bar, "Enemy Icon", Placement.TopRight(356f, 10f, 36f, 36f), Color.White, HudIcons.Enemy);
+        ui.imgIconEnemy.RaycastTarget = false;
+        ui.textNumberEnemy = UiFactory.Label(bar, "Enemies Left", "0 / 0", Placement.TopRight(240f, 0f, 110f, TopBarHeight), 30f,
+            TextAlignment.Left);
+        ui.textTotalCoin = UiFactory.Label(bar, "Total Coin", "0 coins", Placement.TopRight(20f, 0f, 200f, TopBarHeight), 28f,
+            TextAlignment.Right, Palette.Gold);
+
+        UiFactory.Button(panel, gameManager, "ClickPause", "Pause", Placement.TopRight(16f, TopBarHeight + 12f, 220f, 64f));
+        return panel;
+    }
+
+    private static SceneObject BuildMissionStart(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var (panel, card) = ModalCard(canvas, "Mission Start Panel", 660f, 470f, Palette.MissionCard);
+        ui.textTitleMission = UiFactory.Label(card, "Title", "Mission  1", Placement.Top(0f, 22f, 600f, 56f), 46f);
+        UiFactory.Label(card, "Objectives Caption", "OBJECTIVES", Placement.Top(0f, 92f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
+        ObjectiveRow(card, ui, 0, 126f);
+        ObjectiveRow(card, ui, 1, 188f);
+        UiFactory.Label(card, "Bonus Caption", "FIRST WIN BONUS", Placement.Top(0f, 262f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
+        ui.textBonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
+        UiFactory.Button(card, gameManager, "GamePlay", "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
+        return panel;
+    }
+
+    private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var (panel, card) = ModalCard(canvas, "Mission Win Panel", 720f, 580f, Palette.Card);
+        UiFactory.Label(card, "Title", "Mission Complete", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Gold);
+        gameManager.starEnd = new[]
+        {
+            Star(card, "Star Complete", -130f, 96f, 96f),
+            Star(card, "Star Objective 1", 0f, 82f, 118f),
+            Star(card, "Star Objective 2", 130f, 96f, 96f),
+        };
+        ObjectiveRow(card, ui, 2, 214f);
+        ObjectiveRow(card, ui, 3, 276f);
+        ui.textCoinWin = CoinRow(card, 344f);
+        gameManager.buttonNextLevel = UiFactory.Button(card, gameManager, "ClickNextMission", "Next Mission", BottomButton(-125f, 104f),
+            Palette.ButtonPrimary).Object;
+        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(125f, 104f));
+        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(-125f, 24f));
+        UiFactory.Button(card, gameManager, "ClickStore", "Store", BottomButton(125f, 24f),
+            Palette.ButtonStore);
+        return panel;
+    }
+
+    private static SceneObject BuildGameOver(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var (panel, card) = ModalCard(canvas, "Game Over Panel", 720f, 500f, Palette.Card);
+        UiFactory.Label(card, "Title", "Mission Failed", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Danger);
+        ObjectiveRow(card, ui, 4, 100f);
+        ObjectiveRow(card, ui, 5, 162f);
+        ui.textCoinGameOver = CoinRow(card, 230f);
+        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(-125f, 104f),
+            Palette.ButtonPrimary);
+        UiFactory.Button(card, gameManager, "ClickStore", "Store", BottomButton(125f, 104f),
+            Palette.ButtonStore);
+        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(0f, 24f));
+        return panel;
+    }
+
+    private static SceneObject BuildEndlessResult(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var (panel, card) = ModalCard(canvas, "Endless Result Panel", 640f, 500f, Palette.Card);
+        UiFactory.Label(card, "Title", "Run Over", Placement.Top(0f, 18f, 560f, 56f), 44f);
+        UiFactory.Label(card, "Score Caption", "KILLS", Placement.Top(-140f, 96f, 240f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
+        ui.textScore = UiFactory.Label(card, "Score", "0", Placement.Top(-140f, 126f, 240f, 70f), 60f);
+        UiFactory.Label(card, "Best Caption", "BEST", Placement.Top(140f, 96f, 240f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
+        ui.textHightScore = UiFactory.Label(card, "Best", "0", Placement.Top(140f, 126f, 240f, 70f), 60f, TextAlignment.Center, Palette.Gold);
+        ui.textNewBest = UiFactory.Label(card, "New Best", "New best!", Placement.Top(0f, 206f, 400f, 40f), 32f, TextAlignment.Center, Palette.Gold);
+        ui.textNewBest.Object.SetActive(false);
+        ui.textCoinEndless = CoinRow(card, 262f);
+        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(-125f, 28f),
+            Palette.ButtonPrimary);
+        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(125f, 28f));
+        return panel;
+    }
+
+    private static SceneObject BuildSaveMe(SceneObject canvas, GameManager gameManager, UIManager ui)
+    {
+        var (panel, card) = ModalCard(canvas, "Save Me Panel", 560f, 400f, Palette.Card);
+        UiFactory.Label(card, "Title", "Continue?", Placement.Top(0f, 18f, 500f, 56f), 44f);
+        ui.textBonusSaveMe = UiFactory.Label(card, "Save Me Note", "Get back up with full health where you fell.",
+            Placement.Top(0f, 88f, 500f, 34f), 22f, TextAlignment.Center, Palette.TextMuted);
+        UiFactory.Label(card, "Price Caption", "PRICE", Placement.Top(0f, 140f, 500f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
+        ui.textCoinSave = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
+        UiFactory.Button(card, gameManager, "ClickCloseSaveMe", "No Thanks", BottomButton(0f, 28f),
+            Palette.ButtonDecline);
+        return panel;
+    }
+
+    private static SceneObject BuildPause(SceneObject canvas, GameManager gameManager)
+    {
+        var (panel, card) = ModalCard(canvas, "Pause Panel", 480f, 430f, Palette.Card);
+        UiFactory.Label(card, "Title", "Paused", Placement.Top(0f, 16f, 420f, 56f), 44f);
+        var buttons = new[] { ("ClickResume", "Resume"), ("ClickHelp", "Help"), ("ClickReplay", "Replay"), ("ClickHome", "Home") };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (handler, caption) = buttons[i];
+            UiFactory.Button(card, gameManager, handler, caption, Placement.Top(0f, 90f + i * 80f, 280f, UiFactory.ButtonHeight),
+                i == 0 ? Palette.ButtonPrimary : Palette.ButtonSecondary);
+        }
+
+        return panel;
+    }
+
+    private static SceneObject BuildHelp(SceneObject canvas, GameManager gameManager)
+    {
+        var (panel, card) = ModalCard(canvas, "Help Panel", 820f, 500f, Palette.Card);
+        UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 760f, 56f), 44f);
+        for (var i = 0; i < HelpLines.Length; i++)
+        {
+            UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 740f, 44f), 24f, TextAlignment.Left);
+        }
+
+        UiFactory.Button(card, gameManager, "ClickCloseHelp", "Close", BottomButton(0f, 24f),
+            Palette.ButtonPrimary);
+        return panel;
+    }
+
+    /// <summary>A full-screen shade that catches clicks, holding a centred card.</summary>
+    private static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject canvas, string name, float width, float height, Color colour)
+    {
+        var panel = UiFactory.Panel(canvas, name, Palette.Shade, active: false);
+        var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, width, height), colour).Object;
+        return (panel, card);
+    }
+
+    /// <summary>One objective: its text on the left of a dark row, its value on the right.</summary>
+    private static void ObjectiveRow(SceneObject card, UIManager ui, int row, float down)
+    {
+        var backdrop = UiFactory.Backdrop(card, "Objective " + row, Placement.Top(0f, down, RowWidth, RowHeight), Palette.Row).Object;
+        ui.textNameMission[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 410f, RowHeight), 24f,
+            TextAlignment.Left);
+        ui.textValueMission[row] = UiFactory.Label(backdrop, "Objective Value", "", Placement.TopRight(18f, 0f, 160f, RowHeight), 26f,
+            TextAlignment.Right, Palette.Gold);
+    }
+
+    private static Text CoinRow(SceneObject card, float down)
+    {
+        var backdrop = UiFactory.Backdrop(card, "Coins", Placement.Top(0f, down, RowWidth, RowHeight), Palette.Row).Object;
+        UiFactory.Label(backdrop, "Coins Caption", "Coins earned", Placement.TopLeft(18f, 0f, 300f, RowHeight), 24f, TextAlignment.Left);
+        return UiFactory.Label(backdrop, "Coins Value", "0", Placement.TopRight(18f, 0f, 200f, RowHeight), 30f, TextAlignment.Right, Palette.Gold);
+    }
+
+    private static Image Star(SceneObject card, string name, float x, float down, float size)
+    {
+        var star = UiFactory.Image(card, name, Placement.Top(x, down, size, size), Color.White, StarPictures.Black);
+        star.RaycastTarget = false;
+        return star;
+    }
+
+    /// <summary>A button of the standard size on a card's bottom edge.</summary>
+    private static Placement BottomButton(float x, float up) => Placement.Bottom(x, up, UiFactory.ButtonWidth, UiFactory.ButtonHeight);
+
+    private static void Caption(SceneObject bar, string value, float right, float width) =>
+        UiFactory.Label(bar, value + " Caption", value, Placement.TopLeft(right, 0f, width, TopBarHeight), 16f, TextAlignment.Left,
+            Palette.TextMuted);
+
+    private static Text BarValue(SceneObject bar, string name, string value, float right, float width) =>
+        UiFactory.Label(bar, name, value, Placement.TopLeft(right, 0f, width, TopBarHeight), 30f, TextAlignment.Left);
+}

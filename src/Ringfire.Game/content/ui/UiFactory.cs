@@ -1,0 +1,81 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>Makes the canvas, panels, texts, pictures and buttons of the game's screens in the house look.</summary>
+public static class UiFactory
+{
+    /// <summary>The smallest button, in reference units: big enough for a thumb.</summary>
+    public const float ButtonWidth = 240f;
+
+    public const float ButtonHeight = 68f;
+
+    /// <summary>A screen-space canvas filling the window.</summary>
+    public static SceneObject Canvas(Engine engine, string name, int sortOrder = 0)
+    {
+        var canvas = new SceneObject(engine, name) { Layer = Layers.UI };
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle that groups widgets (it draws nothing and takes no clicks).</summary>
+    public static SceneObject Group(SceneObject parent, string name, Placement placement)
+    {
+        var group = new SceneObject(parent.Engine, name, parent) { Layer = Layers.UI };
+        placement.ApplyTo(group.AddComponent<RectTransform>());
+        return group;
+    }
+
+    /// <summary>A full-screen panel; with a backdrop colour it also catches the clicks meant for what lies below.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Color? backdrop = null, bool active = true)
+    {
+        var panel = Group(parent, name, Placement.Stretch);
+        if (backdrop is { } colour) panel.AddComponent<Image>().Color = colour;
+        panel.SetActive(active);
+        return panel;
+    }
+
+    /// <summary>A plain coloured or pictured rectangle.</summary>
+    public static Image Image(SceneObject parent, string name, Placement placement, Color colour, Texture? picture = null)
+    {
+        var image = Group(parent, name, placement).AddComponent<Image>();
+        image.Color = colour;
+        image.Picture = picture;
+        image.PreserveAspect = picture != null;
+        return image;
+    }
+
+    /// <summary>A decorative rectangle: drawn, but clicks pass through it.</summary>
+    public static Image Backdrop(SceneObject parent, string name, Placement placement, Color colour)
+    {
+        var image = Image(parent, name, placement, colour);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A text in its rectangle.</summary>
+    public static Text Label(SceneObject parent, string name, string value, Placement placement, float fontSize = 28f,
+        TextAlignment alignment = TextAlignment.Center, Color? colour = null)
+    {
+        var text = Group(parent, name, placement).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = colour ?? Palette.Text;
+        return text;
+    }
+
+    /// <summary>
+    /// A button that calls <paramref name="handler"/> on <paramref name="target"/> (with <paramref name="argument"/>,
+    /// if any). Its object is named after the handler, followed by the argument, so that scripts can press it.
+    /// </summary>
+    public static Button Button(SceneObject parent, Behaviour target, string handler, string caption, Placement placement,
+        Color? colour = null, object? argument = null)
+    {
+        var name = argument == null ? handler : handler + " " + argument;
+        var face = Image(parent, name, placement, colour ?? Palette.ButtonSecondary);
+        Label(face.Object, "Label", caption, Placement.Stretch, 30f);
+        return face.Object.AddComponent<Button>().Bind(target, handler, argument);
+    }
+}

@@ -1,0 +1,104 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The text widgets of a map scene's panels. It turns numbers into texts when asked and holds no game state. A
+/// widget is shown or hidden by activating its own scene object.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    /// <summary>Objective texts: rows 0 and 1 on the start panel, 2 and 3 on the win panel, 4 and 5 on the lost panel.</summary>
+    public Text[] textNameMission = Array.Empty<Text>();
+
+    /// <summary>The value texts beside <see cref="textNameMission"/>.</summary>
+    public Text[] textValueMission = Array.Empty<Text>();
+
+    public Text textCoinWin = null!;
+    public Text textCoinGameOver = null!;
+
+    /// <summary>The countdown, or the kill count in endless mode; hidden until first set.</summary>
+    public Text textTime = null!;
+
+    public Text textHealth = null!;
+    public Text textAmmo = null!;
+    public Text textGrenade = null!;
+    public Text textTitleMission = null!;
+    public Text textScore = null!;
+    public Text textHightScore = null!;
+    public Text textCoinEndless = null!;
+    public Text textNewBest = null!;
+    public Text textTotalCoin = null!;
+    public Text textCoinSave = null!;
+    public Text textNumberEnemy = null!;
+
+    /// <summary>Part of the continue panel's artwork; the game never writes it.</summary>
+    public Text textBonusSaveMe = null!;
+
+    public Text textBonusGun = null!;
+    public Image imgIconEnemy = null!;
+
+    // The health and the balance are refreshed every physics step and every frame: only a change is formatted.
+    private int? _shownHealth;
+    private int? _shownTotalCoin;
+
+    public void SetTextMission(int index, string nameMiss, string valueMiss)
+    {
+        if (!string.IsNullOrEmpty(nameMiss)) textNameMission[index].Value = nameMiss;
+        textValueMission[index].Value = valueMiss;
+    }
+
+    public void SetTitleMission(string _title) => textTitleMission.Value = _title;
+
+    public void SetCoin(int coin)
+    {
+        var text = coin.ToString();
+        textCoinWin.Value = text;
+        textCoinGameOver.Value = text;
+        textCoinEndless.Value = text;
+    }
+
+    public void SetTime(string time)
+    {
+        textTime.Object.SetActive(true);
+        textTime.Value = time;
+    }
+
+    public void SetTextHealth(int _heal)
+    {
+        if (_shownHealth == _heal) return;
+        _shownHealth = _heal;
+        textHealth.Value = _heal.ToString();
+    }
+
+    public void SetTextAmmo(string _ammo) => textAmmo.Value = _ammo;
+
+    public void SetTextGrenade(int _grena) => textGrenade.Value = _grena.ToString();
+
+    public void SetTextScore(bool isNewBest, int _score, int _hightScore)
+    {
+        textNewBest.Object.SetActive(isNewBest);
+        textScore.Value = _score.ToString();
+        textHightScore.Value = _hightScore.ToString();
+    }
+
+    public void SetTextCoinSaveMe(string text_coinSave) => textCoinSave.Value = text_coinSave;
+
+    public void SetTextTotalCoin(int total)
+    {
+        if (_shownTotalCoin == total) return;
+        _shownTotalCoin = total;
+        textTotalCoin.Value = total + " coins";
+    }
+
+    /// <summary>Shows the enemies-left counter when <paramref name="hide"/> is true, despite the name.</summary>
+    public void SetTextNumberEnemy(bool hide, int number, int total)
+    {
+        imgIconEnemy.Object.SetActive(hide);
+        textNumberEnemy.Object.SetActive(hide);
+        textNumberEnemy.Value = number + " / " + total;
+    }
+
+    public void SetTextBonus(int currentLevel) =>
+        textBonusGun.Value = currentLevel is 12 or 24 or 36 ? "Unlock 1 gun forever" : "Free 1 gun in next level";
+}

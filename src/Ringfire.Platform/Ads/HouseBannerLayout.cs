@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// Keeps the house banner at its size in window pixels: the canvas scales with the window, so the banner's rectangle
+/// and its letters are set in reference units again whenever it is shown and each frame it stays up.
+/// </summary>
+public sealed class HouseBannerLayout : Behaviour
+{
+    private Canvas _canvas = null!;
+    private RectTransform _panel = null!;
+    private Text _label = null!;
+    private Vector2 _pixelSize;
+
+    /// <summary>Builds the banner's objects, inactive and kept across scene loads.</summary>
+    internal static HouseBannerLayout Create(Engine engine, int width, int height, AdPosition position)
+    {
+        var root = new SceneObject(engine, "House Banner");
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = HouseAds.BannerSortOrder;
+        root.AddComponent<RectTransform>().Stretch();
+
+        var edge = position == AdPosition.Top ? 1f : 0f;
+        var panelObject = new SceneObject(engine, "Banner", root);
+        var panel = panelObject.AddComponent<RectTransform>();
+        panel.AnchorMin = new Vector2(0.5f, edge);
+        panel.AnchorMax = new Vector2(0.5f, edge);
+        panel.Pivot = new Vector2(0.5f, edge);
+        var background = panelObject.AddComponent<Image>();
+        background.Color = Color.FromHex(0x1B2A41);
+        // A house banner leads nowhere, so it must not swallow presses meant for the controls beneath it.
+        background.RaycastTarget = false;
+
+        var labelObject = new SceneObject(engine, "Banner Text", panelObject);
+        labelObject.AddComponent<RectTransform>().Stretch();
+        var label = labelObject.AddComponent<Text>();
+        label.Value = "Ringfire: new missions every week";
+        label.Color = Color.FromHex(0xF2C14E);
+
+        var layout = root.AddComponent<HouseBannerLayout>();
+        layout._canvas = canvas;
+        layout._panel = panel;
+        layout._label = label;
+        layout._pixelSize = new Vector2(width, height);
+        engine.KeepAcrossLoads(root);
+        engine.Spawn(root);
+        return layout;
+    }
+
+    protected override void OnEnable() => Fit();
+
+    protected override void Update() => Fit();
+
+    private void Fit()
+    {
+        var scale = _canvas.ScaleFactor;
+        _panel.SizeDelta = _pixelSize / scale;
+        _label.FontSize = _pixelSize.Y * 0.5f / scale;
+    }
+}

@@ -1,0 +1,429 @@
+using System.Numerics;
+using System.Reflection;
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// Checks the invariants that the game's code relies on but cannot check itself: every scene builds and runs, the
+/// patrol ring lies in the open, every button reaches a handler under its own name, every configuration reference is
+/// set, and the enemy template has the layout the hit and patrol code expect.
+/// </summary>
+public class ContentLintTests
+{
+    /// <summary>The wheel's pictures come with the lucky wheel, which is not in this slice yet.</summary>
+    private static readonly HashSet<string> WheelFields = new() { "imgSpinGun", "imgResultGun", "imgGuninResult", "spriteGunGift" };
+
+    private static HeadlessHost StartAt(int scene)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        GameBoot.Start(host.Engine, scene);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == scene, 1f), $"scene {scene} never loaded");
+        return host;
+    }
+
+    private static List<T> All<T>(Engine engine) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in engine.Roots) root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var current = obj; current != null; current = current.Parent)
+        {
+            if (current == ancestor) return true;
+        }
+
+        return false;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_scene_builds_and_runs_without_errors(int scene)
+    {
+        var host = StartAt(scene);
+        host.RunFor(3f);
+
+        var log = (MemoryLog)host.Engine.Log;
+        Assert.DoesNotContain(log.Lines, line => line.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Equal(scene, host.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(host.Engine.FindComponent<Camera>());
+        Assert.NotNull(host.Engine.FindComponent<Canvas>());
+    }
+
+    [Fact]
+    public void The_service_lives_in_the_menu_and_survives_the_load_of_map_1()
+    {
+        var host = StartAt(1);
+        var services = All<MasterCenter_IOS>(host.Engine);
+        Assert.Single(services);
+        Assert.Same(services[0], MasterCenter_IOS.Instance);
+        Assert.Null(host.Engine.FindComponent<MissionController>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Map_1_patrol_ring_has_at_least_six_points_spread_over_open_ground()
+    {
+        var host = StartAt(1);
+        var points = host.Engine.FindComponent<GameManager>()!.listPatrol;
+        Assert.True(points.Length >= 6, $"only {points.Length} patrol points");
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            Assert.Equal(Layers.IgnoreRaycast, points[i].Object.Layer);
+            for (var j = i + 1; j < points.Length; j++)
+            {
+                var apart = Vector3.Distance(points[i].Position, points[j].Position);
+                Assert.True(apart >= 5f, $"patrol points {i} and {j} are only {apart:0.0} m apart");
+            }
+        }
+
+        var cover = CoverColliders(Map1.Template);
+        foreach (var point in points)
+        {
+            var p = point.Position;
+            Assert.True(MathF.Abs(p.X) < Map1.HalfExtent - 1f && MathF.Abs(p.Z) < Map1.HalfExtent - 1f, $"{point.Object.Name} is at the wall");
+            Assert.Equal(0f, p.Y, 3);
+            foreach (var box in cover)
+            {
+                Assert.False(Blocks(box, p), $"{point.Object.Name} at {p} is inside {box.Object.Path}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Map_1_hero_start_is_in_the_open_and_inside_the_walls()
+    {
+        var host = StartAt(1);
+        var hero = host.Engine.FindComponent<GameManager>()!.hero;
+        var start = hero.Transform.Position;
+        Assert.True(MathF.Abs(start.X) < Map1.HalfExtent - 1f && MathF.Abs(start.Z) < Map1.HalfExtent - 1f);
+        foreach (var box in CoverColliders(Map1.Template)) Assert.False(Blocks(box, start), $"the hero starts inside {box.Object.Path}");
+    }
+
+    [Fact]
+    public void Map_1_is_walled_lit_and_modest_in_triangles()
+    {
+        var engine = new Engine();
+        var map = engine.Instantiate(Map1.Template);
+
+        var renderers = new List<MeshRenderer>();
+        map.GetComponentsInChildren(renderers);
+        var triangles = 0;
+        foreach (var renderer in renderers)
+        {
+            Assert.True(renderer.IsStatic, $"{renderer.Object.Path} is not static");
+            triangles += renderer.Mesh.TriangleCount;
+        }
+
+        Assert.InRange(triangles, 500, 6000);
+
+        var colliders = new List<Collider>();
+        map.GetComponentsInChildren(colliders);
+        foreach (var collider in colliders.Where(c => !c.IsTrigger))
+        {
+            Assert.Equal(Layers.Shootable, collider.Object.Layer);
+            Assert.Equal(Vector3.One, collider.Transform.LocalScale);
+        }
+
+        var ground = Assert.IsType<BoxCollider>(map.Find("Ground")!.GetComponent<BoxCollider>());
+        Assert.Equal(0f, ground.Transform.Position.Y + ground.Center.Y + ground.Size.Y / 2f, 3);
+        Assert.True(ground.Size.X >= 2f * Map1.HalfExtent && ground.Size.Z >= 2f * Map1.HalfExtent);
+
+        var kill = map.Find("Kill Volume")!;
+        Assert.Equal(Layers.IgnoreRaycast, kill.Layer);
+        Assert.True(kill.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(kill.Transform.Position.Y < -1f);
+
+        foreach (var wall in new[] { "North Wall", "South Wall", "East Wall", "West Wall" })
+        {
+            var box = map.Find(wall)!.GetComponent<BoxCollider>()!;
+            Assert.True(box.Size.Y >= 3f, $"{wall} is too low to keep anyone in");
+            Assert.True(MathF.Max(box.Size.X, box.Size.Z) > 2f * Map1.HalfExtent, $"{wall} leaves a gap at the corners");
+        }
+
+        Assert.NotNull(map.GetComponentInChildren<DirectionalLight>());
+    }
+
+    [Theory]
+    [InlineData(0, "ClickLevel 0")]
+    [InlineData(0, "ClickEndlessMode 1")]
+    [InlineData(1, "GamePlay")]
+    [InlineData(1, "ClickPause")]
+    [InlineData(1, "ClickResume")]
+    [InlineData(1, "ClickHelp")]
+    [InlineData(1, "ClickCloseHelp")]
+    [InlineData(1, "ClickReplay")]
+    [InlineData(1, "ClickHome")]
+    [InlineData(1, "ClickStore")]
+    [InlineData(1, "ClickNextMission")]
+    [InlineData(1, "ClickCloseSaveMe")]
+    public void Each_screen_has_its_buttons(int scene, string name)
+    {
+        var host = StartAt(scene);
+        Assert.Contains(All<Button>(host.Engine), button => button.Object.Name == name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_button_is_named_after_a_handler_of_a_live_target_and_is_big_enough_to_press(int scene)
+    {
+        var host = StartAt(scene);
+        var buttons = All<Button>(host.Engine);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var path = button.Object.Path;
+            Assert.NotNull(button.Target);
+            Assert.True(button.Target!.IsAlive && button.Target.Object.IsBuilt, $"{path} calls a component outside the scene");
+            var argumentTypes = button.Argument == null ? Type.EmptyTypes : new[] { button.Argument.GetType() };
+            Assert.NotNull(button.Target.GetType().GetMethod(button.Handler, BindingFlags.Public | BindingFlags.Instance, argumentTypes));
+            var expected = button.Argument == null ? button.Handler : button.Handler + " " + button.Argument;
+            Assert.Equal(expected, button.Object.Name);
+
+            Assert.NotNull(button.GetComponent<Image>());
+            var label = button.Object.GetComponentInChildren<Text>(includeInactive: true);
+            Assert.False(string.IsNullOrWhiteSpace(label?.Value), $"{path} has no label");
+            var size = button.GetComponent<RectTransform>()!.SizeDelta;
+            Assert.True(size.X >= 220f && size.Y >= 64f, $"{path} is only {size.X} x {size.Y}");
+        }
+    }
+
+    [Fact]
+    public void The_map_scene_buttons_call_the_scene_mission_controller()
+    {
+        var host = StartAt(1);
+        var gameManager = host.Engine.FindComponent<GameManager>();
+        foreach (var button in All<Button>(host.Engine)) Assert.Same(gameManager, button.Target);
+    }
+
+    [Fact]
+    public void Every_configuration_reference_of_the_mission_controller_and_presenter_is_set()
+    {
+        var host = StartAt(1);
+        var gameManager = host.Engine.FindComponent<GameManager>()!;
+        AssertReferencesSet(gameManager, WheelFields);
+        AssertReferencesSet(gameManager.uiManager, new HashSet<string>());
+
+        Assert.Equal(6, gameManager.uiManager.textNameMission.Length);
+        Assert.Equal(6, gameManager.uiManager.textValueMission.Length);
+        Assert.Equal(3, gameManager.starEnd.Length);
+        Assert.Equal(GameConfig.CoinPerEnemy, gameManager.coinPerEnemy);
+        Assert.Equal(GameConfig.CoinRewardHeadshot, gameManager.coinRewardHeadshot);
+        Assert.Equal(12, gameManager.levelLastMap1);
+        Assert.Equal(24, gameManager.levelLastMap2);
+        Assert.True(gameManager.coinPerEnemy > 0 && gameManager.coinRewardHeadshot > 0);
+        Assert.NotSame(gameManager.blackStar, gameManager.yellowStar);
+        Assert.False(gameManager.radar.Enabled);
+    }
+
+    [Fact]
+    public void Each_text_sits_on_the_panel_that_shows_it()
+    {
+        var host = StartAt(1);
+        var gm = host.Engine.FindComponent<GameManager>()!;
+        var ui = gm.uiManager;
+        var placements = new (Component Widget, SceneObject Panel)[]
+        {
+            (ui.textNameMission[0], gm.panelMissionStart), (ui.textValueMission[1], gm.panelMissionStart),
+            (ui.textNameMission[2], gm.panelMissionWin), (ui.textValueMission[3], gm.panelMissionWin),
+            (ui.textNameMission[4], gm.panelGameOver), (ui.textValueMission[5], gm.panelGameOver),
+            (ui.textTitleMission, gm.panelMissionStart), (ui.textBonusGun, gm.panelMissionStart),
+            (ui.textCoinWin, gm.panelMissionWin), (ui.textCoinGameOver, gm.panelGameOver),
+            (ui.textScore, gm.panelGameOverEndless), (ui.textHightScore, gm.panelGameOverEndless),
+            (ui.textNewBest, gm.panelGameOverEndless), (ui.textCoinEndless, gm.panelGameOverEndless),
+            (ui.textHealth, gm.panelPlay), (ui.textAmmo, gm.panelPlay), (ui.textGrenade, gm.panelPlay),
+            (ui.textTime, gm.panelPlay), (ui.textNumberEnemy, gm.panelPlay), (ui.imgIconEnemy, gm.panelPlay),
+            (ui.textTotalCoin, gm.panelPlay), (ui.textCoinSave, gm.pnSaveMe), (ui.textBonusSaveMe, gm.pnSaveMe),
+            (gm.starEnd[0], gm.panelMissionWin), (gm.starEnd[2], gm.panelMissionWin), (gm.buttonNextLevel.GetComponent<Button>()!, gm.panelMissionWin),
+        };
+        foreach (var (widget, panel) in placements)
+        {
+            Assert.True(IsUnder(widget.Object, panel), $"{widget.Object.Path} is not on {panel.Name}");
+        }
+
+        Assert.Equal("ClickNextMission", gm.buttonNextLevel.Name);
+        Assert.Equal("GamePlay", gm.btnStartEndless.Name);
+        Assert.Equal("GamePlay", gm.btnStartEndless.GetComponent<Button>()!.Handler);
+    }
+
+    [Fact]
+    public void Only_the_panels_the_game_shows_itself_start_active()
+    {
+        var host = StartAt(1);
+        var gm = host.Engine.FindComponent<GameManager>()!;
+        foreach (var panel in new[]
+                 {
+                     gm.panelPlay, gm.panelMissionStart, gm.panelMissionWin, gm.panelGameOver, gm.panelGameOverEndless,
+                     gm.panelPause, gm.panelHelp, gm.pnSaveMe, gm.pnBonus, gm.pnSpin, gm.btnStartEndless,
+                 })
+        {
+            Assert.False(panel.ActiveSelf, $"{panel.Name} starts shown");
+        }
+
+        Assert.False(gm.uiManager.textTime.Object.ActiveSelf);
+        Assert.False(gm.uiManager.textNewBest.Object.ActiveSelf);
+        Assert.False(gm.hero.GetComponent<HeroHealth>()!.panelAttacked.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_screenshot_colours_are_where_the_desktop_test_looks_for_them()
+    {
+        var host = StartAt(1);
+        var gm = host.Engine.FindComponent<GameManager>()!;
+        gm.panelPlay.SetActive(true);
+        gm.panelMissionStart.SetActive(true);
+
+        var bar = Images(gm.panelPlay).Single(image => image.Color == Color.FromHex(0x1F6FB2));
+        var barRect = bar.Rect.WorldRect;
+        Assert.Equal(1280f, barRect.Width, 1);
+        Assert.Equal(720f, barRect.Y + barRect.Height, 1);
+        Assert.InRange(barRect.Height, 50f, 64f);
+
+        var card = Images(gm.panelMissionStart).Single(image => image.Color == Color.FromHex(0x22303C));
+        Assert.True(card.Rect.WorldRect.Width >= 400f && card.Rect.WorldRect.Height >= 300f);
+    }
+
+    [Fact]
+    public void The_hero_waits_at_his_start_with_the_world_camera_at_his_eyes()
+    {
+        var host = StartAt(1);
+        var hero = host.Engine.FindComponent<GameManager>()!.hero;
+        Assert.Equal("Player", hero.Tag);
+        Assert.Equal(Layers.Player, hero.Layer);
+        Assert.False(hero.GetComponent<HeroController>()!.Enabled);
+        Assert.Equal(GameConfig.HeroMaxHealth, hero.GetComponent<HeroHealth>()!.maxHealth);
+        Assert.NotNull(hero.GetComponent<CapsuleCollider>());
+
+        var aim = host.Engine.FindWithTag("Point Player")!;
+        Assert.Equal("Point Player", aim.Name);
+        Assert.Same(hero, aim.Parent);
+        Assert.InRange(aim.Transform.LocalPosition.Y, 1.1f, 1.5f);
+
+        var camera = hero.GetComponentInChildren<Camera>()!;
+        Assert.Equal(60f, camera.FieldOfView);
+        Assert.Equal(1.6f, camera.Transform.Position.Y - hero.Transform.Position.Y, 3);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.Normalize(hero.Transform.Position with { Y = 0 })) > 0.9f,
+            "the camera does not look over the compound");
+    }
+
+    [Fact]
+    public void The_enemy_template_has_tagged_hit_colliders_and_a_marker_outside_the_soldier()
+    {
+        var engine = new Engine();
+        var root = engine.Instantiate(EnemyTemplate.Template);
+        var soldier = root.Children[0];
+        var ai = soldier.GetComponent<EnemyAI>()!;
+        Assert.NotNull(soldier.GetComponent<EnemyHealth>());
+
+        var colliders = new List<Collider>();
+        soldier.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Contains(colliders, c => c is SphereCollider && c.Object.Tag == "1");
+        Assert.Contains(colliders, c => c.Object.Tag == "2");
+        foreach (var collider in colliders)
+        {
+            Assert.False(collider.IsTrigger, $"{collider.Object.Path} is a trigger on the soldier");
+            Assert.Contains(collider.Object.Tag, new[] { "1", "2" });
+            Assert.Equal(Layers.Enemy, collider.Object.Layer);
+        }
+
+        var head = colliders.OfType<SphereCollider>().Single(c => c.Object.Tag == "1");
+        Assert.True(head.Center.Y > colliders.Where(c => c.Object.Tag == "2").Max(c => c.Center.Y), "the head is below the body");
+
+        var marker = ai.pointTarget.Object;
+        Assert.Equal("Point Target", marker.Name);
+        Assert.False(IsUnder(marker, soldier), "the marker moves with the soldier");
+        Assert.Same(root, marker.Parent);
+        Assert.Equal(Layers.IgnoreRaycast, marker.Layer);
+        Assert.True(marker.GetComponent<SphereCollider>()!.IsTrigger);
+    }
+
+    [Fact]
+    public void The_enemy_template_takes_its_values_from_the_game_config()
+    {
+        var engine = new Engine();
+        var soldier = engine.Instantiate(EnemyTemplate.Template).Children[0];
+        var ai = soldier.GetComponent<EnemyAI>()!;
+        Assert.Equal(GameConfig.EnemyDamage, ai.enemyDam);
+        Assert.Equal(GameConfig.EnemyHitchFire, ai.hitchFire);
+        Assert.Equal(GameConfig.EnemyMaxHealth, soldier.GetComponent<EnemyHealth>()!.maxHealth);
+        Assert.InRange(ai.hitchFire, 0.5f, 5f);
+    }
+
+    [Fact]
+    public void The_menu_buttons_and_texts_are_wired()
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        Assert.NotNull(menu.textTotalStar);
+        Assert.NotNull(menu.textTotalCoin);
+        Assert.True(menu.GetComponent<MissionController>()!.Enabled);
+        var level = All<Button>(host.Engine).Single(b => b.Object.Name == "ClickLevel 0");
+        Assert.Equal(0, level.Argument);
+        Assert.Equal("Mission 1", level.Object.GetComponentInChildren<Text>()!.Value);
+        var endless = All<Button>(host.Engine).Single(b => b.Object.Name == "ClickEndlessMode 1");
+        Assert.Equal(1, endless.Argument);
+        Assert.Equal("Endless", endless.Object.GetComponentInChildren<Text>()!.Value);
+    }
+
+    /// <summary>Every solid collider of a map except the ground that everyone stands on.</summary>
+    private static List<BoxCollider> CoverColliders(Template map)
+    {
+        var engine = new Engine();
+        var colliders = new List<BoxCollider>();
+        engine.Instantiate(map).GetComponentsInChildren(colliders);
+        colliders.RemoveAll(c => c.IsTrigger || c.Object.Name == "Ground");
+        return colliders;
+    }
+
+    /// <summary>True when a soldier standing at <paramref name="feet"/> (0.6 m wide) would stand in the box.</summary>
+    private static bool Blocks(BoxCollider box, Vector3 feet)
+    {
+        const float clearance = 0.6f;
+        foreach (var height in new[] { 0.3f, 1f, 1.7f })
+        {
+            var local = box.Transform.InverseTransformPoint(feet + new Vector3(0f, height, 0f)) - box.Center;
+            var half = box.Size / 2f + new Vector3(clearance);
+            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z) return true;
+        }
+
+        return false;
+    }
+
+    private static List<Image> Images(SceneObject panel)
+    {
+        var images = new List<Image>();
+        panel.GetComponentsInChildren(images);
+        return images;
+    }
+
+    /// <summary>
+    /// Every public field of a component that holds a scene reference (objects, components, templates, pictures and
+    /// arrays of them) is set, and arrays hold no empty slot.
+    /// </summary>
+    private static void AssertReferencesSet(Component component, HashSet<string> exempt)
+    {
+        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (exempt.Contains(field.Name) || !IsReference(field.FieldType)) continue;
+            var value = field.GetValue(component);
+            Assert.True(value != null, $"{component.GetType().Name}.{field.Name} is not set");
+            if (value is Array array)
+            {
+                Assert.True(array.Length > 0, $"{component.GetType().Name}.{field.Name} is empty");
+                foreach (var item in array) Assert.True(item != null, $"{component.GetType().Name}.{field.Name} has an empty slot");
+            }
+        }
+    }
+
+    private static bool IsReference(Type type)
+    {
+        var element = type.IsArray ? type.GetElementType()! : type;
+        return element == typeof(SceneObject) || element == typeof(Template) || element == typeof(Texture) ||
+               element == typeof(Transform) || typeof(Component).IsAssignableFrom(element);
+    }
+}

@@ -1,0 +1,204 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+public class GameManagerStartTests
+{
+    [Fact]
+    public void Mission_1_places_five_enemies_at_different_points_and_shows_the_start_panel_two_seconds_later()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        host.Engine.Preferences.SetInt("LevelChoose", 1);
+        host.Engine.Preferences.SetInt("MapChoose", 1);
+        GameBoot.Start(host.Engine, 1);
+        host.RunFrames(3);
+        var game = host.Engine.GetInstance<GameManager>()!;
+
+        Assert.Equal(5, game.listEnemy.Count);
+        var positions = game.listEnemy.Select(e => e.Transform.Position).ToList();
+        Assert.Equal(5, positions.Distinct().Count());
+        Assert.All(positions, p => Assert.Contains(game.listPatrol, point => point.Position == p));
+        for (var i = 0; i < game.listEnemy.Count; i++)
+        {
+            var ai = game.listEnemy[i].GetComponentInChildren<EnemyAI>()!;
+            Assert.Equal(i, ai.idEnemy);
+            Assert.Same(game.listPatrol, ai.pointPatrol);
+            Assert.Equal(game.listPatrol[ai.indexPointCome].Position, ai.pointTarget.Position);
+        }
+
+        Assert.False(game.panelMissionStart.ActiveSelf);
+        Assert.True(game.isGameEnd);
+        host.RunFor(1.9f);
+        Assert.False(game.panelMissionStart.ActiveSelf);
+        host.RunFor(0.2f);
+        Assert.True(game.panelMissionStart.ActiveSelf);
+        Assert.True(game.isGameEnd);
+        Assert.False(game.btnStartEndless.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 5f, 2)]
+    [InlineData(2, 4.6f, 2)]
+    [InlineData(10, 1.4f, 3)]
+    [InlineData(12, 0.6f, 3)]
+    [InlineData(13, 0.5f, 4)]
+    [InlineData(31, 0.5f, 10)]
+    [InlineData(40, 0.5f, 10)]
+    public void Enemies_aim_better_and_hit_harder_with_the_level(int mission, float spread, int damageRise)
+    {
+        Assert.Equal(5f, GameConfig.EnemyHitchFire);
+        var session = new Session().EnterMission(mission);
+
+        Assert.NotEmpty(session.Game.listEnemy);
+        foreach (var enemy in session.Game.listEnemy)
+        {
+            var ai = enemy.GetComponentInChildren<EnemyAI>()!;
+            Assert.Equal(spread, ai.hitchFire, 4);
+            Assert.Equal(GameConfig.EnemyDamage + damageRise, ai.enemyDam);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "5000 coins")]
+    [InlineData(2, "Free (2 left)")]
+    public void The_start_panel_shows_the_mission_and_the_continue_price(int freeContinues, string price)
+    {
+        var session = new Session();
+        session.Store.SetInt("SaveMeFree", freeContinues);
+        session.EnterMission(1);
+        session.Host.RunFor(2.1f);
+        var ui = session.Ui;
+
+        Assert.Equal("Mission  1", ui.textTitleMission.Value);
+        Assert.Equal("Terrorists killed with knife", ui.textNameMission[0].Value);
+        Assert.Equal("2", ui.textValueMission[0].Value);
+        Assert.Equal("Shooting accuracy", ui.textNameMission[1].Value);
+        Assert.Equal("50%", ui.textValueMission[1].Value);
+        Assert.Equal("Terrorists killed with knife", ui.textNameMission[2].Value);
+        Assert.Equal("Shooting accuracy", ui.textNameMission[5].Value);
+        Assert.Equal("", ui.textValueMission[3].Value);
+        Assert.Equal("5 / 5", ui.textNumberEnemy.Value);
+        Assert.True(ui.textNumberEnemy.Object.ActiveSelf);
+        Assert.Equal("Free 1 gun in next level", ui.textBonusGun.Value);
+        Assert.Equal("4", ui.textGrenade.Value);
+        Assert.Equal(4, session.Game.numberGrenade);
+        Assert.Equal(price, ui.textCoinSave.Value);
+        Assert.True(session.Game.isMissionKnife);
+        Assert.True(session.Game.isMissionAcctually);
+        Assert.False(session.Game.isMissionTime);
+    }
+
+    [Fact]
+    public void Play_enables_the_hero_and_the_radar_and_shows_the_play_panel()
+    {
+        var session = new Session().EnterMission(1).Play();
+        var game = session.Game;
+
+        Assert.False(game.isGameEnd);
+        Assert.True(game.hero.GetComponent<HeroController>()!.Enabled);
+        Assert.True(game.radar.Enabled);
+        Assert.True(game.panelPlay.ActiveSelf);
+        Assert.False(game.panelMissionStart.ActiveSelf);
+        session.Host.RunFor(5f);
+        Assert.False(session.Ui.textTime.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Endless_mode_shows_the_kill_count_and_its_own_start_button_and_runs_no_countdown()
+    {
+        var session = new Session().EnterEndless(1);
+        var game = session.Game;
+        Assert.Equal(6, game.listEnemy.Count);
+        foreach (var enemy in game.listEnemy)
+        {
+            var ai = enemy.GetComponentInChildren<EnemyAI>()!;
+            Assert.Equal(GameConfig.EnemyDamage, ai.enemyDam);
+            Assert.Equal(GameConfig.EnemyHitchFire, ai.hitchFire);
+        }
+
+        session.Play();
+        Assert.True(game.isEndlessMode);
+        Assert.Equal("Kill : 0", session.Ui.textTime.Value);
+        Assert.True(session.Ui.textTime.Object.ActiveSelf);
+        Assert.False(session.Ui.textNumberEnemy.Object.ActiveSelf);
+        Assert.False(session.Ui.imgIconEnemy.Object.ActiveSelf);
+
+        session.Host.RunFor(10f);
+        Assert.Equal("Kill : 0", session.Ui.textTime.Value);
+        Assert.False(game.pnSaveMe.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_countdown_stands_still_while_paused_and_offers_the_continue_181_seconds_after_play()
+    {
+        var session = new Session().EnterMission(4).Play();
+        var game = session.Game;
+        var time = session.Engine.Time;
+        var started = time.Time;
+        Assert.Equal(180, game.totalTime);
+        Assert.Equal("Time : 180", session.Ui.textTime.Value);
+
+        session.Host.RunFor(10.5f);
+        Assert.Equal("Time : 170", session.Ui.textTime.Value);
+
+        game.ClickPause();
+        Assert.Equal(0f, time.TimeScale);
+        Assert.True(game.panelPause.ActiveSelf);
+        session.Host.RunFor(30f);
+        Assert.Equal("Time : 170", session.Ui.textTime.Value);
+        game.ClickResume();
+        Assert.Equal(1f, time.TimeScale);
+        Assert.True(game.panelPlay.ActiveSelf);
+
+        Assert.True(session.Host.RunUntil(() => game.pnSaveMe.ActiveSelf, 200f));
+        Assert.InRange(time.Time - started, 181f - 0.01f, 181f + 1f / 30f);
+        Assert.Equal("Time : 0", session.Ui.textTime.Value);
+        Assert.True(game.isGameEnd);
+        Assert.False(game.panelPlay.ActiveSelf);
+        Assert.False(game.radar.Enabled);
+    }
+
+    [Fact]
+    public void Help_freezes_the_clock_until_it_is_closed()
+    {
+        var session = new Session().EnterMission(4).Play();
+        session.Game.ClickHelp();
+        Assert.True(session.Game.panelHelp.ActiveSelf);
+        Assert.Equal(0f, session.Engine.Time.TimeScale);
+        session.Game.ClickCloseHelp();
+        Assert.False(session.Game.panelHelp.ActiveSelf);
+        Assert.Equal(1f, session.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(50, 8)]
+    [InlineData(3, 3)]
+    [InlineData(-2, 0)]
+    public void A_stored_enemy_count_the_map_cannot_hold_is_brought_within_its_patrol_points(int stored, int placed)
+    {
+        var session = new Session();
+        session.Store.SetInt("Number Enemy Mission 1", stored);
+        session.EnterMission(1);
+
+        Assert.Equal(8, session.Game.listPatrol.Length);
+        Assert.Equal(placed, session.Game.listEnemy.Count);
+        Assert.Equal(placed, session.Game.numberEnemy);
+        Assert.Equal(stored == placed ? 0 : 1, session.Log.Lines.Count(line => line.StartsWith("error: The store asks for")));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(48)]
+    [InlineData(-3)]
+    public void A_mission_without_a_catalogue_entry_places_nobody_and_still_starts(int mission)
+    {
+        var session = new Session().EnterMission(mission).Play();
+
+        Assert.Empty(session.Game.listEnemy);
+        Assert.Equal("0 / 0", session.Ui.textNumberEnemy.Value);
+        Assert.Equal("0", session.Ui.textValueMission[0].Value);
+        session.Game.ShowSaveMe();
+        session.Game.ClickCloseSaveMe();
+        Assert.True(session.Game.panelGameOver.ActiveSelf);
+    }
+}
