@@ -3,16 +3,19 @@ using Ringfire.Platform;
 namespace Ringfire.Game.Tests;
 
 /// <summary>
-/// One headless game for a test: it boots scene 0 (first-run values, catalogue, service), writes the hand-over
-/// keys a menu would, and can then enter a map scene and play it.
+/// One headless game on the real scenes: it boots as every host does (scene 0 runs its first frame: first-run
+/// values, catalogue, service), writes the hand-over keys the menu's buttons write, and enters a map scene.
 /// </summary>
 public sealed class Session
 {
-    public Session(int seed = 7, int patrolPoints = 6, int screenWidth = 1280, float templateSpread = TestScenes.DefaultSpread)
+    /// <summary>Map 2 has no scene of its own yet; map 1's scene stands in for it so that moving on can be seen.</summary>
+    public const int NextMapScene = 2;
+
+    public Session(int seed = 7, int screenWidth = 1280)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth });
-        TestScenes.Register(Engine, patrolPoints, templateSpread);
-        Engine.Scenes.LoadNow(0);
+        GameBoot.Start(Engine);
+        if (!Engine.Scenes.Exists(NextMapScene)) Engine.Scenes.Register(NextMapScene, Map1Scene.Build);
         Host.Step();
     }
 
@@ -28,11 +31,13 @@ public sealed class Session
 
     public MasterCenter_IOS Service => Engine.GetInstance<MasterCenter_IOS>()!;
 
+    public MainMenu Menu => Engine.FindComponent<MainMenu>()!;
+
     public HouseAds Ads => (HouseAds)Engine.Ads;
 
     public MemoryLog Log => (MemoryLog)Engine.Log;
 
-    /// <summary>Writes the keys the menu's level button writes and enters the map; the controller has had its first frame.</summary>
+    /// <summary>Writes the keys of a level button and enters the map; the controller has had its first frame.</summary>
     public Session EnterMission(int mission, int map = 1)
     {
         Store.SetInt(PrefsKeys.EndlessMode, 0);
@@ -41,6 +46,7 @@ public sealed class Session
         return EnterScene(map);
     }
 
+    /// <summary>Writes the keys of an endless button and enters the map.</summary>
     public Session EnterEndless(int map)
     {
         Store.SetInt(PrefsKeys.EndlessMode, 1);
@@ -51,25 +57,26 @@ public sealed class Session
     public Session EnterScene(int scene)
     {
         Engine.Scenes.LoadScene(scene);
-        Host.Step();
-        Host.Step();
+        Host.RunFrames(2);
         return this;
     }
 
-    /// <summary>Waits for the start panel (or the endless start button) and presses start.</summary>
+    /// <summary>Waits for the start panel (or the endless start button) and presses start by name.</summary>
     public Session Play()
     {
         Assert.True(Host.RunUntil(() => Game.panelMissionStart.ActiveSelf || Game.btnStartEndless.ActiveSelf, 3f));
-        Game.GamePlay();
+        Assert.True(Host.Click("GamePlay"));
+        Assert.False(Game.isGameEnd);
         return this;
     }
 
-    /// <summary>Kills as the enemies' health would report it.</summary>
+    /// <summary>Kills as the enemies' health reports them.</summary>
     public void Kill(int count, WeaponDetails.GunType type = WeaponDetails.GunType.Pistol, int point = 2)
     {
         for (var i = 0; i < count; i++) Game.MissionKilled(point, type);
     }
 
+    /// <summary>Reports shots as the firing code does: hits on enemies, then hits on anything else.</summary>
     public void Shots(int hits, int misses)
     {
         for (var i = 0; i < hits; i++) Game.MissionAcctuallyorAmmo(true);

@@ -8,12 +8,6 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    /// <summary>Level buttons per map page (L).</summary>
-    public int levelGridLength = 12;
-
-    /// <summary>Maps (M).</summary>
-    public int mapCount = 3;
-
     public Text textTotalStar = null!;
     public Text textTotalCoin = null!;
 
@@ -38,7 +32,7 @@ public sealed class MainMenu : Behaviour
         // A paused mission may have left the clock stopped.
         Engine.Time.TimeScale = 1f;
         if (store.GetInt(PrefsKeys.FirstTime) == 0) PrefsKeys.WriteFirstRun(store);
-        for (var k = 0; k < mapCount * levelGridLength; k++)
+        for (var k = 0; k < GameConfig.MapCount * GameConfig.LevelsPerMap; k++)
         {
             totalStar += store.GetInt(PrefsKeys.StarLevel(k));
             if (store.GetInt(PrefsKeys.LockLevel(k)) == 1) levelUnlock++;
@@ -68,7 +62,7 @@ public sealed class MainMenu : Behaviour
     {
         var store = Engine.Preferences;
         store.SetInt(PrefsKeys.EndlessMode, 0);
-        var k = _index + currentMap * levelGridLength;
+        var k = _index + currentMap * GameConfig.LevelsPerMap;
         if (store.GetInt(PrefsKeys.LockLevel(k)) != 1) return;
         store.SetInt(PrefsKeys.LevelChoose, k + 1);
         store.SetInt(PrefsKeys.MapChoose, currentMap + 1);

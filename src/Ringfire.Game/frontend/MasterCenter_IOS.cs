@@ -66,6 +66,7 @@ public sealed class MasterCenter_IOS : Behaviour
 
     public void ShowMoreGames() => Engine.Urls.Open(_moreGamesUrl);
 
+    /// <summary>Sharing, leaderboards and friends have no service behind them: these buttons do nothing.</summary>
     public void ShareFacebook()
     {
     }

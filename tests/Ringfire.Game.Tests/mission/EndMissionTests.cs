@@ -5,7 +5,7 @@ namespace Ringfire.Game.Tests;
 
 public class EndMissionTests
 {
-    private const int C = TestScenes.CoinPerEnemy;
+    private const int C = GameConfig.CoinPerEnemy;
 
     [Theory]
     [InlineData(1, GunType.Pistol, 0, 0, 0)]
@@ -79,7 +79,7 @@ public class EndMissionTests
         session.Kill(1, GunType.Knife, point: 1);
         session.Kill(2);
         var game = session.Game;
-        var run = 5 * C + TestScenes.CoinRewardHeadshot + 50;
+        var run = 5 * C + GameConfig.CoinRewardHeadshot + 50;
 
         Assert.True(game.isGameEnd);
         Assert.False(game.panelPlay.ActiveSelf);
@@ -227,9 +227,9 @@ public class EndMissionTests
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
-            Assert.Equal(TestScenes.TemplateDamage + 3, ai.enemyDam);
-            Assert.Equal(TestScenes.DefaultSpread - 0.5f, ai.hitchFire, 4);
-            Assert.Equal(TestScenes.TemplateHealth + 20, health.maxHealth);
+            Assert.Equal(GameConfig.EnemyDamage + 3, ai.enemyDam);
+            Assert.Equal(GameConfig.EnemyHitchFire - 0.5f, ai.hitchFire, 4);
+            Assert.Equal(GameConfig.EnemyMaxHealth + 20, health.maxHealth);
             Assert.Equal(health.maxHealth, health.currentHealth);
             Assert.False(health.isDie);
             Assert.Equal(game.listPatrol[ai.indexPointCome].Position, ai.pointTarget.Position);

@@ -7,8 +7,12 @@ public class GameManagerStartTests
     [Fact]
     public void Mission_1_places_five_enemies_at_different_points_and_shows_the_start_panel_two_seconds_later()
     {
-        var session = new Session().EnterMission(1);
-        var game = session.Game;
+        var host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        host.Engine.Preferences.SetInt("LevelChoose", 1);
+        host.Engine.Preferences.SetInt("MapChoose", 1);
+        GameBoot.Start(host.Engine, 1);
+        host.RunFrames(3);
+        var game = host.Engine.GetInstance<GameManager>()!;
 
         Assert.Equal(5, game.listEnemy.Count);
         var positions = game.listEnemy.Select(e => e.Transform.Position).ToList();
@@ -24,32 +28,33 @@ public class GameManagerStartTests
 
         Assert.False(game.panelMissionStart.ActiveSelf);
         Assert.True(game.isGameEnd);
-        session.Host.RunFor(1.9f);
+        host.RunFor(1.9f);
         Assert.False(game.panelMissionStart.ActiveSelf);
-        session.Host.RunFor(0.2f);
+        host.RunFor(0.2f);
         Assert.True(game.panelMissionStart.ActiveSelf);
         Assert.True(game.isGameEnd);
         Assert.False(game.btnStartEndless.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(1, 3f, 3f, 2)]
-    [InlineData(1, 7f, 5f, 2)]
-    [InlineData(1, 0.2f, 0.5f, 2)]
-    [InlineData(13, 3f, 0.5f, 4)]
-    [InlineData(13, 5.5f, 0.7f, 4)]
-    [InlineData(31, 3f, 0.5f, 10)]
-    [InlineData(40, 3f, 0.5f, 10)]
-    public void Enemies_aim_better_and_hit_harder_with_the_level(int mission, float templateSpread, float spread, int damageRise)
+    [InlineData(1, 5f, 2)]
+    [InlineData(2, 4.6f, 2)]
+    [InlineData(10, 1.4f, 3)]
+    [InlineData(12, 0.6f, 3)]
+    [InlineData(13, 0.5f, 4)]
+    [InlineData(31, 0.5f, 10)]
+    [InlineData(40, 0.5f, 10)]
+    public void Enemies_aim_better_and_hit_harder_with_the_level(int mission, float spread, int damageRise)
     {
-        var session = new Session(templateSpread: templateSpread).EnterMission(mission);
+        Assert.Equal(5f, GameConfig.EnemyHitchFire);
+        var session = new Session().EnterMission(mission);
 
         Assert.NotEmpty(session.Game.listEnemy);
         foreach (var enemy in session.Game.listEnemy)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             Assert.Equal(spread, ai.hitchFire, 4);
-            Assert.Equal(TestScenes.TemplateDamage + damageRise, ai.enemyDam);
+            Assert.Equal(GameConfig.EnemyDamage + damageRise, ai.enemyDam);
         }
     }
 
@@ -107,8 +112,8 @@ public class GameManagerStartTests
         foreach (var enemy in game.listEnemy)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
-            Assert.Equal(TestScenes.TemplateDamage, ai.enemyDam);
-            Assert.Equal(TestScenes.DefaultSpread, ai.hitchFire);
+            Assert.Equal(GameConfig.EnemyDamage, ai.enemyDam);
+            Assert.Equal(GameConfig.EnemyHitchFire, ai.hitchFire);
         }
 
         session.Play();
@@ -166,20 +171,19 @@ public class GameManagerStartTests
     }
 
     [Theory]
-    [InlineData(7, 6, 6)]
-    [InlineData(5, 3, 3)]
-    [InlineData(-2, 6, 0)]
-    public void A_stored_enemy_count_the_map_cannot_hold_is_brought_within_its_patrol_points(int stored, int points, int placed)
+    [InlineData(50, 8)]
+    [InlineData(3, 3)]
+    [InlineData(-2, 0)]
+    public void A_stored_enemy_count_the_map_cannot_hold_is_brought_within_its_patrol_points(int stored, int placed)
     {
-        var session = new Session(patrolPoints: points);
+        var session = new Session();
         session.Store.SetInt("Number Enemy Mission 1", stored);
-        var catalogue = session.Engine.FindComponent<MissionController>()!;
-        catalogue.Object.SetActive(false);
         session.EnterMission(1);
 
+        Assert.Equal(8, session.Game.listPatrol.Length);
         Assert.Equal(placed, session.Game.listEnemy.Count);
         Assert.Equal(placed, session.Game.numberEnemy);
-        Assert.Single(session.Log.Lines, line => line.StartsWith("error: The store asks for"));
+        Assert.Equal(stored == placed ? 0 : 1, session.Log.Lines.Count(line => line.StartsWith("error: The store asks for")));
     }
 
     [Theory]

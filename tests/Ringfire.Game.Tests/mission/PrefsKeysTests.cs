@@ -41,8 +41,14 @@ public class PrefsKeysTests
 
         var expected = new Dictionary<string, int>
         {
-            ["LockLevel0"] = 1, ["LockMap0"] = 1, ["StarLevel0"] = 0, ["GunLock0"] = 1,
-            ["GunEquip1"] = 0, ["TotalCoin"] = 1000, ["FirstTime"] = 1, ["MaxAmmoStart13"] = 4,
+            ["LockLevel0"] = 1,
+            ["LockMap0"] = 1,
+            ["StarLevel0"] = 0,
+            ["GunLock0"] = 1,
+            ["GunEquip1"] = 0,
+            ["TotalCoin"] = 1000,
+            ["FirstTime"] = 1,
+            ["MaxAmmoStart13"] = 4,
         };
         Assert.Equal(expected.Count, store.Count);
         foreach (var (key, value) in expected) Assert.Equal(value, store.GetInt(key, -99));
