@@ -1,10 +1,64 @@
+using Ringfire.Game;
+using Ringfire.Platform;
+
 namespace Ringfire.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a wrong command line or an unreadable script.</summary>
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("ringfire: the desktop window is not built yet.");
-        return 1;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("ringfire: " + error);
+            return UsageError;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
+        {
+            Console.Error.WriteLine($"ringfire: cannot read the script {options.ScriptPath}.");
+            return UsageError;
+        }
+
+        if (!options.Headless && !DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+            return 1;
+        }
+
+        var log = new ConsoleLog();
+        var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        var engineOptions = new EngineOptions
+        {
+            Seed = options.Seed,
+            Preferences = preferences,
+            Log = log,
+            UrlOpener = new SystemUrlOpener(log),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+
+        var exitCode = 0;
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(engineOptions);
+            GameBoot.Start(host.Engine, options.Scene);
+            HeadlessRunner.Run(host, options);
+        }
+        else
+        {
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, log);
+        }
+
+        preferences.Flush();
+        return exitCode;
     }
 }

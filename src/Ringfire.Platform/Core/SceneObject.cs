@@ -178,7 +178,7 @@ public sealed class SceneObject
         Transform.MarkChanged();
         if (parent != null && parent.IsBuilt && !IsBuilt)
         {
-            Engine.Attach(this);
+            Engine.AttachOrDefer(this);
             return;
         }
 

@@ -26,12 +26,12 @@ public static class Primitives
     private static Mesh BuildBox()
     {
         var builder = new MeshBuilder();
-        AddFace(builder, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
-        AddFace(builder, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
-        AddFace(builder, Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitX);
-        AddFace(builder, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
-        AddFace(builder, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
-        AddFace(builder, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX);
+        AddFace(builder, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        AddFace(builder, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
+        AddFace(builder, Vector3.UnitY, -Vector3.UnitZ, -Vector3.UnitX);
+        AddFace(builder, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitX);
+        AddFace(builder, Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX);
+        AddFace(builder, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
         return builder.Build("Box");
     }
 
@@ -50,7 +50,7 @@ public static class Primitives
         var centre = normal * 0.5f;
         var halfUp = up * 0.5f;
         var halfRight = right * 0.5f;
-        // Corners go bottom-left, top-left, top-right, bottom-right seen from outside.
+        // Corners go bottom-left, top-left, top-right, bottom-right seen from outside: clockwise, as every mesh is.
         builder.AddQuad(
             centre - halfRight - halfUp, centre - halfRight + halfUp, centre + halfRight + halfUp, centre + halfRight - halfUp,
             normal, new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1));
@@ -72,10 +72,10 @@ public static class Primitives
             var b1 = n1 * 0.5f - Vector3.UnitY;
             var t0 = n0 * 0.5f + Vector3.UnitY;
             var t1 = n1 * 0.5f + Vector3.UnitY;
-            builder.AddTriangle(b0, t0, t1, n0, n0, n1, new Vector2(u0, 1), new Vector2(u0, 0), new Vector2(u1, 0));
-            builder.AddTriangle(b0, t1, b1, n0, n1, n1, new Vector2(u0, 1), new Vector2(u1, 0), new Vector2(u1, 1));
-            builder.AddTriangle(Vector3.UnitY, t1, t0, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, new Vector2(0.5f, 0.5f), new Vector2(0.5f + n1.X / 2, 0.5f + n1.Z / 2), new Vector2(0.5f + n0.X / 2, 0.5f + n0.Z / 2));
-            builder.AddTriangle(-Vector3.UnitY, b0, b1, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, new Vector2(0.5f, 0.5f), new Vector2(0.5f + n0.X / 2, 0.5f + n0.Z / 2), new Vector2(0.5f + n1.X / 2, 0.5f + n1.Z / 2));
+            builder.AddTriangle(b0, t1, t0, n0, n1, n0, new Vector2(u0, 1), new Vector2(u1, 0), new Vector2(u0, 0));
+            builder.AddTriangle(b0, b1, t1, n0, n1, n1, new Vector2(u0, 1), new Vector2(u1, 1), new Vector2(u1, 0));
+            builder.AddTriangle(Vector3.UnitY, t0, t1, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, new Vector2(0.5f, 0.5f), new Vector2(0.5f + n0.X / 2, 0.5f + n0.Z / 2), new Vector2(0.5f + n1.X / 2, 0.5f + n1.Z / 2));
+            builder.AddTriangle(-Vector3.UnitY, b1, b0, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, new Vector2(0.5f, 0.5f), new Vector2(0.5f + n1.X / 2, 0.5f + n1.Z / 2), new Vector2(0.5f + n0.X / 2, 0.5f + n0.Z / 2));
         }
 
         return builder.Build("Cylinder");
@@ -107,15 +107,15 @@ public static class Primitives
                 var uv01 = new Vector2((float)(s + 1) / segments, (float)r / rings);
                 var uv10 = new Vector2((float)s / segments, (float)(r + 1) / rings);
                 var uv11 = new Vector2((float)(s + 1) / segments, (float)(r + 1) / rings);
-                builder.AddTriangle(p00, p11, p10, n00, n11, n10, uv00, uv11, uv10);
-                builder.AddTriangle(p00, p01, p11, n00, n01, n11, uv00, uv01, uv11);
+                builder.AddTriangle(p00, p10, p11, n00, n10, n11, uv00, uv10, uv11);
+                builder.AddTriangle(p00, p11, p01, n00, n11, n01, uv00, uv11, uv01);
                 if (middle > 0 && r == rings / 2 - 1)
                 {
                     // The straight middle of a capsule joins the two half spheres at the equator.
                     var q10 = p10 - new Vector3(0, middle, 0);
                     var q11 = p11 - new Vector3(0, middle, 0);
-                    builder.AddTriangle(p10, q11, q10, n10, n11, n10, uv10, uv11, uv10);
-                    builder.AddTriangle(p10, p11, q11, n10, n11, n11, uv10, uv11, uv11);
+                    builder.AddTriangle(p10, q10, q11, n10, n10, n11, uv10, uv10, uv11);
+                    builder.AddTriangle(p10, q11, p11, n10, n11, n11, uv10, uv11, uv11);
                 }
             }
         }

@@ -20,6 +20,8 @@ public sealed class Gui
     {
     }
 
+    internal static Gui CreateDiscard() => new(record: false);
+
     private Gui(bool record)
     {
         _record = record;

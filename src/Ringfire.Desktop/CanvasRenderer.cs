@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfire.Platform;
+using Image = Ringfire.Platform.Image;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// Draws the widgets over the 3D picture, bottom first: images as coloured or textured quads and texts in the
+/// system font, each turned about its pivot. The canvas works in window pixels with the origin at the bottom
+/// left and y up; raylib's origin is top left with y down, so every rectangle is flipped here.
+/// </summary>
+public sealed unsafe class CanvasRenderer
+{
+    private const float LineGap = 0.15f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _forgotten = new();
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures;
+
+    public CanvasRenderer(FontLibrary fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    /// <summary>Draws every drawn widget of the scene.</summary>
+    public void Draw(Engine engine, int frame)
+    {
+        CanvasOrder.Collect(engine, _canvases, _graphics);
+        var height = engine.Screen.Height;
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            switch (_graphics[i])
+            {
+                case Image image:
+                    DrawImage(image, height, frame);
+                    break;
+                case Text text:
+                    DrawText(text, height);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Frees the layouts of texts that no longer exist (after a scene load).</summary>
+    public void ForgetDeadTexts()
+    {
+        _forgotten.Clear();
+        foreach (var (text, layout) in _layouts)
+        {
+            if (text.IsAlive) continue;
+            layout.Dispose();
+            _forgotten.Add(text);
+        }
+
+        foreach (var text in _forgotten) _layouts.Remove(text);
+    }
+
+    /// <summary>Frees every layout.</summary>
+    public void Clear()
+    {
+        foreach (var layout in _layouts.Values) layout.Dispose();
+        _layouts.Clear();
+    }
+
+    private void DrawImage(Image image, int windowHeight, int frame)
+    {
+        var color = image.Color;
+        if (color.A == 0) return;
+        var rectTransform = image.Rect;
+        var rect = rectTransform.WorldRect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var pivot = ToScreen(rectTransform.WorldPivot, windowHeight);
+        var rotation = -rectTransform.WorldRotation;
+        var tint = ToRaylib(color);
+        if (image.Picture == null)
+        {
+            var topLeft = new Vector2(rect.X, windowHeight - rect.Y - rect.Height);
+            Raylib.DrawRectanglePro(new Rectangle(pivot.X, pivot.Y, rect.Width, rect.Height), pivot - topLeft, rotation, tint);
+            return;
+        }
+
+        var texture = _textures.Get(image.Picture, frame);
+        if (image.PreserveAspect) rect = Fit(rect, image.Picture.Width / (float)image.Picture.Height);
+        var drawnTopLeft = new Vector2(rect.X, windowHeight - rect.Y - rect.Height);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(pivot.X, pivot.Y, rect.Width, rect.Height), pivot - drawnTopLeft, rotation, tint);
+    }
+
+    private void DrawText(Text text, int windowHeight)
+    {
+        if (text.Color.A == 0 || text.Value.Length == 0) return;
+        var rectTransform = text.Rect;
+        var size = text.FontSize * (rectTransform.Canvas?.ScaleFactor ?? 1f);
+        if (size <= 0f) return;
+        var font = _fonts.Font;
+        var spacing = _fonts.Spacing(size);
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(text, layout);
+        }
+
+        if (layout.IsStale(text.Value, size)) layout.Rebuild(text.Value, size, font, spacing);
+        var rect = rectTransform.WorldRect;
+        var pivot = ToScreen(rectTransform.WorldPivot, windowHeight);
+        var rotation = -rectTransform.WorldRotation;
+        var tint = ToRaylib(text.Color);
+        var lineHeight = size * (1f + LineGap);
+        var blockHeight = layout.LineCount * lineHeight - size * LineGap;
+        var top = windowHeight - rect.Center.Y - blockHeight / 2f;
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var width = layout.LineWidth(i);
+            var x = text.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            var lineTopLeft = new Vector2(x, top + i * lineHeight);
+            Raylib.DrawTextPro(font, layout.LineText(i), pivot, pivot - lineTopLeft, rotation, size, spacing, tint);
+        }
+    }
+
+    /// <summary>The largest rectangle of this aspect (width / height) centred in <paramref name="rect"/>.</summary>
+    private static RectangleF Fit(RectangleF rect, float aspect)
+    {
+        var width = rect.Width;
+        var height = width / aspect;
+        if (height > rect.Height)
+        {
+            height = rect.Height;
+            width = height * aspect;
+        }
+
+        return new RectangleF(rect.X + (rect.Width - width) / 2f, rect.Y + (rect.Height - height) / 2f, width, height);
+    }
+
+    private static Vector2 ToScreen(Vector2 canvasPoint, int windowHeight) => new(canvasPoint.X, windowHeight - canvasPoint.Y);
+
+    /// <summary>An engine colour as raylib's.</summary>
+    public static Raylib_cs.Color ToRaylib(Ringfire.Platform.Color color) => new(color.R, color.G, color.B, color.A);
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ringfire.Platform;
+
+namespace Ringfire.Desktop;
+
+/// <summary>Runs the game with no window at a fixed 1/60 s frame, as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>Runs until the frame limit or the game's quit; prints frames, seconds and frames per second.</summary>
+    public static void Run(HeadlessHost host, CommandLine options)
+    {
+        var engine = host.Engine;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+        {
+            host.Step();
+            frames++;
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        var rate = seconds > 0 ? frames / seconds : 0;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringfire: headless: {frames} frames in {seconds:0.000} s, {rate:0} frames per second."));
+    }
+}

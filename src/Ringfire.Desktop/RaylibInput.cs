@@ -1,0 +1,78 @@
+using System.Numerics;
+using Ringfire.Platform;
+using Raylib_cs;
+using MouseButton = Ringfire.Platform.MouseButton;
+using RaylibMouse = Raylib_cs.MouseButton;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// Feeds the engine's input from raylib before each frame: every key, the mouse buttons, the mouse as pointer 0
+/// (window pixels, origin bottom left, y up) and the mouse's motion and wheel.
+/// </summary>
+public sealed class RaylibInput
+{
+    /// <summary>The pointer id of the mouse.</summary>
+    public const int MousePointerId = 0;
+
+    private readonly Key[] _keys;
+    private readonly KeyboardKey[] _raylibKeys;
+
+    public RaylibInput()
+    {
+        var keys = Enum.GetValues<Key>();
+        var count = 0;
+        _keys = new Key[keys.Length];
+        _raylibKeys = new KeyboardKey[keys.Length];
+        foreach (var key in keys)
+        {
+            var raylibKey = ToRaylib(key);
+            if (raylibKey == KeyboardKey.Null) continue;
+            _keys[count] = key;
+            _raylibKeys[count] = raylibKey;
+            count++;
+        }
+
+        Array.Resize(ref _keys, count);
+        Array.Resize(ref _raylibKeys, count);
+    }
+
+    /// <summary>Reads raylib's input of this frame into the engine's.</summary>
+    public void Read(InputState input, int windowHeight)
+    {
+        for (var i = 0; i < _keys.Length; i++) input.SetKey(_keys[i], Raylib.IsKeyDown(_raylibKeys[i]));
+        var left = Raylib.IsMouseButtonDown(RaylibMouse.Left);
+        input.SetMouseButton(MouseButton.Left, left);
+        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
+        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, windowHeight - mouse.Y);
+        if (left || input.IsPointerDown(MousePointerId)) input.SetPointer(MousePointerId, position, left);
+        var delta = Raylib.GetMouseDelta();
+        input.AddMouseMotion(new Vector2(delta.X, -delta.Y), Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>The raylib key of an engine key; <see cref="KeyboardKey.Null"/> for none.</summary>
+    public static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
+        >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+        >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
+        Key.Space => KeyboardKey.Space,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
+        _ => KeyboardKey.Null,
+    };
+}

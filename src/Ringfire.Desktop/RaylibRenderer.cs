@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfire.Platform;
+using Camera = Ringfire.Platform.Camera;
+using Color = Ringfire.Platform.Color;
+using Material = Raylib_cs.Material;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// Draws a frame of the engine through raylib: every camera by depth (the world batched and lit), then the canvas,
+/// then the immediate-mode GUI pass. The world is left-handed and OpenGL right-handed: the view matrix flips z
+/// once and the cull face is swapped to match; nothing outside this class knows.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly SceneCollector _scene = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly CanvasRenderer _canvas;
+    private readonly LightingShader? _shader;
+    private readonly Gui _gui = new();
+    private readonly Texture2D _white;
+    private Material _material;
+    private int _frame;
+    private int _sceneLoads = -1;
+
+    public RaylibRenderer(ILog log)
+    {
+        _fonts = FontLibrary.Load(log);
+        _canvas = new CanvasRenderer(_fonts, _textures);
+        _shader = LightingShader.Load(log);
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader != null) _material.Shader = _shader.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void Render(Engine engine)
+    {
+        _frame++;
+        var sceneChanged = engine.Scenes.LoadCount != _sceneLoads;
+        _sceneLoads = engine.Scenes.LoadCount;
+        _scene.Collect(engine);
+        if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
+
+        Raylib.BeginDrawing();
+        if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen);
+        _canvas.Draw(engine, _frame);
+        DrawGui(engine);
+        Raylib.EndDrawing();
+
+        if (!sceneChanged) return;
+        // The first frame of a scene has touched everything it draws; what it did not touch belonged to the old one.
+        _meshes.EvictUnusedSince(_frame);
+        _textures.EvictUnusedSince(_frame);
+        _canvas.ForgetDeadTexts();
+    }
+
+    /// <summary>Frees everything on the GPU (before the window closes).</summary>
+    public void Unload()
+    {
+        _batcher.Clear();
+        _meshes.Clear();
+        _textures.Clear();
+        _canvas.Clear();
+        _shader?.Unload();
+        _fonts.Unload();
+    }
+
+    private void DrawCamera(Camera camera, Screen screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearDepthOnly)
+        {
+            // Clearing with the colour masked off leaves the picture below and clears only depth.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Raylib.ClearBackground(CanvasRenderer.ToRaylib(camera.Background));
+        }
+
+        var transform = camera.Transform;
+        var cameraPose = Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+        Matrix4x4.Invert(cameraPose, out var worldToCamera);
+        var view = worldToCamera * MirrorZ;
+        var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : 1f;
+        var projection = Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+
+        _shader?.SetScene(_scene.Light, transform.Position);
+        var mask = camera.CullingMask;
+        foreach (var batch in _batcher.Batches)
+        {
+            if ((mask & (1 << batch.Layer)) == 0) continue;
+            DrawMesh(batch.Mesh, batch.Texture, Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
+        }
+
+        foreach (var renderer in _scene.Dynamics)
+        {
+            if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
+            var mesh = _meshes.Get(renderer.Mesh, _frame);
+            DrawMesh(mesh, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawMesh(Raylib_cs.Mesh mesh, Ringfire.Platform.Texture? texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 raylibTransform)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = texture != null ? _textures.Get(texture, _frame) : _white;
+        map->Color = CanvasRenderer.ToRaylib(color);
+        _shader?.SetSurface(lit, uvScale);
+        Raylib.DrawMesh(mesh, _material, raylibTransform);
+    }
+
+    private void DrawGui(Engine engine)
+    {
+        _gui.Clear();
+        engine.RunGuiPass(_gui);
+        var commands = _gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            var texture = _textures.Get(command.Texture, _frame);
+            var rect = command.Rect;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(command.Transform)));
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, CanvasRenderer.ToRaylib(command.Tint));
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>An OpenGL perspective projection (right-handed eye space, depth -1 to 1) in System.Numerics' row form.</summary>
+    private static Matrix4x4 Perspective(float verticalFieldOfView, float aspect, float near, float far)
+    {
+        var focal = 1f / MathF.Tan(verticalFieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            focal / aspect, 0, 0, 0,
+            0, focal, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+}

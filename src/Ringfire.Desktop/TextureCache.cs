@@ -1,0 +1,39 @@
+using Raylib_cs;
+using EngineTexture = Ringfire.Platform.Texture;
+
+namespace Ringfire.Desktop;
+
+/// <summary>The GPU copy of each engine texture, with the texture's sampling and repeating across faces.</summary>
+public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
+{
+    protected override int VersionOf(EngineTexture source) => source.Version;
+
+    protected override Texture2D Upload(EngineTexture source)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        return gpu;
+    }
+
+    protected override Texture2D Refresh(EngineTexture source, Texture2D gpu)
+    {
+        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(gpu, pixels);
+        return gpu;
+    }
+
+    protected override void Unload(Texture2D gpu) => Raylib.UnloadTexture(gpu);
+}

@@ -1,0 +1,50 @@
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>The executable's edges: wrong options, the headless run and a machine without a display.</summary>
+public class CommandLineRunTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "x")]
+    [InlineData("--scene", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames")]
+    [InlineData("--headless", "--script", "/nonexistent/ringfire-script.txt")]
+    public void A_wrong_option_or_value_exits_2_with_one_line(params string[] arguments)
+    {
+        var run = GameProcess.Run(arguments);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("ringfire: ", line);
+        Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void Headless_frames_run_and_report_the_frame_rate()
+    {
+        using var folder = new TemporaryFolder();
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--seed", "7", "--prefs", folder.File("prefs.json") });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Matches(@"headless: 120 frames in [0-9.]+ s, [0-9]+ frames per second\.", run.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_hint_names_xvfb_run()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TemporaryFolder();
+        var run = GameProcess.Run(
+            new[] { "--frames", "5", "--prefs", folder.File("prefs.json") },
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("xvfb-run -a dotnet run --project src/Ringfire.Desktop", line);
+        Assert.False(File.Exists(folder.File("prefs.json")), "nothing starts before the display is checked");
+    }
+}
