@@ -29,7 +29,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (Object == null || !Object.IsBuilt || !IsAlive || !Object.ActiveInHierarchy) return;
+            // Before its Awake the activation under way enables it in order.
+            if (Object == null || !_awakened || !IsAlive || !Object.ActiveInHierarchy) return;
             if (value)
             {
                 RunEnable();

@@ -30,9 +30,6 @@ public abstract class Component
     /// <summary>Searches the object and then its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
 
-    /// <summary>Called once when the component is attached to an object that is built, before any hook.</summary>
-    internal virtual void Attached() { }
-
     /// <summary>Called when the component's object becomes active in the hierarchy for the first time.</summary>
     internal virtual void RunAwake() { }
 

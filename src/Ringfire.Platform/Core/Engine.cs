@@ -13,8 +13,10 @@ public sealed class Engine
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _pendingRemovals = new();
-    private readonly List<(SceneObject Target, float Due)> _timedDestructions = new();
+    private readonly List<(SceneObject Target, double Due)> _timedDestructions = new();
     private readonly List<SceneObject> _spawnedWhileBuilding = new();
+    // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
+    private readonly Gui _headlessGui = Gui.CreateDiscard();
     private readonly Dictionary<Type, object> _instances = new();
     private bool _buildingScene;
     private float _fixedAccumulator;
@@ -110,13 +112,7 @@ public sealed class Engine
             throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
         }
 
-        if (_buildingScene)
-        {
-            _spawnedWhileBuilding.Add(root);
-            return root;
-        }
-
-        Attach(root);
+        AttachOrDefer(root);
         return root;
     }
 
@@ -142,7 +138,6 @@ public sealed class Engine
         copy.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
         copy.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
         copy.SetParent(parent);
-        if (!copy.IsBuilt) Attach(copy);
         return copy;
     }
 
@@ -156,7 +151,7 @@ public sealed class Engine
         if (!target.IsAlive) return;
         if (delaySeconds > 0f)
         {
-            _timedDestructions.Add((target, Time.Time + delaySeconds));
+            _timedDestructions.Add((target, Time.ExactTime + delaySeconds));
             return;
         }
 
@@ -268,7 +263,7 @@ public sealed class Engine
         }
         else
         {
-            RunGuiPass(Gui.Discard);
+            RunGuiPass(_headlessGui);
         }
 
         // 8. A requested scene load, then the store's flush of this frame's writes.
@@ -297,9 +292,9 @@ public sealed class Engine
     internal void EndSceneBuild()
     {
         _buildingScene = false;
-        foreach (var root in _spawnedWhileBuilding)
+        foreach (var obj in _spawnedWhileBuilding)
         {
-            if (!root.IsBuilt) Attach(root);
+            if (!obj.IsBuilt && obj.IsAlive) Attach(obj);
         }
 
         _spawnedWhileBuilding.Clear();
@@ -316,13 +311,30 @@ public sealed class Engine
             _pendingRemovals.Add(root);
         }
 
-        _timedDestructions.RemoveAll(entry => !entry.Target.IsAlive || !entry.Target.KeepAcrossLoads);
+        // Only the dead go: a kept object's children may still be waiting for their timed removal.
+        _timedDestructions.RemoveAll(entry => !entry.Target.IsAlive);
         RemovePending();
     }
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>
+    /// Brings a detached object to life, or, while a scene is being built, once the builder has finished, so that
+    /// every object of the scene exists before the first Awake.
+    /// </summary>
+    internal void AttachOrDefer(SceneObject obj)
+    {
+        if (_buildingScene)
+        {
+            _spawnedWhileBuilding.Add(obj);
+        }
+        else
+        {
+            Attach(obj);
+        }
+    }
 
     internal void Attach(SceneObject obj)
     {
@@ -422,7 +434,7 @@ public sealed class Engine
             {
                 _timedDestructions.RemoveAt(i);
             }
-            else if (Time.Time >= due)
+            else if (Time.HasReached(due))
             {
                 _timedDestructions.RemoveAt(i);
                 Kill(target);

@@ -26,10 +26,12 @@ public static class EulerMath
         var forward = Vector3.Transform(Vector3.UnitZ, q);
         var up = Vector3.Transform(Vector3.UnitY, q);
         var right = Vector3.Transform(Vector3.UnitX, q);
-        var x = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        // Pitch from atan2 rather than asin keeps it exact near straight up or down, so roll survives up to the pole.
+        var horizontal = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        var x = MathF.Atan2(-forward.Y, horizontal);
         float y;
         float z;
-        if (MathF.Abs(forward.Y) < 0.9999f)
+        if (horizontal > 1e-5f)
         {
             y = MathF.Atan2(forward.X, forward.Z);
             z = MathF.Atan2(right.Y, up.Y);

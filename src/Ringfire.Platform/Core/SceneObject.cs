@@ -71,7 +71,6 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
-        component.Attached();
         if (IsBuilt && ActiveInHierarchy)
         {
             component.RunAwake();
@@ -178,7 +177,7 @@ public sealed class SceneObject
         Transform.MarkChanged();
         if (parent != null && parent.IsBuilt && !IsBuilt)
         {
-            Engine.Attach(this);
+            Engine.AttachOrDefer(this);
             return;
         }
 
@@ -202,8 +201,6 @@ public sealed class SceneObject
         IsAlive = false;
         foreach (var component in _components) component._destroyed = true;
     }
-
-    internal void RemoveComponentAt(int index) => _components.RemoveAt(index);
 
     internal void DetachFromParentForRemoval()
     {

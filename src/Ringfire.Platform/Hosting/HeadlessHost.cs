@@ -37,7 +37,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs frames for this many seconds of real (unscaled) frame time.</summary>
-    public void RunFor(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    public void RunFor(float seconds) => RunFrames(FramesIn(seconds));
+
+    // 0.1 s of 1/60 s frames is 6 frames, though the float quotient is a hair above 6.
+    private int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds, checking before each frame; false when it did not hold
@@ -45,7 +48,7 @@ public sealed class HeadlessHost
     /// </summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        var frames = FramesIn(maxSeconds);
         for (var i = 0; i <= frames; i++)
         {
             if (condition()) return true;
@@ -57,13 +60,14 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Presses and releases the active, topmost object of this name through the pointer routing (a press in one
-    /// frame, the release in the next). False when no active object of that name has a widget under its centre.
+    /// frame, the release in the next) at the centre of its drawn rectangle, so a widget above it takes the press.
+    /// False, with no frame run, when no active object of that name has a widget.
     /// </summary>
     public bool Click(string name)
     {
         var target = WidgetFinder.FindActive(Engine, name);
         if (target == null) return false;
-        var centre = target.Rect.WorldRect.Center;
+        var centre = target.Rect.WorldCenter;
         Engine.Input.SetPointer(ScriptPointerId, centre, down: true);
         Step();
         Engine.Input.SetPointer(ScriptPointerId, centre, down: false);

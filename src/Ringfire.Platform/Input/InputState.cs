@@ -80,11 +80,14 @@ public sealed class InputState
     /// </summary>
     public void SetPointer(int id, Vector2 position, bool down) => _reports[id] = (position, down);
 
-    /// <summary>True while a pointer of this id is held (as of the last frame's end, or reported down now).</summary>
+    /// <summary>True while a pointer of this id is held (as of this frame's start, or as reported since).</summary>
     public bool IsPointerDown(int id) =>
         _reports.TryGetValue(id, out var report) ? report.Down : _heldPointers.ContainsKey(id);
 
-    /// <summary>Turns this frame's reports into pointers with phases; run once at the start of the frame.</summary>
+    /// <summary>
+    /// Turns the reports made since the last frame began into pointers with phases; run once at the start of the
+    /// frame. A report made later in the frame counts for the next one, so a press is never held without beginning.
+    /// </summary>
     internal void ResolvePointers()
     {
         _pointers.Clear();
@@ -105,7 +108,18 @@ public sealed class InputState
             {
                 _pointers.Add(new Pointer(id, position, position - previous, PointerPhase.Ended));
             }
+
+            if (down)
+            {
+                _heldPointers[id] = position;
+            }
+            else
+            {
+                _heldPointers.Remove(id);
+            }
         }
+
+        _reports.Clear();
     }
 
     /// <summary>Clears this frame's edges and motion; held keys and pointers stay.</summary>
@@ -116,13 +130,6 @@ public sealed class InputState
         Array.Copy(_held, _heldLastFrame, _held.Length);
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
-        foreach (var (id, (position, down)) in _reports)
-        {
-            if (down) _heldPointers[id] = position;
-            else _heldPointers.Remove(id);
-        }
-
-        _reports.Clear();
         _pointers.Clear();
         MouseDelta = Vector2.Zero;
         Scroll = 0f;

@@ -28,19 +28,23 @@ public sealed class RandomSource
     }
 
     /// <summary>A uniform integer in [min, max); min when max is not above min.</summary>
-    public int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        var span = (ulong)((long)max - min);
-        return (int)(min + (long)(NextUInt() * span >> 32));
-    }
+    public int Range(int min, int max) => max <= min ? min : ToRange(NextUInt(), min, max);
 
     /// <summary>A uniform float in [min, max], both ends included.</summary>
-    public float Range(float min, float max)
+    public float Range(float min, float max) => min + (max - min) * ToUnit(NextUInt());
+
+    /// <summary>Maps 32 random bits onto [min, max): 0 gives min, all ones give max - 1.</summary>
+    internal static int ToRange(uint bits, int min, int max)
+    {
+        var span = (ulong)((long)max - min);
+        return (int)(min + (long)(bits * span >> 32));
+    }
+
+    /// <summary>Maps 32 random bits onto 2^24 + 1 evenly spaced values from 0 to 1, both included.</summary>
+    internal static float ToUnit(uint bits)
     {
         const int steps = 1 << 24;
-        var unit = (float)(NextUInt() % (steps + 1)) / steps;
-        return min + (max - min) * unit;
+        return (float)(bits % (steps + 1)) / steps;
     }
 
     /// <summary>A uniform float in [0, 1].</summary>

@@ -21,7 +21,7 @@ public sealed class Sequence
 
     internal int WaitFrame { get; set; }
 
-    internal float WaitDue { get; set; }
+    internal double WaitDue { get; set; }
 
     internal bool WaitsForTime { get; set; }
 

@@ -43,7 +43,7 @@ internal sealed class SequenceScheduler
     public void ResumeDue()
     {
         var frame = _engine.Time.FrameCount;
-        var now = _engine.Time.Time;
+        var time = _engine.Time;
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -56,7 +56,7 @@ internal sealed class SequenceScheduler
                 continue;
             }
 
-            if (sequence.WaitsForTime && now < sequence.WaitDue) continue;
+            if (sequence.WaitsForTime && !time.HasReached(sequence.WaitDue)) continue;
             Advance(sequence);
         }
 
@@ -75,7 +75,7 @@ internal sealed class SequenceScheduler
         if (sequence.Routine.Current is Wait { Seconds: > 0f } wait)
         {
             sequence.WaitsForTime = true;
-            sequence.WaitDue = _engine.Time.Time + wait.Seconds;
+            sequence.WaitDue = _engine.Time.ExactTime + wait.Seconds;
         }
         else
         {

@@ -12,8 +12,14 @@ public sealed class GameTime
     /// <summary>The longest real frame time counted, in seconds.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    // Frame times such as 0.02 are not exact in binary: a due time this close counts as reached.
+    private const double DueTolerance = 1e-5;
+
     private float _timeScale = 1f;
     private float _frameDelta;
+
+    // Summed in double so that a one-second wait over 60 frames of 1/60 s is due in frame 60, even after an hour of play.
+    private double _time;
 
     /// <summary>Game seconds of this frame (the physics step inside a physics step).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
@@ -22,7 +28,10 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game seconds since the engine started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
+
+    /// <summary>Game seconds since the engine started, unrounded, for timed waits and removals.</summary>
+    internal double ExactTime => _time;
 
     /// <summary>Real seconds since the engine started.</summary>
     public float UnscaledTime { get; private set; }
@@ -43,12 +52,15 @@ public sealed class GameTime
     /// <summary>True while physics steps run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True once game time has reached <paramref name="due"/>, give or take the rounding of frame times.</summary>
+    internal bool HasReached(double due) => _time >= due - DueTolerance;
+
     internal void BeginFrame(float realDeltaSeconds)
     {
         if (float.IsNaN(realDeltaSeconds) || realDeltaSeconds < 0f) realDeltaSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(realDeltaSeconds, MaxFrameTime);
         _frameDelta = UnscaledDeltaTime * _timeScale;
-        Time += _frameDelta;
+        _time += _frameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }

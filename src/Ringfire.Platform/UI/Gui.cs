@@ -8,8 +8,6 @@ namespace Ringfire.Platform;
 /// </summary>
 public sealed class Gui
 {
-    /// <summary>A pass whose drawing goes nowhere (headless frames).</summary>
-    public static readonly Gui Discard = new(record: false);
 
     private readonly List<GuiCommand> _commands = new();
     private readonly bool _record;
@@ -19,6 +17,8 @@ public sealed class Gui
         : this(record: true)
     {
     }
+
+    internal static Gui CreateDiscard() => new(record: false);
 
     private Gui(bool record)
     {

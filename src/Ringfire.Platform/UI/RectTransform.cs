@@ -40,29 +40,30 @@ public sealed class RectTransform : Component
     /// <summary>The canvas this rectangle belongs to, or null.</summary>
     public Canvas? Canvas => Object.GetComponentInParent<Canvas>();
 
-    /// <summary>The unrotated rectangle in window pixels (x, y of the lower-left corner, width, height).</summary>
+    /// <summary>
+    /// The rectangle in window pixels (x, y of the lower-left corner, width, height) before its own and its parents'
+    /// rotations; turned by <see cref="WorldRotation"/> about <see cref="WorldPivot"/> it covers what is drawn.
+    /// </summary>
     public RectangleF WorldRect
     {
         get
         {
-            var canvas = Canvas;
-            var scale = canvas?.ScaleFactor ?? 1f;
-            RectangleF parentRect;
+            var screen = new RectangleF(0, 0, Engine.Screen.Width, Engine.Screen.Height);
+            if (Object.GetComponent<Canvas>() != null) return screen;
+            var scale = Canvas?.ScaleFactor ?? 1f;
             var parent = Object.Parent?.GetComponent<RectTransform>();
-            if (parent != null && Object.GetComponent<Canvas>() == null)
-            {
-                parentRect = parent.WorldRect;
-            }
-            else
-            {
-                parentRect = new RectangleF(0, 0, Engine.Screen.Width, Engine.Screen.Height);
-                if (Object.GetComponent<Canvas>() != null) return parentRect;
-            }
-
+            var parentRect = parent?.WorldRect ?? screen;
             var anchorLow = new Vector2(parentRect.X, parentRect.Y) + AnchorMin * parentRect.Size;
             var anchorHigh = new Vector2(parentRect.X, parentRect.Y) + AnchorMax * parentRect.Size;
             var size = anchorHigh - anchorLow + SizeDelta * scale;
             var pivotPoint = Vector2.Lerp(anchorLow, anchorHigh, Pivot) + AnchoredPosition * scale;
+            if (parent != null)
+            {
+                // A turned parent carries this pivot round its own.
+                var parentPivot = new Vector2(parentRect.X, parentRect.Y) + parentRect.Size * parent.Pivot;
+                pivotPoint = parentPivot + Turn(pivotPoint - parentPivot, parent.WorldRotation);
+            }
+
             var low = pivotPoint - size * Pivot;
             return new RectangleF(low.X, low.Y, size.X, size.Y);
         }
@@ -75,6 +76,17 @@ public sealed class RectTransform : Component
         {
             var rect = WorldRect;
             return new Vector2(rect.X, rect.Y) + rect.Size * Pivot;
+        }
+    }
+
+    /// <summary>The centre of the drawn (turned) rectangle in window pixels.</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            var rect = WorldRect;
+            var pivot = new Vector2(rect.X, rect.Y) + rect.Size * Pivot;
+            return pivot + Turn(rect.Center - pivot, WorldRotation);
         }
     }
 
@@ -101,11 +113,7 @@ public sealed class RectTransform : Component
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {
         var scale = Canvas?.ScaleFactor ?? 1f;
-        var relative = screenPoint - WorldPivot;
-        var angle = -WorldRotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(angle);
-        var unrotated = new Vector2(relative.X * cos - relative.Y * sin, relative.X * sin + relative.Y * cos);
-        return unrotated / scale;
+        return Turn(screenPoint - WorldPivot, -WorldRotation) / scale;
     }
 
     /// <summary>True when a window point lies inside the (rotated) rectangle.</summary>
@@ -113,10 +121,15 @@ public sealed class RectTransform : Component
     {
         var rect = WorldRect;
         var pivot = new Vector2(rect.X, rect.Y) + rect.Size * Pivot;
-        var angle = -WorldRotation * MathF.PI / 180f;
-        var relative = screenPoint - pivot;
-        var (sin, cos) = MathF.SinCos(angle);
-        var local = new Vector2(relative.X * cos - relative.Y * sin, relative.X * sin + relative.Y * cos) + pivot;
+        var local = Turn(screenPoint - pivot, -WorldRotation) + pivot;
         return local.X >= rect.X && local.Y >= rect.Y && local.X <= rect.X + rect.Width && local.Y <= rect.Y + rect.Height;
+    }
+
+    /// <summary>Turns a vector counter-clockwise (y up) by degrees.</summary>
+    private static Vector2 Turn(Vector2 vector, float degrees)
+    {
+        if (degrees == 0f) return vector;
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(vector.X * cos - vector.Y * sin, vector.X * sin + vector.Y * cos);
     }
 }

@@ -148,6 +148,29 @@ public class ContentLintTests
         Assert.NotNull(map.GetComponentInChildren<DirectionalLight>());
     }
 
+    public static TheoryData<string> Models => new() { "Map 1", "Enemy" };
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_is_wound_outward_as_the_renderer_culls_it(string name)
+    {
+        var template = name == "Map 1" ? Map1.Template : EnemyTemplate.Template;
+        var renderers = new List<MeshRenderer>();
+        new Engine().Instantiate(template).GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh;
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+                var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+                if (face.LengthSquared() < 1e-12f) continue;
+                var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+                Assert.True(Vector3.Dot(face, normal) > 0f, $"{renderer.Object.Path}: triangle {i / 3} of {mesh.Name} faces inward");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0, "ClickLevel 0")]
     [InlineData(0, "ClickEndlessMode 1")]

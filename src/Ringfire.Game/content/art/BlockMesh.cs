@@ -21,15 +21,18 @@ public static class BlockMesh
     public static void AddBox(MeshBuilder builder, Vector3 centre, Vector3 size, float tile)
     {
         var half = size / 2f;
-        AddFace(builder, centre, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, half.X, half.Y, half.Z, tile);
-        AddFace(builder, centre, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, half.X, half.Y, half.Z, tile);
-        AddFace(builder, centre, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, half.Z, half.Y, half.X, tile);
-        AddFace(builder, centre, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, half.Z, half.Y, half.X, tile);
-        AddFace(builder, centre, Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitX, half.Y, half.Z, half.X, tile);
-        AddFace(builder, centre, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, half.Y, half.Z, half.X, tile);
+        AddFace(builder, centre, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, half.X, half.Y, half.Z, tile);
+        AddFace(builder, centre, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, half.X, half.Y, half.Z, tile);
+        AddFace(builder, centre, Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, half.Z, half.Y, half.X, tile);
+        AddFace(builder, centre, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, half.Z, half.Y, half.X, tile);
+        AddFace(builder, centre, Vector3.UnitY, -Vector3.UnitZ, -Vector3.UnitX, half.Y, half.Z, half.X, tile);
+        AddFace(builder, centre, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitX, half.Y, half.Z, half.X, tile);
     }
 
-    /// <summary>One face: <paramref name="depth"/> out along the normal, spanning <paramref name="halfUp"/> by <paramref name="halfRight"/>.</summary>
+    /// <summary>
+    /// One face: <paramref name="depth"/> out along the normal, spanning <paramref name="halfUp"/> by
+    /// <paramref name="halfRight"/>; up x right is the normal, so that its triangles are wound outward.
+    /// </summary>
     private static void AddFace(MeshBuilder builder, Vector3 centre, Vector3 normal, Vector3 up, Vector3 right,
         float depth, float halfUp, float halfRight, float tile)
     {

@@ -11,6 +11,10 @@ public static class LowPolyMeshes
 {
     private static readonly Lazy<Mesh> PrismMesh = new(() => BuildPrism(8));
     private static readonly Lazy<Mesh> BallMesh = new(() => BuildBall(10, 6));
+    private static readonly Lazy<Mesh> CubeMesh = new(() => BlockMesh.Box("Low Cube", Vector3.One, 1f));
+
+    /// <summary>A 1 m cube with one texture square per face.</summary>
+    public static Mesh Cube => CubeMesh.Value;
 
     /// <summary>An eight-sided prism of diameter 1 and height 1, centred on the origin, along y.</summary>
     public static Mesh Prism => PrismMesh.Value;
@@ -35,10 +39,10 @@ public static class LowPolyMeshes
             var b1 = n1 * 0.5f + bottom;
             var t0 = n0 * 0.5f + top;
             var t1 = n1 * 0.5f + top;
-            builder.AddTriangle(b0, t0, t1, n0, n0, n1, new Vector2(u0, 1), new Vector2(u0, 0), new Vector2(u1, 0));
-            builder.AddTriangle(b0, t1, b1, n0, n1, n1, new Vector2(u0, 1), new Vector2(u1, 0), new Vector2(u1, 1));
-            builder.AddTriangle(top, t1, t0, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, new Vector2(0.5f), new Vector2(u1, 0), new Vector2(u0, 0));
-            builder.AddTriangle(bottom, b0, b1, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, new Vector2(0.5f), new Vector2(u0, 1), new Vector2(u1, 1));
+            builder.AddTriangle(b0, t1, t0, n0, n1, n0, new Vector2(u0, 1), new Vector2(u1, 0), new Vector2(u0, 0));
+            builder.AddTriangle(b0, b1, t1, n0, n1, n1, new Vector2(u0, 1), new Vector2(u1, 1), new Vector2(u1, 0));
+            builder.AddTriangle(top, t0, t1, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, new Vector2(0.5f), new Vector2(u0, 0), new Vector2(u1, 0));
+            builder.AddTriangle(bottom, b1, b0, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, new Vector2(0.5f), new Vector2(u1, 1), new Vector2(u0, 1));
         }
 
         return builder.Build("Low Prism");
@@ -60,8 +64,8 @@ public static class LowPolyMeshes
                 var uv10 = new Vector2((float)s / segments, (float)(r + 1) / rings);
                 var uv11 = new Vector2((float)(s + 1) / segments, (float)(r + 1) / rings);
                 // The poles' quads collapse to one triangle each.
-                if (r < rings - 1) builder.AddTriangle(p00, p11, p10, p00 * 2, p11 * 2, p10 * 2, uv00, uv11, uv10);
-                if (r > 0) builder.AddTriangle(p00, p01, p11, p00 * 2, p01 * 2, p11 * 2, uv00, uv01, uv11);
+                if (r < rings - 1) builder.AddTriangle(p00, p10, p11, p00 * 2, p10 * 2, p11 * 2, uv00, uv10, uv11);
+                if (r > 0) builder.AddTriangle(p00, p11, p01, p00 * 2, p11 * 2, p01 * 2, uv00, uv11, uv01);
             }
         }
 

@@ -30,12 +30,12 @@ public static class SoldierModel
             var stride = side < 0 ? 0.08f : -0.05f;
             var ankle = new Vector3(side * 0.11f, 0.12f, stride);
             Limb(model, side < 0 ? "Left Leg" : "Right Leg", new Vector3(side * 0.11f, HipHeight - 0.03f, 0), ankle, 0.085f, Cloth, layer);
-            Part(model, side < 0 ? "Left Boot" : "Right Boot", Primitives.Get(PrimitiveKind.Box), ankle + new Vector3(0, -0.07f, 0.05f),
+            Part(model, side < 0 ? "Left Boot" : "Right Boot", LowPolyMeshes.Cube, ankle + new Vector3(0, -0.07f, 0.05f),
                 new Vector3(0.16f, 0.1f, 0.28f), Palette.Boots, null, layer);
         }
 
         var spine = Node(engine, "Spine", model, new Vector3(0, HipHeight, 0), layer);
-        var box = Primitives.Get(PrimitiveKind.Box);
+        var box = LowPolyMeshes.Cube;
         Part(spine, "Pelvis", box, new Vector3(0, 0.02f, 0), new Vector3(0.36f, 0.18f, 0.22f), Cloth, GeneratedTextures.Camo, layer);
         Part(spine, "Torso", box, new Vector3(0, 0.34f, 0), new Vector3(0.42f, 0.5f, 0.24f), Cloth, GeneratedTextures.Camo, layer);
         Part(spine, "Vest", box, new Vector3(0, 0.38f, 0.01f), new Vector3(0.45f, 0.32f, 0.28f), Vest, null, layer);
