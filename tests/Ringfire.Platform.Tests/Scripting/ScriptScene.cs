@@ -24,7 +24,7 @@ public sealed class ScriptScene
         var level = Widget(canvas, "ClickLevel 3", new Vector2(0, 200), new Vector2(100, 100));
         level.AddComponent<Button>().Bind(() => LevelClicks.Add(engine.Time.FrameCount), "ClickLevel");
 
-        Pad = Widget(canvas, "Joystick Area", new Vector2(300, 0), new Vector2(400, 200)).AddComponent<PointerRecorder>();
+        Pad = Widget(canvas, "Joystick Area", new Vector2(300, 0), new Vector2(400, 200)).AddComponent<FramePointerRecorder>();
         engine.Spawn(canvas);
 
         Assert.True(InputScript.TryParse(script, "test.txt", out var parsed, out var error), error?.Message);
@@ -41,7 +41,7 @@ public sealed class ScriptScene
 
     public InputRecorder Recorder { get; }
 
-    public PointerRecorder Pad { get; }
+    public FramePointerRecorder Pad { get; }
 
     /// <summary>Frames in which "GamePlay" was clicked.</summary>
     public List<int> Clicks { get; } = new();

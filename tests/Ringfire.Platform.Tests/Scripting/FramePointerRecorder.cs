@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ringfire.Platform.Tests;
 
 /// <summary>Records the frame and position of every pointer event its widget gets.</summary>
-public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler,
+public sealed class FramePointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler
 {
     public List<(string Event, int Frame, Vector2 Position, Vector2 Delta, int PointerId)> Events { get; } = new();
