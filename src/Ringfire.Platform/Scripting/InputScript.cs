@@ -91,7 +91,9 @@ public sealed class InputScript
                 if (!TryDuration(line, words[^1], out var seconds)) return "the hold's time must be a number of seconds, 0 or more";
                 action = template with
                 {
-                    Kind = ScriptActionKind.Hold, Target = Rest(line, words, 2, words.Count - 1), Duration = seconds,
+                    Kind = ScriptActionKind.Hold,
+                    Target = Rest(line, words, 2, words.Count - 1),
+                    Duration = seconds,
                 };
                 return null;
             }
