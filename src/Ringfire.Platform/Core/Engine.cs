@@ -33,6 +33,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem(this);
+        Physics = new PhysicsWorld(this);
         _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }
@@ -69,6 +70,9 @@ public sealed class Engine
 
     /// <summary>The exit request.</summary>
     public ApplicationControl Application { get; } = new();
+
+    /// <summary>Raycasts, overlaps, rigid bodies and triggers.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Routes pointer events to widgets.</summary>
     public EventSystem EventSystem { get; }
@@ -238,6 +242,8 @@ public sealed class Engine
                     behaviour.CallFixedUpdate();
                 }
             }
+
+            Physics.Step(GameTime.FixedDeltaTime);
 
             Time.InFixedStep = false;
         }

@@ -10,4 +10,7 @@ public abstract class Collider : Behaviour
 
     /// <summary>The shape's centre in the object's space.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>The nearest rigid body on this collider's object or up its parents, or null.</summary>
+    public RigidBody? AttachedBody => Object.GetComponentInParent<RigidBody>();
 }
