@@ -47,4 +47,49 @@ public static class GameConfig
 
     /// <summary>An enemy's full health.</summary>
     public const int EnemyMaxHealth = 100;
+
+    /// <summary>The hero's walking speed in metres per second, whatever the stick's deflection.</summary>
+    public const int HeroSpeed = 5;
+
+    /// <summary>The hero's mass in kilograms as his rigid body knows it; the jump and the throw are impulses on it.</summary>
+    public const float HeroMass = 1f;
+
+    /// <summary>The jump's upward impulse: about 1.3 m high, enough to hop onto a crate.</summary>
+    public const int HeroJumpForce = 5;
+
+    /// <summary>The grenade's throw impulse along the view: some 15 m on flat ground.</summary>
+    public const int GrenadeThrowForce = 12;
+
+    /// <summary>The world camera's field of view while aiming a gun, and while aiming through a scope, in degrees.</summary>
+    public const int AimFieldOfView = 40;
+
+    public const int SniperFieldOfView = 15;
+
+    /// <summary>How fast the view and the body catch up with the finger, per second.</summary>
+    public const int LookSmoothing = 18;
+
+    /// <summary>
+    /// Limits of the look target's pitch, as the x part of its rotation quaternion (negative looks up): about 60
+    /// degrees up and 53 down.
+    /// </summary>
+    public const float LookMinPitch = -0.5f;
+
+    public const float LookMaxPitch = 0.45f;
+
+    /// <summary>Damage at the centre of a grenade's blast, its fuse in seconds and its blast radius in metres.</summary>
+    public const float GrenadeDamage = 150f;
+
+    public const float GrenadeFuse = 2.5f;
+
+    public const float GrenadeRadius = 7f;
+
+    /// <summary>The grenade's body: light, lively on the first bounce, soon at rest.</summary>
+    public const float GrenadeMass = 1f;
+
+    public const float GrenadeBounciness = 0.35f;
+
+    public const float GrenadeDrag = 0.2f;
+
+    /// <summary>How long a blast's fireball lasts, in seconds.</summary>
+    public const float ExplosionLifetime = 1f;
 }

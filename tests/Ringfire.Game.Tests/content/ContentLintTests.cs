@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Ringfire.Platform;
+using static Ringfire.Game.Tests.ContentChecks;
 
 namespace Ringfire.Game.Tests;
 
@@ -13,31 +14,6 @@ public class ContentLintTests
 {
     /// <summary>The wheel's pictures come with the lucky wheel, which is not in this slice yet.</summary>
     private static readonly HashSet<string> WheelFields = new() { "imgSpinGun", "imgResultGun", "imgGuninResult", "spriteGunGift" };
-
-    private static HeadlessHost StartAt(int scene)
-    {
-        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
-        GameBoot.Start(host.Engine, scene);
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == scene, 1f), $"scene {scene} never loaded");
-        return host;
-    }
-
-    private static List<T> All<T>(Engine engine) where T : class
-    {
-        var found = new List<T>();
-        foreach (var root in engine.Roots) root.GetComponentsInChildren(found, includeInactive: true);
-        return found;
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
-    {
-        for (var current = obj; current != null; current = current.Parent)
-        {
-            if (current == ancestor) return true;
-        }
-
-        return false;
-    }
 
     [Theory]
     [InlineData(0)]
@@ -148,27 +124,19 @@ public class ContentLintTests
         Assert.NotNull(map.GetComponentInChildren<DirectionalLight>());
     }
 
-    public static TheoryData<string> Models => new() { "Map 1", "Enemy" };
+    private static readonly Template[] ModelTemplates =
+    {
+        Map1.Template, EnemyTemplate.Template, GrenadeTemplate.Template, BulletHoleTemplate.Template, BloodTemplate.Template,
+        ExplosionTemplate.Template,
+    };
+
+    public static TheoryData<string> Models => new(ModelTemplates.Select(template => template.Name));
 
     [Theory]
     [MemberData(nameof(Models))]
     public void Every_model_is_wound_outward_as_the_renderer_culls_it(string name)
     {
-        var template = name == "Map 1" ? Map1.Template : EnemyTemplate.Template;
-        var renderers = new List<MeshRenderer>();
-        new Engine().Instantiate(template).GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var renderer in renderers)
-        {
-            var mesh = renderer.Mesh;
-            for (var i = 0; i < mesh.Indices.Length; i += 3)
-            {
-                var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
-                var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
-                if (face.LengthSquared() < 1e-12f) continue;
-                var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
-                Assert.True(Vector3.Dot(face, normal) > 0f, $"{renderer.Object.Path}: triangle {i / 3} of {mesh.Name} faces inward");
-            }
-        }
+        AssertWoundOutward(new Engine().Instantiate(ModelTemplates.Single(template => template.Name == name)));
     }
 
     [Theory]
@@ -212,16 +180,39 @@ public class ContentLintTests
             var label = button.Object.GetComponentInChildren<Text>(includeInactive: true);
             Assert.False(string.IsNullOrWhiteSpace(label?.Value), $"{path} has no label");
             var size = button.GetComponent<RectTransform>()!.SizeDelta;
-            Assert.True(size.X >= 220f && size.Y >= 64f, $"{path} is only {size.X} x {size.Y}");
+            if (button.Target is HeroController)
+            {
+                // The round play controls sit under a thumb: square, and no smaller than one.
+                Assert.True(size.X >= ThumbControl && size.Y >= ThumbControl, $"{path} is only {size.X} x {size.Y}");
+            }
+            else
+            {
+                Assert.True(size.X >= 220f && size.Y >= 64f, $"{path} is only {size.X} x {size.Y}");
+            }
         }
     }
 
+    /// <summary>The smallest round control of the play HUD, in reference pixels.</summary>
+    internal const float ThumbControl = 96f;
+
     [Fact]
-    public void The_map_scene_buttons_call_the_scene_mission_controller()
+    public void The_map_scene_buttons_call_the_scene_mission_controller_or_the_play_controls_the_hero()
     {
         var host = StartAt(1);
-        var gameManager = host.Engine.FindComponent<GameManager>();
-        foreach (var button in All<Button>(host.Engine)) Assert.Same(gameManager, button.Target);
+        var gameManager = host.Engine.FindComponent<GameManager>()!;
+        var hero = gameManager.hero.GetComponent<HeroController>();
+        foreach (var button in All<Button>(host.Engine))
+        {
+            if (button.Target is HeroController)
+            {
+                Assert.Same(hero, button.Target);
+                Assert.True(IsUnder(button.Object, gameManager.panelPlay), $"{button.Object.Path} is a hero control off the play panel");
+            }
+            else
+            {
+                Assert.Same(gameManager, button.Target);
+            }
+        }
     }
 
     [Fact]
@@ -422,31 +413,5 @@ public class ContentLintTests
         var images = new List<Image>();
         panel.GetComponentsInChildren(images);
         return images;
-    }
-
-    /// <summary>
-    /// Every public field of a component that holds a scene reference (objects, components, templates, pictures and
-    /// arrays of them) is set, and arrays hold no empty slot.
-    /// </summary>
-    private static void AssertReferencesSet(Component component, HashSet<string> exempt)
-    {
-        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (exempt.Contains(field.Name) || !IsReference(field.FieldType)) continue;
-            var value = field.GetValue(component);
-            Assert.True(value != null, $"{component.GetType().Name}.{field.Name} is not set");
-            if (value is Array array)
-            {
-                Assert.True(array.Length > 0, $"{component.GetType().Name}.{field.Name} is empty");
-                foreach (var item in array) Assert.True(item != null, $"{component.GetType().Name}.{field.Name} has an empty slot");
-            }
-        }
-    }
-
-    private static bool IsReference(Type type)
-    {
-        var element = type.IsArray ? type.GetElementType()! : type;
-        return element == typeof(SceneObject) || element == typeof(Template) || element == typeof(Texture) ||
-               element == typeof(Transform) || typeof(Component).IsAssignableFrom(element);
     }
 }

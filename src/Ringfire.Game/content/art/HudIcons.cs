@@ -9,9 +9,38 @@ public static class HudIcons
     private const int Size = 64;
 
     private static readonly Lazy<Texture> EnemyIcon = new(DrawEnemy);
+    private static readonly Lazy<Texture> DiscPicture = new(() => DrawRound("Control Disc", 0.55f, 1f));
+    private static readonly Lazy<Texture> RingPicture = new(() => DrawRound("Control Ring", 0.2f, 0.85f));
 
     /// <summary>A sight ring with its cross, beside the enemies-left counter.</summary>
     public static Texture Enemy => EnemyIcon.Value;
+
+    /// <summary>A round control face: a white disc with a brighter rim, tinted by the image's colour.</summary>
+    public static Texture Disc => DiscPicture.Value;
+
+    /// <summary>The joystick's base: a faint disc inside a clear ring.</summary>
+    public static Texture Ring => RingPicture.Value;
+
+    /// <summary>A disc of faint fill (alpha <paramref name="fill"/>) inside a rim of alpha <paramref name="rim"/>.</summary>
+    private static Texture DrawRound(string name, float fill, float rim)
+    {
+        var texture = new Texture(name, Size, Size);
+        var centre = new Vector2(Size / 2f);
+        const float radius = Size / 2f - 1.5f;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var r = (new Vector2(x + 0.5f, y + 0.5f) - centre).Length();
+                var inside = Math.Clamp(radius - r + 0.5f, 0f, 1f);
+                var onRim = Math.Clamp(3.5f - MathF.Abs(r - (radius - 3f)), 0f, 1f);
+                var alpha = inside * MathF.Max(fill, onRim * rim);
+                if (alpha > 0f) texture.SetPixel(x, y, Color.White.WithAlpha((byte)(alpha * 255)));
+            }
+        }
+
+        return texture;
+    }
 
     private static Texture DrawEnemy()
     {

@@ -193,7 +193,7 @@ public sealed class MapBuilder
         light.FogEnd = fogEnd;
     }
 
-    /// <summary>A trigger below the map that catches anything that falls out of it.</summary>
+    /// <summary>A trigger below the map that catches anything that falls out of it: the hero dies there.</summary>
     public SceneObject KillVolume(Vector3 centre, Vector3 size)
     {
         var volume = new SceneObject(Root.Engine, "Kill Volume", Root) { Layer = Layers.IgnoreRaycast };
@@ -201,6 +201,7 @@ public sealed class MapBuilder
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.Size = size;
         trigger.IsTrigger = true;
+        volume.AddComponent<KillAll>();
         return volume;
     }
 

@@ -5,16 +5,10 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// What every map scene holds besides its map: the mission controller, the patrol ring, the hero waiting at his
-/// start with the world camera, and the mission canvas.
+/// start with his cameras and weapons, and the mission canvas with its controls.
 /// </summary>
 public static class MapSceneBuilder
 {
-    /// <summary>Eye height of the hero's camera above his feet.</summary>
-    public const float EyeHeight = 1.6f;
-
-    /// <summary>Where enemies aim: the hero's chest.</summary>
-    public const float ChestHeight = 1.3f;
-
     /// <summary>Builds a map scene around a map template, its patrol ring and the hero's start.</summary>
     public static GameManager Build(Engine engine, Template map, IReadOnlyList<Vector3> patrolPoints, Vector3 heroStart, Color sky)
     {
@@ -28,11 +22,12 @@ public static class MapSceneBuilder
         gameManager.levelLastMap2 = GameConfig.LevelLastMap2;
         gameManager.listPatrol = BuildPatrolRing(engine, patrolPoints);
 
-        var hero = BuildHero(engine, heroStart, sky);
-        gameManager.hero = hero;
-        MissionScreens.Build(engine, gameManager, hero.GetComponent<HeroHealth>()!);
+        var (hero, heading) = HeroRig.Build(engine, heroStart, sky);
+        gameManager.hero = hero.Object;
+        MissionScreens.Build(engine, gameManager, hero);
         engine.Spawn(controller);
-        engine.Spawn(hero);
+        engine.Spawn(heading);
+        engine.Spawn(hero.Object);
         return gameManager;
     }
 
@@ -49,33 +44,5 @@ public static class MapSceneBuilder
 
         engine.Spawn(ring);
         return markers;
-    }
-
-    /// <summary>
-    /// The hero as the mission finds him before the start button: his controller off, full health, a body to be shot
-    /// at, the point enemies aim at, and the camera at his eyes looking over the compound.
-    /// </summary>
-    private static SceneObject BuildHero(Engine engine, Vector3 start, Color sky)
-    {
-        var hero = new SceneObject(engine, "Hero") { Tag = "Player", Layer = Layers.Player };
-        hero.Transform.LocalPosition = start;
-        var body = hero.AddComponent<CapsuleCollider>();
-        body.Radius = 0.4f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
-        hero.AddComponent<HeroController>().Enabled = false;
-        hero.AddComponent<HeroHealth>().maxHealth = GameConfig.HeroMaxHealth;
-
-        var aimPoint = new SceneObject(engine, "Point Player", hero) { Tag = "Point Player", Layer = Layers.Player };
-        aimPoint.Transform.LocalPosition = new Vector3(0f, ChestHeight, 0f);
-
-        var eyes = new SceneObject(engine, "Main Camera", hero) { Layer = Layers.Player };
-        eyes.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        eyes.Transform.LocalEulerAngles = new Vector3(4f, 0f, 0f);
-        var camera = eyes.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.Background = sky;
-        camera.CullingMask = ~(Layers.Mask(Layers.Weapon) | Layers.Mask(Layers.UI));
-        return hero;
     }
 }

@@ -23,8 +23,9 @@ public static class MissionScreens
     };
 
     /// <summary>Builds the canvas (spawned into the scene) and fills the controller's and the presenter's fields.</summary>
-    public static UIManager Build(Engine engine, GameManager gameManager, HeroHealth heroHealth)
+    public static UIManager Build(Engine engine, GameManager gameManager, HeroController hero)
     {
+        var heroHealth = hero.GetComponent<HeroHealth>()!;
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
         var ui = canvas.AddComponent<UIManager>();
         ui.textNameMission = new Text[6];
@@ -39,7 +40,7 @@ public static class MissionScreens
         radar.Enabled = false;
         gameManager.radar = radar;
 
-        gameManager.panelPlay = BuildPlayHud(canvas, gameManager, ui);
+        gameManager.panelPlay = BuildPlayHud(canvas, gameManager, ui, hero);
         gameManager.btnStartEndless = UiFactory.Button(canvas, gameManager, "GamePlay", "Start",
             Placement.Bottom(0f, 120f, 300f, 80f), Palette.ButtonPrimary).Object;
         gameManager.btnStartEndless.SetActive(false);
@@ -59,9 +60,10 @@ public static class MissionScreens
         return ui;
     }
 
-    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager gameManager, UIManager ui, HeroController hero)
     {
         var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
+        HudControls.Build(panel, hero, TopBarHeight);
         var bar = UiFactory.Backdrop(panel, "Top Bar", Placement.TopBand(TopBarHeight), Palette.HudBar).Object;
 
         Caption(bar, "HEALTH", 20f, 70f);

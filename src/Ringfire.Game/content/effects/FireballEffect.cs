@@ -1,0 +1,49 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>A grenade's blast: a ball of fire that swells, darkens from yellow to smoky red and is gone after its life.</summary>
+public sealed class FireballEffect : Behaviour
+{
+    /// <summary>Seconds from the blast until the ball is removed.</summary>
+    public float lifetime = 1f;
+
+    /// <summary>Diameter at the blast and at the end, in metres.</summary>
+    public float startSize = 0.6f;
+
+    public float endSize = 6f;
+
+    public Color hotColour = Palette.MuzzleFlash;
+
+    public Color smokeColour = Color.FromHex(0x5A2A1A);
+
+    private MeshRenderer _renderer = null!;
+    private float _age;
+
+    protected override void Awake() => _renderer = GetComponent<MeshRenderer>()!;
+
+    protected override void Start()
+    {
+        Engine.Destroy(Object, lifetime);
+        Grow();
+    }
+
+    protected override void Update()
+    {
+        _age += Engine.Time.DeltaTime;
+        Grow();
+    }
+
+    private void Grow()
+    {
+        var t = Math.Clamp(_age / lifetime, 0f, 1f);
+        // Fast at first, as a blast is: the ball reaches most of its size in the first third.
+        var swell = 1f - (1f - t) * (1f - t) * (1f - t);
+        Transform.LocalScale = new Vector3(startSize + (endSize - startSize) * swell);
+        _renderer.Color = Mix(hotColour, smokeColour, t);
+    }
+
+    private static Color Mix(Color a, Color b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The hero as a map scene holds him: body, health and controller (off until the start button), the two cameras at
+/// his eyes with the weapon table held before the weapon camera, the look target, and the shot, blood and grenade
+/// templates. The look target's parent, which carries the heading the body turns toward, is a root object of its own:
+/// under the body it would turn with the body it steers.
+/// </summary>
+public static class HeroRig
+{
+    /// <summary>Eye height of the hero's cameras above his feet.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Where enemies aim: the hero's chest.</summary>
+    public const float ChestHeight = 1.3f;
+
+    /// <summary>The view at the start looks a little down, over the ground ahead.</summary>
+    private const float StartPitch = 4f;
+
+    private const float BodyRadius = 0.4f;
+    private const float BodyHeight = 1.8f;
+
+    /// <summary>Where a gun is held, before the weapon camera: handguns closer, long guns lower with the stock at the shoulder.</summary>
+    private static readonly Vector3 HandgunHip = new(0.15f, -0.16f, 0.3f);
+
+    private static readonly Vector3 LongGunHip = new(0.15f, -0.19f, 0.26f);
+
+    /// <summary>Long guns point a little inward so that the barrel meets the view's line some metres out.</summary>
+    private const float HipYaw = -3f;
+
+    /// <summary>Builds the hero (detached, for the scene to spawn) and the root that carries his heading.</summary>
+    public static (HeroController Hero, SceneObject Heading) Build(Engine engine, Vector3 start, Color sky)
+    {
+        var hero = new SceneObject(engine, "Hero") { Tag = "Player", Layer = Layers.Player };
+        hero.Transform.LocalPosition = start;
+        var body = hero.AddComponent<RigidBody>();
+        body.Mass = GameConfig.HeroMass;
+        body.FreezeRotation = true;
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
+        hero.AddComponent<AudioSource>();
+        var controller = hero.AddComponent<HeroController>();
+        controller.Enabled = false;
+        hero.AddComponent<HeroHealth>().maxHealth = GameConfig.HeroMaxHealth;
+
+        Child(hero, "Point Player", new Vector3(0f, ChestHeight, 0f)).Tag = "Point Player";
+        controller.checkGround = Child(hero, "Check Ground", new Vector3(0f, 0.02f, 0f));
+        var legs = Child(hero, "Legs", Vector3.Zero).AddComponent<Animator>();
+        legs.Controller = AnimatorLibrary.Legs();
+        controller.animLeg = legs;
+
+        var heading = new SceneObject(engine, "Hero Heading") { Layer = Layers.Player };
+        heading.Transform.LocalPosition = start;
+        controller.pointDirectionRotate = Child(heading, "Point Direction Rotate", new Vector3(0f, EyeHeight, 0f));
+        controller.pointDirectionRotate.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
+
+        BuildCameras(controller, hero, sky);
+        BuildWeapons(controller);
+        controller.holeFire = BulletHoleTemplate.Template;
+        controller.effectBlood = BloodTemplate.Template;
+        controller.grenade = GrenadeTemplate.Template;
+        controller.speedHero = GameConfig.HeroSpeed;
+        controller.forceJump = GameConfig.HeroJumpForce;
+        controller.forceThrow = GameConfig.GrenadeThrowForce;
+        controller.fieldCamGun = GameConfig.AimFieldOfView;
+        controller.fieldCamSniper = GameConfig.SniperFieldOfView;
+        controller.smoothCam = GameConfig.LookSmoothing;
+        return (controller, heading);
+    }
+
+    /// <summary>
+    /// The weapon camera turns with the look; the world camera rides on it, so the kick of a shot shakes the world
+    /// too. The weapon camera draws only the guns, over the world, clearing depth so that a gun never sinks into a wall.
+    /// </summary>
+    private static void BuildCameras(HeroController controller, SceneObject hero, Color sky)
+    {
+        var yaw = Child(hero, "Camera Yaw", new Vector3(0f, EyeHeight, 0f));
+        var gunEye = Child(yaw, "Camera Gun", Vector3.Zero);
+        gunEye.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
+        var gunCamera = gunEye.AddComponent<Camera>();
+        gunCamera.FieldOfView = 60f;
+        gunCamera.Depth = 1;
+        gunCamera.ClearDepthOnly = true;
+        gunCamera.CullingMask = Layers.Mask(Layers.Weapon);
+        gunCamera.NearClip = 0.01f;
+        gunCamera.FarClip = 5f;
+        controller.cameraGun = gunCamera;
+
+        var worldCamera = Child(gunEye, "Main Camera", Vector3.Zero).AddComponent<Camera>();
+        worldCamera.FieldOfView = 60f;
+        worldCamera.Background = sky;
+        worldCamera.CullingMask = ~(Layers.Mask(Layers.Weapon) | Layers.Mask(Layers.UI));
+        controller.cameraView = worldCamera;
+
+        controller.pointDirectionFire = Child(gunEye, "Point Direction Fire", Vector3.Zero);
+    }
+
+    /// <summary>Every entry of the weapon table, hidden, each at its hip place with its aimed place beside it.</summary>
+    private static void BuildWeapons(HeroController controller)
+    {
+        var eye = controller.cameraGun.Object;
+        var count = WeaponTable.Entries.Length;
+        controller.guns = new SceneObject[count];
+        controller.pointNomal = new SceneObject[count];
+        controller.pointImplicit = new SceneObject[count];
+        for (var k = 0; k < count; k++)
+        {
+            var (hip, hipRotation, aimed) = Places(k);
+            var normal = Child(eye, "Point Nomal " + k, hip);
+            normal.Transform.LocalRotation = hipRotation;
+            var implicitPoint = Child(eye, "Point Implicit " + k, aimed);
+
+            var gun = GunFactory.Build(eye.Engine, k, eye, Layers.Weapon);
+            gun.Transform.LocalPosition = hip;
+            gun.Transform.LocalRotation = hipRotation;
+            gun.GetComponent<WeaponDetails>()!.heroControll = controller;
+            controller.guns[k] = gun;
+            controller.pointNomal[k] = normal;
+            controller.pointImplicit[k] = implicitPoint;
+        }
+    }
+
+    /// <summary>
+    /// The hip place, its turn and the aimed place of an entry: aimed, the gun sits centred with its highest point (the
+    /// sights or the scope) just under the line of view.
+    /// </summary>
+    private static (Vector3 Hip, Quaternion HipRotation, Vector3 Aimed) Places(int entry)
+    {
+        var spec = WeaponTable.Entries[entry];
+        var handheld = spec.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
+        var hip = handheld ? HandgunHip : LongGunHip;
+        var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
+        var top = GunModels.For(entry).Mesh.Bounds.Max.Y;
+        return (hip, turn, new Vector3(0f, -top - 0.01f, hip.Z - 0.02f));
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(parent.Engine, name, parent) { Layer = Layers.Player };
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The touch controls of the play HUD, laid out for two thumbs: the stick at the bottom left, the look area over the
+/// right of the screen beneath the buttons, the fire control in the bottom right corner with aim, reload, grenade,
+/// jump and switch around it, and the crosshair and the sniper's scope in the middle. Every control calls the
+/// hero's controller; each button's object is named after its handler.
+/// </summary>
+public static class HudControls
+{
+    /// <summary>The round buttons: handler, caption and place, inset from the bottom right corner (left, up, size).</summary>
+    private static readonly (string Handler, string Caption, float Left, float Up, float Size)[] Buttons =
+    {
+        ("ClickImplicitGun", "AIM", 270f, 60f, 120f),
+        ("ClickReloadGun", "RELOAD", 200f, 270f, 110f),
+        ("ClickThrowGrenade", "GRENADE", 330f, 270f, 110f),
+        ("ClickJump", "JUMP", 60f, 270f, 110f),
+        ("ClickNextGun", "SWITCH", 50f, 410f, 130f),
+    };
+
+    private const float FireLeft = 50f;
+    private const float FireUp = 50f;
+    private const float FireSize = 190f;
+    private const float StickInset = 60f;
+    private const float StickSize = 260f;
+    private const float KnobSize = 110f;
+    private const float CrosshairSize = 80f;
+
+    /// <summary>Builds the controls on the play panel and hands the hero his stick, crosshair and scope.</summary>
+    public static void Build(SceneObject panel, HeroController hero, float topBarHeight)
+    {
+        hero.imageImplicitSniper = SniperScope(panel);
+        var look = LookArea(panel, hero, topBarHeight);
+        look.centerCrosshair = UiFactory.Backdrop(panel, "Crosshair Marker", Placement.Centre(0f, 0f, 8f, 8f), Color.White.WithAlpha(90));
+        hero.crossHair = Crosshair(panel);
+        hero.joyStickLeft = Joystick(panel);
+
+        var fire = RoundFace(panel, "ClickFire", "FIRE", Placement.BottomRight(FireLeft, FireUp, FireSize, FireSize), Palette.Danger.WithAlpha(200), 30f);
+        fire.AddComponent<HoldButton>().Bind(hero, "ClickFire", "EndFire");
+        foreach (var (handler, caption, left, up, size) in Buttons)
+        {
+            var face = RoundFace(panel, handler, caption, Placement.BottomRight(left, up, size, size), Palette.ButtonSecondary.WithAlpha(190), 20f);
+            face.AddComponent<Button>().Bind(hero, handler);
+        }
+    }
+
+    /// <summary>The scope: its round picture at full height, black bands filling the screen's sides. Clicks pass through.</summary>
+    private static SceneObject SniperScope(SceneObject panel)
+    {
+        var scope = UiFactory.Group(panel, "Sniper Scope", Placement.Stretch);
+        var half = Canvas.ReferenceHeight / 2f;
+        Band(scope, "Lens", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(2f * half, 0f), Color.White)
+            .Picture = ScopePicture.Picture;
+        Band(scope, "Left Band", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(-half, 0f), Color.Black);
+        Band(scope, "Right Band", new Vector2(0.5f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-half, 0f), Color.Black);
+        scope.SetActive(false);
+        return scope;
+    }
+
+    private static Image Band(SceneObject scope, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Color colour) =>
+        UiFactory.Backdrop(scope, name, new Placement(anchorMin, anchorMax, pivot, Vector2.Zero, size), colour);
+
+    /// <summary>A clear image over the right three fifths of the screen, below the top bar, that turns the view.</summary>
+    private static PlayerTurn LookArea(SceneObject panel, HeroController hero, float topBarHeight)
+    {
+        var placement = new Placement(new Vector2(0.4f, 0f), Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -topBarHeight));
+        var area = UiFactory.Image(panel, "Look Area", placement, Color.Clear);
+        var turn = area.Object.AddComponent<PlayerTurn>();
+        turn.camGun = hero.cameraGun;
+        turn.camMain = hero.cameraView;
+        turn.pointDirectionRotate = hero.pointDirectionRotate;
+        turn.minRotateX = GameConfig.LookMinPitch;
+        turn.maxRotateX = GameConfig.LookMaxPitch;
+        return turn;
+    }
+
+    /// <summary>Four ticks round the centre; they open while the crosshair's "Move" flag is set.</summary>
+    private static SceneObject Crosshair(SceneObject panel)
+    {
+        var crosshair = UiFactory.Group(panel, "Crosshair", Placement.Centre(0f, 0f, CrosshairSize, CrosshairSize));
+        var tick = Color.White.WithAlpha(220);
+        UiFactory.Backdrop(crosshair, "Tick Up", Placement.Centre(0f, 0f, 3f, 14f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Down", Placement.Centre(0f, 0f, 3f, 14f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Left", Placement.Centre(0f, 0f, 14f, 3f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Right", Placement.Centre(0f, 0f, 14f, 3f), tick);
+        crosshair.AddComponent<Animator>().Controller = AnimatorLibrary.Crosshair();
+        crosshair.AddComponent<CrosshairSpread>();
+        return crosshair;
+    }
+
+    /// <summary>The stick's base (its pivot at its centre, as the stick measures from there) with the knob as its first child.</summary>
+    private static JoystickLeft Joystick(SceneObject panel)
+    {
+        var background = UiFactory.Image(panel, "Joystick", Placement.BottomLeft(StickInset, StickInset, StickSize, StickSize),
+            Color.White.WithAlpha(150), HudIcons.Ring);
+        background.Rect.Pivot = new Vector2(0.5f);
+        background.Rect.AnchoredPosition = new Vector2(StickInset + StickSize / 2f, StickInset + StickSize / 2f);
+        var knob = UiFactory.Image(background.Object, "Knob", Placement.Centre(0f, 0f, KnobSize, KnobSize), Color.White.WithAlpha(210), HudIcons.Disc);
+        knob.RaycastTarget = false;
+        var stick = background.Object.AddComponent<JoystickLeft>();
+        stick.bgImage = background;
+        stick.joystickImage = knob;
+        return stick;
+    }
+
+    /// <summary>A round, tinted face with its caption; the caption lets presses through to the face.</summary>
+    private static SceneObject RoundFace(SceneObject panel, string name, string caption, Placement placement, Color colour, float fontSize)
+    {
+        var face = UiFactory.Image(panel, name, placement, colour, HudIcons.Disc);
+        UiFactory.Label(face.Object, "Label", caption, Placement.Stretch, fontSize);
+        return face.Object;
+    }
+}

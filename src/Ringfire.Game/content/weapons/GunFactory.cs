@@ -1,0 +1,57 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// Makes the object of one weapon-table entry: its model, its weapon record filled from the table, its animator and
+/// its hidden muzzle light. The object is made inactive, so that its record loads its rounds only when it is first
+/// shown, and the caller sets <see cref="WeaponDetails.heroControll"/> before then.
+/// </summary>
+public static class GunFactory
+{
+    /// <summary>Builds entry <paramref name="entry"/> under <paramref name="parent"/>, every part on <paramref name="layer"/>.</summary>
+    public static SceneObject Build(Engine engine, int entry, SceneObject? parent, int layer)
+    {
+        var spec = WeaponTable.Entries[entry];
+        var model = GunModels.For(entry);
+        var gun = new SceneObject(engine, spec.Name, parent) { Layer = layer };
+        gun.SetActive(false);
+
+        var mesh = new SceneObject(engine, "Model", gun) { Layer = layer };
+        mesh.AddComponent<MeshRenderer>().Mesh = model.Mesh;
+
+        var flash = new SceneObject(engine, "Muzzle Light", gun) { Layer = layer };
+        flash.Transform.LocalPosition = model.Muzzle + new Vector3(0f, 0f, 0.05f);
+        flash.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.16f);
+        var glow = flash.AddComponent<MeshRenderer>();
+        glow.Mesh = LowPolyMeshes.Ball;
+        glow.Color = Palette.MuzzleFlash;
+        glow.Lit = false;
+        flash.SetActive(false);
+
+        var record = gun.AddComponent<WeaponDetails>();
+        record.type = spec.Type;
+        record.isSniper = spec.IsSniper;
+        record.isInfiniteAmmo = spec.IsInfiniteAmmo;
+        record.clip = GunSounds.For(entry);
+        record.dam = spec.Dam;
+        record.maxAmmoPerClip = spec.MaxAmmoPerClip;
+        record.totalAmmo = spec.TotalAmmo;
+        record.priceGun = spec.PriceGun;
+        record.priceAmmo = spec.PriceAmmo;
+        record.levelUnlock = spec.LevelUnlock;
+        record.idGun = WeaponTable.IdGun(entry);
+        record.hitchFireX = spec.HitchFireX;
+        record.hitchFireY = spec.HitchFireY;
+        record.hitchViewX = spec.HitchViewX;
+        record.maxAngleFireX = spec.MaxAngleFireX;
+        record.maxAngleFireY = spec.MaxAngleFireY;
+        record.maxAngleViewX = spec.MaxAngleViewX;
+        record.spriteGun = GunPictures.For(entry);
+        record.gunLight = flash;
+
+        gun.AddComponent<Animator>().Controller = AnimatorLibrary.Gun(entry);
+        return gun;
+    }
+}

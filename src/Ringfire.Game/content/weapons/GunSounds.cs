@@ -1,0 +1,97 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The sounds of each weapon-table entry, synthesised once: for a gun its shot (index 0) and its reload (index 1),
+/// for the knife its swish, for the grenade the pin and the throw. Guns of one kind share a voice; each gun's own
+/// pitch and seed keep two rifles from sounding alike.
+/// </summary>
+public static class GunSounds
+{
+    /// <summary>Index in a gun's clips of the shot, the knife's swish or the grenade's pin.</summary>
+    public const int Shot = 0;
+
+    /// <summary>Index in a gun's clips of the reload, or of the grenade's throw.</summary>
+    public const int Reload = 1;
+
+    private static readonly Lazy<AudioClip[]>[] Clips = BuildLazies();
+    private static readonly Lazy<AudioClip> Blast = new(BuildBlast);
+
+    /// <summary>The clips of a weapon-table entry, in the order its animation events name them.</summary>
+    public static AudioClip[] For(int entry) => Clips[entry].Value;
+
+    /// <summary>The grenade's explosion: a long low roar under a sharp crack.</summary>
+    public static AudioClip Explosion => Blast.Value;
+
+    private static Lazy<AudioClip[]>[] BuildLazies()
+    {
+        var clips = new Lazy<AudioClip[]>[WeaponTable.Entries.Length];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var entry = i;
+            clips[i] = new Lazy<AudioClip[]>(() => Build(entry, WeaponTable.Entries[entry]));
+        }
+
+        return clips;
+    }
+
+    private static AudioClip[] Build(int entry, GunSpec spec)
+    {
+        // Each gun a little higher or lower than the others of its kind.
+        var pitch = 0.85f + 0.1f * (entry % 4);
+        var seed = 100 + entry * 7;
+        var name = spec.Name;
+        return spec.Type switch
+        {
+            WeaponDetails.GunType.Knife => new[]
+            {
+                SoundSynth.FilteredNoise(name + " Swish", 0.3f, 3200f * pitch, 0.1f, 0.06f, seed, 0.6f),
+            },
+            WeaponDetails.GunType.Grenade => new[]
+            {
+                SoundSynth.Mix(name + " Pin",
+                    SoundSynth.Tone(name + " Pin Ring", 0.12f, 2600f, 2300f, 0.001f, 0.03f, 0.5f),
+                    SoundSynth.NoiseBurst(name + " Pin Click", 0.05f, 0.001f, 0.01f, seed, 0.4f)),
+                SoundSynth.FilteredNoise(name + " Throw", 0.35f, 1500f, 0.15f, 0.08f, seed + 1, 0.5f),
+            },
+            _ => new[] { ShotSound(name, spec.Type, pitch, seed), ReloadSound(name, pitch, seed + 1) },
+        };
+    }
+
+    private static AudioClip ShotSound(string name, WeaponDetails.GunType type, float pitch, int seed)
+    {
+        var shot = name + " Shot";
+        return type switch
+        {
+            WeaponDetails.GunType.Pistol => SoundSynth.Mix(shot,
+                SoundSynth.NoiseBurst(shot + " Crack", 0.25f, 0.001f, 0.035f, seed, 0.9f),
+                SoundSynth.Tone(shot + " Snap", 0.12f, 1100f * pitch, 240f * pitch, 0.001f, 0.03f, 0.4f)),
+            WeaponDetails.GunType.Assault_Rifle => SoundSynth.Mix(shot,
+                SoundSynth.FilteredNoise(shot + " Bang", 0.4f, 2600f * pitch, 0.001f, 0.07f, seed, 1f),
+                SoundSynth.Tone(shot + " Thump", 0.2f, 210f * pitch, 60f, 0.001f, 0.05f, 0.5f)),
+            WeaponDetails.GunType.Sniper_Rifle => SoundSynth.Mix(shot,
+                SoundSynth.NoiseBurst(shot + " Crack", 0.12f, 0.001f, 0.02f, seed, 0.7f),
+                SoundSynth.FilteredNoise(shot + " Boom", 1f, 1100f * pitch, 0.002f, 0.28f, seed + 2, 1f),
+                SoundSynth.Tone(shot + " Thump", 0.5f, 130f * pitch, 38f, 0.002f, 0.18f, 0.6f)),
+            _ => SoundSynth.Mix(shot,
+                SoundSynth.FilteredNoise(shot + " Blast", 0.7f, 1800f * pitch, 0.001f, 0.17f, seed, 1f),
+                SoundSynth.NoiseBurst(shot + " Crack", 0.2f, 0.001f, 0.05f, seed + 2, 0.6f),
+                SoundSynth.Tone(shot + " Thump", 0.3f, 95f * pitch, 40f, 0.002f, 0.1f, 0.6f)),
+        };
+    }
+
+    /// <summary>The magazine going home: a metallic clack.</summary>
+    private static AudioClip ReloadSound(string name, float pitch, int seed)
+    {
+        var reload = name + " Reload";
+        return SoundSynth.Mix(reload,
+            SoundSynth.NoiseBurst(reload + " Clack", 0.08f, 0.001f, 0.015f, seed, 0.5f),
+            SoundSynth.Tone(reload + " Ring", 0.1f, 1900f * pitch, 1300f * pitch, 0.001f, 0.025f, 0.3f));
+    }
+
+    private static AudioClip BuildBlast() => SoundSynth.Mix("Grenade Explosion",
+        SoundSynth.NoiseBurst("Grenade Crack", 0.3f, 0.001f, 0.06f, 901, 0.8f),
+        SoundSynth.FilteredNoise("Grenade Roar", 1.6f, 600f, 0.004f, 0.45f, 902, 1f),
+        SoundSynth.Tone("Grenade Thump", 1f, 85f, 30f, 0.004f, 0.35f, 0.8f));
+}

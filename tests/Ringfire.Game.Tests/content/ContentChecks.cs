@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Reflection;
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>The look-ups and checks that the content tests share.</summary>
+internal static class ContentChecks
+{
+    public static HeadlessHost StartAt(int scene)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        GameBoot.Start(host.Engine, scene);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == scene, 1f), $"scene {scene} never loaded");
+        return host;
+    }
+
+    public static List<T> All<T>(Engine engine) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in engine.Roots) root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    public static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var current = obj; current != null; current = current.Parent)
+        {
+            if (current == ancestor) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Every public field of a component that holds a scene reference (objects, components, templates, pictures and
+    /// arrays of them) is set, and arrays hold no empty slot.
+    /// </summary>
+    public static void AssertReferencesSet(Component component, HashSet<string> exempt)
+    {
+        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (exempt.Contains(field.Name) || !IsReference(field.FieldType)) continue;
+            var value = field.GetValue(component);
+            Assert.True(value != null, $"{component.GetType().Name}.{field.Name} is not set");
+            if (value is Array array)
+            {
+                Assert.True(array.Length > 0, $"{component.GetType().Name}.{field.Name} is empty");
+                foreach (var item in array) Assert.True(item != null, $"{component.GetType().Name}.{field.Name} has an empty slot");
+            }
+        }
+    }
+
+    private static bool IsReference(Type type)
+    {
+        var element = type.IsArray ? type.GetElementType()! : type;
+        return element == typeof(SceneObject) || element == typeof(Template) || element == typeof(Texture) ||
+               element == typeof(Transform) || typeof(Component).IsAssignableFrom(element);
+    }
+
+    /// <summary>Every triangle of every model under <paramref name="root"/> faces the way its normals say, as the renderer culls.</summary>
+    public static void AssertWoundOutward(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh;
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+                var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+                if (face.LengthSquared() < 1e-12f) continue;
+                var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+                Assert.True(Vector3.Dot(face, normal) > 0f, $"{renderer.Object.Path}: triangle {i / 3} of {mesh.Name} faces inward");
+            }
+        }
+    }
+}
