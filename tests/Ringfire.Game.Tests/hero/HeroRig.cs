@@ -63,6 +63,62 @@ public sealed class HeroRig
         return rig;
     }
 
+    /// <summary>Carries table entries 1, 2 and 3 (rifle, infinite pistol, scoped rifle) and brings up the one asked for.</summary>
+    public static HeroRig Holding(int entry, Action<PreferencesStore>? store = null, Action<HeroRig>? configure = null)
+    {
+        var rig = Create(s =>
+        {
+            s.SetInt("GunEquip1", 0);
+            s.SetInt("GunEquip2", 1);
+            s.SetInt("GunEquip3", 2);
+            store?.Invoke(s);
+        }, configure);
+        for (var i = 0; i < entry; i++) rig.Hero.ClickNextGun();
+        return rig;
+    }
+
+    /// <summary>Lifts the aim high above the map, where a shot meets nothing but what a test puts there.</summary>
+    public void AimIntoTheSky() => Hero.cameraGun.Transform.Parent!.Position = new Vector3(0f, 500f, -30f);
+
+    /// <summary>
+    /// A target laid out as the game's enemies are: a root, and under it the soldier with a kinematic body, his
+    /// behaviour and health, a head (tag "1") and a body (tag "2") on the layer "Enemy".
+    /// </summary>
+    public EnemyHealth Dummy(Vector3 position, int health = 100)
+    {
+        var root = new SceneObject(Engine, "Dummy");
+        root.Transform.LocalPosition = position;
+        var soldier = new SceneObject(Engine, "Dummy Soldier", root) { Layer = Layers.Enemy };
+        soldier.AddComponent<RigidBody>().IsKinematic = true;
+        soldier.AddComponent<EnemyAI>();
+        var enemy = soldier.AddComponent<EnemyHealth>();
+        enemy.maxHealth = health;
+        var head = new SceneObject(Engine, "Dummy Head", soldier) { Layer = Layers.Enemy, Tag = "1" };
+        head.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        head.AddComponent<SphereCollider>().Radius = 0.15f;
+        var body = new SceneObject(Engine, "Dummy Body", soldier) { Layer = Layers.Enemy, Tag = "2" };
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.1f, 0.3f);
+        var legs = new SceneObject(Engine, "Dummy Legs", soldier) { Layer = Layers.Enemy, Tag = "2" };
+        legs.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        legs.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.5f, 0.3f);
+        Engine.Spawn(root);
+        Host.Step();
+        return enemy;
+    }
+
+    /// <summary>Live objects of this name in the scene.</summary>
+    public int CountNamed(string name)
+    {
+        var count = 0;
+        foreach (var root in Engine.Roots)
+        {
+            if (root.IsAlive && root.Name == name) count++;
+        }
+
+        return count;
+    }
+
     private void Build()
     {
         var engine = Engine;
@@ -186,6 +242,9 @@ public sealed class HeroRig
         controller.AddBool("Fire");
         controller.AddBool("Reload");
         controller.AddTransition("Idle", "Fire", "Fire");
+        // Letting go of an empty gun starts its reload while the fire clip still plays: the reload must win, or the
+        // idle clip's DoIdle would drop it.
+        controller.AddTransition("Fire", "Reload", "Reload");
         controller.AddTransition("Fire", "Idle", "Fire", false);
         controller.AddTransition("Idle", "Reload", "Reload");
         controller.AddTransition("Reload", "Idle", exitTime: true);

@@ -4,27 +4,13 @@ namespace Ringfire.Game.Tests;
 
 public class WeaponHandlingTests
 {
-    /// <summary>Carries table entries 1, 2 and 3 (rifle, infinite pistol, scoped rifle) and brings up the one asked for.</summary>
-    private static HeroRig Holding(int entry, Action<PreferencesStore>? store = null)
-    {
-        var rig = HeroRig.Create(s =>
-        {
-            s.SetInt("GunEquip1", 0);
-            s.SetInt("GunEquip2", 1);
-            s.SetInt("GunEquip3", 2);
-            store?.Invoke(s);
-        });
-        for (var i = 0; i < entry; i++) rig.Hero.ClickNextGun();
-        return rig;
-    }
-
     [Theory]
     [InlineData(30, 10, 5, false, 15, 0, 15)]
     [InlineData(30, 0, 40, false, 30, 10, 40)]
     [InlineData(12, 3, 100, true, 12, 100, 112)]
     public void A_reload_splits_the_total_again_and_stores_it(int clip, int loaded, int reserve, bool infinite, int newLoaded, int newReserve, int stored)
     {
-        var rig = Holding(1);
+        var rig = HeroRig.Holding(1);
         var gun = rig.Hero.detailGun;
         gun.maxAmmoPerClip = clip;
         gun.currentAmmo = loaded;
@@ -48,7 +34,7 @@ public class WeaponHandlingTests
     [InlineData(1, 20, 0, false)]
     public void A_reload_that_cannot_happen_changes_nothing(int entry, int loaded, int reserve, bool infinite)
     {
-        var rig = Holding(entry);
+        var rig = HeroRig.Holding(entry);
         var gun = rig.Hero.detailGun;
         gun.currentAmmo = loaded;
         gun.maxAmmoStart = reserve;
@@ -63,7 +49,7 @@ public class WeaponHandlingTests
     [Fact]
     public void Switching_during_a_reload_moves_no_rounds_and_stores_the_unchanged_total()
     {
-        var rig = Holding(1);
+        var rig = HeroRig.Holding(1);
         var gun = rig.Hero.detailGun;
         gun.currentAmmo = 10;
         gun.maxAmmoStart = 50;
@@ -86,7 +72,7 @@ public class WeaponHandlingTests
     [InlineData(3, 20, true)]
     public void Aiming_narrows_both_views_hides_the_crosshair_and_places_the_gun(int entry, float worldView, bool overlay)
     {
-        var rig = Holding(entry);
+        var rig = HeroRig.Holding(entry);
         var hero = rig.Hero;
         Assert.Equal(!overlay, hero.crossHair.ActiveSelf);
 
@@ -114,7 +100,7 @@ public class WeaponHandlingTests
     [InlineData(2, true)]
     public void Switching_away_from_an_aimed_gun_shows_the_next_with_both_views_wide(int entry, bool nextIsScoped)
     {
-        var rig = Holding(entry);
+        var rig = HeroRig.Holding(entry);
         rig.Hero.ClickImplicitGun();
 
         rig.Hero.ClickNextGun();
@@ -129,7 +115,7 @@ public class WeaponHandlingTests
     [Fact]
     public void The_knife_never_aims_and_aiming_is_refused_during_a_reload()
     {
-        var rig = Holding(0);
+        var rig = HeroRig.Holding(0);
         rig.Hero.ClickImplicitGun();
         Assert.False(rig.Hero.isImplicit);
 
@@ -144,7 +130,7 @@ public class WeaponHandlingTests
     [Fact]
     public void A_reload_while_aiming_leaves_the_aiming_mode()
     {
-        var rig = Holding(1);
+        var rig = HeroRig.Holding(1);
         rig.Hero.detailGun.currentAmmo = 3;
         rig.Hero.ClickImplicitGun();
 
@@ -158,7 +144,7 @@ public class WeaponHandlingTests
     [Fact]
     public void Play_stopping_hides_the_weapon_in_hand_and_a_continue_shows_it_again()
     {
-        var rig = Holding(1);
+        var rig = HeroRig.Holding(1);
         var gun = rig.Hero.guns[1];
 
         rig.Hero.GameEnd();
