@@ -55,6 +55,9 @@ public sealed class HeroRig
     {
         var session = new Session().EnterMission(1).Play();
         var rig = new HeroRig(session);
+
+        // The scene's own hero steps aside, so that only the test's hero writes the HUD and takes the keys.
+        session.Game.hero.SetActive(false);
         store?.Invoke(session.Store);
         rig.Build();
         configure?.Invoke(rig);
