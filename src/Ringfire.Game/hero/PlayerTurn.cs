@@ -59,8 +59,16 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
         camGun.Transform.Parent!.Rotate(yaw);
         camGun.Transform.Rotate(pitch);
         ang = look.LocalRotation;
-        ang.X = Math.Clamp(ang.X, minRotateX, maxRotateX);
-        look.LocalRotation = ang;
+        var clamped = Math.Clamp(ang.X, minRotateX, maxRotateX);
+        if (clamped != ang.X)
+        {
+            // The other three components keep their proportions and make up the rest of a unit rotation, so that
+            // the engine's normalising leaves the limit exactly where it was set.
+            var rest = MathF.Sqrt(ang.Y * ang.Y + ang.Z * ang.Z + ang.W * ang.W);
+            var share = rest > 1e-9f ? MathF.Sqrt(1f - clamped * clamped) / rest : 0f;
+            ang = new Quaternion(clamped, ang.Y * share, ang.Z * share, ang.W * share);
+            look.LocalRotation = ang;
+        }
         var fraction = MathF.Min(cameraSpeed * Engine.Time.DeltaTime, 1f);
         var moved = Vector3.Lerp(c, target, fraction) - c;
         var marker = centerCrosshair.Rect;
