@@ -39,14 +39,14 @@ public static class GunModels
                 p.Box(V(0, 0, -0.04f), V(0.03f, 0.035f, 0.11f), trim)
                     .Box(V(0, 0, 0.02f), V(0.012f, 0.065f, 0.015f), dark)
                     .Box(V(0, 0.004f, 0.1f), V(0.006f, 0.032f, 0.15f), body)
-                    .Box(V(0, -0.004f, 0.18f), V(0.006f, 0.02f, 0.05f), body, -35f);
+                    .Box(V(0, 0.002f, 0.19f), V(0.006f, 0.018f, 0.045f), body, 25f);
                 return p.Build(name, V(0, 0, 0.2f));
             case GunShape.ServicePistol:
                 Pistol(p, 0.19f, 0.035f, body, trim, dark);
                 return p.Build(name, V(0, 0.055f, 0.165f));
             case GunShape.MachinePistol:
                 Pistol(p, 0.2f, 0.04f, body, trim, dark);
-                p.Box(V(0, -0.15f, -0.012f), V(0.026f, 0.13f, 0.036f), dark, 15f)
+                p.Box(V(0, -0.155f, -0.042f), V(0.026f, 0.13f, 0.036f), dark, 15f)
                     .Tube(V(0, 0.055f, 0.2f), 0.012f, 0.07f, dark)
                     .Box(V(0, -0.03f, 0.12f), V(0.022f, 0.06f, 0.025f), trim);
                 return p.Build(name, V(0, 0.055f, 0.235f));
