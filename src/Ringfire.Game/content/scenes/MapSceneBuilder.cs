@@ -22,7 +22,7 @@ public static class MapSceneBuilder
         gameManager.levelLastMap2 = GameConfig.LevelLastMap2;
         gameManager.listPatrol = BuildPatrolRing(engine, patrolPoints);
 
-        var (hero, heading) = HeroRig.Build(engine, heroStart, sky);
+        var (hero, heading) = HeroBuilder.Build(engine, heroStart, sky);
         gameManager.hero = hero.Object;
         MissionScreens.Build(engine, gameManager, hero);
         engine.Spawn(controller);

@@ -9,7 +9,7 @@ namespace Ringfire.Game;
 /// templates. The look target's parent, which carries the heading the body turns toward, is a root object of its own:
 /// under the body it would turn with the body it steers.
 /// </summary>
-public static class HeroRig
+public static class HeroBuilder
 {
     /// <summary>Eye height of the hero's cameras above his feet.</summary>
     public const float EyeHeight = 1.6f;
@@ -26,7 +26,15 @@ public static class HeroRig
     /// <summary>Where a gun is held, before the weapon camera: handguns closer, long guns lower with the stock at the shoulder.</summary>
     private static readonly Vector3 HandgunHip = new(0.15f, -0.16f, 0.3f);
 
-    private static readonly Vector3 LongGunHip = new(0.15f, -0.19f, 0.26f);
+    private static readonly Vector3 LongGunHip = new(0.14f, -0.13f, 0.27f);
+
+    /// <summary>
+    /// Aimed, the gun's highest point sits this far under the line of view, and the gun this much farther out than at
+    /// the hip, since the weapon camera zooms in while aiming.
+    /// </summary>
+    private const float AimedSightDrop = 0.01f;
+
+    private const float AimedReach = 0.08f;
 
     /// <summary>Long guns point a little inward so that the barrel meets the view's line some metres out.</summary>
     private const float HipYaw = -3f;
@@ -136,7 +144,7 @@ public static class HeroRig
         var hip = handheld ? HandgunHip : LongGunHip;
         var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
         var top = GunModels.For(entry).Mesh.Bounds.Max.Y;
-        return (hip, turn, new Vector3(0f, -top - 0.01f, hip.Z - 0.02f));
+        return (hip, turn, new Vector3(0f, -top - AimedSightDrop, hip.Z + AimedReach));
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)
