@@ -1,0 +1,231 @@
+using System.Numerics;
+using Ringfire.Platform;
+using static Ringfire.Game.Tests.ContentChecks;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// The play HUD's touch controls: each named after its handler and wired to the hero, laid out clear of each other
+/// inside the screen, the look area beneath them, the crosshair opening with its flag, and the scope and hurt
+/// overlays waiting hidden. A short session drives them as a player's thumbs would.
+/// </summary>
+public class HudControlsTests
+{
+    private static readonly string[] ButtonNames = { "ClickImplicitGun", "ClickReloadGun", "ClickNextGun", "ClickJump", "ClickThrowGrenade" };
+
+    private static readonly string[] ControlNames =
+        { "Joystick", "ClickFire", "ClickImplicitGun", "ClickReloadGun", "ClickNextGun", "ClickJump", "ClickThrowGrenade", "ClickPause", "Top Bar" };
+
+    private static GameManager Game(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!;
+
+    private static HeroController Hero(HeadlessHost host) => Game(host).hero.GetComponent<HeroController>()!;
+
+    private static RectTransform Rect(SceneObject panel, string name) => Find(panel, name).GetComponent<RectTransform>()!;
+
+    private static SceneObject Find(SceneObject panel, string name) =>
+        panel.Find(name) ?? throw new Xunit.Sdk.XunitException($"no {name} on {panel.Name}");
+
+    [Fact]
+    public void Every_play_control_is_named_after_its_handler_and_calls_the_hero()
+    {
+        var host = StartAt(1);
+        var panel = Game(host).panelPlay;
+        var hero = Hero(host);
+        foreach (var name in ButtonNames)
+        {
+            var button = Find(panel, name).GetComponent<Button>()!;
+            Assert.Same(hero, button.Target);
+            Assert.Equal(name, button.Handler);
+        }
+
+        var fire = Find(panel, "ClickFire").GetComponent<HoldButton>()!;
+        Assert.Same(hero, fire.Target);
+        Assert.Equal(("ClickFire", "EndFire"), (fire.PressHandler, fire.ReleaseHandler));
+        var size = fire.GetComponent<RectTransform>()!.SizeDelta;
+        Assert.True(size.X >= ContentLintTests.ThumbControl && size.Y >= ContentLintTests.ThumbControl);
+    }
+
+    [Fact]
+    public void The_stick_and_the_look_area_are_wired_to_the_hero_cameras_and_look_target()
+    {
+        var host = StartAt(1);
+        var panel = Game(host).panelPlay;
+        var hero = Hero(host);
+
+        var stick = Find(panel, "Joystick").GetComponent<JoystickLeft>()!;
+        Assert.Same(hero.joyStickLeft, stick);
+        Assert.Equal(new Vector2(0.5f), stick.GetComponent<RectTransform>()!.Pivot);
+        Assert.Same(stick.GetComponent<Image>(), stick.bgImage);
+        Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.joystickImage);
+        AssertReferencesSet(stick, new HashSet<string>());
+
+        var look = Find(panel, "Look Area");
+        var turn = look.GetComponent<PlayerTurn>()!;
+        AssertReferencesSet(turn, new HashSet<string>());
+        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.camGun, turn.camMain, turn.pointDirectionRotate));
+        Assert.True(turn.minRotateX < 0f && turn.maxRotateX > 0f && turn.minRotateX >= -0.6f && turn.maxRotateX <= 0.6f);
+        var area = look.GetComponent<Image>()!;
+        Assert.True(area.RaycastTarget);
+        Assert.Equal(0, area.Color.A);
+        Assert.True(turn.centerCrosshair.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_controls_stay_inside_the_screen_and_clear_of_each_other(int width, int height)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
+        GameBoot.Start(host.Engine, 1);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var panel = Game(host).panelPlay;
+        var rects = ControlNames.Select(name => (name, Rect(panel, name).WorldRect)).ToList();
+        foreach (var (name, rect) in rects)
+        {
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width + 0.01f && rect.Y + rect.Height <= height + 0.01f,
+                $"{name} at {rect} leaves the {width} x {height} screen");
+        }
+
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].WorldRect, rects[j].WorldRect);
+                var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{rects[i].name} overlaps {rects[j].name}");
+            }
+        }
+
+        var look = Rect(panel, "Look Area").WorldRect;
+        Assert.Equal(width, look.X + look.Width, 1);
+        Assert.True(look.X <= width / 2f && look.Y + look.Height <= Rect(panel, "Top Bar").WorldRect.Y + 0.5f);
+    }
+
+    [Fact]
+    public void The_look_area_lies_beneath_the_buttons_and_takes_the_presses_between_them()
+    {
+        var host = StartAt(1);
+        var game = Game(host);
+        game.panelPlay.SetActive(true);
+        var events = host.Engine.EventSystem;
+        foreach (var name in ButtonNames.Append("ClickFire"))
+        {
+            var centre = Rect(game.panelPlay, name).WorldCenter;
+            Assert.Equal(name, events.HitTest(centre)!.Object.Name);
+        }
+
+        Assert.Equal("Look Area", events.HitTest(new Vector2(900f, 500f))!.Object.Name);
+        Assert.Equal("Joystick", events.HitTest(Rect(game.panelPlay, "Joystick").WorldCenter + new Vector2(20f, 0f))!.Object.Name);
+    }
+
+    [Fact]
+    public void The_crosshair_sits_at_the_centre_and_opens_while_its_move_flag_is_set()
+    {
+        var host = StartAt(1);
+        var game = Game(host);
+        var crosshair = Hero(host).crossHair;
+        Assert.True(IsUnder(crosshair, game.panelPlay));
+        Assert.Equal(new Vector2(640f, 360f), crosshair.GetComponent<RectTransform>()!.WorldCenter);
+        var spread = crosshair.GetComponent<CrosshairSpread>()!;
+        var animator = crosshair.GetComponent<Animator>()!;
+        var tick = crosshair.Children[0].GetComponent<RectTransform>()!;
+
+        game.panelPlay.SetActive(true);
+        host.Step();
+        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+        animator.SetBool(AnimatorLibrary.Move, true);
+        host.RunFor(0.5f);
+        Assert.Equal(spread.openGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(-spread.openGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
+        animator.SetBool(AnimatorLibrary.Move, false);
+        host.RunFor(0.5f);
+        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_sniper_scope_waits_hidden_and_covers_the_screen_round_a_clear_lens(int width, int height)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
+        GameBoot.Start(host.Engine, 1);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var scope = Hero(host).imageImplicitSniper;
+        Assert.False(scope.ActiveSelf);
+        Assert.True(IsUnder(scope, Game(host).panelPlay));
+
+        var images = new List<Image>();
+        scope.GetComponentsInChildren(images, includeInactive: true);
+        Assert.All(images, image => Assert.False(image.RaycastTarget));
+        var covered = images.Sum(image => image.Rect.WorldRect.Width * image.Rect.WorldRect.Height);
+        Assert.Equal(width * (float)height, covered, 0);
+
+        var lens = images.Single(image => image.Picture != null).Picture!;
+        Assert.Equal(0, lens.GetPixel(lens.Width / 2 + 40, lens.Height / 2 + 40).A);
+        Assert.Equal(Color.Black, lens.GetPixel(2, 2));
+        Assert.True(lens.GetPixel(lens.Width / 2, lens.Height / 2).A > 200, "no mark at the lens's centre");
+    }
+
+    [Fact]
+    public void The_hurt_overlay_is_a_hidden_red_veil_over_the_whole_screen()
+    {
+        var overlay = Game(StartAt(1)).hero.GetComponent<HeroHealth>()!.panelAttacked;
+        Assert.False(overlay.ActiveSelf);
+        var image = overlay.GetComponent<Image>()!;
+        Assert.False(image.RaycastTarget);
+        Assert.True(image.Color.R > 2 * image.Color.G && image.Color.A is > 20 and < 160);
+        Assert.Equal(new RectangleF(0f, 0f, 1280f, 720f), image.Rect.WorldRect);
+    }
+
+    [Fact]
+    public void A_player_walks_looks_switches_and_fires_with_the_on_screen_controls()
+    {
+        var session = new Session().EnterMission(1).Play();
+        var host = session.Host;
+        var hero = Hero(host);
+        var panel = session.Game.panelPlay;
+        const int thumb = 3;
+
+        var stick = Rect(panel, "Joystick").WorldCenter;
+        var start = hero.Transform.Position;
+        host.Pointer(thumb, stick, down: true);
+        host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            host.Pointer(thumb, stick + new Vector2(20f * i, 0f), down: true);
+            host.Step();
+        }
+
+        host.RunFor(0.5f);
+        host.Pointer(thumb, stick, down: false);
+        host.Step();
+        Assert.True(hero.Transform.Position.X - start.X > 1f, $"the stick moved the hero from {start} to {hero.Transform.Position}");
+
+        var heading = hero.pointDirectionRotate.Parent!.Transform.Rotation;
+        var look = new Vector2(900f, 450f);
+        host.Pointer(thumb, look, down: true);
+        host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            host.Pointer(thumb, look + new Vector2(25f * i, 0f), down: true);
+            host.Step();
+        }
+
+        host.Pointer(thumb, look, down: false);
+        host.Step();
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, hero.pointDirectionRotate.Parent!.Transform.Rotation)) < 0.9999f, "the look area did not turn the view");
+
+        Assert.True(host.Click("ClickNextGun"));
+        Assert.Equal(1, hero.indexGun);
+        Assert.True(hero.guns[1].ActiveSelf);
+
+        var fire = Rect(panel, "ClickFire").WorldCenter;
+        host.Pointer(thumb, fire, down: true);
+        host.RunFor(0.5f);
+        Assert.True(hero.isClickFire && hero.animGun.GetBool(AnimatorLibrary.Fire));
+        Assert.True(hero.detailGun.currentAmmo < WeaponTable.Entries[1].MaxAmmoPerClip, "holding fire fired nothing");
+        host.Pointer(thumb, fire, down: false);
+        host.Step();
+        Assert.False(hero.isClickFire || hero.animGun.GetBool(AnimatorLibrary.Fire));
+    }
+}
