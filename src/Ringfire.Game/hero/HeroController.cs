@@ -364,10 +364,13 @@ public sealed class HeroController : Behaviour
         ShowAmmo();
     }
 
-    /// <summary>A shot hit an enemy's head (1) or body (2): the enemy takes the damage, and blood shows where it hit.</summary>
+    /// <summary>
+    /// A shot hit an enemy's head (1) or body (2): the enemy takes the damage, and blood shows where it hit. A hit
+    /// zone with no body of its own belongs to the nearest health up its parents.
+    /// </summary>
     public void DoDame(int _index, SceneObject obj)
     {
-        var enemy = obj.GetComponent<EnemyHealth>();
+        var enemy = obj.GetComponentInParent<EnemyHealth>();
         if (enemy != null)
         {
             if (_index == 2) enemy.TakeDame(2, detailGun.dam, detailGun.type);

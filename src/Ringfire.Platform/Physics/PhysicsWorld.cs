@@ -17,7 +17,7 @@ public sealed class PhysicsWorld
     // Slower than this into a surface, a body stops instead of bouncing, so that a grenade comes to rest.
     private const float RestSpeed = 0.6f;
 
-    // Coulomb friction of every surface: a sliding grenade loses this share of each push out of the ground.
+    // Coulomb friction of every surface: a body at rest on it loses this share of each push out of it from its sliding.
     private const float Friction = 0.5f;
 
     // A static collider that moves this often leaves the grid and is tested on its own, like a body's (a soldier's
@@ -196,6 +196,7 @@ public sealed class PhysicsWorld
 
         var offset = Vector3.Zero;
         var step = displacement / substeps;
+        var touched = false;
         for (var s = 0; s < substeps; s++)
         {
             offset += step;
@@ -216,6 +217,7 @@ public sealed class PhysicsWorld
                         offset += normal * depth;
                         shape = shape.Translated(normal * depth);
                         pushed = true;
+                        touched = true;
                         if (respond && Respond(ref velocity, normal, body.Bounciness)) step = velocity * (dt / substeps);
                     }
                 }
@@ -225,20 +227,29 @@ public sealed class PhysicsWorld
         }
 
         _candidates.Clear();
-        return offset;
+
+        // Untouched, the body goes exactly where it was sent, free of the steps' rounding.
+        return touched ? offset : displacement;
     }
 
-    /// <summary>Takes the body's speed into a surface away (or bounces it back) and rubs off some of its sliding.</summary>
+    /// <summary>
+    /// Bounces the body's speed into a surface back out of it, or, too slow to bounce, takes it away and rubs off some
+    /// of the sliding, so a grenade skips along after a bounce but stops once it lies on the ground.
+    /// </summary>
     private static bool Respond(ref Vector3 velocity, Vector3 normal, float bounciness)
     {
         var into = Vector3.Dot(velocity, normal);
         if (into >= 0f) return false;
-        var bounce = -into > RestSpeed ? bounciness : 0f;
         var slide = velocity - normal * into;
+        if (bounciness > 0f && -into > RestSpeed)
+        {
+            velocity = slide - normal * (into * bounciness);
+            return true;
+        }
+
         var slideSpeed = slide.Length();
-        var rub = Friction * -into * (1f + bounce);
-        slide = slideSpeed > rub ? slide * (1f - rub / slideSpeed) : Vector3.Zero;
-        velocity = slide - normal * (into * bounce);
+        var rub = Friction * -into;
+        velocity = slideSpeed > rub ? slide * (1f - rub / slideSpeed) : Vector3.Zero;
         return true;
     }
 

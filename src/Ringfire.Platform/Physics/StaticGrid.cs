@@ -178,31 +178,8 @@ internal sealed class StaticGrid
             var entry = origin + direction * start;
             _x = grid.Column(entry.X);
             _z = grid.Row(entry.Z);
-            if (direction.X > 0f)
-            {
-                _stepX = 1;
-                _deltaX = grid._cellSize / direction.X;
-                _nextX = (grid._minX + (_x + 1) * grid._cellSize - origin.X) / direction.X;
-            }
-            else if (direction.X < 0f)
-            {
-                _stepX = -1;
-                _deltaX = -grid._cellSize / direction.X;
-                _nextX = (grid._minX + _x * grid._cellSize - origin.X) / direction.X;
-            }
-
-            if (direction.Z > 0f)
-            {
-                _stepZ = 1;
-                _deltaZ = grid._cellSize / direction.Z;
-                _nextZ = (grid._minZ + (_z + 1) * grid._cellSize - origin.Z) / direction.Z;
-            }
-            else if (direction.Z < 0f)
-            {
-                _stepZ = -1;
-                _deltaZ = -grid._cellSize / direction.Z;
-                _nextZ = (grid._minZ + _z * grid._cellSize - origin.Z) / direction.Z;
-            }
+            StartAxis(origin.X - grid._minX, direction.X, _x, grid._cellSize, out _stepX, out _deltaX, out _nextX);
+            StartAxis(origin.Z - grid._minZ, direction.Z, _z, grid._cellSize, out _stepZ, out _deltaZ, out _nextZ);
         }
 
         /// <summary>The next cell and the distance at which the ray enters it; false past the end.</summary>
@@ -227,6 +204,18 @@ internal sealed class StaticGrid
 
             if (float.IsPositiveInfinity(_enter)) _done = true;
             return true;
+        }
+
+        /// <summary>Along one axis: which way the cells go, the distance per cell, and where the ray leaves this one.</summary>
+        private static void StartAxis(float start, float direction, int index, float cellSize, out int step,
+            out float delta, out float next)
+        {
+            step = 0;
+            delta = next = float.PositiveInfinity;
+            if (direction == 0f) return;
+            step = direction > 0f ? 1 : -1;
+            delta = cellSize / MathF.Abs(direction);
+            next = ((index + (step > 0 ? 1 : 0)) * cellSize - start) / direction;
         }
 
         private static bool Clip(float start, float direction, float size, ref float near, ref float far)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Ringfire.Platform.Tests.Animation;
 
 public class AnimatorTests
@@ -60,6 +62,31 @@ public class AnimatorTests
         rig.Host.Step();
         Assert.Equal("Fire", rig.Animator.CurrentStateName);
         Assert.Equal(0f, rig.Animator.StateTime);
+    }
+
+    [Fact]
+    public void The_animation_step_follows_the_sequences_of_its_frame_and_precedes_its_destructions()
+    {
+        var rig = new GunRig();
+        rig.Host.Step();
+        rig.Counter.StartSequence(PullTriggerNextFrame(rig.Animator));
+        rig.Host.Step();
+        var frame = rig.Host.Engine.Time.FrameCount;
+        Assert.Equal("Fire", rig.Animator.CurrentStateName);
+        Assert.Equal(new[] { frame }, rig.Counter.FramesOf("DoFire"));
+
+        // Due in the frame of the second shot: the shot still comes.
+        rig.Host.Engine.Destroy(rig.Gun, GunRig.FireClipLength);
+        rig.Host.RunFrames(6);
+
+        Assert.False(rig.Gun.IsAlive);
+        Assert.Equal(new[] { frame, frame + 6 }, rig.Counter.FramesOf("DoFire"));
+    }
+
+    private static IEnumerator PullTriggerNextFrame(Animator animator)
+    {
+        yield return null;
+        animator.SetBool("Fire", true);
     }
 
     [Fact]
