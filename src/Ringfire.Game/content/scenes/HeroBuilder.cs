@@ -24,9 +24,9 @@ public static class HeroBuilder
     private const float BodyHeight = 1.8f;
 
     /// <summary>Where a gun is held, before the weapon camera: handguns closer, long guns lower with the stock at the shoulder.</summary>
-    private static readonly Vector3 HandgunHip = new(0.15f, -0.16f, 0.3f);
+    private static readonly Vector3 HandgunHip = new(0.12f, -0.15f, 0.38f);
 
-    private static readonly Vector3 LongGunHip = new(0.14f, -0.13f, 0.27f);
+    private static readonly Vector3 LongGunHip = new(0.12f, -0.17f, 0.42f);
 
     /// <summary>
     /// Aimed, the gun's highest point sits this far under the line of view, and the gun this much farther out than at
