@@ -37,12 +37,15 @@ public static class Program
 
         var log = new ConsoleLog();
         var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        // Headless runs are never heard: their plays are only recorded.
+        using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
             Preferences = preferences,
             Log = log,
             UrlOpener = new SystemUrlOpener(log),
+            AudioDevice = audio,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };

@@ -34,6 +34,7 @@ public sealed class Engine
         Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem(this);
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
         _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }
@@ -76,6 +77,12 @@ public sealed class Engine
 
     /// <summary>Routes pointer events to widgets.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>Animators, advanced by game time after the sequences.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The sound device, recording every play.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The root objects of the scene, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -260,6 +267,9 @@ public sealed class Engine
         // 5. Timed sequences.
         Sequences.ResumeDue();
 
+        // 6. Animation and clip events.
+        Animation.Step(Time.DeltaTime);
+
         // 7. Due destructions, drawing and the GUI pass.
         RunDueDestructions();
         RemovePending();
@@ -271,6 +281,8 @@ public sealed class Engine
         {
             RunGuiPass(_headlessGui);
         }
+
+        Audio.Update();
 
         // 8. A requested scene load, then the store's flush of this frame's writes.
         Scenes.LoadPending();

@@ -18,6 +18,9 @@ public sealed class EngineOptions
     /// <summary>Builds the ads SDK for the engine; the offline house ads when null.</summary>
     public Func<Engine, IAdsSdk>? Ads { get; init; }
 
+    /// <summary>The sound device; a silent one when null.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
     /// <summary>Initial window width.</summary>
     public int ScreenWidth { get; init; } = 1280;
 

@@ -1,0 +1,130 @@
+namespace Ringfire.Platform.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private readonly RecordingAudioDevice _device = new();
+
+    // A 0.5 s clip at the synthesiser's rate.
+    private static readonly AudioClip Shot = new("Shot", 22050, new float[11025]);
+
+    private (HeadlessHost Host, SceneObject Gun, AudioSource Source) Scene()
+    {
+        var host = new HeadlessHost(new EngineOptions { AudioDevice = _device });
+        var player = host.Engine.Spawn(new SceneObject(host.Engine, "Player"));
+        var gun = new SceneObject(host.Engine, "Gun", player);
+        var source = gun.AddComponent(new AudioSource { Clip = Shot });
+        return (host, gun, source);
+    }
+
+    [Theory]
+    [InlineData(22050, 11025, 0.5f)]
+    [InlineData(44100, 44100, 1f)]
+    [InlineData(8000, 0, 0f)]
+    public void A_clip_lasts_its_samples_over_its_rate(int rate, int samples, float seconds)
+    {
+        Assert.Equal(seconds, new AudioClip("c", rate, new float[samples]).Length, 6);
+    }
+
+    [Fact]
+    public void A_clip_needs_a_sample_rate()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("c", 0, new float[10]));
+    }
+
+    [Fact]
+    public void A_play_is_recorded_with_clip_object_path_and_real_time_and_lasts_the_clip_even_when_paused()
+    {
+        var (host, _, source) = Scene();
+        host.RunFrames(3);
+        host.Engine.Time.TimeScale = 0f;
+        source.Play();
+
+        var play = Assert.Single(host.Engine.Audio.Plays);
+        Assert.Equal(new AudioPlay("Shot", "Player/Gun", host.Engine.Time.UnscaledTime), play);
+        Assert.Equal(new[] { "play Player/Gun Shot" }, _device.Calls);
+        host.RunFrames(29);
+        Assert.True(source.IsPlaying);
+        host.Step();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Playing_again_cuts_off_the_sound_and_starts_from_the_beginning()
+    {
+        var (host, _, source) = Scene();
+        source.Play();
+        host.RunFrames(20);
+        source.Play();
+        host.RunFrames(29);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, host.Engine.Audio.Plays.Count);
+        Assert.Equal(new[] { "play Player/Gun Shot", "stop Player/Gun", "play Player/Gun Shot" }, _device.Calls);
+    }
+
+    [Fact]
+    public void A_looping_source_plays_until_stopped()
+    {
+        var (host, _, source) = Scene();
+        source.Loop = true;
+        source.Play();
+        host.RunFor(3f);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(new[] { "play Player/Gun Shot", "stop Player/Gun" }, _device.Calls);
+    }
+
+    [Fact]
+    public void Deactivating_or_destroying_the_object_stops_its_sound()
+    {
+        var (host, gun, source) = Scene();
+        source.Play();
+        gun.Parent!.SetActive(false);
+        Assert.False(source.IsPlaying);
+        gun.Parent.SetActive(true);
+        Assert.False(source.IsPlaying);
+
+        source.Play();
+        host.RunFor(1f);
+        host.Engine.Destroy(gun);
+
+        Assert.Equal(new[] { "play Player/Gun Shot", "stop Player/Gun", "play Player/Gun Shot", "stop Player/Gun" }, _device.Calls);
+    }
+
+    [Fact]
+    public void A_source_with_no_clip_or_that_is_inactive_or_disabled_plays_nothing()
+    {
+        var (host, gun, source) = Scene();
+        source.Clip = null;
+        source.Play();
+        source.Clip = Shot;
+        source.Enabled = false;
+        source.Play();
+        source.Enabled = true;
+        gun.SetActive(false);
+        source.Play();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Engine.Audio.Plays);
+        Assert.Empty(_device.Calls);
+    }
+
+    [Fact]
+    public void The_device_runs_once_a_frame_and_the_default_device_is_silent()
+    {
+        var (host, _, _) = Scene();
+        host.RunFrames(5);
+        Assert.Equal(5, _device.Updates);
+        Assert.True(host.Engine.Audio.IsAvailable);
+
+        var silent = new HeadlessHost();
+        var source = silent.Engine.Spawn(new SceneObject(silent.Engine, "Gun")).AddComponent(new AudioSource { Clip = Shot });
+        source.Play();
+        Assert.False(silent.Engine.Audio.IsAvailable);
+        Assert.True(source.IsPlaying);
+        Assert.Single(silent.Engine.Audio.Plays);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Ringfire.Platform.Tests.Audio;
+
+/// <summary>A sound card that writes what it is asked to do as "play Path Clip", "stop Path" and counts its frames.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    public List<string> Calls { get; } = new();
+
+    public int Updates { get; private set; }
+
+    public bool IsAvailable => true;
+
+    public void Play(AudioSource source) => Calls.Add("play " + source.Object.Path + " " + source.Clip!.Name);
+
+    public void Stop(AudioSource source) => Calls.Add("stop " + source.Object.Path);
+
+    public void Update() => Updates++;
+}
