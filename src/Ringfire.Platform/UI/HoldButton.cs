@@ -1,0 +1,63 @@
+using System.Reflection;
+
+namespace Ringfire.Platform;
+
+/// <summary>
+/// A control that is held rather than clicked: one handler method runs when a pointer presses it and another when
+/// that pointer lets go (wherever it is by then). Its object is named after the press handler so that scripts and
+/// tests can hold it by name.
+/// </summary>
+public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private Action? _press;
+    private Action? _release;
+    private int _holder = -1;
+
+    /// <summary>The behaviour whose methods are called.</summary>
+    public Behaviour? Target { get; private set; }
+
+    /// <summary>The name of the method called on a press.</summary>
+    public string PressHandler { get; private set; } = "";
+
+    /// <summary>The name of the method called on the release.</summary>
+    public string ReleaseHandler { get; private set; } = "";
+
+    /// <summary>True from a press until that pointer lets go.</summary>
+    public bool IsHeld => _holder >= 0;
+
+    /// <summary>
+    /// Wires the control to two public methods of <paramref name="target"/> that take no argument. Throws when either
+    /// is missing, so that a miswired scene fails when it is built.
+    /// </summary>
+    public HoldButton Bind(Behaviour target, string pressMethod, string releaseMethod)
+    {
+        _press = Resolve(target, pressMethod);
+        _release = Resolve(target, releaseMethod);
+        Target = target;
+        PressHandler = pressMethod;
+        ReleaseHandler = releaseMethod;
+        return this;
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData data)
+    {
+        // A second finger on a held control neither presses it again nor lets it go.
+        if (IsHeld || _press == null) return;
+        _holder = data.PointerId;
+        _press();
+    }
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData data)
+    {
+        if (data.PointerId != _holder) return;
+        _holder = -1;
+        _release?.Invoke();
+    }
+
+    private static Action Resolve(Behaviour target, string method)
+    {
+        var found = target.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+                    ?? throw new InvalidOperationException($"{target.GetType().Name} has no public {method}().");
+        return (Action)Delegate.CreateDelegate(typeof(Action), target, found);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using GunType = Ringfire.Game.WeaponDetails.GunType;
+
+namespace Ringfire.Game.Tests;
+
+public class EnemyHealthTests
+{
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    [InlineData(0, false)]
+    public void Damage_equal_to_the_health_kills_and_any_lesser_hit_turns_the_enemy_on_the_hero(int damage, bool kills)
+    {
+        var rig = HeroRig.Create();
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
+
+        enemy.TakeDame(2, damage, GunType.Pistol);
+
+        Assert.Equal(kills, enemy.isDie);
+        Assert.Equal(kills ? EnemyState.Die : EnemyState.Player_fire, enemy.ai.stateEnemy);
+        Assert.Equal(kills ? 1 : 0, rig.Game.numberKill);
+    }
+
+    [Fact]
+    public void Two_fatal_hits_before_the_death_step_report_one_kill_with_the_first_hits_point_and_weapon()
+    {
+        var rig = HeroRig.Create();
+        rig.Game.isMissionGrenade = true;
+        rig.Game.isMissionSniper = true;
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
+
+        enemy.TakeDame(2, 120, GunType.Grenade);
+        enemy.TakeDame(1, 200, GunType.Sniper_Rifle);
+
+        Assert.Equal(1, rig.Game.numberKill);
+        Assert.Equal(1, rig.Game.numberKillGrenade);
+        Assert.Equal(0, rig.Game.numberKillSniper);
+        Assert.Equal(0, rig.Game.numberKillHeadshot);
+        Assert.Equal(-220, enemy.currentHealth);
+    }
+
+    [Fact]
+    public void The_death_step_takes_the_soldiers_root_off_the_field_at_the_next_frame_and_a_return_revives_him()
+    {
+        var rig = HeroRig.Create();
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
+        var root = enemy.Object.Parent!;
+
+        enemy.TakeDame(1, 100, GunType.Knife);
+        Assert.True(root.ActiveSelf);
+        rig.Host.Step();
+        Assert.False(root.ActiveSelf);
+
+        enemy.maxHealth = 120;
+        root.SetActive(true);
+        Assert.False(enemy.isDie);
+        Assert.Equal(120, enemy.currentHealth);
+        Assert.Equal(EnemyState.Move_patrol, enemy.ai.stateEnemy);
+        rig.Host.Step();
+        Assert.True(root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_system_kill_reports_point_0_with_the_pistol_and_leaves_the_health_alone()
+    {
+        var rig = HeroRig.Create();
+        rig.Game.isMissionPistol = true;
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
+
+        enemy.isKillbySystem = true;
+        rig.Host.Step();
+
+        Assert.False(enemy.isKillbySystem);
+        Assert.False(enemy.isDie);
+        Assert.Equal(100, enemy.currentHealth);
+        Assert.Equal(1, rig.Game.numberKill);
+        Assert.Equal(1, rig.Game.numberKillPistol);
+        rig.Host.Step();
+        Assert.False(enemy.Object.Parent!.ActiveSelf);
+        Assert.Equal(1, rig.Game.numberKill);
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+public class FiringTests
+{
+    private static float PitchTurn(Quaternion before, Quaternion after)
+    {
+        var turn = Quaternion.Inverse(before) * after;
+        return 2f * MathF.Asin(turn.X) * 180f / MathF.PI * MathF.Sign(turn.W);
+    }
+
+    [Fact]
+    public void A_burst_widens_the_spread_and_kicks_the_view_to_their_limits()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        var bounds = new List<float>();
+        var kicks = new List<float>();
+        var turns = new List<float>();
+        for (var shot = 0; shot < 5; shot++)
+        {
+            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.pointDirectionFire.Transform.LocalRotation);
+            var before = hero.cameraGun.Transform.LocalRotation;
+            hero.DoFire();
+            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.pointDirectionFire.Transform.LocalRotation);
+            bounds.Add(hero.angleFireX);
+            kicks.Add(hero.rotationViewX);
+            turns.Add(PitchTurn(before, hero.cameraGun.Transform.LocalRotation));
+        }
+
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2f }, bounds);
+        Assert.Equal(new[] { -2f, -4f, -5f, -5f, -5f }, kicks);
+        Assert.All(turns.Zip(kicks), pair => Assert.Equal(pair.Second, pair.First, 3));
+        Assert.Equal(25, hero.detailGun.currentAmmo);
+        Assert.Equal("25 / 90", rig.AmmoText);
+    }
+
+    [Fact]
+    public void Later_shots_of_a_burst_stray_within_the_bounds()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        hero.detailGun.hitchFireX = 2f;
+        hero.detailGun.hitchFireY = 1f;
+        var strayed = false;
+        for (var shot = 0; shot < 30; shot++)
+        {
+            var boundX = hero.angleFireX;
+            var boundY = hero.angleFireY;
+            hero.DoFire();
+            var euler = hero.pointDirectionFire.Transform.LocalEulerAngles;
+            var yaw = euler.Y > 180f ? euler.Y - 360f : euler.Y;
+            var pitch = euler.X > 180f ? euler.X - 360f : euler.X;
+            Assert.InRange(yaw, -boundX - 1e-3f, boundX + 1e-3f);
+            Assert.InRange(pitch, -boundY - 1e-3f, boundY + 1e-3f);
+            strayed |= MathF.Abs(yaw) > 0.1f;
+        }
+
+        Assert.True(strayed);
+    }
+
+    [Fact]
+    public void The_kick_recovers_toward_one_shot_at_a_degree_a_second_once_the_fire_control_is_let_go()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        for (var shot = 0; shot < 5; shot++) hero.DoFire();
+        hero.EndFire();
+
+        rig.Host.RunFor(1f);
+        Assert.Equal(-4f, hero.rotationViewX, 1);
+        Assert.Equal(1f, hero.angleFireX, 1);
+        Assert.Equal(1f, hero.angleFireY, 1);
+
+        rig.Host.RunFor(3f);
+        Assert.InRange(hero.rotationViewX, -2f, -1.97f);
+        Assert.InRange(hero.angleFireX, -0.03f, 0f);
+    }
+
+    [Fact]
+    public void Recovery_waits_while_the_burst_is_on_and_the_kick_carries_over_to_the_next_weapon()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        hero.ClickFire();
+        Assert.True(rig.Host.RunUntil(() => hero.detailGun.currentAmmo == 27, 1f));
+        Assert.Equal(-5f, hero.rotationViewX);
+        rig.Host.RunFor(0.05f);
+        Assert.True(hero.isFire);
+        Assert.Equal(-5f, hero.rotationViewX);
+
+        hero.ClickNextGun();
+
+        Assert.Equal(-5f, hero.rotationViewX);
+        Assert.Equal(0f, hero.angleFireX);
+        Assert.Equal(0f, hero.angleFireY);
+    }
+
+    [Fact]
+    public void A_shot_into_empty_space_uses_a_round_and_is_neither_marked_nor_reported()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        rig.Game.isMissionAcctually = true;
+
+        rig.Hero.DoFire();
+
+        Assert.Equal(29, rig.Hero.detailGun.currentAmmo);
+        Assert.Equal(500, rig.Hero.rangeGun);
+        Assert.Equal(0f, rig.Game.numberFire);
+        Assert.Equal(0, rig.CountNamed("Hole"));
+        Assert.True(rig.Hero.lightGun.ActiveSelf);
+        rig.Host.RunFrames(4);
+        Assert.False(rig.Hero.lightGun.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_knife_strokes_without_rounds_light_or_report_and_empties_the_ammunition_text()
+    {
+        var rig = HeroRig.Holding(0);
+        rig.AimIntoTheSky();
+        rig.Game.isMissionAcctually = true;
+        var knife = rig.Hero.detailGun;
+        Assert.Equal("-- / --", rig.AmmoText);
+
+        rig.Hero.ClickFire();
+        Assert.True(rig.Hero.isClickFire);
+        rig.Hero.DoFire();
+
+        Assert.Equal(3, rig.Hero.rangeGun);
+        Assert.Equal(0, knife.currentAmmo);
+        Assert.Equal("", rig.AmmoText);
+        Assert.False(knife.gunLight.ActiveSelf);
+        Assert.Equal(0f, rig.Game.numberFire);
+    }
+
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(2, 25)]
+    [InlineData(3, 0)]
+    public void A_zone_hit_hands_the_damage_of_its_zone_to_the_enemy_and_leaves_blood(int zone, int damage)
+    {
+        var rig = HeroRig.Holding(1);
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
+
+        rig.Hero.DoDame(zone, enemy.Object);
+
+        Assert.Equal(100 - damage, enemy.currentHealth);
+        Assert.Equal(damage > 0 ? EnemyState.Player_fire : EnemyState.Move_patrol, enemy.ai.stateEnemy);
+        Assert.Equal(1, rig.CountNamed("Blood"));
+        rig.Host.RunFor(2.05f);
+        Assert.Equal(0, rig.CountNamed("Blood"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    public void A_fatal_zone_hit_reports_its_point_and_the_weapon_kind(int zone, int headshots)
+    {
+        var rig = HeroRig.Holding(1);
+        rig.Game.isMissionAssault = true;
+        var enemy = rig.Dummy(new Vector3(0f, 500f, 0f), health: 25);
+
+        rig.Hero.DoDame(zone, enemy.Object);
+
+        Assert.True(enemy.isDie);
+        Assert.Equal(headshots, rig.Game.numberKillHeadshot);
+        Assert.Equal(1, rig.Game.numberKillAssault);
+        Assert.Equal(1, rig.Game.numberKill);
+    }
+
+    [Fact]
+    public void An_empty_gun_refuses_the_fire_control_and_a_fire_event_stops_the_fire_clip()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var gun = rig.Hero.detailGun;
+        gun.currentAmmo = 0;
+
+        rig.Hero.ClickFire();
+        Assert.False(rig.Hero.isClickFire);
+        Assert.False(rig.Hero.animGun.GetBool("Fire"));
+
+        rig.Hero.animGun.SetBool("Fire", true);
+        rig.Hero.DoFire();
+        Assert.False(rig.Hero.animGun.GetBool("Fire"));
+        Assert.False(rig.Hero.isFire);
+        Assert.Equal(0f, rig.Hero.rotationViewX);
+    }
+
+    [Fact]
+    public void The_fire_control_drives_the_fire_clip_shot_by_shot_and_its_release_reloads_an_empty_gun()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        var gun = hero.detailGun;
+        gun.currentAmmo = 3;
+        gun.maxAmmoStart = 10;
+
+        hero.ClickFire();
+        Assert.True(rig.Host.RunUntil(() => gun.currentAmmo == 0, 1f));
+        Assert.True(hero.isFire);
+        Assert.True(hero.animCrosshair.GetBool("Move"));
+        Assert.True(rig.Host.RunUntil(() => !hero.animGun.GetBool("Fire"), 0.5f));
+        Assert.Equal("0 / 10", rig.AmmoText);
+
+        hero.EndFire();
+        Assert.False(hero.isClickFire);
+        Assert.False(hero.isFire);
+        Assert.False(hero.animCrosshair.GetBool("Move"));
+        Assert.True(hero.isReload);
+        Assert.True(rig.Host.RunUntil(() => !hero.isReload, HeroRig.ReloadClipLength + 0.5f));
+        Assert.Equal(10, gun.currentAmmo);
+        Assert.Equal(0, gun.maxAmmoStart);
+        Assert.Equal("10 / 0", rig.AmmoText);
+        Assert.Equal(10, rig.Store.GetInt("MaxAmmoStart1"));
+    }
+
+    [Fact]
+    public void The_idle_clip_ends_a_burst_and_drops_a_reload()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var hero = rig.Hero;
+        hero.ClickFire();
+        Assert.True(rig.Host.RunUntil(() => hero.detailGun.currentAmmo < 30, 0.5f));
+        hero.animGun.SetBool("Fire", false);
+        Assert.True(hero.isFire);
+
+        Assert.True(rig.Host.RunUntil(() => !hero.isFire, 0.5f));
+        Assert.Equal("Idle", hero.animGun.CurrentStateName);
+    }
+
+    [Fact]
+    public void Weapon_sounds_play_on_the_hero_until_he_dies()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.AimIntoTheSky();
+        var plays = rig.Engine.Audio.Plays;
+        var before = plays.Count;
+
+        rig.Hero.detailGun.PlaySound(0);
+        Assert.Equal(before + 1, plays.Count);
+        Assert.Equal("Shot 1", plays[^1].ClipName);
+
+        rig.Health.isDie = true;
+        rig.Hero.detailGun.PlaySound(0);
+        Assert.Equal(before + 1, plays.Count);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Ringfire.Game.Tests;
+
+public class GrenadeTests
+{
+    [Fact]
+    public void A_throw_stores_and_shows_one_grenade_fewer_and_brings_the_weapon_back()
+    {
+        var rig = HeroRig.Holding(1);
+        Assert.Equal(4, rig.Game.numberGrenade);
+        var gun = rig.Hero.guns[1];
+        var thrower = rig.Hero.guns[13];
+
+        rig.Hero.ClickThrowGrenade();
+
+        Assert.True(rig.Hero.isThrowGrenade);
+        Assert.False(gun.ActiveSelf);
+        Assert.True(thrower.ActiveSelf);
+        rig.Hero.ClickNextGun();
+        rig.Hero.ClickImplicitGun();
+        Assert.Equal(1, rig.Hero.indexGun);
+        Assert.False(rig.Hero.isImplicit);
+
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+        Assert.Equal(3, rig.Store.GetInt("MaxAmmoStart13"));
+        Assert.Equal(3, rig.Game.numberGrenade);
+        Assert.Equal("3", rig.Game.uiManager.textGrenade.Value);
+        Assert.True(gun.ActiveSelf);
+        Assert.False(thrower.ActiveSelf);
+        Assert.Equal(1, rig.CountNamed("Grenade"));
+    }
+
+    [Fact]
+    public void With_no_grenades_left_the_button_does_nothing()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.Game.numberGrenade = 0;
+
+        rig.Hero.ClickThrowGrenade();
+
+        Assert.False(rig.Hero.isThrowGrenade);
+        Assert.True(rig.Hero.guns[1].ActiveSelf);
+        Assert.False(rig.Hero.guns[13].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_throw_leaves_the_aiming_mode_and_drops_a_reload_without_moving_rounds()
+    {
+        var rig = HeroRig.Holding(1);
+        var gun = rig.Hero.detailGun;
+        rig.Hero.ClickImplicitGun();
+        rig.Hero.ClickThrowGrenade();
+        Assert.False(rig.Hero.isImplicit);
+        Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+
+        gun.currentAmmo = 10;
+        rig.Hero.ClickReloadGun();
+        rig.Hero.ClickThrowGrenade();
+
+        Assert.False(rig.Hero.isReload);
+        Assert.False(rig.Hero.animGun.GetBool("Reload"));
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(10, gun.currentAmmo);
+    }
+
+    [Fact]
+    public void A_grenade_blasts_after_its_fuse_and_goes_once_most_of_its_sound_has_played()
+    {
+        var rig = HeroRig.Holding(1);
+        rig.Hero.ClickThrowGrenade();
+        Assert.True(rig.Host.RunUntil(() => rig.CountNamed("Grenade") == 1, 1f));
+
+        rig.Host.RunFor(1.95f);
+        Assert.Equal(0, rig.CountNamed("Boom"));
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(1, rig.CountNamed("Boom"));
+        Assert.Contains(rig.Engine.Audio.Plays, play => play.ClipName == "Blast");
+        rig.Host.RunFor(0.65f);
+        Assert.Equal(1, rig.CountNamed("Grenade"));
+        rig.Host.RunFor(0.15f);
+        Assert.Equal(0, rig.CountNamed("Grenade"));
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// A small hero of the tests' own, in a running mission 1 (play started, so the mission controller counts and shows):
+/// a weapon table of 14 with known numbers, real animators whose clips raise the weapon events, both cameras, the
+/// look target, a crosshair, a joystick and a grenade template. Table entry 1 is an assault rifle (clip 30), entry 2
+/// an infinite pistol (clip 12), entry 3 a scoped rifle (clip 5); the others are rifles like entry 1.
+/// </summary>
+public sealed class HeroRig
+{
+    public const float FireClipLength = 0.1f;
+    public const float ReloadClipLength = 1f;
+    public const float ThrowRelease = 0.3f;
+
+    private HeroRig(Session session)
+    {
+        Session = session;
+    }
+
+    public Session Session { get; }
+
+    public Engine Engine => Session.Engine;
+
+    public HeadlessHost Host => Session.Host;
+
+    public PreferencesStore Store => Session.Store;
+
+    public GameManager Game => Session.Game;
+
+    public SceneObject HeroObject { get; private set; } = null!;
+
+    public HeroController Hero { get; private set; } = null!;
+
+    public HeroHealth Health { get; private set; } = null!;
+
+    public SceneObject LookHeading { get; private set; } = null!;
+
+    public PlayerTurn Turn { get; private set; } = null!;
+
+    public JoystickLeft Stick { get; private set; } = null!;
+
+    /// <summary>The record of weapon-table entry <paramref name="entry"/>.</summary>
+    public WeaponDetails Record(int entry) => Hero.guns[entry].GetComponent<WeaponDetails>()!;
+
+    public string AmmoText => Game.uiManager.textAmmo.Value;
+
+    /// <summary>
+    /// Enters mission 1, starts play, lets <paramref name="store"/> write the hand-over keys, builds the hero and lets
+    /// <paramref name="configure"/> change his numbers before the loadout is built in the next frame.
+    /// </summary>
+    public static HeroRig Create(Action<PreferencesStore>? store = null, Action<HeroRig>? configure = null)
+    {
+        var session = new Session().EnterMission(1).Play();
+        var rig = new HeroRig(session);
+
+        // The scene's own hero steps aside, so that only the test's hero writes the HUD and takes the keys.
+        session.Game.hero.SetActive(false);
+        store?.Invoke(session.Store);
+        rig.Build();
+        configure?.Invoke(rig);
+        rig.Hero.Enabled = true;
+        rig.Host.Step();
+        return rig;
+    }
+
+    /// <summary>Carries table entries 1, 2 and 3 (rifle, infinite pistol, scoped rifle) and brings up the one asked for.</summary>
+    public static HeroRig Holding(int entry, Action<PreferencesStore>? store = null, Action<HeroRig>? configure = null)
+    {
+        var rig = Create(s =>
+        {
+            s.SetInt("GunEquip1", 0);
+            s.SetInt("GunEquip2", 1);
+            s.SetInt("GunEquip3", 2);
+            store?.Invoke(s);
+        }, configure);
+        for (var i = 0; i < entry; i++) rig.Hero.ClickNextGun();
+        return rig;
+    }
+
+    /// <summary>Lifts the aim high above the map, where a shot meets nothing but what a test puts there.</summary>
+    public void AimIntoTheSky() => Hero.cameraGun.Transform.Parent!.Position = new Vector3(0f, 500f, -30f);
+
+    /// <summary>
+    /// A target laid out as the game's enemies are: a root, and under it the soldier with a kinematic body, his
+    /// behaviour and health, a head (tag "1") and a body (tag "2") on the layer "Enemy".
+    /// </summary>
+    public EnemyHealth Dummy(Vector3 position, int health = 100)
+    {
+        var root = new SceneObject(Engine, "Dummy");
+        root.Transform.LocalPosition = position;
+        var soldier = new SceneObject(Engine, "Dummy Soldier", root) { Layer = Layers.Enemy };
+        soldier.AddComponent<RigidBody>().IsKinematic = true;
+        soldier.AddComponent<EnemyAI>();
+        var enemy = soldier.AddComponent<EnemyHealth>();
+        enemy.maxHealth = health;
+        var head = new SceneObject(Engine, "Dummy Head", soldier) { Layer = Layers.Enemy, Tag = "1" };
+        head.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        head.AddComponent<SphereCollider>().Radius = 0.15f;
+        var body = new SceneObject(Engine, "Dummy Body", soldier) { Layer = Layers.Enemy, Tag = "2" };
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.1f, 0.3f);
+        var legs = new SceneObject(Engine, "Dummy Legs", soldier) { Layer = Layers.Enemy, Tag = "2" };
+        legs.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        legs.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.5f, 0.3f);
+        Engine.Spawn(root);
+        Host.Step();
+        return enemy;
+    }
+
+    /// <summary>Live objects of this name in the scene.</summary>
+    public int CountNamed(string name)
+    {
+        var count = 0;
+        foreach (var root in Engine.Roots)
+        {
+            if (root.IsAlive && root.Name == name) count++;
+        }
+
+        return count;
+    }
+
+    private void Build()
+    {
+        var engine = Engine;
+        HeroObject = new SceneObject(engine, "Test Hero") { Tag = "Player", Layer = Layers.Player };
+        HeroObject.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
+        var capsule = HeroObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        HeroObject.AddComponent<RigidBody>();
+        HeroObject.AddComponent<AudioSource>();
+        Hero = HeroObject.AddComponent<HeroController>();
+        Hero.Enabled = false;
+        Health = HeroObject.AddComponent<HeroHealth>();
+        Health.maxHealth = 100;
+        Health.panelAttacked = new SceneObject(engine, "Attacked", HeroObject);
+
+        var feet = new SceneObject(engine, "Check Ground", HeroObject);
+        Hero.checkGround = feet;
+
+        var pivot = new SceneObject(engine, "Gun Camera Pivot");
+        pivot.Transform.LocalPosition = new Vector3(0f, 1.6f, -30f);
+        var gunCamera = new SceneObject(engine, "Gun Camera", pivot).AddComponent<Camera>();
+        Hero.cameraGun = gunCamera;
+        Hero.cameraView = new SceneObject(engine, "View Camera", pivot).AddComponent<Camera>();
+        Hero.pointDirectionFire = new SceneObject(engine, "Point Direction Fire", gunCamera.Object);
+
+        LookHeading = new SceneObject(engine, "Look Heading");
+        Hero.pointDirectionRotate = new SceneObject(engine, "Look Target", LookHeading);
+
+        Hero.crossHair = new SceneObject(engine, "Crosshair");
+        Hero.crossHair.AddComponent<Animator>().Controller = Flags("Crosshair", "Move");
+        Hero.imageImplicitSniper = new SceneObject(engine, "Sniper Overlay");
+        Hero.imageImplicitSniper.SetActive(false);
+        var legs = new SceneObject(engine, "Legs", HeroObject);
+        Hero.animLeg = legs.AddComponent<Animator>();
+        Hero.animLeg.Controller = Flags("Legs", "Move", "Forward", "Left", "Right");
+
+        Hero.holeFire = new Template("Hole", e => new SceneObject(e, "Hole"));
+        Hero.effectBlood = new Template("Blood", e => new SceneObject(e, "Blood"));
+        Hero.grenade = new Template("Grenade", BuildGrenade);
+        Hero.speedHero = 6;
+        Hero.forceJump = 5;
+        Hero.forceThrow = 10;
+        Hero.fieldCamGun = 40;
+        Hero.fieldCamSniper = 20;
+        Hero.smoothCam = 10;
+
+        var table = new SceneObject(engine, "Weapons", pivot);
+        Hero.guns = new SceneObject[14];
+        Hero.pointNomal = new SceneObject[14];
+        Hero.pointImplicit = new SceneObject[14];
+        for (var entry = 0; entry < 14; entry++)
+        {
+            Hero.guns[entry] = BuildWeapon(table, entry);
+            Hero.pointNomal[entry] = Place(table, "Normal " + entry, new Vector3(0.3f, -0.3f, 0.5f));
+            Hero.pointImplicit[entry] = Place(table, "Aim " + entry, new Vector3(0f, -0.2f, 0.4f + entry / 100f));
+        }
+
+        BuildControls();
+        engine.Spawn(HeroObject);
+        engine.Spawn(pivot);
+        engine.Spawn(LookHeading);
+        engine.Spawn(Hero.crossHair);
+        engine.Spawn(Hero.imageImplicitSniper);
+    }
+
+    private SceneObject BuildWeapon(SceneObject table, int entry)
+    {
+        var gun = new SceneObject(Engine, "Weapon " + entry, table);
+        gun.SetActive(false);
+        var light = new SceneObject(Engine, "Light " + entry, gun);
+        light.SetActive(false);
+        var record = gun.AddComponent<WeaponDetails>();
+        record.heroControll = Hero;
+        record.idGun = entry;
+        record.gunLight = light;
+        record.clip = new[] { new AudioClip("Shot " + entry, 1000, new float[100]) };
+        record.type = WeaponDetails.GunType.Assault_Rifle;
+        record.dam = 25;
+        record.maxAmmoPerClip = 30;
+        record.hitchFireX = 0.5f;
+        record.hitchFireY = 0.5f;
+        record.hitchViewX = 2f;
+        record.maxAngleFireX = 2f;
+        record.maxAngleFireY = 2f;
+        record.maxAngleViewX = 5f;
+        switch (entry)
+        {
+            case 0:
+                record.type = WeaponDetails.GunType.Knife;
+                record.dam = 50;
+                record.maxAmmoPerClip = 0;
+                break;
+            case 2:
+                record.type = WeaponDetails.GunType.Pistol;
+                record.maxAmmoPerClip = 12;
+                record.isInfiniteAmmo = true;
+                break;
+            case 3:
+                record.type = WeaponDetails.GunType.Sniper_Rifle;
+                record.maxAmmoPerClip = 5;
+                record.isSniper = true;
+                break;
+            case 13:
+                record.type = WeaponDetails.GunType.Grenade;
+                break;
+        }
+
+        gun.AddComponent<Animator>().Controller = entry == 13 ? ThrowerController() : GunController();
+        return gun;
+    }
+
+    /// <summary>Idle raises DoIdle; Fire loops while "Fire", a shot at each loop's start; Reload puts the rounds in at its end.</summary>
+    private static AnimatorController GunController()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).AddEvent(0f, "DoIdle"));
+        controller.AddState("Fire", new AnimationClip("Fire", FireClipLength, loop: true).AddEvent(0f, "DoFire").AddEvent(0f, "PlaySound", 0));
+        controller.AddState("Reload", new AnimationClip("Reload", ReloadClipLength).AddEvent(ReloadClipLength, "DoneReload"));
+        controller.AddBool("Fire");
+        controller.AddBool("Reload");
+        controller.AddTransition("Idle", "Fire", "Fire");
+        // Letting go of an empty gun starts its reload while the fire clip still plays: the reload must win, or the
+        // idle clip's DoIdle would drop it.
+        controller.AddTransition("Fire", "Reload", "Reload");
+        controller.AddTransition("Fire", "Idle", "Fire", false);
+        controller.AddTransition("Idle", "Reload", "Reload");
+        controller.AddTransition("Reload", "Idle", exitTime: true);
+        return controller;
+    }
+
+    private static AnimatorController ThrowerController()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Throw", new AnimationClip("Throw", 0.6f).AddEvent(ThrowRelease, "DoThrowGrenade"));
+        return controller;
+    }
+
+    private static AnimatorController Flags(string state, params string[] flags)
+    {
+        var controller = new AnimatorController();
+        controller.AddState(state, new AnimationClip(state, 1f, loop: true));
+        foreach (var flag in flags) controller.AddBool(flag);
+        return controller;
+    }
+
+    private static SceneObject Place(SceneObject table, string name, Vector3 position)
+    {
+        var point = new SceneObject(table.Engine, name, table);
+        point.Transform.LocalPosition = position;
+        return point;
+    }
+
+    private static SceneObject BuildGrenade(Engine engine)
+    {
+        var grenade = new SceneObject(engine, "Grenade");
+        grenade.AddComponent<SphereCollider>().Radius = 0.08f;
+        grenade.AddComponent<RigidBody>();
+        grenade.AddComponent<AudioSource>().Clip = new AudioClip("Blast", 1000, new float[1000]);
+        var controller = grenade.AddComponent<GrenadeController>();
+        controller.boomEffect = new Template("Boom", e => new SceneObject(e, "Boom"));
+        controller.dameBoom = 100f;
+        controller.time = 2f;
+        controller.radius = 8f;
+        return grenade;
+    }
+
+    /// <summary>A canvas of the hero's own: a 300 x 300 stick at (200, 200) and the look area with its marker at the centre.</summary>
+    private void BuildControls()
+    {
+        var canvasObject = new SceneObject(Engine, "Hero Controls");
+        canvasObject.AddComponent<Canvas>().SortOrder = 50;
+        canvasObject.AddComponent<RectTransform>().Stretch();
+
+        var look = new SceneObject(Engine, "Look Area", canvasObject);
+        look.AddComponent<RectTransform>().Stretch();
+        look.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        Turn = look.AddComponent<PlayerTurn>();
+        Turn.camGun = Hero.cameraGun;
+        Turn.camMain = Hero.cameraView;
+        Turn.pointDirectionRotate = Hero.pointDirectionRotate;
+        Turn.minRotateX = -0.6f;
+        Turn.maxRotateX = 0.6f;
+        var marker = new SceneObject(Engine, "Crosshair Marker", look);
+        var markerRect = marker.AddComponent<RectTransform>();
+        markerRect.SizeDelta = new Vector2(20f, 20f);
+        Turn.centerCrosshair = marker.AddComponent<Image>();
+        Turn.centerCrosshair.RaycastTarget = false;
+
+        var stick = new SceneObject(Engine, "Joystick", canvasObject);
+        var stickRect = stick.AddComponent<RectTransform>();
+        stickRect.AnchorMin = Vector2.Zero;
+        stickRect.AnchorMax = Vector2.Zero;
+        stickRect.AnchoredPosition = new Vector2(200f, 200f);
+        stickRect.SizeDelta = new Vector2(300f, 300f);
+        stick.AddComponent<Image>();
+        Stick = stick.AddComponent<JoystickLeft>();
+        var knob = new SceneObject(Engine, "Knob", stick);
+        knob.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
+        knob.AddComponent<Image>().RaycastTarget = false;
+        Hero.joyStickLeft = Stick;
+        Engine.Spawn(canvasObject);
+    }
+}
