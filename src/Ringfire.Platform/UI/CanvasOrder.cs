@@ -8,7 +8,9 @@ public static class CanvasOrder
     {
         canvases.Clear();
         into.Clear();
-        foreach (var root in engine.Roots) FindCanvases(root, canvases);
+        // Index loops: a foreach over the read-only lists would allocate an enumerator for every object, every frame.
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
         // Insertion sort keeps scene order among equal sort orders and allocates nothing.
         for (var i = 1; i < canvases.Count; i++)
         {
@@ -36,7 +38,8 @@ public static class CanvasOrder
             return;
         }
 
-        foreach (var child in obj.Children) FindCanvases(child, into);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) FindCanvases(children[i], into);
     }
 
     private static void CollectGraphics(SceneObject obj, List<Graphic> into)

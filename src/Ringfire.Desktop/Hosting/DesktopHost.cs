@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ringfire.Game;
 using Ringfire.Platform;
@@ -5,8 +6,9 @@ using Ringfire.Platform;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The windowed game: a resizable raylib window, input read before each frame, the real frame time, the engine's
-/// requested frame rate honoured, and the frame-time figures printed at exit.
+/// The windowed game: a resizable raylib window, input read before each frame, the real time between frames as the
+/// frame time, the engine's requested frame rate kept by our own pacing (raylib's would wait inside the frame and
+/// hide its cost), and each frame's work time printed as figures at exit.
 /// </summary>
 public static class DesktopHost
 {
@@ -23,8 +25,11 @@ public static class DesktopHost
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window, runs the game until it quits or the window closes, and returns the exit code.</summary>
-    public static int Run(Engine engine, CommandLine options, ILog log)
+    /// <summary>
+    /// Opens the window, runs the game (playing <paramref name="script"/>, if any) until it quits or the window
+    /// closes, and returns the exit code.
+    /// </summary>
+    public static int Run(Engine engine, CommandLine options, InputScript? script, ILog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -39,34 +44,47 @@ public static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);
         var input = new RaylibInput();
         var stats = new FrameTimeStats();
+        var pacer = new FramePacer();
+        var screenshots = new List<string>();
         UpdateScreen(engine);
         GameBoot.Start(engine, options.Scene);
+        var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
 
-        var targetFrameRate = int.MinValue;
         var frames = 0;
+        var frameSeconds = HeadlessHost.DefaultFrameTime;
+        var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
-            if (engine.Time.TargetFrameRate != targetFrameRate)
-            {
-                targetFrameRate = engine.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
-            }
-
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
-            engine.Step(frames == 0 ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime(), renderer);
+            player?.BeforeFrame(frameSeconds);
+            engine.Step(frameSeconds, renderer);
             frames++;
-            stats.Add(Raylib.GetFrameTime());
+            stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            SaveScreenshots(screenshots, log);
+
+            pacer.WaitForNextFrame(options.Unpaced ? 0 : engine.Time.TargetFrameRate);
+            var now = Stopwatch.GetTimestamp();
+            frameSeconds = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
         }
 
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
         renderer.Unload();
         Raylib.CloseWindow();
-        Console.Out.WriteLine("ringfire: " + stats.Summary("frame time"));
+        Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
         return 0;
+    }
+
+    /// <summary>Saves the frame just drawn for each screenshot the script asked for during it.</summary>
+    private static void SaveScreenshots(List<string> paths, ILog log)
+    {
+        for (var i = 0; i < paths.Count; i++) ScreenCapture.Save(paths[i], log);
+        paths.Clear();
     }
 
     private static void UpdateScreen(Engine engine)

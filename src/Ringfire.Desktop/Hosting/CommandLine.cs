@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: ringfire [--prefs PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--headless] [--help]";
+        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--help]";
 
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
@@ -36,6 +36,9 @@ public sealed class CommandLine
 
     /// <summary>Where the last frame is saved as PNG when quitting, or null.</summary>
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Draw frames as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
+    public bool Unpaced { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -107,6 +110,9 @@ public sealed class CommandLine
                 return true;
             case "--screenshot":
                 ScreenshotPath = value;
+                return true;
+            case "--unpaced":
+                Unpaced = true;
                 return true;
             case "--headless":
                 Headless = true;

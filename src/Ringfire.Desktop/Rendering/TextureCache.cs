@@ -3,7 +3,10 @@ using EngineTexture = Ringfire.Platform.Texture;
 
 namespace Ringfire.Desktop;
 
-/// <summary>The GPU copy of each engine texture, with the texture's sampling and repeating across faces.</summary>
+/// <summary>
+/// The GPU copy of each engine texture, with the texture's sampling and repeating across faces. Smooth textures get
+/// mipmaps: without them the sand and walls far off sample scattered texels and crawl as the view moves.
+/// </summary>
 public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
 {
     protected override int VersionOf(EngineTexture source) => source.Version;
@@ -24,7 +27,8 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (source.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }
@@ -32,6 +36,7 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
     protected override Texture2D Refresh(EngineTexture source, Texture2D gpu)
     {
         fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(gpu, pixels);
+        if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
         return gpu;
     }
 

@@ -42,12 +42,15 @@ public sealed class PngImage
     }
 
     /// <summary>Number of pixels of exactly this 0xRRGGBB colour.</summary>
-    public int CountColor(int rgb)
+    public int CountColor(int rgb) => CountColor(rgb, 0, 0, Width, Height);
+
+    /// <summary>Number of pixels of exactly this 0xRRGGBB colour in a rectangle (top left corner and size).</summary>
+    public int CountColor(int rgb, int left, int top, int width, int height)
     {
         var count = 0;
-        for (var y = 0; y < Height; y++)
+        for (var y = top; y < top + height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = left; x < left + width; x++)
             {
                 if (RgbAt(x, y) == rgb) count++;
             }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Ringfire.Desktop;
 
-/// <summary>Frame times of a windowed run, summed up at exit as a median and a 99th percentile.</summary>
+/// <summary>The work time of each windowed frame (the wait for the frame rate left out), summed up at exit.</summary>
 public sealed class FrameTimeStats
 {
     /// <summary>The first frames load the scene and warm the caches; they would only blur the figures.</summary>
@@ -15,15 +15,15 @@ public sealed class FrameTimeStats
     /// <summary>Frames recorded after the warm-up.</summary>
     public int Count => _count;
 
-    /// <summary>Notes one frame's duration in seconds.</summary>
-    public void Add(float seconds)
+    /// <summary>Notes one frame's work time in milliseconds.</summary>
+    public void Add(float milliseconds)
     {
         if (++_seen <= WarmUpFrames) return;
         if (_count == _milliseconds.Length) Array.Resize(ref _milliseconds, _count * 2);
-        _milliseconds[_count++] = seconds * 1000f;
+        _milliseconds[_count++] = milliseconds;
     }
 
-    /// <summary>The frame time below which this fraction (0 to 1) of frames fall, in milliseconds.</summary>
+    /// <summary>The time below which this fraction (0 to 1) of frames fall, in milliseconds.</summary>
     public float Percentile(float fraction)
     {
         if (_count == 0) return 0f;
@@ -35,6 +35,6 @@ public sealed class FrameTimeStats
 
     /// <summary>One line for the console.</summary>
     public string Summary(string label) => _count == 0
-        ? $"{label}: too few frames to measure ({_seen})."
-        : string.Create(CultureInfo.InvariantCulture, $"{label}: median {Percentile(0.5f):0.00} ms, 99th percentile {Percentile(0.99f):0.00} ms over {_count} frames.");
+        ? $"{label}: too few frames to measure ({_seen}, the first {WarmUpFrames} not counted)."
+        : string.Create(CultureInfo.InvariantCulture, $"{label}: median {Percentile(0.5f):0.00} ms, p99 {Percentile(0.99f):0.00} ms over {_count} frames (the first {WarmUpFrames} not counted).");
 }

@@ -22,9 +22,10 @@ public static class Program
             return 0;
         }
 
-        if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
+        InputScript? script = null;
+        if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
         {
-            Console.Error.WriteLine($"ringfire: cannot read the script {options.ScriptPath}.");
+            Console.Error.WriteLine("ringfire: " + scriptError.Message);
             return UsageError;
         }
 
@@ -54,11 +55,11 @@ public static class Program
         {
             var host = new HeadlessHost(engineOptions);
             GameBoot.Start(host.Engine, options.Scene);
-            HeadlessRunner.Run(host, options);
+            HeadlessRunner.Run(host, options, script);
         }
         else
         {
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, log);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, log);
         }
 
         preferences.Flush();

@@ -109,8 +109,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
         _shader?.SetScene(_scene.Light, transform.Position);
         var mask = camera.CullingMask;
-        foreach (var batch in _batcher.Batches)
+        var batches = _batcher.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0) continue;
             DrawMesh(batch.Mesh, batch.Texture, Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ringfire.Platform;
 using Raylib_cs;
+using Ringfire.Platform;
 using MouseButton = Ringfire.Platform.MouseButton;
 using RaylibMouse = Raylib_cs.MouseButton;
 

@@ -3,6 +3,8 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>The executable's edges: wrong options, the headless run and a machine without a display.</summary>
 public class CommandLineRunTests
 {
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene", "x")]
@@ -40,11 +42,46 @@ public class CommandLineRunTests
         using var folder = new TemporaryFolder();
         var run = GameProcess.Run(
             new[] { "--frames", "5", "--prefs", folder.File("prefs.json") },
-            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            environment: NoDisplay);
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);
         Assert.Contains("xvfb-run -a dotnet run --project src/Ringfire.Desktop", line);
         Assert.False(File.Exists(folder.File("prefs.json")), "nothing starts before the display is checked");
+    }
+
+    [Theory]
+    [InlineData("1 click ClickLevel 0\n2 jump\n", 2, true)]
+    [InlineData("# a comment\n\nsoon click GamePlay\n", 3, true)]
+    [InlineData("1 hold ClickFire\n", 1, false)]
+    public void A_malformed_script_exits_2_with_one_line_naming_the_line_before_anything_starts(string text, int line, bool headless)
+    {
+        using var folder = new TemporaryFolder();
+        var script = folder.File("broken.txt");
+        File.WriteAllText(script, text);
+        var arguments = new List<string> { "--script", script, "--prefs", folder.File("prefs.json") };
+        if (headless) arguments.Add("--headless");
+
+        var run = GameProcess.Run(arguments, environment: NoDisplay);
+
+        Assert.Equal(2, run.ExitCode);
+        var error = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("ringfire: " + script + ", line " + line + ": ", error);
+        Assert.False(File.Exists(folder.File("prefs.json")), "nothing starts before the script is read");
+    }
+
+    [Fact]
+    public void A_headless_script_plays_from_the_menu_into_play_and_its_quit_ends_the_run()
+    {
+        using var folder = new TemporaryFolder();
+        var script = MissionScript.Write(folder);
+        var run = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script, "--prefs", folder.File("prefs.json") });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains($"headless: {MissionScript.HeadlessFrames} frames in ", run.Output);
+        Assert.False(File.Exists(folder.File("play.png")), "a headless run has no frame to save");
+        using var dump = SceneSnapshot.Read(folder.File("play.json"));
+        Assert.Equal(1, dump.Scene);
+        MissionScript.AssertInPlay(dump);
     }
 }

@@ -7,14 +7,19 @@ namespace Ringfire.Desktop;
 /// <summary>Runs the game with no window at a fixed 1/60 s frame, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs until the frame limit or the game's quit; prints frames, seconds and frames per second.</summary>
-    public static void Run(HeadlessHost host, CommandLine options)
+    /// <summary>
+    /// Runs (playing <paramref name="script"/>, if any) until the frame limit or the game's quit; prints frames,
+    /// seconds and frames per second.
+    /// </summary>
+    public static void Run(HeadlessHost host, CommandLine options, InputScript? script)
     {
         var engine = host.Engine;
+        var player = script != null ? new ScriptPlayer(script, engine) : null;
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            player?.BeforeFrame(host.FrameTime);
             host.Step();
             frames++;
         }
