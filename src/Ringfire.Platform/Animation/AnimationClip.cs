@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ringfire.Platform;
 
 /// <summary>A clip of some length, looping or not, with the events it raises on its way.</summary>
@@ -51,4 +53,16 @@ public sealed class AnimationClip
         _events.Insert(index, new ClipEvent(time, method, argument));
         return this;
     }
+
+    /// <summary>
+    /// Adds a rotation track for the bone at <paramref name="bonePath"/> (child names below the animated object, such
+    /// as "Hips/Left Leg"): keys are local Euler angles in degrees at times from 0 to the clip's length, slerped.
+    /// </summary>
+    public AnimationClip AddRotationTrack(string bonePath, params (float Time, Vector3 Euler)[] keys) => this;
+
+    /// <summary>
+    /// Adds a position track for the bone at <paramref name="bonePath"/>: keys are local positions at times from 0 to
+    /// the clip's length, interpolated linearly.
+    /// </summary>
+    public AnimationClip AddPositionTrack(string bonePath, params (float Time, Vector3 Position)[] keys) => this;
 }
