@@ -34,6 +34,7 @@ public sealed class Engine
         Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
         _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
@@ -74,6 +75,9 @@ public sealed class Engine
 
     /// <summary>Raycasts, overlaps, rigid bodies and triggers.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The scene's navigation grid and the agents walking it.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Routes pointer events to widgets.</summary>
     public EventSystem EventSystem { get; }
@@ -263,6 +267,9 @@ public sealed class Engine
             var behaviour = Behaviours[i];
             if (behaviour._hooks.Update && behaviour._started && behaviour.IsActiveAndEnabled) behaviour.CallUpdate();
         }
+
+        // 4. Navigation agents.
+        Navigation.Step(Time.DeltaTime);
 
         // 5. Timed sequences.
         Sequences.ResumeDue();
