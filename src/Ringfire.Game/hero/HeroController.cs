@@ -423,15 +423,15 @@ public sealed class HeroController : Behaviour
 
         isMove = true;
         var facing = Transform.Forward;
-        anpha = Angle(Vector3.UnitZ, directionMove) * DegreesToRadians;
-        beta = Angle(Vector3.UnitZ, facing) * DegreesToRadians;
+        anpha = EulerMath.Angle(Vector3.UnitZ, directionMove) * DegreesToRadians;
+        beta = EulerMath.Angle(Vector3.UnitZ, facing) * DegreesToRadians;
         angleMove = anpha * Sign(directionMove.X) + beta * Sign(facing.X);
         var length = directionMove.Length();
         var v = Vector3.Normalize(new Vector3(length * MathF.Sin(angleMove), 0f, length * MathF.Cos(angleMove)));
         mRigid.MovePosition(Transform.Position + v * speedHero * Engine.Time.DeltaTime);
         if (!detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
         animLeg.SetBool(MoveFlag, true);
-        angleForLeg = Angle(facing, v);
+        angleForLeg = EulerMath.Angle(facing, v);
         if (angleForLeg < 46f)
         {
             animLeg.SetBool(ForwardFlag, true);
@@ -510,15 +510,6 @@ public sealed class HeroController : Behaviour
         {
             _game.SettextAmmo(detailGun.currentAmmo + " / " + detailGun.maxAmmoStart);
         }
-    }
-
-    /// <summary>The unsigned angle between two directions, in degrees; 0 when either is too short to have one.</summary>
-    private static float Angle(Vector3 from, Vector3 to)
-    {
-        var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (lengths < 1e-15f) return 0f;
-        var cos = Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f);
-        return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
     private static float Sign(float value) => value < 0f ? -1f : 1f;

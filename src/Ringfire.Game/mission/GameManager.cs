@@ -197,6 +197,7 @@ public sealed class GameManager : Behaviour
             ai.enemyDam = Math.Clamp(ai.enemyDam + 3, 2, 10);
             enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!.maxHealth += 20;
             listPatrolNoUse.RemoveAt(k);
+            enemy.GetComponentInChildren<NavAgent>(includeInactive: true)!.Enabled = true;
             enemy.SetActive(true);
         }
     }

@@ -46,6 +46,15 @@ public static class EulerMath
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
 
+    /// <summary>The unsigned angle between two directions, in degrees; 0 when either is too short to have one.</summary>
+    public static float Angle(Vector3 from, Vector3 to)
+    {
+        var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        var cos = Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f);
+        return MathF.Acos(cos) * 180f / MathF.PI;
+    }
+
     /// <summary>Wraps an angle in degrees into [0, 360).</summary>
     public static float Wrap(float degrees)
     {
