@@ -34,7 +34,7 @@ public static class GameConfig
     public const int EnemyTurnSpeed = 90;
 
     /// <summary>Health the hero loses per enemy hit before the level adds to it.</summary>
-    public const int EnemyDamage = 3;
+    public const int EnemyDamage = 1;
 
     /// <summary>Pause after an enemy's burst, in seconds.</summary>
     public const float EnemyCooldownFire = 1.5f;

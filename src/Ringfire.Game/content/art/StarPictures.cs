@@ -43,7 +43,7 @@ public static class StarPictures
                 }
 
                 if (inOuter == 0) continue;
-                var colour = inInner == 16 ? fill : inInner == 0 ? outline : Mix(outline, fill, inInner / 16f);
+                var colour = inInner == 16 ? fill : inInner == 0 ? outline : ColorMix.Between(outline, fill, inInner / 16f);
                 texture.SetPixel(x, y, colour.WithAlpha((byte)(inOuter * 255 / 16)));
             }
         }
@@ -78,7 +78,4 @@ public static class StarPictures
 
         return inside;
     }
-
-    private static Color Mix(Color a, Color b, float t) => Color.FromFloats(
-        (a.R + (b.R - a.R) * t) / 255f, (a.G + (b.G - a.G) * t) / 255f, (a.B + (b.B - a.B) * t) / 255f);
 }

@@ -5,7 +5,7 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// What every map scene holds besides its map: the mission controller, the patrol ring, the hero waiting at his
-/// start with his cameras and weapons, and the mission canvas with its controls.
+/// start with his cameras, weapons and radar, and the mission canvas with its controls.
 /// </summary>
 public static class MapSceneBuilder
 {
@@ -24,6 +24,7 @@ public static class MapSceneBuilder
 
         var (hero, heading) = HeroBuilder.Build(engine, heroStart, sky);
         gameManager.hero = hero.Object;
+        gameManager.radar = RadarBuilder.Build(hero.Object);
         MissionScreens.Build(engine, gameManager, hero);
         engine.Spawn(controller);
         engine.Spawn(heading);

@@ -6,7 +6,8 @@ namespace Ringfire.Game;
 /// <summary>
 /// The enemy soldier that the mission controller copies onto the patrol points. The root holds two children: the
 /// soldier itself (behaviour, health, model and hit colliders) and its target marker, which is kept outside the
-/// soldier because the soldier walks into it.
+/// soldier because the soldier walks into it. The soldier is the root's first child, as the endless waves expect when
+/// they move a dead soldier back onto the ring.
 /// </summary>
 public static class EnemyTemplate
 {
@@ -16,22 +17,33 @@ public static class EnemyTemplate
     /// <summary>Tag of the body colliders.</summary>
     public const string BodyTag = "2";
 
+    /// <summary>The soldier's own tag: what the radar looks for. The hit colliders below him carry their own.</summary>
+    public const string SoldierTag = "Enemy";
+
     /// <summary>The template.</summary>
     public static readonly Template Template = new("Enemy", Build);
 
     private static SceneObject Build(Engine engine)
     {
         var root = new SceneObject(engine, "Enemy");
-        var soldier = new SceneObject(engine, "Soldier", root) { Layer = Layers.Enemy };
+        var soldier = new SceneObject(engine, "Soldier", root) { Layer = Layers.Enemy, Tag = SoldierTag };
         var marker = new SceneObject(engine, "Point Target", root) { Layer = Layers.IgnoreRaycast };
         var trigger = marker.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;
         trigger.Center = new Vector3(0f, 0.9f, 0f);
+        marker.AddComponent<PatrolController>();
 
         var ai = soldier.AddComponent<EnemyAI>();
+        ai.range = GameConfig.EnemyRange;
+        ai.fieldOfViewEnemy = GameConfig.EnemyFieldOfView;
+        ai.turnSpeed = GameConfig.EnemyTurnSpeed;
         ai.enemyDam = GameConfig.EnemyDamage;
+        ai.cooldownFire = GameConfig.EnemyCooldownFire;
+        ai.coolDownShot = GameConfig.EnemyCooldownShot;
         ai.hitchFire = GameConfig.EnemyHitchFire;
+        ai.holeFire = BulletHoleTemplate.Template;
+        ai.ragDollObject = CorpseTemplate.Template;
         ai.pointTarget = marker.Transform;
         soldier.AddComponent<EnemyHealth>().maxHealth = GameConfig.EnemyMaxHealth;
 
@@ -41,7 +53,14 @@ public static class EnemyTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        SoldierModel.Build(soldier, Layers.Enemy);
+        var rig = SoldierModel.Build(soldier, Layers.Enemy);
+        ai.rotationPoint = rig.Spine;
+        ai.pointFire = rig.Muzzle;
+        ai.lightGun = rig.MuzzleFlash;
+        soldier.AddComponent<NavAgent>();
+        var clips = soldier.AddComponent<ClipPlayer>();
+        foreach (var clip in SoldierClips.Enemy) clips.AddClip(clip);
+        soldier.AddComponent<AudioSource>().Clip = EnemyRifleSound.Clip;
         AddHitColliders(soldier);
         return root;
     }
@@ -52,16 +71,16 @@ public static class EnemyTemplate
         var head = HitBox(soldier, "Head Hit", HeadTag);
         var skull = head.AddComponent<SphereCollider>();
         skull.Radius = 0.16f;
-        skull.Center = new Vector3(0f, SoldierModel.HeadHeight + 0.03f, 0f);
+        skull.Center = new Vector3(0f, SoldierBones.HeadHeight + 0.03f, 0f);
 
         var chest = HitBox(soldier, "Body Hit", BodyTag).AddComponent<CapsuleCollider>();
         chest.Radius = 0.25f;
         chest.Height = 0.8f;
-        chest.Center = new Vector3(0f, SoldierModel.HipHeight + 0.32f, 0.03f);
+        chest.Center = new Vector3(0f, SoldierBones.HipHeight + 0.32f, 0.03f);
 
         var legs = HitBox(soldier, "Legs Hit", BodyTag).AddComponent<BoxCollider>();
-        legs.Size = new Vector3(0.42f, SoldierModel.HipHeight, 0.32f);
-        legs.Center = new Vector3(0f, SoldierModel.HipHeight / 2f, 0.02f);
+        legs.Size = new Vector3(0.42f, SoldierBones.HipHeight, 0.32f);
+        legs.Center = new Vector3(0f, SoldierBones.HipHeight / 2f, 0.02f);
     }
 
     private static SceneObject HitBox(SceneObject soldier, string name, string tag) =>

@@ -36,10 +36,6 @@ public static class MissionScreens
         attacked.Object.SetActive(false);
         heroHealth.panelAttacked = attacked.Object;
 
-        var radar = UiFactory.Group(canvas, "Radar", Placement.TopLeft(16f, TopBarHeight + 12f, 180f, 180f)).AddComponent<RadarSystem>();
-        radar.Enabled = false;
-        gameManager.radar = radar;
-
         gameManager.panelPlay = BuildPlayHud(canvas, gameManager, ui, hero);
         gameManager.btnStartEndless = UiFactory.Button(canvas, gameManager, "GamePlay", "Start",
             Placement.Bottom(0f, 120f, 300f, 80f), Palette.ButtonPrimary).Object;

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>
+/// The soldier's six clips, keyed as whole poses: every clip keys every bone, so that a cross-fade between any two
+/// of them blends pose into pose. The walk and the run are timed to the patrol and chase speeds so that the feet
+/// roughly keep to the ground; the shot's recoil comes once per shot of a burst. The clips are made once and shared.
+/// </summary>
+public static class SoldierClips
+{
+    public const string Walk = "Walk_Rifle";
+    public const string Run = "Run_Rifle";
+    public const string Idle = "Idle";
+    public const string LookingAround = "Looking_Around";
+    public const string Shot = "Shot_Rifle";
+    public const string Death = "Death";
+
+    /// <summary>Standing at the ready, the rifle low across the body: the model's pose as built.</summary>
+    public static readonly SoldierPose Ready = new()
+    {
+        Chest = new Vector3(2f, 0f, 0f),
+        Head = new Vector3(-2f, 0f, 0f),
+        LeftThigh = new Vector3(0f, 0f, -3f),
+        RightThigh = new Vector3(0f, 0f, 3f),
+        RiflePosition = new Vector3(0.08f, 0.18f, 0.22f),
+        Rifle = new Vector3(8f, -20f, 0f),
+    };
+
+    /// <summary>
+    /// Rifle at the shoulder: the body turned a quarter right to bring the left shoulder forward, the rifle turned
+    /// back so that it points where the soldier faces, the head bent to the sights.
+    /// </summary>
+    private static readonly SoldierPose Aimed = Ready with
+    {
+        HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.02f, 0f),
+        Hips = new Vector3(0f, 10f, 0f),
+        Chest = new Vector3(0f, 15f, 0f),
+        Head = new Vector3(10f, -22f, 0f),
+        LeftThigh = new Vector3(-10f, 0f, -4f),
+        LeftShin = new Vector3(8f, 0f, 0f),
+        RightThigh = new Vector3(6f, 0f, 5f),
+        RightShin = new Vector3(4f, 0f, 0f),
+        RiflePosition = new Vector3(0f, 0.46f, 0.4f),
+        Rifle = new Vector3(0f, -25f, 0f),
+    };
+
+    /// <summary>The run's carry: rifle high across the chest, muzzle up and to the left, body leaning into the run.</summary>
+    private static readonly SoldierPose Carry = Ready with
+    {
+        Hips = new Vector3(10f, 0f, 0f),
+        Chest = new Vector3(8f, 0f, 0f),
+        Head = new Vector3(-15f, 0f, 0f),
+        RiflePosition = new Vector3(0.06f, 0.3f, 0.24f),
+        Rifle = new Vector3(-15f, -35f, 0f),
+    };
+
+    private static readonly Lazy<AnimationClip[]> All = new(() => new[]
+    {
+        BuildWalk(), BuildRun(), BuildIdle(), BuildLookingAround(), BuildShot(), BuildDeath(),
+    });
+
+    /// <summary>The six clips of an enemy's clip player.</summary>
+    public static IReadOnlyList<AnimationClip> Enemy => All.Value;
+
+    /// <summary>The corpse's one clip.</summary>
+    public static AnimationClip Corpse => All.Value[5];
+
+    /// <summary>
+    /// A walk at the patrol speed: two steps of about 0.6 m in 0.8 s, the hips dipping at each heel strike and
+    /// swaying against the legs, the rifle bobbing at the hip.
+    /// </summary>
+    private static AnimationClip BuildWalk()
+    {
+        const float cycle = 0.8f;
+        var strike = Ready with
+        {
+            HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.04f, 0f),
+            Hips = new Vector3(0f, -4f, 0f),
+            Chest = new Vector3(3f, 6f, 0f),
+            RightThigh = new Vector3(-20f, 0f, 2f),
+            RightShin = new Vector3(6f, 0f, 0f),
+            LeftThigh = new Vector3(18f, 0f, -2f),
+            LeftShin = new Vector3(18f, 0f, 0f),
+            RiflePosition = Ready.RiflePosition - new Vector3(0f, 0.01f, 0f),
+        };
+        var passing = Ready with
+        {
+            Chest = new Vector3(3f, 0f, 0f),
+            RightThigh = new Vector3(2f, 0f, 2f),
+            RightShin = new Vector3(4f, 0f, 0f),
+            LeftThigh = new Vector3(-8f, 0f, -2f),
+            LeftShin = new Vector3(50f, 0f, 0f),
+            RiflePosition = Ready.RiflePosition + new Vector3(0f, 0.01f, 0f),
+        };
+        return Clip(Walk, cycle, true,
+            (0f, strike), (cycle / 4f, passing), (cycle / 2f, Mirror(strike)), (3f * cycle / 4f, Mirror(passing)), (cycle, strike));
+    }
+
+    /// <summary>A run at the chase speed: strides of about 0.9 m, high heels, a flight between steps, leaning forward.</summary>
+    private static AnimationClip BuildRun()
+    {
+        const float cycle = 0.6f;
+        // The thighs' keys are given on the hips, which lean 10 degrees into the run.
+        var lean = Carry.Hips.X;
+        var strike = Carry with
+        {
+            HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.07f, 0f),
+            Hips = Carry.Hips + new Vector3(0f, -6f, 0f),
+            Chest = Carry.Chest + new Vector3(0f, 8f, 0f),
+            RightThigh = new Vector3(-30f - lean, 0f, 2f),
+            RightShin = new Vector3(10f, 0f, 0f),
+            LeftThigh = new Vector3(30f - lean, 0f, -2f),
+            LeftShin = new Vector3(30f, 0f, 0f),
+            RiflePosition = Carry.RiflePosition - new Vector3(0f, 0.02f, 0f),
+        };
+        var flight = Carry with
+        {
+            HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.03f, 0f),
+            RightThigh = new Vector3(-lean, 0f, 2f),
+            RightShin = new Vector3(15f, 0f, 0f),
+            LeftThigh = new Vector3(-20f - lean, 0f, -2f),
+            LeftShin = new Vector3(95f, 0f, 0f),
+            RiflePosition = Carry.RiflePosition + new Vector3(0f, 0.015f, 0f),
+        };
+        return Clip(Run, cycle, true,
+            (0f, strike), (cycle / 4f, flight), (cycle / 2f, Mirror(strike)), (3f * cycle / 4f, Mirror(flight)), (cycle, strike));
+    }
+
+    /// <summary>Standing at ease, breathing: the chest rises, the hips settle, the head drifts a little.</summary>
+    private static AnimationClip BuildIdle()
+    {
+        const float breath = 3f;
+        var inhaled = Ready with
+        {
+            HipsPosition = Ready.HipsPosition - new Vector3(0f, 0.006f, 0f),
+            Chest = new Vector3(0f, 1f, 0f),
+            Head = new Vector3(-3f, 5f, 0f),
+            RiflePosition = Ready.RiflePosition + new Vector3(0f, 0.012f, 0f),
+        };
+        return Clip(Idle, breath, true, (0f, Ready), (breath * 0.45f, inhaled), (breath, Ready));
+    }
+
+    /// <summary>Scanning about: the head turns far to each side, the chest and the rifle follow part of the way.</summary>
+    private static AnimationClip BuildLookingAround()
+    {
+        const float sweep = 4f;
+        var right = Ready with { Chest = new Vector3(2f, 18f, 0f), Head = new Vector3(2f, 50f, 0f), Hips = new Vector3(0f, 4f, 0f) };
+        var left = Ready with { Chest = new Vector3(2f, -18f, 0f), Head = new Vector3(-4f, -50f, 0f), Hips = new Vector3(0f, -4f, 0f) };
+        return Clip(LookingAround, sweep, true,
+            (0f, Ready), (sweep * 0.25f, right), (sweep * 0.5f, Ready), (sweep * 0.75f, left), (sweep, Ready));
+    }
+
+    /// <summary>
+    /// The rifle at the shoulder, kicking back and up once per shot of a burst (a flash and the pause between shots)
+    /// and settling before the next.
+    /// </summary>
+    private static AnimationClip BuildShot()
+    {
+        var shot = 0.1f + GameConfig.EnemyCooldownShot;
+        var kick = Aimed with
+        {
+            Chest = Aimed.Chest + new Vector3(-2f, 0f, 0f),
+            Head = Aimed.Head + new Vector3(-2f, 0f, 0f),
+            RiflePosition = Aimed.RiflePosition + new Vector3(0.012f, 0.012f, -0.035f),
+            Rifle = Aimed.Rifle + new Vector3(-5f, 0f, 0f),
+        };
+        return Clip(Shot, shot, true, (0f, kick), (shot * 0.45f, Aimed), (shot, kick));
+    }
+
+    /// <summary>Shot down: the knees buckle, the soldier topples backward and lies on his back, the rifle across him.</summary>
+    private static AnimationClip BuildDeath()
+    {
+        var buckle = Ready with
+        {
+            HipsPosition = new Vector3(0f, 0.84f, -0.05f),
+            Hips = new Vector3(-10f, 0f, 0f),
+            Chest = new Vector3(-12f, 0f, 0f),
+            Head = new Vector3(14f, 0f, 0f),
+            LeftThigh = new Vector3(-35f, 0f, -5f),
+            LeftShin = new Vector3(55f, 0f, 0f),
+            RightThigh = new Vector3(-30f, 0f, 5f),
+            RightShin = new Vector3(50f, 0f, 0f),
+            RiflePosition = new Vector3(0.1f, 0.12f, 0.25f),
+            Rifle = new Vector3(30f, -30f, 0f),
+        };
+        var toppling = buckle with
+        {
+            HipsPosition = new Vector3(0f, 0.52f, -0.45f),
+            Hips = new Vector3(-50f, 5f, 0f),
+            Chest = new Vector3(-10f, 0f, 0f),
+            Head = new Vector3(-15f, 8f, 0f),
+            LeftThigh = new Vector3(-30f, 0f, -8f),
+            LeftShin = new Vector3(40f, 0f, 0f),
+            RightThigh = new Vector3(-20f, 0f, 6f),
+            RightShin = new Vector3(10f, 0f, 0f),
+            RiflePosition = new Vector3(0.12f, 0.22f, 0.24f),
+            Rifle = new Vector3(10f, -40f, 10f),
+        };
+        var lying = toppling with
+        {
+            HipsPosition = new Vector3(0f, 0.15f, -0.78f),
+            Hips = new Vector3(-84f, 8f, 4f),
+            Chest = new Vector3(-2f, 0f, 0f),
+            Head = new Vector3(-6f, 25f, 0f),
+            LeftThigh = new Vector3(-18f, 0f, -8f),
+            LeftShin = new Vector3(28f, 0f, 0f),
+            RightThigh = new Vector3(-8f, 0f, 6f),
+            RightShin = new Vector3(14f, 0f, 0f),
+            RiflePosition = new Vector3(0.05f, 0.3f, 0.17f),
+            Rifle = new Vector3(-48f, -80f, 0f),
+        };
+        return Clip(Death, 0.8f, false, (0f, Ready), (0.2f, buckle), (0.5f, toppling), (0.8f, lying));
+    }
+
+    /// <summary>The same step on the other foot: the legs trade places and the sways change sides.</summary>
+    private static SoldierPose Mirror(SoldierPose pose) => pose with
+    {
+        Hips = Flip(pose.Hips),
+        Chest = Flip(pose.Chest),
+        Head = Flip(pose.Head),
+        LeftThigh = Flip(pose.RightThigh),
+        LeftShin = Flip(pose.RightShin),
+        RightThigh = Flip(pose.LeftThigh),
+        RightShin = Flip(pose.LeftShin),
+    };
+
+    /// <summary>An Euler turn seen in a mirror across the body's middle: pitch stays, yaw and roll change sign.</summary>
+    private static Vector3 Flip(Vector3 euler) => new(euler.X, -euler.Y, -euler.Z);
+
+    /// <summary>A clip with one rotation track per bone and one position track per moving bone, keyed at each pose.</summary>
+    private static AnimationClip Clip(string name, float length, bool loop, params (float Time, SoldierPose Pose)[] keys)
+    {
+        var clip = new AnimationClip(name, length, loop);
+        var rotations = new List<(string Path, Quaternion Rotation)>[keys.Length];
+        var positions = new List<(string Path, Vector3 Position)>[keys.Length];
+        for (var k = 0; k < keys.Length; k++)
+        {
+            rotations[k] = keys[k].Pose.Rotations();
+            positions[k] = keys[k].Pose.Positions();
+        }
+
+        for (var bone = 0; bone < rotations[0].Count; bone++)
+        {
+            var track = new (float, Vector3)[keys.Length];
+            for (var k = 0; k < keys.Length; k++) track[k] = (keys[k].Time, EulerMath.ToEuler(rotations[k][bone].Rotation));
+            clip.AddRotationTrack(rotations[0][bone].Path, track);
+        }
+
+        for (var bone = 0; bone < positions[0].Count; bone++)
+        {
+            var track = new (float, Vector3)[keys.Length];
+            for (var k = 0; k < keys.Length; k++) track[k] = (keys[k].Time, positions[k][bone].Position);
+            clip.AddPositionTrack(positions[0][bone].Path, track);
+        }
+
+        return clip;
+    }
+}
