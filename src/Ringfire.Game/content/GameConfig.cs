@@ -33,7 +33,10 @@ public static class GameConfig
     /// <summary>How fast an enemy turns while it looks around, in degrees per second.</summary>
     public const int EnemyTurnSpeed = 90;
 
-    /// <summary>Health the hero loses per enemy hit before the level adds to it.</summary>
+    /// <summary>
+    /// Health the hero loses per enemy hit before the level adds 2 to 10 to it: 3 a hit at mission 1, where a whole
+    /// burst at close range costs 15 of his 100, and 11 at mission 36, where two bursts nearly kill him.
+    /// </summary>
     public const int EnemyDamage = 1;
 
     /// <summary>Pause after an enemy's burst, in seconds.</summary>
@@ -42,7 +45,10 @@ public static class GameConfig
     /// <summary>Pause between the shots of a burst, after the flash, in seconds.</summary>
     public const float EnemyCooldownShot = 0.15f;
 
-    /// <summary>An enemy's aim spread in degrees at mission 1; later missions tighten it.</summary>
+    /// <summary>
+    /// An enemy's aim spread in degrees at mission 1: at 15 m about one shot in five finds the hero. Each mission
+    /// takes 0.4 off, down to 0.5 from mission 13 on, where hardly a shot misses.
+    /// </summary>
     public const float EnemyHitchFire = 5f;
 
     /// <summary>An enemy's full health.</summary>

@@ -113,6 +113,9 @@ public class ContentLintTests
         Assert.Equal(Layers.IgnoreRaycast, kill.Layer);
         Assert.True(kill.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(kill.Transform.Position.Y < -1f);
+        Assert.NotNull(kill.GetComponent<KillAll>());
+        var catcher = kill.GetComponent<BoxCollider>()!.Size;
+        Assert.True(catcher.X >= ground.Size.X && catcher.Z >= ground.Size.Z, "a fall off the ground's edge misses the kill volume");
 
         foreach (var wall in new[] { "North Wall", "South Wall", "East Wall", "West Wall" })
         {

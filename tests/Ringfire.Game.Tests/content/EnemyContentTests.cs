@@ -1,0 +1,210 @@
+using System.Numerics;
+using Ringfire.Platform;
+using static Ringfire.Game.Tests.ContentChecks;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// The enemy's content as his behaviour, the corpse and the radar rely on it: the soldier's gear and bones, the
+/// template values, the corpse, the hero's tags, and a radar that shows the soldiers without covering a control.
+/// </summary>
+public class EnemyContentTests
+{
+    private static readonly string[] ClipNames = { "Walk_Rifle", "Run_Rifle", "Idle", "Looking_Around", "Shot_Rifle", "Death" };
+
+    /// <summary>Fields the soldier finds for himself before his first frame, and the patrol the mission hands him.</summary>
+    private static readonly HashSet<string> RuntimeFields = new() { "audi", "eneHealth", "player", "nav", "anim", "heroHealth", "pointPatrol" };
+
+    [Fact]
+    public void The_soldier_carries_his_gear_and_every_reference_his_behaviour_needs()
+    {
+        var root = new Engine().Instantiate(EnemyTemplate.Template);
+        var soldier = root.Children[0];
+        var ai = soldier.GetComponent<EnemyAI>()!;
+        AssertReferencesSet(ai, RuntimeFields);
+
+        Assert.Equal("Enemy", soldier.Tag);
+        Assert.True(soldier.GetComponent<NavAgent>()!.Enabled);
+        Assert.NotNull(soldier.GetComponent<ClipPlayer>());
+        var clip = soldier.GetComponent<AudioSource>()!.Clip!;
+        Assert.InRange(clip.Length, 0.1f, 1f);
+        Assert.True(clip.Samples.Max(MathF.Abs) > 0.3f, "the rifle is all but silent");
+        Assert.NotNull(ai.pointTarget.Object.GetComponent<PatrolController>());
+        Assert.Same(BulletHoleTemplate.Template, ai.holeFire);
+        Assert.Same(CorpseTemplate.Template, ai.ragDollObject);
+
+        // The muzzle at the barrel's tip, the flash hidden on it, the pivot carrying the whole upper body and no leg.
+        Assert.Same(SoldierModel.BoneAt(soldier, SoldierBones.Muzzle), ai.pointFire);
+        Assert.True(IsUnder(ai.pointFire, SoldierModel.BoneAt(soldier, SoldierBones.Rifle)));
+        Assert.Same(ai.pointFire, ai.lightGun.Parent);
+        Assert.False(ai.lightGun.ActiveSelf);
+        Assert.False(ai.lightGun.GetComponent<MeshRenderer>()!.Lit);
+        var spine = SoldierModel.BoneAt(soldier, SoldierBones.Spine);
+        Assert.Same(spine.Transform, ai.rotationPoint);
+        foreach (var path in new[] { SoldierBones.Head, SoldierBones.LeftForearm, SoldierBones.RightForearm, SoldierBones.Rifle })
+        {
+            Assert.True(IsUnder(SoldierModel.BoneAt(soldier, path), spine), $"{path} does not turn with the upper body");
+        }
+
+        Assert.False(IsUnder(SoldierModel.BoneAt(soldier, SoldierBones.LeftShin), spine), "the legs turn with the upper body");
+    }
+
+    [Fact]
+    public void The_soldier_s_numbers_come_from_the_game_config_and_keep_mission_1_fair_and_mission_36_hard()
+    {
+        var ai = new Engine().Instantiate(EnemyTemplate.Template).Children[0].GetComponent<EnemyAI>()!;
+        Assert.Equal(GameConfig.EnemyRange, ai.range);
+        Assert.Equal(GameConfig.EnemyFieldOfView, ai.fieldOfViewEnemy);
+        Assert.Equal(GameConfig.EnemyTurnSpeed, ai.turnSpeed);
+        Assert.Equal(GameConfig.EnemyCooldownFire, ai.cooldownFire);
+        Assert.Equal(GameConfig.EnemyCooldownShot, ai.coolDownShot);
+        Assert.Equal(new[] { 0f, 1.5f, 3f }, ai.Speed);
+        Assert.InRange(ai.range, 20f, 2f * Map1.HalfExtent);
+        Assert.InRange(ai.fieldOfViewEnemy, 30, 90);
+
+        // The mission controller adds clamp((L - 1) / 3, 2, 10) to the damage of mission L.
+        var burstAtMission1 = 5 * (ai.enemyDam + 2);
+        var burstAtMission36 = 5 * (ai.enemyDam + 10);
+        Assert.InRange(burstAtMission1, 10, 25);
+        Assert.InRange(burstAtMission36, 50, 99);
+    }
+
+    [Fact]
+    public void A_placed_soldier_plays_each_of_his_clips_on_his_own_bones()
+    {
+        var session = new Session().EnterMission(1);
+        var host = session.Host;
+        var game = session.Game;
+        Assert.NotEmpty(game.listEnemy);
+        var soldier = game.listEnemy[0].Children[0];
+        var player = soldier.GetComponent<ClipPlayer>()!;
+        var hips = SoldierModel.BoneAt(soldier, SoldierBones.Hips).Transform;
+        foreach (var name in ClipNames)
+        {
+            player.CrossFade(name);
+            host.RunFor(0.5f);
+            Assert.Equal(name, player.CurrentClip());
+            Assert.Equal(1f, player.Weight(name));
+        }
+
+        host.RunFor(0.5f);
+        Assert.True(hips.LocalPosition.Y < 0.3f, "the death clip does not bring the soldier down");
+        Assert.DoesNotContain(((MemoryLog)host.Engine.Log).Lines, line => line.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_corpse_is_the_soldier_with_nothing_to_shoot_falls_on_its_own_and_is_gone_after_3_seconds()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        var corpse = host.Engine.Instantiate(CorpseTemplate.Template, new Vector3(4f, 0f, 2f), Quaternion.Identity);
+        Assert.NotNull(corpse.GetComponent<RagDollControl>());
+        var colliders = new List<Collider>();
+        corpse.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Empty(colliders);
+        Assert.Null(corpse.GetComponentInChildren<EnemyAI>(includeInactive: true));
+        Assert.Null(corpse.GetComponentInChildren<RigidBody>(includeInactive: true));
+        Assert.Equal(corpse.Tag, new SceneObject(host.Engine, "Untagged").Tag);
+        foreach (var path in new[] { SoldierBones.Head, SoldierBones.LeftForearm, SoldierBones.RightShin, SoldierBones.MuzzleFlash })
+        {
+            SoldierModel.BoneAt(corpse, path);
+        }
+
+        host.RunFor(1.5f);
+        Assert.True(corpse.IsAlive);
+        Assert.Equal("Death", corpse.GetComponent<ClipPlayer>()!.CurrentClip());
+        Assert.True(SoldierModel.BoneAt(corpse, SoldierBones.Hips).Transform.Position.Y < 0.4f, "the corpse is still standing");
+        host.RunFor(1.7f);
+        Assert.False(corpse.IsAlive);
+        Assert.DoesNotContain(((MemoryLog)host.Engine.Log).Lines, line => line.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_soldier_s_sight_line_meets_the_hero_s_body_tagged_player_with_his_health_on_it()
+    {
+        var session = new Session().EnterMission(1);
+        var host = session.Host;
+        var game = session.Game;
+        var ai = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!;
+        game.hero.Transform.Position = ai.Transform.Position + ai.Transform.Forward * 8f;
+        host.Step();
+
+        var muzzle = ai.pointFire.Transform.Position;
+        var aim = host.Engine.FindWithTag("Point Player")!.Transform.Position;
+        Assert.True(host.Engine.Physics.Raycast(muzzle, aim - muzzle, out var hit, 500f, ~0));
+        Assert.Contains("Player", hit.Object.Tag, StringComparison.Ordinal);
+        Assert.NotNull(hit.Object.GetComponent<HeroHealth>());
+    }
+
+    [Fact]
+    public void The_radar_rides_on_the_hero_and_shows_the_soldiers_once_play_starts()
+    {
+        var session = new Session().EnterMission(1);
+        var host = session.Host;
+        var game = session.Game;
+        var radar = game.radar;
+        Assert.Same(game.hero, radar.Object);
+        Assert.Same(game.hero, radar.Player);
+        Assert.False(radar.Enabled);
+        Assert.True(radar.MapRotation);
+        Assert.Equal(new[] { EnemyTemplate.SoldierTag }, radar.EnemyTag);
+        Assert.Equal(radar.EnemyTag.Length, radar.Navtexture.Length);
+        Assert.NotNull(radar.NavBG);
+        Assert.NotNull(radar.NavCompass);
+        Assert.True(radar.Distance * radar.Scale >= GameConfig.EnemyRange, "the radar does not reach as far as a soldier sees");
+
+        // Only the soldiers carry the radar's tag.
+        var tagged = new List<SceneObject>();
+        host.Engine.FindAllWithTag(EnemyTemplate.SoldierTag, tagged);
+        Assert.Equal(game.listEnemy.Select(root => root.Children[0]), tagged);
+
+        session.Play();
+        host.Step();
+        Assert.True(radar.Enabled);
+
+        var gui = new Gui();
+        host.Engine.RunGuiPass(gui);
+        var hero = game.hero.Transform.Position;
+        var inReach = game.listEnemy.Count(root => Vector3.Distance(root.Children[0].Transform.Position, hero) < radar.Size / 2f * radar.Scale - 2f);
+        Assert.True(inReach > 0, "no soldier is near enough to show");
+        Assert.InRange(gui.Commands.Count(c => c.Texture == radar.Navtexture[0]), inReach, game.listEnemy.Count);
+        Assert.Single(gui.Commands, c => c.Texture == radar.NavBG);
+        Assert.Single(gui.Commands, c => c.Texture == radar.NavCompass);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_radar_sits_on_screen_clear_of_every_hud_control_and_of_the_top_bar(int width, int height)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
+        GameBoot.Start(host.Engine, 1);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var game = host.Engine.FindComponent<GameManager>()!;
+        game.panelPlay.SetActive(true);
+        game.radar.Enabled = true;
+        host.Step();
+
+        var radar = game.radar;
+        Assert.Equal(160f * height / 640f, radar.Size, 2);
+        // The radar's square in window pixels with y up, as the widgets' rectangles are.
+        var square = new RectangleF(radar.inposition.X, height - radar.inposition.Y - radar.Size, radar.Size, radar.Size);
+        Assert.True(square.X >= 0f && square.Y >= 0f && square.X + square.Width <= width && square.Y + square.Height <= height,
+            $"the radar {square} leaves the screen");
+
+        var behaviours = new List<Behaviour>();
+        game.panelPlay.GetComponentsInChildren(behaviours);
+        var controls = behaviours.Where(b => b is IPointerDownHandler or IPointerClickHandler or IDragHandler).ToList();
+        Assert.Contains(controls, c => c is JoystickLeft);
+        foreach (var control in controls)
+        {
+            var rect = control.GetComponent<RectTransform>()!.WorldRect;
+            Assert.False(Overlaps(square, rect), $"the radar covers {control.Object.Path} at {width} x {height}");
+        }
+
+        var bar = game.panelPlay.Find("Top Bar")!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.False(Overlaps(square, bar), $"the radar covers the top bar at {width} x {height}");
+    }
+
+    private static bool Overlaps(RectangleF a, RectangleF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
