@@ -8,8 +8,8 @@ namespace Ringfire.Desktop;
 public static class HeadlessRunner
 {
     /// <summary>
-    /// Runs (playing <paramref name="script"/>, if any, through the same desktop controls as a window) until the frame limit or the game's quit; prints frames,
-    /// seconds and frames per second.
+    /// Runs (playing <paramref name="script"/>, if any, through the same desktop controls as a window) until the
+    /// frame limit or the game's quit; prints frames, seconds and frames per second.
     /// </summary>
     public static void Run(HeadlessHost host, CommandLine options, InputScript? script)
     {
