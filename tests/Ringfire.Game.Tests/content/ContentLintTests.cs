@@ -333,6 +333,7 @@ public class ContentLintTests
         var soldier = root.Children[0];
         var ai = soldier.GetComponent<EnemyAI>()!;
         Assert.NotNull(soldier.GetComponent<EnemyHealth>());
+        Assert.True(soldier.GetComponent<RigidBody>()!.IsKinematic, "the soldier needs a kinematic body");
 
         var colliders = new List<Collider>();
         soldier.GetComponentsInChildren(colliders, includeInactive: true);
@@ -343,6 +344,7 @@ public class ContentLintTests
             Assert.False(collider.IsTrigger, $"{collider.Object.Path} is a trigger on the soldier");
             Assert.Contains(collider.Object.Tag, new[] { "1", "2" });
             Assert.Equal(Layers.Enemy, collider.Object.Layer);
+            Assert.Same(soldier, collider.AttachedBody?.Object);
         }
 
         var head = colliders.OfType<SphereCollider>().Single(c => c.Object.Tag == "1");

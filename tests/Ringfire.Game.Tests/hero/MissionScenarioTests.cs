@@ -42,4 +42,48 @@ public class MissionScenarioTests
         Assert.True(game.pnBonus.ActiveSelf || game.panelMissionWin.ActiveSelf);
         Assert.Equal(1, rig.Store.GetInt("LockLevel1"));
     }
+
+    [Fact]
+    public void The_scene_hero_wins_mission_1_with_the_on_screen_controls()
+    {
+        var session = new Session().EnterMission(1).Play();
+        var game = session.Game;
+        var host = session.Host;
+        var hero = game.hero.GetComponent<HeroController>()!;
+        Assert.True(host.Click("ClickNextGun"));
+        Assert.Equal(WeaponDetails.GunType.Pistol, hero.detailGun.type);
+
+        var heading = hero.pointDirectionRotate.Transform.Parent!;
+        var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
+        foreach (var enemy in game.listEnemy)
+        {
+            var health = enemy.GetComponentInChildren<EnemyHealth>()!;
+            var soldier = health.Transform;
+            // Step up to four metres in front of the soldier and face his chest, as a player would walk and turn.
+            var stand = soldier.Position + soldier.Forward * 4f;
+            game.hero.Transform.Position = stand;
+            var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
+            var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
+            heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z)), Vector3.UnitY);
+            hero.pointDirectionRotate.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
+            host.RunFor(1.5f);
+            for (var burst = 0; burst < 4 && !health.isDie; burst++)
+            {
+                // Fire until he falls or the clip is empty; letting go of an empty gun reloads it.
+                host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
+                host.RunUntil(() => health.isDie || hero.detailGun.currentAmmo == 0, 10f);
+                host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
+                host.RunUntil(() => !hero.isReload && hero.detailGun.currentAmmo > 0, 5f);
+            }
+
+            Assert.True(health.isDie, $"{enemy.Name} survived the pistol");
+            host.RunFor(0.5f);
+        }
+
+        Assert.True(game.isGameEnd);
+        Assert.Equal(5, game.numberKill);
+        Assert.True(game.pnBonus.ActiveSelf);
+        Assert.Equal(1, session.Store.GetInt("LockLevel1"));
+        Assert.True(session.Store.GetInt("StarLevel0") >= 1);
+    }
 }

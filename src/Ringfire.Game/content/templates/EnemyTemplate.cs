@@ -35,6 +35,12 @@ public static class EnemyTemplate
         ai.pointTarget = marker.Transform;
         soldier.AddComponent<EnemyHealth>().maxHealth = GameConfig.EnemyMaxHealth;
 
+        // Moved by its own walking, never by physics: the body makes the soldier the object a shot reports, and lets
+        // his patrol marker's trigger feel him arrive.
+        var body = soldier.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
         SoldierModel.Build(soldier, Layers.Enemy);
         AddHitColliders(soldier);
         return root;
