@@ -8,14 +8,8 @@ public sealed class WidgetScan
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
-    private Engine _engine = null!;
-
     /// <summary>Gathers what is drawn now.</summary>
-    public void Refresh(Engine engine)
-    {
-        _engine = engine;
-        CanvasOrder.Collect(engine, _canvases, _graphics);
-    }
+    public void Refresh(Engine engine) => CanvasOrder.Collect(engine, _canvases, _graphics);
 
     /// <summary>The topmost active widget of this name, or null.</summary>
     public Graphic? Find(string name) => WidgetFinder.FindActive(_graphics, name);
@@ -23,7 +17,7 @@ public sealed class WidgetScan
     /// <summary>True when a press at <paramref name="point"/> would reach <paramref name="widget"/> (itself or a child of it).</summary>
     public bool Reaches(Graphic widget, Vector2 point)
     {
-        for (var hit = _engine.EventSystem.HitTest(point)?.Object; hit != null; hit = hit.Parent)
+        for (var hit = EventSystem.HitTest(_graphics, point)?.Object; hit != null; hit = hit.Parent)
         {
             if (hit == widget.Object) return true;
         }

@@ -28,9 +28,18 @@ public sealed class EventSystem
     public Graphic? HitTest(Vector2 position)
     {
         CanvasOrder.Collect(_engine, _canvases, _graphics);
-        for (var i = _graphics.Count - 1; i >= 0; i--)
+        return HitTest(_graphics, position);
+    }
+
+    /// <summary>
+    /// The same test among graphics that <see cref="CanvasOrder.Collect"/> gathered (bottom first), for callers that
+    /// test several points a frame.
+    /// </summary>
+    public static Graphic? HitTest(List<Graphic> drawn, Vector2 position)
+    {
+        for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var graphic = _graphics[i];
+            var graphic = drawn[i];
             if (graphic.RaycastTarget && graphic.Rect.Contains(position)) return graphic;
         }
 
