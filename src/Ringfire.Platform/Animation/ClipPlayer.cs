@@ -146,7 +146,8 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
                 layer = clip.Layer;
             }
 
-            if (clip.Playing) _pose.Add(clip.Clip, clip.Time, clip.Weight);
+            if (clip.Playing || clip.Released) _pose.Add(clip.Clip, clip.Time, clip.Weight);
+            clip.Released = false;
         }
 
         _pose.EndLayer();
