@@ -83,8 +83,18 @@ public sealed class NavAgent : Behaviour
         var position = Transform.Position;
         var remaining = Remaining(position);
         if (remaining <= StoppingDistance) return;
+        if (_next >= _path.Count)
+        {
+            // Pushed off the goal it had reached: back to it from here.
+            Plan(grid);
+            if (!_hasPath) return;
+            remaining = Remaining(position);
+            if (remaining <= StoppingDistance) return;
+        }
 
-        var travel = MathF.Min(Speed * deltaTime, remaining - StoppingDistance);
+        var travel = Speed * deltaTime;
+        var arriving = travel >= remaining - StoppingDistance;
+        if (arriving) travel = remaining - StoppingDistance;
         var heading = Vector3.Zero;
         while (travel > 0f && _next < _path.Count)
         {
@@ -104,6 +114,8 @@ public sealed class NavAgent : Behaviour
             }
         }
 
+        // Arrived, the rest of the path is done with, so what remains reads 0 however the sums rounded.
+        if (arriving) _next = _path.Count;
         Transform.Position = position;
         if (heading != Vector3.Zero) TurnToward(heading, AngularSpeed * deltaTime);
     }
@@ -117,10 +129,18 @@ public sealed class NavAgent : Behaviour
         _next = 1;
     }
 
-    /// <summary>The ground-plane length from the position through the corners still ahead.</summary>
+    /// <summary>
+    /// The ground-plane length from the position through the corners still ahead; once arrived, 0 unless the object
+    /// has since been moved off its goal.
+    /// </summary>
     private float Remaining(Vector3 position)
     {
-        if (_next >= _path.Count) return 0f;
+        if (_next >= _path.Count)
+        {
+            var off = Flat(position, _path[^1]).Length();
+            return off > StoppingDistance + ReplanDistance ? off : 0f;
+        }
+
         var total = Flat(position, _path[_next]).Length();
         for (var i = _next + 1; i < _path.Count; i++) total += Flat(_path[i - 1], _path[i]).Length();
         return total;

@@ -74,6 +74,7 @@ public class NavigationGridTests
         { "..", "..", 1, 2 },
         // One of them blocked: round the open one, not across the corner.
         { "..", "#.", 1, 3 },
+        { ".#", "..", 1, 3 },
         // Both blocked: the far cell is out of reach, so the walk ends where it starts.
         { ".#", "#.", 0, 2 },
     };
