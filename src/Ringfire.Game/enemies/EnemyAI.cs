@@ -219,6 +219,10 @@ public sealed class EnemyAI : Behaviour
             Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
             if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
             CheckLook();
+
+            // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as leave
+            // to start another look-around, and this one would turn on with it.
+            if (!isLookAround) break;
             yield return FrameWait(dt);
         }
 

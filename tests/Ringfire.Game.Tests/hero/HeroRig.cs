@@ -85,7 +85,8 @@ public sealed class HeroRig
 
     /// <summary>
     /// A target laid out as the game's enemies are: a root, and under it the soldier with a kinematic body, his
-    /// behaviour and health, a head (tag "1") and a body (tag "2") on the layer "Enemy".
+    /// behaviour (with the test gear of <see cref="EnemyKit"/>) and health, a head (tag "1") and a body (tag "2") on the
+    /// layer "Enemy".
     /// </summary>
     public EnemyHealth Dummy(Vector3 position, int health = 100)
     {
@@ -93,7 +94,14 @@ public sealed class HeroRig
         root.Transform.LocalPosition = position;
         var soldier = new SceneObject(Engine, "Dummy Soldier", root) { Layer = Layers.Enemy };
         soldier.AddComponent<RigidBody>().IsKinematic = true;
-        soldier.AddComponent<EnemyAI>();
+
+        // A target, not a fighter: he never sees the hero and never walks, and his marker waits far off.
+        var ai = EnemyKit.Arm(soldier);
+        ai.range = 0f;
+        var patrol = new SceneObject(Engine, "Dummy Patrol", root);
+        patrol.Transform.LocalPosition = new Vector3(0f, 0f, 1000f);
+        ai.pointPatrol = new[] { patrol.Transform };
+        soldier.GetComponent<NavAgent>()!.Enabled = false;
         var enemy = soldier.AddComponent<EnemyHealth>();
         enemy.maxHealth = health;
         var head = new SceneObject(Engine, "Dummy Head", soldier) { Layer = Layers.Enemy, Tag = "1" };
@@ -133,6 +141,7 @@ public sealed class HeroRig
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         HeroObject.AddComponent<RigidBody>();
         HeroObject.AddComponent<AudioSource>();
+        new SceneObject(engine, "Point Player", HeroObject) { Tag = "Point Player" }.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         Hero = HeroObject.AddComponent<HeroController>();
         Hero.Enabled = false;
         Health = HeroObject.AddComponent<HeroHealth>();

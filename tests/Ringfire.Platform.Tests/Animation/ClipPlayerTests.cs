@@ -9,6 +9,7 @@ public class ClipPlayerTests
     private static AnimationClip Idle() => new AnimationClip("Idle", 2f, loop: true)
         .AddRotationTrack("Hips/Spine", (0f, Vector3.Zero))
         .AddRotationTrack("Hips/Spine/Right Arm", (0f, Vector3.Zero))
+        .AddRotationTrack("Hips/Spine/Left Arm", (0f, new Vector3(0f, 0f, 20f)))
         .AddPositionTrack("Hips", (0f, new Vector3(0f, 1f, 0f)));
 
     private static AnimationClip Walk() => new AnimationClip("Walk", 1f, loop: true)
@@ -127,11 +128,15 @@ public class ClipPlayerTests
         AssertRotation(new Vector3(0f, -45f, 0f), rig.Bone("Hips/Spine/Right Arm").LocalRotation);
         Assert.Equal(0.9f, rig.Bone("Hips").LocalPosition.Y, 4);
         AssertRotation(new Vector3(4.5f, 0f, 0f), rig.Bone("Hips/Left Leg").LocalRotation);
+        AssertRotation(new Vector3(0f, 0f, 10f), rig.Bone("Hips/Spine/Left Arm").LocalRotation);
         AssertRotation(new Vector3(0f, 10f, 0f), head.LocalRotation);
         Assert.Equal(new Vector3(0f, 0.1f, 0f), head.LocalPosition);
 
+        // Once Idle has faded out, the arm only it keyed is back at rest, not a trace of Idle away from it.
         rig.Host.RunFrames(9);
+        Assert.False(rig.Player.IsPlaying("Idle"));
         AssertRotation(new Vector3(0f, 90f, 0f), rig.Bone("Hips/Spine").LocalRotation);
+        AssertRotation(Vector3.Zero, rig.Bone("Hips/Spine/Left Arm").LocalRotation);
         Assert.Equal(0.8f, rig.Bone("Hips").LocalPosition.Y, 4);
     }
 
