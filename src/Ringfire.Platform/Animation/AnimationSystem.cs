@@ -1,36 +1,36 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// The engine's animation step (after the sequences, before destructions): advances every live, enabled animator by
-/// the frame's game time, so a time scale of 0 freezes them, events and transitions included.
+/// The engine's animation step (after the sequences, before destructions): advances every live, enabled animator and
+/// clip player by the frame's game time, so a time scale of 0 freezes them, events, transitions and poses included.
 /// </summary>
 public sealed class AnimationSystem
 {
-    private readonly List<Animator> _animators = new();
+    private readonly List<IAnimationPlayer> _players = new();
 
-    /// <summary>Animators awakened so far and not yet destroyed.</summary>
-    public int Count => _animators.Count;
+    /// <summary>Animators and clip players awakened so far and not yet destroyed.</summary>
+    public int Count => _players.Count;
 
-    internal void Register(Animator animator) => _animators.Add(animator);
+    internal void Register(IAnimationPlayer player) => _players.Add(player);
 
     internal void Step(float deltaTime)
     {
         var hasDead = false;
-        // Animators awakened by an event wait for the next step.
-        var count = _animators.Count;
+        // Players awakened by an event wait for the next step.
+        var count = _players.Count;
         for (var i = 0; i < count; i++)
         {
-            var animator = _animators[i];
-            if (!animator.IsAlive)
+            var player = _players[i];
+            if (!player.IsAlive)
             {
                 hasDead = true;
             }
-            else if (deltaTime > 0f && animator.IsActiveAndEnabled)
+            else if (deltaTime > 0f && player.IsActiveAndEnabled)
             {
-                animator.Advance(deltaTime);
+                player.Advance(deltaTime);
             }
         }
 
-        if (hasDead) _animators.RemoveAll(static animator => !animator.IsAlive);
+        if (hasDead) _players.RemoveAll(static player => !player.IsAlive);
     }
 }

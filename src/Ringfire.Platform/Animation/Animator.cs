@@ -4,14 +4,11 @@ namespace Ringfire.Platform;
 /// Plays an animator controller on its object, advanced by game time in the engine's animation step. Each step
 /// either takes the first open transition (entering its state at time 0, without blending) or moves the playhead
 /// on; a clip event fires in the step whose playhead reaches its time, once per loop, and calls the method of its
-/// name on every live behaviour of this object. Activating the object restarts it in its entry state with the
+/// name on every live behaviour of this object; the current clip's tracks pose the object's bones. Activating the object restarts it in its entry state with the
 /// parameters at their defaults.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IAnimationPlayer
 {
-    // Frame times such as 1/60 s are not exact in binary: six of them reach the end of a 0.1 s clip.
-    private const double Tolerance = 1e-5;
-
     private AnimatorController? _controller;
     private bool[] _values = Array.Empty<bool>();
     private AnimatorState? _state;
@@ -19,6 +16,9 @@ public sealed class Animator : Behaviour
     private bool _entryPending;
     // Changes with every state entered, so that events stop when one of them moves the animator on.
     private int _entries;
+    private PoseBlender? _pose;
+
+    int IAnimationPlayer.Entries => _entries;
 
     /// <summary>The state machine played; setting it restarts the animator in its entry state.</summary>
     public AnimatorController? Controller
@@ -55,27 +55,26 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable() => Restart();
 
-    /// <summary>One animation step of <paramref name="deltaTime"/> game seconds (above 0).</summary>
-    internal void Advance(double deltaTime)
+    void IAnimationPlayer.Advance(double deltaTime)
     {
         if (_state == null) return;
         if (_entryPending)
         {
             _entryPending = false;
             RaiseEntryEvents();
-            return;
         }
-
-        var next = OpenTransition(_state);
-        if (next != null)
+        else if (OpenTransition(_state) is { } next)
         {
             Enter(next);
-            return;
+        }
+        else
+        {
+            var from = _time;
+            _time += deltaTime;
+            ClipEventDispatch.RaiseCrossed(this, _state.Clip, from, _time, _entries);
         }
 
-        var from = _time;
-        _time += deltaTime;
-        RaiseCrossedEvents(from, _time);
+        if (IsActiveAndEnabled) Pose();
     }
 
     private void Restart()
@@ -99,7 +98,7 @@ public sealed class Animator : Behaviour
             var transition = transitions[i];
             if (transition.From == null ? transition.To == current : transition.From != current) continue;
             if (transition.Parameter >= 0 && _values[transition.Parameter] != transition.Value) continue;
-            if (transition.ExitTime && _time < current.Clip.Length - Tolerance) continue;
+            if (transition.ExitTime && _time < current.Clip.Length - ClipEventDispatch.Tolerance) continue;
             return transition.To;
         }
 
@@ -114,48 +113,16 @@ public sealed class Animator : Behaviour
         RaiseEntryEvents();
     }
 
-    private void RaiseEntryEvents()
-    {
-        var entries = _entries;
-        var events = _state!.Clip.Events;
-        for (var i = 0; i < events.Count && events[i].Time <= Tolerance; i++)
-        {
-            if (!Raise(events[i], entries)) return;
-        }
-    }
+    private void RaiseEntryEvents() => ClipEventDispatch.RaiseStart(this, _state!.Clip, _entries);
 
-    /// <summary>Raises the events whose time (in every loop for a looping clip) lies in (from, to].</summary>
-    private void RaiseCrossedEvents(double from, double to)
+    private void Pose()
     {
-        var clip = _state!.Clip;
-        var events = clip.Events;
-        if (events.Count == 0) return;
-        var entries = _entries;
-        var loops = clip.Loop ? (int)Math.Floor((to + Tolerance) / clip.Length) : 0;
-        var first = clip.Loop ? Math.Max(0, (int)Math.Floor(from / clip.Length) - 1) : 0;
-        for (var loop = first; loop <= loops; loop++)
-        {
-            var start = (double)loop * clip.Length;
-            for (var i = 0; i < events.Count; i++)
-            {
-                var due = start + events[i].Time - Tolerance;
-                if (due <= from || due > to) continue;
-                if (!Raise(events[i], entries)) return;
-            }
-        }
-    }
-
-    /// <summary>Calls the event's method on this object's behaviours; false once a call has moved the animator on.</summary>
-    private bool Raise(in ClipEvent clipEvent, int entries)
-    {
-        var components = Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsAlive) continue;
-            ClipEventMethod.For(behaviour.GetType(), clipEvent.Method).Invoke(behaviour, clipEvent.Argument);
-            if (_entries != entries || !IsActiveAndEnabled) return false;
-        }
-
-        return true;
+        var clip = _state?.Clip;
+        if (clip == null || clip.Tracks.Count == 0) return;
+        _pose ??= new PoseBlender(Object);
+        _pose.Begin();
+        _pose.Add(clip, _time, 1f);
+        _pose.EndLayer();
+        _pose.Apply();
     }
 }
