@@ -6,7 +6,8 @@ using Ringfire.Platform;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The windowed game: a resizable raylib window, input read before each frame, the real time between frames as the
+/// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
+/// (the mouse captured while playing), the real time between frames as the
 /// frame time, the engine's requested frame rate kept by our own pacing (raylib's would wait inside the frame and
 /// hide its cost), and each frame's work time printed as figures at exit.
 /// </summary>
@@ -53,6 +54,7 @@ public static class DesktopHost
         UpdateScreen(engine);
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
+        var controls = new DesktopControls(engine, new ControlSettings());
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -62,7 +64,10 @@ public static class DesktopHost
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
+            controls.MouseCaptured = input.Captured;
+            controls.BeforeFrame();
             engine.Step(frameSeconds, renderer);
+            input.Capture(controls.Playing, engine.Input);
             frames++;
             stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             SaveScreenshots(screenshots, log);

@@ -8,18 +8,20 @@ namespace Ringfire.Desktop;
 public static class HeadlessRunner
 {
     /// <summary>
-    /// Runs (playing <paramref name="script"/>, if any) until the frame limit or the game's quit; prints frames,
-    /// seconds and frames per second.
+    /// Runs (playing <paramref name="script"/>, if any, through the same desktop controls as a window) until the
+    /// frame limit or the game's quit; prints frames, seconds and frames per second.
     /// </summary>
     public static void Run(HeadlessHost host, CommandLine options, InputScript? script)
     {
         var engine = host.Engine;
         var player = script != null ? new ScriptPlayer(script, engine) : null;
+        var controls = new DesktopControls(engine, new ControlSettings());
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             player?.BeforeFrame(host.FrameTime);
+            controls.BeforeFrame();
             host.Step();
             frames++;
         }

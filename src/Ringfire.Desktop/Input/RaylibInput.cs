@@ -7,8 +7,8 @@ using RaylibMouse = Raylib_cs.MouseButton;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// Feeds the engine's input from raylib before each frame: every key, the mouse buttons, the mouse as pointer 0
-/// (window pixels, origin bottom left, y up) and the mouse's motion and wheel.
+/// Feeds the engine's input from raylib before each frame: every key and the mouse buttons; a free mouse as pointer 0
+/// (window pixels, origin bottom left, y up); a captured mouse's motion and wheel, for the look and the gun switch.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -17,6 +17,7 @@ public sealed class RaylibInput
 
     private readonly Key[] _keys;
     private readonly KeyboardKey[] _raylibKeys;
+    private bool _skipMotion;
 
     public RaylibInput()
     {
@@ -37,6 +38,24 @@ public sealed class RaylibInput
         Array.Resize(ref _raylibKeys, count);
     }
 
+    /// <summary>True while the cursor is hidden and held in the window, its motion turning the view.</summary>
+    public bool Captured { get; private set; }
+
+    /// <summary>
+    /// Captures the mouse while the game is being played and frees it otherwise; a press of the free mouse is let
+    /// finish first, so the click that starts play is not lost.
+    /// </summary>
+    public void Capture(bool playing, InputState input)
+    {
+        var capture = playing && (Captured || !input.IsPointerDown(MousePointerId));
+        if (capture == Captured) return;
+        if (capture) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        Captured = capture;
+        // Hiding or showing the cursor moves it to the middle: that jump is no motion of the player's.
+        _skipMotion = true;
+    }
+
     /// <summary>Reads raylib's input of this frame into the engine's.</summary>
     public void Read(InputState input, int windowHeight)
     {
@@ -45,11 +64,19 @@ public sealed class RaylibInput
         input.SetMouseButton(MouseButton.Left, left);
         input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
         input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        var delta = Raylib.GetMouseDelta();
+        var wheel = Raylib.GetMouseWheelMove();
+        if (Captured)
+        {
+            if (!_skipMotion) input.AddMouseMotion(new Vector2(delta.X, -delta.Y), wheel);
+            _skipMotion = false;
+            return;
+        }
+
+        _skipMotion = false;
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, windowHeight - mouse.Y);
         if (left || input.IsPointerDown(MousePointerId)) input.SetPointer(MousePointerId, position, left);
-        var delta = Raylib.GetMouseDelta();
-        input.AddMouseMotion(new Vector2(delta.X, -delta.Y), Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The raylib key of an engine key; <see cref="KeyboardKey.Null"/> for none.</summary>

@@ -15,10 +15,13 @@ internal struct BlendedBone
     public Quaternion Rotation;
     public Vector3 Position;
 
+    /// <summary>The current layer's weighted sums, and whether any of its clips keys the rotation or the position.</summary>
     public Quaternion RotationSum;
     public float RotationWeight;
+    public bool RotationKeyed;
     public Vector3 PositionSum;
     public float PositionWeight;
+    public bool PositionKeyed;
 
     /// <summary>Whether some clip posed the rotation or the position this step; the others are left as they are.</summary>
     public bool RotationPosed;

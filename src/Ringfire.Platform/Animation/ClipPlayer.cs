@@ -103,8 +103,10 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
             var clip = _clips[i];
             clip.StepRaises = false;
             if (!clip.Playing) continue;
-            // Only the clip a layer is heading for speaks: one being faded out was left by the game.
+            // Only the clip a layer is heading for speaks: one being faded out was left by the game, and one left
+            // before its first step never says its start.
             clip.StepRaises = clip.TargetWeight >= 1f;
+            clip.Fresh &= clip.StepRaises;
             clip.StepFrom = clip.Time;
             clip.Time += deltaTime;
             clip.StepFade((float)deltaTime);
@@ -146,7 +148,8 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
                 layer = clip.Layer;
             }
 
-            if (clip.Playing) _pose.Add(clip.Clip, clip.Time, clip.Weight);
+            if (clip.Playing || clip.Released) _pose.Add(clip.Clip, clip.Time, clip.Weight);
+            clip.Released = false;
         }
 
         _pose.EndLayer();

@@ -35,6 +35,12 @@ internal sealed class PlayedClip
 
     public bool StepRaises { get; set; }
 
+    /// <summary>
+    /// Stopped since the last pose: it poses once more at weight 0, so that the bones only it keyed come back to the
+    /// pose below instead of keeping a trace of it.
+    /// </summary>
+    public bool Released { get; set; }
+
     /// <summary>Starts at time 0 if stopped, with the weight it has (0 for a stopped clip).</summary>
     public void Start()
     {
@@ -46,6 +52,7 @@ internal sealed class PlayedClip
 
     public void Stop()
     {
+        Released |= Playing;
         Playing = false;
         Time = 0;
         Fresh = false;

@@ -34,10 +34,13 @@ internal sealed class PoseBlender
         }
     }
 
-    /// <summary>Adds the clip's pose at <paramref name="time"/> seconds after its start to the current layer.</summary>
+    /// <summary>
+    /// Adds the clip's pose at <paramref name="time"/> seconds after its start to the current layer. At weight 0 it
+    /// still claims its bones, which then take the pose below in full.
+    /// </summary>
     public void Add(AnimationClip clip, double time, float weight)
     {
-        if (!(weight > 0f)) return;
+        if (!(weight >= 0f)) return;
         var tracks = clip.Tracks;
         if (tracks.Count == 0) return;
         var bones = Bind(clip);
@@ -54,11 +57,13 @@ internal sealed class PoseBlender
                 if (Quaternion.Dot(rotation, bone.Rotation) < 0f) rotation = -rotation;
                 bone.RotationSum += rotation * weight;
                 bone.RotationWeight += weight;
+                bone.RotationKeyed = true;
             }
             else
             {
                 bone.PositionSum += track.SamplePosition(at) * weight;
                 bone.PositionWeight += weight;
+                bone.PositionKeyed = true;
             }
         }
     }
@@ -70,7 +75,7 @@ internal sealed class PoseBlender
         {
             ref var bone = ref _bones[i];
             var weight = bone.RotationWeight;
-            if (weight > 0f)
+            if (bone.RotationKeyed)
             {
                 var sum = weight >= 1f ? bone.RotationSum : bone.RotationSum + bone.Rotation * (1f - weight);
                 bone.Rotation = Quaternion.Normalize(sum);
@@ -78,7 +83,7 @@ internal sealed class PoseBlender
             }
 
             weight = bone.PositionWeight;
-            if (weight > 0f)
+            if (bone.PositionKeyed)
             {
                 bone.Position = weight >= 1f ? bone.PositionSum / weight : bone.PositionSum + bone.Position * (1f - weight);
                 bone.PositionPosed = true;
@@ -86,8 +91,10 @@ internal sealed class PoseBlender
 
             bone.RotationSum = default;
             bone.RotationWeight = 0f;
+            bone.RotationKeyed = false;
             bone.PositionSum = Vector3.Zero;
             bone.PositionWeight = 0f;
+            bone.PositionKeyed = false;
         }
     }
 

@@ -3,11 +3,26 @@ using System.Numerics;
 namespace Ringfire.Platform;
 
 /// <summary>
-/// Walks its object over the navigation grid to a destination on the ground plane, turning it toward its motion; at
-/// speed 0 or at its goal it leaves the object's position and rotation alone.
+/// Walks its object over the navigation grid to a destination on the ground plane (keeping the object's height),
+/// turning it toward its motion; at speed 0 or at its goal it leaves the object's position and rotation alone, so
+/// other code may turn it. Advanced by game time after Update.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
+    // A destination moved by less than this keeps the path planned for it.
+    private const float ReplanDistance = 0.05f;
+
+    private readonly List<Vector3> _path = new();
+    private Vector3 _destination;
+    private Vector3 _plannedDestination;
+    private NavigationGrid? _plannedOn;
+    private bool _hasDestination;
+    private bool _replan;
+    private bool _hasPath;
+
+    // The corner being walked to.
+    private int _next;
+
     /// <summary>Metres per second of game time.</summary>
     public float Speed { get; set; }
 
@@ -17,12 +32,133 @@ public sealed class NavAgent : Behaviour
     /// <summary>How near the goal the agent stops.</summary>
     public float StoppingDistance { get; set; } = 0.1f;
 
-    /// <summary>Where the agent goes; moving it more than a few centimetres re-plans the path.</summary>
-    public Vector3 Destination { get; set; }
+    /// <summary>Where the agent goes; moving it more than a few centimetres re-plans the path at the next step.</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set
+        {
+            _destination = value;
+            if (!_hasDestination || Vector3.DistanceSquared(value, _plannedDestination) > ReplanDistance * ReplanDistance)
+            {
+                _replan = true;
+            }
+
+            _hasDestination = true;
+        }
+    }
 
     /// <summary>Whether a path to the destination has been planned.</summary>
-    public bool HasPath => false;
+    public bool HasPath => _hasPath;
 
-    /// <summary>What is left of the path on the ground plane, in metres.</summary>
-    public float RemainingDistance => 0f;
+    /// <summary>
+    /// What is left of the path on the ground plane, in metres; before a new destination is planned, the straight
+    /// distance to it; 0 with no destination.
+    /// </summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            var position = Transform.Position;
+            if (_replan || !_hasPath) return _hasDestination ? Flat(position, _destination).Length() : 0f;
+            return Remaining(position);
+        }
+    }
+
+    /// <summary>The corners of the planned path, its start first.</summary>
+    public IReadOnlyList<Vector3> Path => _path;
+
+    protected override void Awake() => Engine.Navigation.Register(this);
+
+    // Wherever the object was put while the agent was off, it sets out from there.
+    protected override void OnEnable() => _replan = _hasDestination;
+
+    internal void Advance(float deltaTime)
+    {
+        if (!_hasDestination) return;
+        var grid = Engine.Navigation.Grid;
+        if (_replan || grid != _plannedOn) Plan(grid);
+        if (!_hasPath || Speed <= 0f) return;
+
+        var position = Transform.Position;
+        var remaining = Remaining(position);
+        if (remaining <= StoppingDistance) return;
+        if (_next >= _path.Count)
+        {
+            // Pushed off the goal it had reached: back to it from here.
+            Plan(grid);
+            if (!_hasPath) return;
+            remaining = Remaining(position);
+            if (remaining <= StoppingDistance) return;
+        }
+
+        var travel = Speed * deltaTime;
+        var arriving = travel >= remaining - StoppingDistance;
+        if (arriving) travel = remaining - StoppingDistance;
+        var heading = Vector3.Zero;
+        while (travel > 0f && _next < _path.Count)
+        {
+            var toCorner = Flat(position, _path[_next]);
+            var distance = toCorner.Length();
+            if (distance > 1e-6f) heading = toCorner / distance;
+            if (distance <= travel)
+            {
+                position += toCorner;
+                travel -= distance;
+                _next++;
+            }
+            else
+            {
+                position += heading * travel;
+                travel = 0f;
+            }
+        }
+
+        // Arrived, the rest of the path is done with, so what remains reads 0 however the sums rounded.
+        if (arriving) _next = _path.Count;
+        Transform.Position = position;
+        if (heading != Vector3.Zero) TurnToward(heading, AngularSpeed * deltaTime);
+    }
+
+    private void Plan(NavigationGrid? grid)
+    {
+        _replan = false;
+        _plannedOn = grid;
+        _plannedDestination = _destination;
+        _hasPath = grid != null && grid.TryFindPath(Transform.Position, _destination, _path);
+        _next = 1;
+    }
+
+    /// <summary>
+    /// The ground-plane length from the position through the corners still ahead; once arrived, 0 unless the object
+    /// has since been moved off its goal.
+    /// </summary>
+    private float Remaining(Vector3 position)
+    {
+        if (_next >= _path.Count)
+        {
+            var off = Flat(position, _path[^1]).Length();
+            return off > StoppingDistance + ReplanDistance ? off : 0f;
+        }
+
+        var total = Flat(position, _path[_next]).Length();
+        for (var i = _next + 1; i < _path.Count; i++) total += Flat(_path[i - 1], _path[i]).Length();
+        return total;
+    }
+
+    /// <summary>Turns about the world's up axis toward a ground-plane heading by at most this many degrees.</summary>
+    private void TurnToward(Vector3 heading, float maxDegrees)
+    {
+        var forward = Transform.Forward;
+        var current = forward.X * forward.X + forward.Z * forward.Z > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
+        var wanted = MathF.Atan2(heading.X, heading.Z);
+        var turn = MathF.IEEERemainder(wanted - current, 2f * MathF.PI);
+        var limit = maxDegrees * MathF.PI / 180f;
+        turn = Math.Clamp(turn, -limit, limit);
+        if (turn == 0f) return;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * Transform.Rotation;
+    }
+
+    /// <summary>The ground-plane part of the way from one point to another.</summary>
+    private static Vector3 Flat(Vector3 from, Vector3 to) => new(to.X - from.X, 0f, to.Z - from.Z);
 }

@@ -1,12 +1,18 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// The engine's navigation: the grid of the loaded scene, baked on first use after each scene load, and the agents'
-/// step after Update, by game time.
+/// The engine's navigation: the grid of the loaded scene, baked on first use after each scene load (so from Start on,
+/// once the whole map exists), and the agents' step after Update, by game time.
 /// </summary>
 public sealed class NavigationSystem
 {
     private readonly Engine _engine;
+    private readonly List<NavAgent> _agents = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _found = new();
+    private NavigationGrid? _grid;
+    private int _bakedForLoad = -1;
+    private bool _baked;
 
     internal NavigationSystem(Engine engine)
     {
@@ -14,14 +20,56 @@ public sealed class NavigationSystem
     }
 
     /// <summary>The grid of the loaded scene, or null when it has no static ground.</summary>
-    public NavigationGrid? Grid => null;
+    public NavigationGrid? Grid
+    {
+        get
+        {
+            if (!_baked || _bakedForLoad != _engine.Scenes.LoadCount) Bake();
+            return _grid;
+        }
+    }
 
-    /// <summary>Bakes the grid again from the scene's static colliders as they are now.</summary>
+    /// <summary>
+    /// Bakes the grid again from the scene's static colliders as they are now: solid, enabled colliders on active
+    /// objects with no rigid body on them or above.
+    /// </summary>
     public void Bake()
     {
+        _colliders.Clear();
+        var roots = _engine.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_found);
+        foreach (var collider in _found)
+        {
+            if (collider.Enabled && !collider.IsTrigger && collider.AttachedBody == null) _colliders.Add(collider);
+        }
+
+        _found.Clear();
+        _grid = NavigationBaker.Bake(_colliders);
+        _colliders.Clear();
+        _baked = true;
+        _bakedForLoad = _engine.Scenes.LoadCount;
     }
+
+    internal void Register(NavAgent agent) => _agents.Add(agent);
 
     internal void Step(float deltaTime)
     {
+        var hasDead = false;
+        // Agents awakened during the step wait for the next one.
+        var count = _agents.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            if (!agent.IsAlive)
+            {
+                hasDead = true;
+            }
+            else if (deltaTime > 0f && agent.IsActiveAndEnabled)
+            {
+                agent.Advance(deltaTime);
+            }
+        }
+
+        if (hasDead) _agents.RemoveAll(static agent => !agent.IsAlive);
     }
 }

@@ -17,6 +17,7 @@ public sealed class EventSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<int> _ended = new();
+    private readonly Dictionary<int, float> _dragThresholds = new();
 
     internal EventSystem(Engine engine)
     {
@@ -27,14 +28,29 @@ public sealed class EventSystem
     public Graphic? HitTest(Vector2 position)
     {
         CanvasOrder.Collect(_engine, _canvases, _graphics);
-        for (var i = _graphics.Count - 1; i >= 0; i--)
+        return HitTest(_graphics, position);
+    }
+
+    /// <summary>
+    /// The same test among graphics that <see cref="CanvasOrder.Collect"/> gathered (bottom first), for callers that
+    /// test several points a frame.
+    /// </summary>
+    public static Graphic? HitTest(List<Graphic> drawn, Vector2 position)
+    {
+        for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var graphic = _graphics[i];
+            var graphic = drawn[i];
             if (graphic.RaycastTarget && graphic.Rect.Contains(position)) return graphic;
         }
 
         return null;
     }
+
+    /// <summary>
+    /// Gives one pointer its own drag threshold in pixels; 0 starts its drag with its first motion, however small, as
+    /// a captured mouse's synthetic finger needs (its whole motion of a frame may be a pixel).
+    /// </summary>
+    public void SetDragThreshold(int pointerId, float pixels) => _dragThresholds[pointerId] = Math.Max(pixels, 0f);
 
     /// <summary>True while the pointer's press is over a widget (so the game can ignore it).</summary>
     public bool IsPointerOverWidget(int pointerId) => _presses.TryGetValue(pointerId, out var press) && press.Target != null;
@@ -90,7 +106,8 @@ public sealed class EventSystem
         var data = press.Data;
         data.Delta = pointer.Position - data.Position;
         data.Position = pointer.Position;
-        if (!data.Dragging && Vector2.Distance(pointer.Position, data.PressPosition) > DragThreshold)
+        var threshold = _dragThresholds.TryGetValue(pointer.Id, out var own) ? own : DragThreshold;
+        if (!data.Dragging && Vector2.Distance(pointer.Position, data.PressPosition) > threshold)
         {
             data.Dragging = true;
             var begin = Find<IBeginDragHandler>(press.Target);

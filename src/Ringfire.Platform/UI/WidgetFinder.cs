@@ -12,9 +12,18 @@ public static class WidgetFinder
         var canvases = new List<Canvas>();
         var graphics = new List<Graphic>();
         CanvasOrder.Collect(engine, canvases, graphics);
-        for (var i = graphics.Count - 1; i >= 0; i--)
+        return FindActive(graphics, name);
+    }
+
+    /// <summary>
+    /// The same search among graphics that <see cref="CanvasOrder.Collect"/> gathered (bottom first), allocating
+    /// nothing, for callers that look every frame.
+    /// </summary>
+    public static Graphic? FindActive(List<Graphic> drawn, string name)
+    {
+        for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var graphic = graphics[i];
+            var graphic = drawn[i];
             if (graphic.Object.Name == name && graphic.Object.ActiveInHierarchy) return graphic;
         }
 

@@ -59,6 +59,40 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>
+    /// Number of pixels in a rectangle that are this 0xRRGGBB colour lit anywhere from half to two and a half times
+    /// as bright, each channel within <paramref name="tolerance"/>: a flat-coloured model under the game's light.
+    /// </summary>
+    public int CountShades(int rgb, int left, int top, int width, int height, int tolerance = 10)
+    {
+        var (r, g, b) = ((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255);
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                var k = (Rgba[i] + Rgba[i + 1] + Rgba[i + 2]) / (float)(r + g + b);
+                if (k is >= 0.5f and <= 2.5f && Math.Abs(Rgba[i] - k * r) <= tolerance && Math.Abs(Rgba[i + 1] - k * g) <= tolerance &&
+                    Math.Abs(Rgba[i + 2] - k * b) <= tolerance) count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The share (0 to 1) of pixels where some channel differs from <paramref name="other"/>'s by more than 24.</summary>
+    public float ShareDifferentFrom(PngImage other)
+    {
+        var differ = 0;
+        for (var i = 0; i < Rgba.Length; i += 4)
+        {
+            if (Math.Abs(Rgba[i] - other.Rgba[i]) > 24 || Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]) > 24 || Math.Abs(Rgba[i + 2] - other.Rgba[i + 2]) > 24) differ++;
+        }
+
+        return differ / (float)(Width * Height);
+    }
+
     public static PngImage Read(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

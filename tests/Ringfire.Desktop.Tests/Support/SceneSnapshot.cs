@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Ringfire.Desktop.Tests;
@@ -31,6 +32,41 @@ public sealed class SceneSnapshot : IDisposable
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Every component on an active object whose field has this whole-number value (for components with a field
+    /// named "type" of their own, which the dump writes beside the component's type).
+    /// </summary>
+    public List<JsonElement> ActiveComponentsWhere(string field, int value)
+    {
+        var found = new List<JsonElement>();
+        foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!obj.GetProperty("activeInHierarchy").GetBoolean()) continue;
+            foreach (var component in obj.GetProperty("components").EnumerateArray())
+            {
+                if (component.TryGetProperty(field, out var number) && number.ValueKind == JsonValueKind.Number && number.GetInt32() == value)
+                {
+                    found.Add(component);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The world position of the object at this path.</summary>
+    public Vector3 Position(string path)
+    {
+        foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (obj.GetProperty("path").GetString() != path) continue;
+            var p = obj.GetProperty("position");
+            return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+        }
+
+        throw new Xunit.Sdk.XunitException($"no object {path} in the dump");
     }
 
     /// <summary>True when an object of this path is in the dump and active in the scene.</summary>

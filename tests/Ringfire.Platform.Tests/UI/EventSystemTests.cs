@@ -128,6 +128,37 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_pointer_given_its_own_threshold_of_0_drags_with_its_first_pixel_and_the_others_keep_10()
+    {
+        Widget("w", new Vector2(100, 100));
+        _host.Engine.EventSystem.SetDragThreshold(7, 0f);
+        Press(7, 100, 100);
+        Press(0, 100, 100);
+        _host.Pointer(7, new Vector2(101, 100), down: true);
+        _host.Pointer(0, new Vector2(105, 100), down: true);
+        _host.Step();
+        Release(7, 101, 100);
+        Release(0, 105, 100);
+
+        Assert.Equal(new[] { "down@7", "down@0", "begin@7", "drag@7", "up@7", "end@7", "up@0", "click@0" }, _log.Select(line => line[2..]));
+    }
+
+    [Fact]
+    public void The_pointers_of_one_frame_are_delivered_in_the_order_first_reported()
+    {
+        Widget("w", new Vector2(100, 100));
+        Press(3, 100, 100);
+        Press(5, 100, 100);
+        _host.Pointer(5, new Vector2(130, 100), down: true);
+        _host.Pointer(9, new Vector2(100, 100), down: true);
+        _host.Pointer(3, new Vector2(100, 100), down: false);
+        _host.Pointer(5, new Vector2(140, 100), down: true);
+        _host.Step();
+
+        Assert.Equal(new[] { "down@3", "down@5", "begin@5", "drag@5", "down@9", "up@3", "click@3" }, _log.Select(line => line[2..]));
+    }
+
+    [Fact]
     public void One_drag_event_per_frame_only_when_the_pointer_moved()
     {
         var recorder = Widget("w", new Vector2(100, 100)).Object.GetComponent<PointerRecorder>()!;

@@ -1,0 +1,11 @@
+namespace Ringfire.Desktop;
+
+/// <summary>Where a bound control comes from.</summary>
+public enum ControlInputKind
+{
+    Key,
+    MouseButton,
+
+    /// <summary>A notch of the mouse wheel, either way.</summary>
+    Wheel,
+}

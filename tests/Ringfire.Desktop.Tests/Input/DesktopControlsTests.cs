@@ -1,0 +1,202 @@
+using System.Numerics;
+using Ringfire.Game;
+using Ringfire.Platform;
+using MouseButton = Ringfire.Platform.MouseButton;
+
+namespace Ringfire.Desktop.Tests.Input;
+
+/// <summary>
+/// The desktop controls on mission 1, headless: keys and the captured mouse go into the HUD's own stick, look area
+/// and buttons, and nothing reaches them while a panel is up.
+/// </summary>
+public class DesktopControlsTests
+{
+    private readonly HeadlessHost _host = new(new EngineOptions { Seed = 7 });
+    private readonly ControlSettings _settings = new();
+    private readonly DesktopControls _controls;
+
+    public DesktopControlsTests()
+    {
+        _controls = new DesktopControls(_host.Engine, _settings);
+        GameBoot.Start(_host.Engine, 1);
+        Assert.True(RunUntil(() => WidgetFinder.FindActive(_host.Engine, "GamePlay") != null, 6f), "the start panel never showed");
+        Assert.True(_host.Click("GamePlay"));
+        Assert.True(RunUntil(() => _controls.Playing, 1f), "play never began");
+        Step(5);
+    }
+
+    private GameManager Game => _host.Engine.FindComponent<GameManager>()!;
+
+    private HeroController Hero => Game.hero.GetComponent<HeroController>()!;
+
+    private InputState Input => _host.Engine.Input;
+
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _controls.BeforeFrame();
+            _host.Step();
+        }
+    }
+
+    private bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Holds the keys for a few frames and reads the stick.</summary>
+    private Vector3 StickWith(params Key[] keys)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var key in keys) Input.SetKey(key, true);
+            Step();
+        }
+
+        return Hero.joyStickLeft.InputDirection;
+    }
+
+    private void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        Step();
+        Input.SetKey(key, false);
+        Step(2);
+    }
+
+    private float CameraX => Hero.cameraGun.Transform.LocalRotation.X;
+
+    private float Heading => Hero.pointDirectionRotate.Transform.Parent!.LocalEulerAngles.Y;
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.S }, 0f, -1f)]
+    [InlineData(new[] { Key.A }, -1f, 0f)]
+    [InlineData(new[] { Key.D }, 1f, 0f)]
+    [InlineData(new[] { Key.W, Key.D }, 0.7071f, 0.7071f)]
+    [InlineData(new[] { Key.S, Key.A }, -0.7071f, -0.7071f)]
+    public void Movement_keys_hold_the_stick_to_its_edge_and_letting_go_centres_it(Key[] keys, float x, float z)
+    {
+        var direction = StickWith(keys);
+
+        Assert.Equal(x, direction.X, 3);
+        Assert.Equal(0f, direction.Y);
+        Assert.Equal(z, direction.Z, 3);
+        foreach (var key in keys) Input.SetKey(key, false);
+        Step(2);
+        Assert.Equal(Vector3.Zero, Hero.joyStickLeft.InputDirection);
+    }
+
+    // The look area turns by atan(field of view * gap / 30000) degrees for a gap in pixels at a field of view of 60,
+    // plus the weapon camera's quaternion x, as the look area adds it.
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(4f, 1f)]
+    [InlineData(40f, 1f)]
+    [InlineData(-25f, 1f)]
+    [InlineData(4f, 2.5f)]
+    public void Each_frame_of_mouse_motion_turns_by_that_motion_however_small_and_the_marker_comes_back(float pixels, float sensitivity)
+    {
+        _settings.MouseSensitivity = sensitivity;
+        var before = Heading;
+        var camera = CameraX;
+        Input.AddMouseMotion(new Vector2(pixels, 0f));
+        Step(3);
+
+        var expected = camera + MathF.Atan(60f * pixels * sensitivity / 30000f) * 180f / MathF.PI;
+        Assert.Equal(expected, Turned(before, Heading), 2);
+        Assert.Equal(Vector2.Zero, Game.panelPlay.Find("Crosshair Marker")!.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Motion_in_every_frame_turns_by_the_sum_of_the_frames()
+    {
+        var before = Heading;
+        var expected = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            // This frame's motion is dragged in this frame, with the camera as it is now.
+            expected += CameraX + MathF.Atan(60f * 3f / 30000f) * 180f / MathF.PI;
+            Input.AddMouseMotion(new Vector2(3f, 0f));
+            Step();
+        }
+
+        Step(2);
+        Assert.Equal(expected, Turned(before, Heading), 2);
+    }
+
+    [Fact]
+    public void The_mouse_buttons_and_wheel_and_the_keys_press_the_play_buttons()
+    {
+        Tap(Key.Q);
+        Assert.Equal(1, Hero.indexGun);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Step(2);
+        Assert.True(Hero.isClickFire);
+        Input.SetMouseButton(MouseButton.Left, false);
+        Step(2);
+        Assert.False(Hero.isClickFire);
+        Assert.True(RunUntil(() => !Hero.isFire, 1f));
+        Tap(Key.R);
+        Assert.True(Hero.isReload, "R reloads the gun that fired");
+        Assert.True(RunUntil(() => !Hero.isReload, 3f));
+
+        Input.SetMouseButton(MouseButton.Right, true);
+        Step();
+        Input.SetMouseButton(MouseButton.Right, false);
+        Step(2);
+        Assert.True(Hero.isImplicit, "the right button aims");
+
+        Input.AddMouseMotion(Vector2.Zero, -1f);
+        Step(2);
+        Assert.Equal(0, Hero.indexGun);
+        Tap(Key.G);
+        Assert.True(Hero.isThrowGrenade);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_then_neither_keys_nor_the_mouse_reach_the_covered_controls()
+    {
+        Tap(Key.Escape);
+        Assert.True(Game.panelPause.ActiveInHierarchy);
+        Assert.False(_controls.Playing, "a panel waits for a click: the mouse is freed");
+
+        Tap(Key.Q);
+        StickWith(Key.W);
+        var before = Heading;
+        Input.AddMouseMotion(new Vector2(50f, 0f));
+        Input.SetMouseButton(MouseButton.Left, true);
+        Step(3);
+
+        Assert.Equal(0, Hero.indexGun);
+        Assert.Equal(Vector3.Zero, Hero.joyStickLeft.InputDirection);
+        Assert.Equal(before, Heading);
+        Assert.False(Hero.isClickFire);
+        Tap(Key.Escape);
+        Assert.True(Game.panelPause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
+    }
+
+    [Fact]
+    public void A_mouse_that_is_not_captured_turns_and_fires_nothing_while_the_keys_still_work()
+    {
+        _controls.MouseCaptured = false;
+        var before = Heading;
+        Input.AddMouseMotion(new Vector2(50f, 0f));
+        Input.SetMouseButton(MouseButton.Left, true);
+        Step(3);
+
+        Assert.Equal(before, Heading);
+        Assert.False(Hero.isClickFire);
+        Tap(Key.Q);
+        Assert.Equal(1, Hero.indexGun);
+    }
+
+    private static float Turned(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+}
