@@ -431,6 +431,21 @@ public sealed class GameManager : Behaviour
         EndMission(false);
     }
 
+    /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
+    public void Click_SelectBonus(int index)
+    {
+        pnBonus.SetActive(false);
+        if (index == 1)
+        {
+            pnSpin.SetActive(true);
+        }
+        else if (index == 0)
+        {
+            Engine.Preferences.SetInt(PrefsKeys.IndexGunFreeNext, -1);
+            panelMissionWin.SetActive(true);
+        }
+    }
+
     public void SetTextHealth(int _heal) => uiManager.SetTextHealth(_heal);
 
     public void SettextAmmo(string _ammo) => uiManager.SetTextAmmo(_ammo);

@@ -86,7 +86,8 @@ public static class SceneDump
             var component = components[i];
             if (!component.IsAlive) continue;
             writer.WriteStartObject();
-            writer.WriteString("type", component.GetType().Name);
+            // "component", not "type": game components have fields named "type" of their own.
+            writer.WriteString("component", component.GetType().Name);
             foreach (var member in Members(component.GetType())) WriteMember(writer, component, member);
             writer.WriteEndObject();
         }

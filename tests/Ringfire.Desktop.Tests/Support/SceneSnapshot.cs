@@ -27,7 +27,7 @@ public sealed class SceneSnapshot : IDisposable
             if (!obj.GetProperty("activeInHierarchy").GetBoolean()) continue;
             foreach (var component in obj.GetProperty("components").EnumerateArray())
             {
-                if (component.GetProperty("type").GetString() == type) found.Add(component);
+                if (component.GetProperty("component").GetString() == type) found.Add(component);
             }
         }
 
@@ -35,8 +35,7 @@ public sealed class SceneSnapshot : IDisposable
     }
 
     /// <summary>
-    /// Every component on an active object whose field has this whole-number value (for components with a field
-    /// named "type" of their own, which the dump writes beside the component's type).
+    /// Every component on an active object whose field has this whole-number value.
     /// </summary>
     public List<JsonElement> ActiveComponentsWhere(string field, int value)
     {

@@ -101,6 +101,23 @@ public class EndMissionTests
     }
 
     [Fact]
+    public void Taking_nothing_from_the_first_win_bonus_shows_the_win_panel_and_cancels_a_waiting_loan()
+    {
+        var session = new Session().EnterMission(1).Play();
+        session.Store.SetInt("IndexGunFreeNext", 7);
+        session.Kill(5);
+        Assert.True(session.Game.pnBonus.ActiveSelf);
+
+        // The mission's end shows a full-screen ad first; the player closes it, then answers the bonus.
+        Assert.True(session.Host.Click("CloseAd"));
+        Assert.True(session.Host.Click("Click_SelectBonus 0"));
+
+        Assert.False(session.Game.pnBonus.ActiveSelf);
+        Assert.True(session.Game.panelMissionWin.ActiveSelf);
+        Assert.Equal(-1, session.Store.GetInt("IndexGunFreeNext"));
+    }
+
+    [Fact]
     public void A_replayed_win_keeps_the_better_record_and_offers_no_second_bonus()
     {
         var session = new Session();

@@ -16,6 +16,7 @@ public sealed class DumpProbe : Behaviour
     public bool isGameEnd = true;
     public string title = "Mission  1";
     public Mode mode = Mode.Attack;
+    public Mode type = Mode.Patrol;
     public SceneObject? target;
     public Component? partner;
     public SceneObject? nothing;

@@ -67,12 +67,14 @@ public class SceneDumpTests
         probe.numberKill = 12;
         using var json = JsonDocument.Parse(SceneDump.ToJson(host.Engine));
         var component = ObjectAt(json.RootElement, "Map").GetProperty("components").EnumerateArray().Single();
-        Assert.Equal("DumpProbe", component.GetProperty("type").GetString());
+        Assert.Equal("DumpProbe", component.GetProperty("component").GetString());
         Assert.Equal(12, component.GetProperty("numberKill").GetInt32());
         Assert.Equal(2.5f, component.GetProperty("speed").GetSingle());
         Assert.True(component.GetProperty("isGameEnd").GetBoolean());
         Assert.Equal("Mission  1", component.GetProperty("title").GetString());
         Assert.Equal("Attack", component.GetProperty("mode").GetString());
+        // A field named "type" (as weapon records have) stands beside the component's name, not over it.
+        Assert.Equal("Patrol", component.GetProperty("type").GetString());
         Assert.Equal("Map/Enemy", component.GetProperty("target").GetString());
         Assert.Equal("Map/Hidden/Inner", component.GetProperty("partner").GetString());
         Assert.Equal(JsonValueKind.Null, component.GetProperty("nothing").ValueKind);
@@ -126,7 +128,7 @@ public class SceneDumpTests
 
         using var json = JsonDocument.Parse(SceneDump.ToJson(host.Engine));
         var label = ObjectAt(json.RootElement, "Canvas/GamePlay/Label").GetProperty("components").EnumerateArray()
-            .Single(c => c.GetProperty("type").GetString() == "Text");
+            .Single(c => c.GetProperty("component").GetString() == "Text");
         Assert.Equal("Play", label.GetProperty("Value").GetString());
         Assert.Equal("Center", label.GetProperty("Alignment").GetString());
     }

@@ -49,7 +49,7 @@ public static class MissionScreens
         gameManager.panelGameOver = BuildGameOver(canvas, gameManager, ui);
         gameManager.panelGameOverEndless = BuildEndlessResult(canvas, gameManager, ui);
         gameManager.pnSaveMe = BuildSaveMe(canvas, gameManager, ui);
-        gameManager.pnBonus = UiFactory.Panel(canvas, "Bonus Panel", Palette.Shade, active: false);
+        gameManager.pnBonus = BuildBonus(canvas, gameManager);
         gameManager.pnSpin = UiFactory.Panel(canvas, "Spin Panel", Palette.Shade, active: false);
         gameManager.panelPause = BuildPause(canvas, gameManager);
         gameManager.panelHelp = BuildHelp(canvas, gameManager);
@@ -197,6 +197,20 @@ public static class MissionScreens
     }
 
     /// <summary>A full-screen shade that catches clicks, holding a centred card.</summary>
+    /// <summary>
+    /// The first win's bonus. Until the lucky wheel is built it offers only to go on, which takes nothing, so a first
+    /// win never leaves the player on an empty panel.
+    /// </summary>
+    private static SceneObject BuildBonus(SceneObject canvas, GameManager gameManager)
+    {
+        var (panel, card) = ModalCard(canvas, "Bonus Panel", 560f, 300f, Palette.Card);
+        UiFactory.Label(card, "Title", "Mission Complete!", Placement.Top(0f, 18f, 500f, 56f), 40f, TextAlignment.Center, Palette.Gold);
+        UiFactory.Label(card, "Bonus Note", "The first win's bonus gift is coming soon.", Placement.Top(0f, 96f, 500f, 34f), 22f,
+            TextAlignment.Center, Palette.TextMuted);
+        UiFactory.Button(card, gameManager, "Click_SelectBonus", "Continue", BottomButton(0f, 28f), Palette.ButtonPrimary, 0);
+        return panel;
+    }
+
     private static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject canvas, string name, float width, float height, Color colour)
     {
         var panel = UiFactory.Panel(canvas, name, Palette.Shade, active: false);
