@@ -61,8 +61,7 @@ internal sealed class GridPathfinder
             _stamp = 1;
         }
 
-        var layout = _grid.Layout;
-        var columns = layout.Columns;
+        var columns = _grid.Layout.Columns;
         var goalX = goal % columns;
         var goalZ = goal / columns;
         _open.Clear();
@@ -77,24 +76,21 @@ internal sealed class GridPathfinder
             _closed[cell] = _stamp;
             var x = cell % columns;
             var z = cell / columns;
-            for (var dz = -1; dz <= 1; dz++)
+            var moves = _grid.Moves(cell);
+            for (var direction = 0; direction < NavigationGrid.Directions; direction++)
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= columns || nz >= layout.Rows) continue;
-                    var next = nz * columns + nx;
-                    if (_closed[next] == _stamp || !CanStep(cell, next, dx, dz, columns)) continue;
-                    var cost = _cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    var queued = _seen[next] == _stamp;
-                    if (queued && cost >= _cost[next]) continue;
-                    _seen[next] = _stamp;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _open.Push(next, cost + Estimate(nx, nz, goalX, goalZ), queued);
-                }
+                if ((moves & (1 << direction)) == 0) continue;
+                var nx = x + NavigationGrid.StepX[direction];
+                var nz = z + NavigationGrid.StepZ[direction];
+                var next = nz * columns + nx;
+                if (_closed[next] == _stamp) continue;
+                var cost = _cost[cell] + (direction >= 4 ? Diagonal : 1f);
+                var queued = _seen[next] == _stamp;
+                if (queued && cost >= _cost[next]) continue;
+                _seen[next] = _stamp;
+                _cost[next] = cost;
+                _parent[next] = cell;
+                _open.Push(next, cost + Estimate(nx, nz, goalX, goalZ), queued);
             }
         }
 
@@ -103,17 +99,6 @@ internal sealed class GridPathfinder
         var at = length;
         for (var cell = goal; cell >= 0; cell = _parent[cell]) _cells[--at] = cell;
         return length;
-    }
-
-    /// <summary>A side step needs both cells walkable and level enough; a diagonal one also both cells beside it.</summary>
-    private bool CanStep(int from, int to, int dx, int dz, int columns)
-    {
-        if (!_grid.Walkable(to) || !_grid.Connected(from, to)) return false;
-        if (dx == 0 || dz == 0) return true;
-        var sideX = from + dx;
-        var sideZ = from + dz * columns;
-        return _grid.Walkable(sideX) && _grid.Walkable(sideZ) && _grid.Connected(from, sideX) &&
-               _grid.Connected(from, sideZ) && _grid.Connected(sideX, to) && _grid.Connected(sideZ, to);
     }
 
     /// <summary>The octile distance in cells: the exact cost over open ground.</summary>

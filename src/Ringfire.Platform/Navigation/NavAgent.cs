@@ -122,11 +122,39 @@ public sealed class NavAgent : Behaviour
 
     private void Plan(NavigationGrid? grid)
     {
+        var retarget = _hasPath && grid == _plannedOn && grid != null;
+        if (!(retarget && Retarget(grid!)))
+        {
+            // Over the step's share of searches, it follows its old path and asks again in the next step.
+            if (grid != null && !Engine.Navigation.TakeSearch()) return;
+            _hasPath = grid != null && grid.TryFindPath(Transform.Position, _destination, _path);
+            _next = 1;
+        }
+
         _replan = false;
         _plannedOn = grid;
         _plannedDestination = _destination;
-        _hasPath = grid != null && grid.TryFindPath(Transform.Position, _destination, _path);
-        _next = 1;
+    }
+
+    /// <summary>
+    /// Follows a destination that moved in sight, as a chased target does every frame, without a new search: straight
+    /// to it when the agent sees it, else from the last corner ahead when that one does. False when neither sees it.
+    /// </summary>
+    private bool Retarget(NavigationGrid grid)
+    {
+        var position = Transform.Position;
+        if (grid.LineWalkable(position, _destination))
+        {
+            _path.Clear();
+            _path.Add(position);
+            _path.Add(_destination);
+            _next = 1;
+            return true;
+        }
+
+        if (_next > _path.Count - 2 || !grid.LineWalkable(_path[^2], _destination)) return false;
+        _path[^1] = _destination;
+        return true;
     }
 
     /// <summary>

@@ -22,15 +22,7 @@ internal static class NavigationBaker
     public static NavigationGrid? Bake(List<Collider> colliders)
     {
         if (colliders.Count == 0) return null;
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var collider in colliders)
-        {
-            ref readonly var shape = ref collider.Shape;
-            min = Vector2.Min(min, new Vector2(shape.Min.X, shape.Min.Z));
-            max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
-        }
-
+        StaticGrid.Footprint(colliders, out var min, out var max);
         var extent = MathF.Max(max.X - min.X, max.Y - min.Y);
         var cellSize = MathF.Max(NavigationGrid.CellSize, extent / NavigationGrid.MaxCellsPerSide);
         var columns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));

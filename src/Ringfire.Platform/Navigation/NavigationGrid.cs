@@ -25,6 +25,12 @@ public sealed class NavigationGrid
 
     internal const int MaxCellsPerSide = 512;
 
+    /// <summary>The eight steps from a cell: the four sides first, then the diagonals.</summary>
+    internal const int Directions = 8;
+
+    internal static readonly int[] StepX = { 1, -1, 0, 0, 1, -1, 1, -1 };
+    internal static readonly int[] StepZ = { 0, 0, 1, -1, 1, 1, -1, -1 };
+
     private readonly GridLayout _layout;
 
     // The ground height of each cell; NaN where the cell is blocked.
@@ -32,6 +38,9 @@ public sealed class NavigationGrid
 
     // Which connected part of the ground each walkable cell belongs to; -1 where blocked.
     private readonly int[] _components;
+
+    // For each cell, a bit per direction an agent may step in.
+    private readonly byte[] _moves;
     private readonly GridPathfinder _pathfinder;
 
     internal NavigationGrid(GridLayout layout, float[] heights)
@@ -39,6 +48,8 @@ public sealed class NavigationGrid
         _layout = layout;
         _heights = heights;
         _components = new int[layout.Count];
+        _moves = new byte[layout.Count];
+        for (var cell = 0; cell < _moves.Length; cell++) _moves[cell] = FindMoves(cell);
         LabelComponents();
         _pathfinder = new GridPathfinder(this);
     }
@@ -92,6 +103,9 @@ public sealed class NavigationGrid
     internal float Height(int cell) => _heights[cell];
 
     internal bool Walkable(int cell) => !float.IsNaN(_heights[cell]);
+
+    /// <summary>The directions an agent may step in from a cell, a bit each.</summary>
+    internal byte Moves(int cell) => _moves[cell];
 
     /// <summary>The centre of a cell at its ground height.</summary>
     internal Vector3 CellPoint(int cell)
@@ -227,6 +241,47 @@ public sealed class NavigationGrid
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// A side step needs both cells walkable and level enough; a diagonal one also both cells beside it, so no corner
+    /// is cut.
+    /// </summary>
+    private byte FindMoves(int cell)
+    {
+        if (!Walkable(cell)) return 0;
+        var x = cell % _layout.Columns;
+        var z = cell / _layout.Columns;
+        var moves = 0;
+        for (var direction = 0; direction < Directions; direction++)
+        {
+            var dx = StepX[direction];
+            var dz = StepZ[direction];
+            if (!SteppedTo(cell, x + dx, z + dz)) continue;
+            if (dx != 0 && dz != 0)
+            {
+                var sideX = cell + dx;
+                var sideZ = cell + dz * _layout.Columns;
+                var diagonal = sideZ + dx;
+                if (!SteppedTo(cell, x + dx, z) || !SteppedTo(cell, x, z + dz) || !Connected(sideX, diagonal) ||
+                    !Connected(sideZ, diagonal))
+                {
+                    continue;
+                }
+            }
+
+            moves |= 1 << direction;
+        }
+
+        return (byte)moves;
+    }
+
+    /// <summary>Whether the cell at (x, z) is in the grid, walkable and level enough with <paramref name="from"/>.</summary>
+    private bool SteppedTo(int from, int x, int z)
+    {
+        if (!InGrid(x, z)) return false;
+        var to = z * _layout.Columns + x;
+        return Walkable(to) && Connected(from, to);
     }
 
     /// <summary>Numbers the connected parts of the ground by a flood over side-by-side steps.</summary>

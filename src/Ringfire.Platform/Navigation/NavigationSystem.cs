@@ -6,6 +6,12 @@ namespace Ringfire.Platform;
 /// </summary>
 public sealed class NavigationSystem
 {
+    /// <summary>
+    /// Full path searches per step; agents over it wait a step or so, so a squad re-planning together costs a frame
+    /// no more than a few searches.
+    /// </summary>
+    public const int SearchesPerStep = 2;
+
     private readonly Engine _engine;
     private readonly List<NavAgent> _agents = new();
     private readonly List<Collider> _colliders = new();
@@ -13,6 +19,8 @@ public sealed class NavigationSystem
     private NavigationGrid? _grid;
     private int _bakedForLoad = -1;
     private bool _baked;
+    private int _searchesLeft = SearchesPerStep;
+    private int _turn;
 
     internal NavigationSystem(Engine engine)
     {
@@ -52,14 +60,26 @@ public sealed class NavigationSystem
 
     internal void Register(NavAgent agent) => _agents.Add(agent);
 
+    /// <summary>Takes one of this step's searches; false when they are used up.</summary>
+    internal bool TakeSearch()
+    {
+        if (_searchesLeft == 0) return false;
+        _searchesLeft--;
+        return true;
+    }
+
     internal void Step(float deltaTime)
     {
+        _searchesLeft = SearchesPerStep;
         var hasDead = false;
-        // Agents awakened during the step wait for the next one.
+        // Agents awakened during the step wait for the next one; each step another goes first, so that none waits
+        // for searches for long.
         var count = _agents.Count;
+        var first = count > 0 ? _turn % count : 0;
+        _turn = first + 1;
         for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
+            var agent = _agents[(first + i) % count];
             if (!agent.IsAlive)
             {
                 hasDead = true;

@@ -33,15 +33,7 @@ internal sealed class StaticGrid
         _rows = 0;
         if (colliders.Count == 0) return;
 
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var collider in colliders)
-        {
-            ref readonly var shape = ref collider.Shape;
-            min = Vector2.Min(min, new Vector2(shape.Min.X, shape.Min.Z));
-            max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
-        }
-
+        Footprint(colliders, out var min, out var max);
         _minX = min.X;
         _minZ = min.Y;
         _cellSize = MathF.Max(MinCellSize, MathF.Max(max.X - min.X, max.Y - min.Y) / MaxCellsPerSide);
@@ -82,6 +74,19 @@ internal sealed class StaticGrid
             {
                 for (var x = x0; x <= x1; x++) _items[fill[z * _columns + x]++] = collider;
             }
+        }
+    }
+
+    /// <summary>The rectangle on the ground plane (x, z) that the colliders' bounds cover; their shapes must be current.</summary>
+    public static void Footprint(List<Collider> colliders, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.PositiveInfinity);
+        max = new Vector2(float.NegativeInfinity);
+        foreach (var collider in colliders)
+        {
+            ref readonly var shape = ref collider.Shape;
+            min = Vector2.Min(min, new Vector2(shape.Min.X, shape.Min.Z));
+            max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
         }
     }
 

@@ -6,8 +6,8 @@ namespace Ringfire.Game.Tests;
 /// <summary>
 /// Mission 1 of the real map with play started, where the mission controller has placed soldiers of
 /// <see cref="EnemyKit.Soldier"/> (or of <paramref name="template"/>). All but the first are taken off the field; the
-/// first stands on a floor high above the map, facing north, with a ring of four patrol points of his own and his aim
-/// spread at 0; the scene's hero stands on the same floor far out of his range, so that a test sees only what it
+/// first stands on a floor high above the map, facing north, with a ring of four patrol points of his own, his aim
+/// spread at 0 and his patrol walk at speed 0 (he keeps his place and heading unless a test moves him); the scene's hero stands on the same floor far out of his range, so that a test sees only what it
 /// puts there.
 /// </summary>
 public sealed class EnemyArena
@@ -49,6 +49,7 @@ public sealed class EnemyArena
         Ai.pointPatrol = Patrol;
         Ai.indexPointCome = 0;
         Ai.pointTarget.Position = Patrol[0].Position;
+        Ai.Speed = new[] { 0f, 0f, 3f };
         PlaceEnemy(EnemyAt, Vector3.UnitZ);
         HeroObject.Transform.Position = HeroAside;
         Session.Play();

@@ -53,23 +53,35 @@ public class MissionScenarioTests
         Assert.True(host.Click("ClickNextGun"));
         Assert.Equal(WeaponDetails.GunType.Pistol, hero.detailGun.type);
 
+        // The soldiers fire back; this session is about the controls, so the hero can take what they give.
+        var heroHealth = game.hero.GetComponent<HeroHealth>()!;
+        heroHealth.maxHealth = 100000;
+        heroHealth.currentHealth = 100000;
         var heading = hero.pointDirectionRotate.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
         foreach (var enemy in game.listEnemy)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
             var soldier = health.Transform;
-            // Step up to four metres in front of the soldier and face his chest, as a player would walk and turn.
-            var stand = soldier.Position + soldier.Forward * 4f;
-            game.hero.Transform.Position = stand;
-            var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
-            var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
-            heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z)), Vector3.UnitY);
-            hero.pointDirectionRotate.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
+
+            // Step up to four metres behind the soldier, out of his sight, and face his chest, as a player would
+            // creep up and turn; again before each burst, since he walks his patrol meanwhile.
+            void Approach()
+            {
+                var stand = soldier.Position - soldier.Forward * 4f;
+                game.hero.Transform.Position = stand;
+                var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
+                var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
+                heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z)), Vector3.UnitY);
+                hero.pointDirectionRotate.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
+            }
+
+            Approach();
             host.RunFor(1.5f);
             for (var burst = 0; burst < 4 && !health.isDie; burst++)
             {
                 // Fire until he falls or the clip is empty; letting go of an empty gun reloads it.
+                Approach();
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
                 host.RunUntil(() => health.isDie || hero.detailGun.currentAmmo == 0, 10f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);

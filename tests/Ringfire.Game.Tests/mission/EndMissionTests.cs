@@ -236,8 +236,9 @@ public class EndMissionTests
 
         session.Host.RunFor(4.9f);
         Assert.All(game.listEnemy, enemy => Assert.False(enemy.ActiveSelf));
-        session.Host.RunFor(0.2f);
 
+        // Read in the frame of their return, before the soldiers walk off their points.
+        Assert.True(session.Host.RunUntil(() => game.listEnemy[0].ActiveSelf, 0.2f));
         Assert.All(game.listEnemy, enemy => Assert.True(enemy.ActiveSelf));
         Assert.Equal(6, game.listEnemy.Select(e => e.Transform.Position).Distinct().Count());
         foreach (var enemy in game.listEnemy)

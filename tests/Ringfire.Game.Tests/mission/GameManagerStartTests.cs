@@ -133,6 +133,9 @@ public class GameManagerStartTests
     {
         var session = new Session().EnterMission(4).Play();
         var game = session.Game;
+
+        // Out of the soldiers' sight (an inactive hero is never seen), so that only the clock can end the run.
+        game.hero.SetActive(false);
         var time = session.Engine.Time;
         var started = time.Time;
         Assert.Equal(180, game.totalTime);

@@ -154,6 +154,29 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Full_searches_are_shared_out_over_steps_while_a_destination_in_sight_is_followed_at_once()
+    {
+        _scene.Box("Wall", new Vector3(0f, 1.5f, 0f), new Vector3(12f, 3f, 0.3f));
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < NavigationSystem.SearchesPerStep + 2; i++)
+        {
+            agents.Add(_scene.Agent(new Vector3(i - 2f, 0f, -4f), 1f));
+            agents[i].Destination = new Vector3(i - 2f, 0f, 4f);
+        }
+
+        _scene.Host.Step();
+        Assert.Equal(NavigationSystem.SearchesPerStep, agents.Count(agent => agent.HasPath));
+        Assert.All(agents.Where(agent => !agent.HasPath), agent => Assert.Equal(-4f, agent.Transform.Position.Z));
+        _scene.Host.Step();
+        Assert.All(agents, agent => Assert.True(agent.HasPath));
+
+        // The chased point slides along the far side, still in sight of each path's last corner: no search needed.
+        foreach (var agent in agents) agent.Destination += new Vector3(0.5f, 0f, 0f);
+        _scene.Host.Step();
+        Assert.All(agents, agent => Assert.Equal(agent.Destination, agent.Path[^1]));
+    }
+
+    [Fact]
     public void Agents_move_after_Update_and_before_the_sequences_resume()
     {
         var agent = _scene.Agent(Vector3.Zero, 6f);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+public class EnemyMissionTests
+{
+    /// <summary>Mission 1 of the real map, its soldiers of <see cref="EnemyKit.Soldier"/>, play started.</summary>
+    private static Session Mission1()
+    {
+        var session = new Session();
+        session.Store.SetInt(PrefsKeys.EndlessMode, 0);
+        session.Store.SetInt(PrefsKeys.LevelChoose, 1);
+        session.Store.SetInt(PrefsKeys.MapChoose, 1);
+        session.Engine.Scenes.LoadScene(1);
+        session.Host.Step();
+        session.Game.enemyTemplate = EnemyKit.Soldier;
+        return session.Play();
+    }
+
+    [Fact]
+    public void A_hero_standing_still_on_the_patrol_ring_is_seen_shot_and_falls()
+    {
+        var session = Mission1();
+        var game = session.Game;
+        var health = game.hero.GetComponent<HeroHealth>()!;
+        game.hero.Transform.Position = game.listPatrol[2].Position;
+
+        Assert.True(session.Host.RunUntil(() => game.pnSaveMe.ActiveSelf, 120f));
+
+        Assert.True(health.isDie);
+        Assert.Equal(0, health.currentHealth);
+        Assert.True(game.isGameEnd);
+        Assert.False(game.radar.Enabled);
+        Assert.Equal(0, game.numberKill);
+    }
+
+    [Fact]
+    public void Soldiers_walk_their_ring_from_point_to_point()
+    {
+        var session = Mission1();
+        var game = session.Game;
+        // Out of the fight: an inactive hero is never seen, so the soldiers only patrol.
+        game.hero.SetActive(false);
+        var ai = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!;
+        var visited = new List<int> { ai.indexPointCome };
+
+        Assert.True(session.Host.RunUntil(() =>
+        {
+            if (ai.indexPointCome != visited[^1]) visited.Add(ai.indexPointCome);
+            return visited.Count == 4;
+        }, 90f));
+
+        var step = ai.direc >= 0 ? 1 : game.listPatrol.Length - 1;
+        for (var i = 1; i < visited.Count; i++) Assert.Equal((visited[i - 1] + step) % game.listPatrol.Length, visited[i]);
+    }
+
+    [Fact]
+    public void A_cleared_endless_wave_comes_back_walking_at_full_health_raised_by_20()
+    {
+        var session = new Session();
+        session.Store.SetInt(PrefsKeys.EndlessMode, 1);
+        session.Store.SetInt(PrefsKeys.MapChoose, 1);
+        session.Engine.Scenes.LoadScene(1);
+        session.Host.Step();
+        session.Game.enemyTemplate = EnemyKit.Soldier;
+        session.Play();
+        var game = session.Game;
+        game.hero.SetActive(false);
+
+        foreach (var enemy in game.listEnemy) enemy.GetComponentInChildren<EnemyHealth>()!.TakeDame(2, 1000, WeaponDetails.GunType.Pistol);
+        session.Host.Step();
+        Assert.All(game.listEnemy, enemy => Assert.False(enemy.ActiveSelf));
+
+        Assert.True(session.Host.RunUntil(() => game.listEnemy[0].ActiveSelf, 6f));
+        foreach (var enemy in game.listEnemy)
+        {
+            var ai = enemy.GetComponentInChildren<EnemyAI>()!;
+            Assert.True(enemy.ActiveSelf);
+            Assert.True(ai.nav.Enabled);
+            Assert.Equal(EnemyState.Move_patrol, ai.stateEnemy);
+            Assert.False(ai.eneHealth.isDie);
+            Assert.Equal(120, ai.eneHealth.currentHealth);
+        }
+
+        var walker = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!.Transform;
+        var from = walker.Position;
+        session.Host.RunFor(1f);
+        Assert.True(Vector3.Distance(from, walker.Position) > 0.5f);
+    }
+}
