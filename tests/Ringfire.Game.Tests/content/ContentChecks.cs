@@ -7,9 +7,9 @@ namespace Ringfire.Game.Tests;
 /// <summary>The look-ups and checks that the content tests share.</summary>
 internal static class ContentChecks
 {
-    public static HeadlessHost StartAt(int scene)
+    public static HeadlessHost StartAt(int scene, int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
         GameBoot.Start(host.Engine, scene);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == scene, 1f), $"scene {scene} never loaded");
         return host;

@@ -176,9 +176,7 @@ public class EnemyContentTests
     [InlineData(1920, 1080)]
     public void The_radar_sits_on_screen_clear_of_every_hud_control_and_of_the_top_bar(int width, int height)
     {
-        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host.Engine, 1);
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var host = StartAt(1, width, height);
         var game = host.Engine.FindComponent<GameManager>()!;
         game.panelPlay.SetActive(true);
         game.radar.Enabled = true;

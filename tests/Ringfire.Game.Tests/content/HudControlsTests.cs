@@ -75,9 +75,7 @@ public class HudControlsTests
     [InlineData(1920, 1080)]
     public void The_controls_stay_inside_the_screen_and_clear_of_each_other(int width, int height)
     {
-        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host.Engine, 1);
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var host = StartAt(1, width, height);
         var panel = Game(host).panelPlay;
         var rects = ControlNames.Select(name => (name, Rect(panel, name).WorldRect)).ToList();
         foreach (var (name, rect) in rects)
