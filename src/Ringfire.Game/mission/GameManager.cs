@@ -446,6 +446,30 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>The wheel has stopped on sector <paramref name="i"/> (1-based): its gun is lent, or at a map's last missions given.</summary>
+    public void ShowResultSpinning(int i)
+    {
+        if (i >= 1 && i <= spriteGunGift.Length) imgGuninResult.Picture = spriteGunGift[i - 1];
+        imgSpinGun.Object.SetActive(false);
+        imgResultGun.Object.SetActive(true);
+        var g = 13 - i;
+        var store = Engine.Preferences;
+        if (levelChoose is 12 or 24 or 36)
+        {
+            store.SetInt(PrefsKeys.GunLock(g), 1);
+        }
+        else
+        {
+            store.SetInt(PrefsKeys.IndexGunFreeNext, g);
+        }
+    }
+
+    public void Click_OkGift()
+    {
+        pnSpin.SetActive(false);
+        panelMissionWin.SetActive(true);
+    }
+
     public void SetTextHealth(int _heal) => uiManager.SetTextHealth(_heal);
 
     public void SettextAmmo(string _ammo) => uiManager.SetTextAmmo(_ammo);
