@@ -73,9 +73,8 @@ public class FightScenarioTests
             }
 
             Assert.True(health.isDie, $"{enemy.Name} survived");
-            // The last kill ends the mission in its own frame, and no soldier takes a step after that: only the
-            // others are seen to leave the field.
-            Assert.True(host.RunUntil(() => !enemy.ActiveSelf || game.isGameEnd, 0.5f));
+            // Every soldier leaves the field, the last one too, although his death ends the mission.
+            Assert.True(host.RunUntil(() => !enemy.ActiveSelf, 0.5f), $"{enemy.Name} still stands");
         }
 
         Assert.True(game.isGameEnd);
