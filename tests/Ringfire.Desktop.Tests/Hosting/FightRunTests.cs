@@ -5,7 +5,6 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>A fight in mission 1 played in a window and headless: patrols, a soldier's bursts, his corpse, the radar.</summary>
 public class FightRunTests
 {
-    private const int HudTopBar = 0x1F6FB2;
 
     /// <summary>The radar screen's line colour: its rim, rings and cross.</summary>
     private const int RadarLine = 0x7CF0A8;
@@ -29,11 +28,7 @@ public class FightRunTests
         Assert.DoesNotContain("no active object", run.Output + run.Errors);
         foreach (var name in FightScript.Screenshots)
         {
-            var image = PngImage.Read(folder.File(name));
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            Assert.True(image.DistinctColors() > 500, $"{name}: only {image.DistinctColors()} colours: a blank frame?");
-            var bar = image.CountColor(HudTopBar, 0, 0, image.Width, image.Height / 10);
-            Assert.True(bar > image.Width * image.Height / 40, $"{name}: {bar} pixels of the play HUD's bar");
+            var image = PlayScreenshot.Read(folder.File(name));
 
             // The radar's lines at the top left and nowhere in the same square at the top right.
             var lines = image.CountShades(RadarLine, RadarLeft, RadarTop, RadarSide, RadarSide);
