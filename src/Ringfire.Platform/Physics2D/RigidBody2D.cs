@@ -81,16 +81,7 @@ public sealed class RigidBody2D : Behaviour
         AngularVelocity += _torque / inertia * RadiansToDegrees * dt;
         _torque = 0f;
         AngularVelocity *= 1f / (1f + _angularDrag * dt);
-        rect.Rotation = WrapDegrees(rect.Rotation + AngularVelocity * dt);
-    }
-
-    /// <summary>An angle brought into [0, 360).</summary>
-    private static float WrapDegrees(float degrees)
-    {
-        var wrapped = degrees % 360f;
-        if (wrapped < 0f) wrapped += 360f;
-        // A tiny negative angle rounds up to 360 itself.
-        return wrapped >= 360f ? 0f : wrapped;
+        rect.Rotation = EulerMath.Wrap(rect.Rotation + AngularVelocity * dt);
     }
 
     internal override void RunEnable()
