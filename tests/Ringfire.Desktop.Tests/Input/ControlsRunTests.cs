@@ -44,11 +44,9 @@ public class ControlsRunTests
         script.AssertPlayed();
     }
 
-    private static int Rgb(Ringfire.Platform.Color colour) => (colour.R << 16) | (colour.G << 8) | colour.B;
-
     private static int GunPixels(string path)
     {
         var image = PngImage.Read(path);
-        return image.CountShades(Rgb(ControlsScript.Gun.Body), image.Width * 740 / 1280, image.Height * 440 / 720, image.Width * 150 / 1280, image.Height * 280 / 720);
+        return image.CountShades(PngImage.Rgb(ControlsScript.Gun.Body), image.Width * 740 / 1280, image.Height * 440 / 720, image.Width * 150 / 1280, image.Height * 280 / 720);
     }
 }
