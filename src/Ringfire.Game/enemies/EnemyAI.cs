@@ -129,7 +129,13 @@ public sealed class EnemyAI : Behaviour
 
     protected override void Update()
     {
-        if (_game.isGameEnd) return;
+        if (_game.isGameEnd)
+        {
+            // The last kill ends the mission in its own frame; he still falls and leaves his corpse.
+            if (stateEnemy == EnemyState.Die) Die();
+            return;
+        }
+
         AimUpperBody();
         switch (stateEnemy)
         {

@@ -34,6 +34,7 @@ public sealed class Engine
         Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem(this);
         Physics = new PhysicsWorld(this);
+        Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
         _current = this;
@@ -75,6 +76,9 @@ public sealed class Engine
 
     /// <summary>Raycasts, overlaps, rigid bodies and triggers.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The canvas bodies (the lucky wheel), stepped after the 3D physics.</summary>
+    public Physics2DWorld Physics2D { get; }
 
     /// <summary>The scene's navigation grid and the agents walking it.</summary>
     public NavigationSystem Navigation { get; }
@@ -255,6 +259,7 @@ public sealed class Engine
             }
 
             Physics.Step(GameTime.FixedDeltaTime);
+            Physics2D.Step(GameTime.FixedDeltaTime);
 
             Time.InFixedStep = false;
         }

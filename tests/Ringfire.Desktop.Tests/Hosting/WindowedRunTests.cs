@@ -3,7 +3,6 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>The real game in a window (under Xvfb), judged by its screenshots.</summary>
 public class WindowedRunTests
 {
-    private const int HudTopBar = 0x1F6FB2;
     private const int StartCard = 0x22303C;
 
     [DisplayFact]
@@ -31,11 +30,7 @@ public class WindowedRunTests
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Matches(@"frame work time: median [0-9.]+ ms, p99 [0-9.]+ ms over [0-9]+ frames", run.Output);
 
-        var image = PngImage.Read(folder.File("play.png"));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.DistinctColors() > 500, $"only {image.DistinctColors()} colours: a blank frame?");
-        var topBar = image.CountColor(HudTopBar, 0, 0, image.Width, image.Height / 10);
-        Assert.True(topBar > image.Width * image.Height / 40, $"{topBar} pixels of the top bar's colour at the top");
+        var image = PlayScreenshot.Read(folder.File("play.png"));
         var card = image.CountColor(StartCard, image.Width / 4, image.Height / 4, image.Width / 2, image.Height / 2);
         Assert.True(card == 0, $"{card} pixels of the start card's colour in the middle: the start panel is still up");
 

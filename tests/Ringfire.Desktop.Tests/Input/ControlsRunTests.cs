@@ -3,7 +3,6 @@ namespace Ringfire.Desktop.Tests.Input;
 /// <summary>A mission played with the keyboard and the mouse through the desktop controls, in a window and headless.</summary>
 public class ControlsRunTests
 {
-    private const int HudTopBar = 0x1F6FB2;
 
     [DisplayFact]
     public void Keys_and_the_captured_mouse_walk_turn_switch_fire_reload_and_throw_in_a_window()
@@ -16,10 +15,7 @@ public class ControlsRunTests
         Assert.DoesNotContain("no active object", run.Output + run.Errors);
         foreach (var name in new[] { "start.png", "before turn.png", "after turn.png", "gun.png", "firing.png", "blast.png" })
         {
-            var image = PngImage.Read(folder.File(name));
-            Assert.True(image.DistinctColors() > 500, $"{name}: only {image.DistinctColors()} colours: a blank frame?");
-            var bar = image.CountColor(HudTopBar, 0, 0, image.Width, image.Height / 10);
-            Assert.True(bar > image.Width * image.Height / 40, $"{name}: {bar} pixels of the play HUD's bar");
+            PlayScreenshot.Read(folder.File(name));
         }
 
         var turned = PngImage.Read(folder.File("after turn.png")).ShareDifferentFrom(PngImage.Read(folder.File("before turn.png")));
@@ -44,11 +40,9 @@ public class ControlsRunTests
         script.AssertPlayed();
     }
 
-    private static int Rgb(Ringfire.Platform.Color colour) => (colour.R << 16) | (colour.G << 8) | colour.B;
-
     private static int GunPixels(string path)
     {
         var image = PngImage.Read(path);
-        return image.CountShades(Rgb(ControlsScript.Gun.Body), image.Width * 740 / 1280, image.Height * 440 / 720, image.Width * 150 / 1280, image.Height * 280 / 720);
+        return image.CountShades(PngImage.Rgb(ControlsScript.Gun.Body), image.Width * 740 / 1280, image.Height * 440 / 720, image.Width * 150 / 1280, image.Height * 280 / 720);
     }
 }

@@ -29,6 +29,9 @@ public sealed class PngImage
         return (Rgba[i] << 16) | (Rgba[i + 1] << 8) | Rgba[i + 2];
     }
 
+    /// <summary>The 0xRRGGBB value of a game colour, to look for it in a screenshot.</summary>
+    public static int Rgb(Ringfire.Platform.Color colour) => (colour.R << 16) | (colour.G << 8) | colour.B;
+
     /// <summary>Number of distinct 0xRRGGBB colours.</summary>
     public int DistinctColors()
     {

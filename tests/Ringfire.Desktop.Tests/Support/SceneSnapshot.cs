@@ -35,6 +35,25 @@ public sealed class SceneSnapshot : IDisposable
     }
 
     /// <summary>
+    /// Every component of this type name on active objects, with its object's world position: for objects that share
+    /// a path, such as the soldiers of a map.
+    /// </summary>
+    public List<(Vector3 Position, JsonElement Component)> ActiveComponentsAt(string type)
+    {
+        var found = new List<(Vector3, JsonElement)>();
+        foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!obj.GetProperty("activeInHierarchy").GetBoolean()) continue;
+            foreach (var component in obj.GetProperty("components").EnumerateArray())
+            {
+                if (component.GetProperty("component").GetString() == type) found.Add((PositionOf(obj), component));
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
     /// Every component on an active object whose field has this whole-number value.
     /// </summary>
     public List<JsonElement> ActiveComponentsWhere(string field, int value)
@@ -60,12 +79,16 @@ public sealed class SceneSnapshot : IDisposable
     {
         foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (obj.GetProperty("path").GetString() != path) continue;
-            var p = obj.GetProperty("position");
-            return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+            if (obj.GetProperty("path").GetString() == path) return PositionOf(obj);
         }
 
         throw new Xunit.Sdk.XunitException($"no object {path} in the dump");
+    }
+
+    private static Vector3 PositionOf(JsonElement obj)
+    {
+        var p = obj.GetProperty("position");
+        return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
     }
 
     /// <summary>True when an object of this path is in the dump and active in the scene.</summary>
