@@ -424,12 +424,41 @@ public sealed class GameManager : Behaviour
         isGameEnd = true;
     }
 
+    /// <summary>
+    /// The continue is paid, with a free continue while any are left, else with coins: the hero gets up with full
+    /// health and play goes on. Too few coins and no free continue: nothing happens and the offer stays.
+    /// </summary>
+    public void ClickSaveMe()
+    {
+        if (numerSaveMeFree <= 0 && Balance < coinSaveMe) return;
+        if (isEndlessMode && KillEveryEnemy() == 0)
+        {
+            // The hero fell while a cleared wave waited to come back, and his fall cancelled its return: bring it
+            // back now, or the run would stand empty.
+            StartSequence(RespawnEnemy());
+        }
+
+        if (isMissionTime && !isEndlessMode) StartSequence(CountTime());
+        _heroHealth.currentHealth = _heroHealth.maxHealth;
+        _heroHealth.panelAttacked.SetActive(false);
+        _heroHealth.isDie = false;
+        isGameEnd = false;
+        panelPlay.SetActive(true);
+        radar.Enabled = true;
+        _heroController.SetActiveCurrentGun();
+        PayContinue();
+        pnSaveMe.SetActive(false);
+    }
+
     /// <summary>The continue is declined: the run is lost.</summary>
     public void ClickCloseSaveMe()
     {
         pnSaveMe.SetActive(false);
         EndMission(false);
     }
+
+    /// <summary>Kills every enemy of the scene at once, free, in any mode; they count as pistol kills.</summary>
+    public void Click_KillAllBySystem() => KillEveryEnemy();
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
     public void Click_SelectBonus(int index)
@@ -514,7 +543,49 @@ public sealed class GameManager : Behaviour
         numberGrenade = store.GetInt(PrefsKeys.Grenades);
         SetTextGrenade(false);
         numerSaveMeFree = store.GetInt(PrefsKeys.SaveMeFree);
-        uiManager.SetTextCoinSaveMe(numerSaveMeFree != 0 ? "Free (" + numerSaveMeFree + " left)" : coinSaveMe + " coins");
+        uiManager.SetTextCoinSaveMe(ContinuePriceText());
+    }
+
+    /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
+    private int Balance => _service?.gametotalcoin ?? Engine.Preferences.GetInt(PrefsKeys.TotalCoin);
+
+    private void PayContinue()
+    {
+        var store = Engine.Preferences;
+        if (numerSaveMeFree <= 0)
+        {
+            var balance = Balance - coinSaveMe;
+            store.SetInt(PrefsKeys.TotalCoin, balance);
+            if (_service != null) _service.gametotalcoin = balance;
+        }
+        else
+        {
+            numerSaveMeFree--;
+            store.SetInt(PrefsKeys.SaveMeFree, numerSaveMeFree);
+        }
+
+        uiManager.SetTextCoinSaveMe(ContinuePriceText());
+    }
+
+    /// <summary>What the next continue costs: a free one while any are left, else coins.</summary>
+    private string ContinuePriceText() => numerSaveMeFree > 0 ? "Free (" + numerSaveMeFree + " left)" : coinSaveMe + " coins";
+
+    /// <summary>
+    /// Deals every enemy, alive or dead, a fatal pistol hit; the living die and are counted as kills. Returns how
+    /// many were alive.
+    /// </summary>
+    private int KillEveryEnemy()
+    {
+        var alive = 0;
+        foreach (var enemy in listEnemy)
+        {
+            // A dead soldier's object may be inactive, and his health is still found there.
+            var health = enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!;
+            if (!health.isDie) alive++;
+            health.TakeDame(0, 1000, WeaponDetails.GunType.Pistol);
+        }
+
+        return alive;
     }
 
     /// <summary>
