@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ringfire.Game;
 
 /// <summary>The game's tuning numbers, kept in one place so that scenes and templates agree.</summary>
@@ -98,4 +100,22 @@ public static class GameConfig
 
     /// <summary>How long a blast's fireball lasts, in seconds.</summary>
     public const float ExplosionLifetime = 1f;
+
+    /// <summary>
+    /// The lucky wheel's sectors in degrees, sector 1 first (sector i gives the store's gun 13 - i): the grenades come
+    /// up most often, the dearest guns least.
+    /// </summary>
+    public static int[] WheelSectors => new[] { 60, 30, 35, 40, 45, 50, 50, 50 };
+
+    /// <summary>
+    /// The flick's random force, pushed at the window's bottom-left corner: it starts the wheel at some 500 to 1100
+    /// degrees a second at 1280 x 720, and the drag brings it to rest within about five seconds, one to two turns on.
+    /// </summary>
+    public static readonly Vector2 WheelForceMin = new(0f, -36000f);
+
+    public static readonly Vector2 WheelForceMax = new(0f, -16500f);
+
+    public const float WheelMass = 1f;
+
+    public const float WheelAngularDrag = 1.5f;
 }

@@ -458,7 +458,12 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Kills every enemy of the scene at once, free, in any mode; they count as pistol kills.</summary>
-    public void Click_KillAllBySystem() => KillEveryEnemy();
+    public void Click_KillAllBySystem()
+    {
+        // Pressed on the pause panel: play resumes first, so that a win is not left behind a paused game.
+        if (panelPause.ActiveSelf) ClickResume();
+        KillEveryEnemy();
+    }
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
     public void Click_SelectBonus(int index)

@@ -12,9 +12,6 @@ namespace Ringfire.Game.Tests;
 /// </summary>
 public class ContentLintTests
 {
-    /// <summary>The wheel's pictures come with the lucky wheel, which is not in this slice yet.</summary>
-    private static readonly HashSet<string> WheelFields = new() { "imgSpinGun", "imgResultGun", "imgGuninResult", "spriteGunGift" };
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -223,7 +220,7 @@ public class ContentLintTests
     {
         var host = StartAt(1);
         var gameManager = host.Engine.FindComponent<GameManager>()!;
-        AssertReferencesSet(gameManager, WheelFields);
+        AssertReferencesSet(gameManager, new HashSet<string>());
         AssertReferencesSet(gameManager.uiManager, new HashSet<string>());
 
         Assert.Equal(6, gameManager.uiManager.textNameMission.Length);

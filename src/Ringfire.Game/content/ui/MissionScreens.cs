@@ -46,7 +46,7 @@ public static class MissionScreens
         gameManager.panelGameOverEndless = BuildEndlessResult(canvas, gameManager, ui);
         gameManager.pnSaveMe = BuildSaveMe(canvas, gameManager, ui);
         gameManager.pnBonus = BuildBonus(canvas, gameManager);
-        gameManager.pnSpin = UiFactory.Panel(canvas, "Spin Panel", Palette.Shade, active: false);
+        gameManager.pnSpin = BuildSpin(canvas, gameManager);
         gameManager.panelPause = BuildPause(canvas, gameManager);
         gameManager.panelHelp = BuildHelp(canvas, gameManager);
         gameManager.blackStar = StarPictures.Black;
@@ -158,14 +158,15 @@ public static class MissionScreens
             Placement.Top(0f, 88f, 500f, 34f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Price Caption", "PRICE", Placement.Top(0f, 140f, 500f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
         ui.textCoinSave = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Button(card, gameManager, "ClickCloseSaveMe", "No Thanks", BottomButton(0f, 28f),
+        UiFactory.Button(card, gameManager, "ClickSaveMe", "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        UiFactory.Button(card, gameManager, "ClickCloseSaveMe", "No Thanks", BottomButton(125f, 28f),
             Palette.ButtonDecline);
         return panel;
     }
 
     private static SceneObject BuildPause(SceneObject canvas, GameManager gameManager)
     {
-        var (panel, card) = ModalCard(canvas, "Pause Panel", 480f, 430f, Palette.Card);
+        var (panel, card) = ModalCard(canvas, "Pause Panel", 480f, 530f, Palette.Card);
         UiFactory.Label(card, "Title", "Paused", Placement.Top(0f, 16f, 420f, 56f), 44f);
         var buttons = new[] { ("ClickResume", "Resume"), ("ClickHelp", "Help"), ("ClickReplay", "Replay"), ("ClickHome", "Home") };
         for (var i = 0; i < buttons.Length; i++)
@@ -175,6 +176,10 @@ public static class MissionScreens
                 i == 0 ? Palette.ButtonPrimary : Palette.ButtonSecondary);
         }
 
+        // Apart from the others and behind the pause: nobody presses it by accident in a fight.
+        var killAll = UiFactory.Button(card, gameManager, "Click_KillAllBySystem", "Kill All Enemies", BottomButton(0f, 20f),
+            Palette.ButtonDecline);
+        killAll.Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return panel;
     }
 
@@ -192,21 +197,57 @@ public static class MissionScreens
         return panel;
     }
 
-    /// <summary>A full-screen shade that catches clicks, holding a centred card.</summary>
-    /// <summary>
-    /// The first win's bonus. Until the lucky wheel is built it offers only to go on, which takes nothing, so a first
-    /// win never leaves the player on an empty panel.
-    /// </summary>
+    /// <summary>The first win's bonus: a spin of the lucky wheel, or nothing.</summary>
     private static SceneObject BuildBonus(SceneObject canvas, GameManager gameManager)
     {
-        var (panel, card) = ModalCard(canvas, "Bonus Panel", 560f, 300f, Palette.Card);
-        UiFactory.Label(card, "Title", "Mission Complete!", Placement.Top(0f, 18f, 500f, 56f), 40f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Label(card, "Bonus Note", "The first win's bonus gift is coming soon.", Placement.Top(0f, 96f, 500f, 34f), 22f,
-            TextAlignment.Center, Palette.TextMuted);
-        UiFactory.Button(card, gameManager, "Click_SelectBonus", "Continue", BottomButton(0f, 28f), Palette.ButtonPrimary, 0);
+        var (panel, card) = ModalCard(canvas, "Bonus Panel", 620f, 320f, Palette.Card);
+        UiFactory.Label(card, "Title", "Mission Complete!", Placement.Top(0f, 18f, 560f, 56f), 40f, TextAlignment.Center, Palette.Gold);
+        UiFactory.Label(card, "Bonus Note", "Spin the lucky wheel for a gun: lent for your next mission,",
+            Placement.Top(0f, 92f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
+        UiFactory.Label(card, "Bonus Note", "or yours for good after missions 12, 24 and 36.",
+            Placement.Top(0f, 126f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
+        UiFactory.Button(card, gameManager, "Click_SelectBonus", "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary, 1);
+        UiFactory.Button(card, gameManager, "Click_SelectBonus", "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline, 0);
         return panel;
     }
 
+    /// <summary>
+    /// The lucky wheel: a flick spins it, and when it stops the result frame covers it (and its pointer) with the won
+    /// gun and the button that goes on to the win panel.
+    /// </summary>
+    private static SceneObject BuildSpin(SceneObject canvas, GameManager gameManager)
+    {
+        var (panel, card) = ModalCard(canvas, "Spin Panel", 640f, 660f, Palette.Card);
+        UiFactory.Label(card, "Title", "Lucky Wheel", Placement.Top(0f, 14f, 560f, 52f), 40f, TextAlignment.Center, Palette.Gold);
+        UiFactory.Label(card, "Hint", "Flick the wheel to spin it.", Placement.Bottom(0f, 18f, 560f, 32f), 22f,
+            TextAlignment.Center, Palette.TextMuted);
+
+        var wheel = UiFactory.Image(card, "Wheel", Placement.Centre(0f, -10f, 440f, 440f), Color.White, WheelPicture.Wheel);
+        wheel.Object.AddComponent(new RigidBody2D { Mass = GameConfig.WheelMass, AngularDrag = GameConfig.WheelAngularDrag });
+        wheel.Object.AddComponent(new RotateSpin
+        {
+            forceMin = GameConfig.WheelForceMin,
+            forceMax = GameConfig.WheelForceMax,
+            angleOfGift = GameConfig.WheelSectors,
+        });
+        gameManager.imgSpinGun = wheel;
+        gameManager.spriteGunGift = WheelPicture.GiftPictures;
+
+        var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 228f, 40f, 46f), Color.White, WheelPicture.Pointer);
+        pointer.RaycastTarget = false;
+
+        var result = UiFactory.Image(card, "Result Gun", Placement.Centre(0f, -10f, 530f, 530f), Palette.Row);
+        UiFactory.Label(result.Object, "Result Title", "Your gift", Placement.Top(0f, 24f, 480f, 50f), 38f, TextAlignment.Center,
+            Palette.Gold);
+        gameManager.imgGuninResult = UiFactory.Image(result.Object, "Won Gun", Placement.Centre(0f, 20f, 440f, 220f), Color.White,
+            WheelPicture.GiftPictures[0]);
+        UiFactory.Button(result.Object, gameManager, "Click_OkGift", "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
+        gameManager.imgResultGun = result;
+        result.Object.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A full-screen shade that catches clicks, holding a centred card.</summary>
     private static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject canvas, string name, float width, float height, Color colour)
     {
         var panel = UiFactory.Panel(canvas, name, Palette.Shade, active: false);
