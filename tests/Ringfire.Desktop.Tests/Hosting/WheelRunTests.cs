@@ -1,0 +1,43 @@
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>A first win of mission 1 by kill-all, then the bonus wheel flicked, stopped and its gun lent, in a window and headless.</summary>
+public class WheelRunTests
+{
+    /// <summary>Fewer colours than this is a blank or a flat frame, not the panels over the mission.</summary>
+    private const int PanelColours = 200;
+
+    [DisplayFact]
+    public void The_wheel_flicked_after_a_kill_all_win_shows_its_gift_then_the_win_panel_on_screen()
+    {
+        using var folder = new TemporaryFolder();
+        var script = WheelScript.Write(folder);
+        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script.Path, "--prefs", script.PreferencesPath }, windowed: true);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.DoesNotContain("no active object", run.Output + run.Errors);
+        var k = WheelScript.WonSector(run.Output);
+        var gift = PngImage.Read(folder.File("gift.png"));
+        var win = PngImage.Read(folder.File("win.png"));
+        foreach (var (name, image) in new[] { ("gift.png", gift), ("win.png", win) })
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(image.DistinctColors() > PanelColours, $"{name}: only {image.DistinctColors()} colours: a blank frame?");
+        }
+
+        var changed = gift.ShareDifferentFrom(win);
+        Assert.True(changed > 0.05f, $"only {changed:P1} of the screen changed from the gift to the win panel");
+        script.AssertWonAndLent(k);
+    }
+
+    [Fact]
+    public void The_same_win_and_spin_played_headless_lend_the_won_gun_for_the_next_mission()
+    {
+        using var folder = new TemporaryFolder();
+        var script = WheelScript.Write(folder);
+        var run = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script.Path, "--prefs", script.PreferencesPath });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.DoesNotContain("no active object", run.Output + run.Errors);
+        script.AssertWonAndLent(WheelScript.WonSector(run.Output));
+    }
+}
