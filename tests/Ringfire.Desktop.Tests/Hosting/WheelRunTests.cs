@@ -1,3 +1,5 @@
+using Ringfire.Game;
+
 namespace Ringfire.Desktop.Tests;
 
 /// <summary>A first win of mission 1 by kill-all, then the bonus wheel flicked, stopped and its gun lent, in a window and headless.</summary>
@@ -5,6 +7,15 @@ public class WheelRunTests
 {
     /// <summary>Fewer colours than this is a blank or a flat frame, not the panels over the mission.</summary>
     private const int PanelColours = 200;
+
+    /// <summary>
+    /// The middle of a 1280 x 720 screen, inside the result frame that covers the wheel: 480 x 340 pixels, of which
+    /// the won gun's picture takes at most a fifth.
+    /// </summary>
+    private const int MiddleLeft = 400;
+    private const int MiddleTop = 180;
+    private const int MiddleWidth = 480;
+    private const int MiddleHeight = 340;
 
     [DisplayFact]
     public void The_wheel_flicked_after_a_kill_all_win_shows_its_gift_then_the_win_panel_on_screen()
@@ -24,6 +35,8 @@ public class WheelRunTests
             Assert.True(image.DistinctColors() > PanelColours, $"{name}: only {image.DistinctColors()} colours: a blank frame?");
         }
 
+        var frame = gift.CountColor(PngImage.Rgb(Palette.Row), MiddleLeft, MiddleTop, MiddleWidth, MiddleHeight);
+        Assert.True(frame > 110000, $"gift.png: {frame} pixels of the result frame in the middle: the wheel still shows?");
         var changed = gift.ShareDifferentFrom(win);
         Assert.True(changed > 0.05f, $"only {changed:P1} of the screen changed from the gift to the win panel");
         script.AssertWonAndLent(k);
