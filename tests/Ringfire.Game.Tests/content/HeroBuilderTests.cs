@@ -165,7 +165,7 @@ public class HeroBuilderTests
     public void A_gun_animator_fires_once_per_clip_length_while_fire_is_held_and_reloads_in_its_reload_time()
     {
         const int entry = 3;
-        var spec = WeaponTable.Entries[entry];
+        var row = WeaponTable.Entries[entry];
         var host = new HeadlessHost(new EngineOptions { Seed = 7 });
         var gun = new SceneObject(host.Engine, "Gun");
         var animator = gun.AddComponent<Animator>();
@@ -176,12 +176,12 @@ public class HeroBuilderTests
         animator.SetBool(AnimatorLibrary.Fire, true);
         host.RunFor(1f);
         animator.SetBool(AnimatorLibrary.Fire, false);
-        Assert.InRange(probe.Shots, (int)(1f / spec.FireTime) - 1, (int)(1f / spec.FireTime) + 2);
+        Assert.InRange(probe.Shots, (int)(1f / row.FireTime) - 1, (int)(1f / row.FireTime) + 2);
         Assert.Equal(probe.Shots, probe.Sounds[GunSounds.Shot]);
 
         host.RunFor(0.1f);
         animator.SetBool(AnimatorLibrary.Reload, true);
-        host.RunFor(spec.ReloadTime - 0.1f);
+        host.RunFor(row.ReloadTime - 0.1f);
         Assert.Equal(0, probe.Reloads);
         host.RunFor(0.2f);
         Assert.Equal(1, probe.Reloads);

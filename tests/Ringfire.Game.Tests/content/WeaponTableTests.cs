@@ -81,16 +81,16 @@ public class WeaponTableTests
         for (var k = 0; k < hero.guns.Length; k++)
         {
             var gun = hero.guns[k];
-            var spec = WeaponTable.Entries[k];
+            var row = WeaponTable.Entries[k];
             var record = gun.GetComponent<WeaponDetails>()!;
             Assert.False(gun.ActiveSelf, $"{gun.Name} is shown before the loadout is built");
             Assert.Same(hero, record.heroControll);
             AssertReferencesSet(record, new HashSet<string>());
-            Assert.Equal((spec.Dam, spec.MaxAmmoPerClip, spec.TotalAmmo, spec.PriceGun, spec.PriceAmmo, spec.LevelUnlock),
+            Assert.Equal((row.Dam, row.MaxAmmoPerClip, row.TotalAmmo, row.PriceGun, row.PriceAmmo, row.LevelUnlock),
                 (record.dam, record.maxAmmoPerClip, record.totalAmmo, record.priceGun, record.priceAmmo, record.levelUnlock));
-            Assert.Equal((spec.HitchFireX, spec.HitchFireY, spec.HitchViewX, spec.MaxAngleFireX, spec.MaxAngleFireY, spec.MaxAngleViewX),
+            Assert.Equal((row.HitchFireX, row.HitchFireY, row.HitchViewX, row.MaxAngleFireX, row.MaxAngleFireY, row.MaxAngleViewX),
                 (record.hitchFireX, record.hitchFireY, record.hitchViewX, record.maxAngleFireX, record.maxAngleFireY, record.maxAngleViewX));
-            Assert.Equal((spec.Type, spec.IsSniper, spec.IsInfiniteAmmo), (record.type, record.isSniper, record.isInfiniteAmmo));
+            Assert.Equal((row.Type, row.IsSniper, row.IsInfiniteAmmo), (record.type, record.isSniper, record.isInfiniteAmmo));
 
             var parts = new List<MeshRenderer>();
             gun.GetComponentsInChildren(parts, includeInactive: true);
@@ -99,7 +99,7 @@ public class WeaponTableTests
 
             Assert.True(IsUnder(record.gunLight, gun) && !record.gunLight.ActiveSelf, $"{gun.Name}'s muzzle light is not hidden on the gun");
             Assert.False(record.gunLight.GetComponent<MeshRenderer>()!.Lit);
-            Assert.Equal(spec.Type == GunType.Knife ? 1 : 2, record.clip.Length);
+            Assert.Equal(row.Type == GunType.Knife ? 1 : 2, record.clip.Length);
             Assert.All(record.clip, sound => Assert.True(sound.Length > 0.04f && sound.Samples.Any(v => MathF.Abs(v) > 0.05f),
                 $"{sound.Name} of {gun.Name} is silent"));
             Assert.True(OpaqueShare(record.spriteGun) > 0.05f, $"{gun.Name}'s picture is nearly empty");
@@ -128,7 +128,7 @@ public class WeaponTableTests
         var hero = Hero(StartAt(1));
         for (var k = 0; k < hero.guns.Length; k++)
         {
-            var spec = WeaponTable.Entries[k];
+            var row = WeaponTable.Entries[k];
             var controller = hero.guns[k].GetComponent<Animator>()!.Controller!;
             if (k == WeaponTable.GrenadeEntry)
             {
@@ -140,14 +140,14 @@ public class WeaponTableTests
             Assert.Contains(State(controller, "Idle").Events, e => e.Method == "DoIdle" && e.Time == 0f);
             var fire = State(controller, "Fire");
             Assert.True(fire.Loop);
-            Assert.Equal(spec.FireTime, fire.Length);
+            Assert.Equal(row.FireTime, fire.Length);
             Assert.Contains(fire.Events, e => e.Method == "DoFire" && e.Time == 0f);
             Assert.Contains(fire.Events, e => e.Method == "PlaySound" && e.Time == 0f && e.Argument is 0);
             if (k == WeaponTable.KnifeEntry) continue;
 
             var reload = State(controller, "Reload");
             Assert.False(reload.Loop);
-            Assert.Equal(spec.ReloadTime, reload.Length);
+            Assert.Equal(row.ReloadTime, reload.Length);
             Assert.Contains(reload.Events, e => e.Method == "DoneReload" && e.Time == reload.Length);
             Assert.Contains(reload.Events, e => e.Method == "PlaySound" && e.Argument is 1);
         }

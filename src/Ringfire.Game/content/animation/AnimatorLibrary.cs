@@ -54,11 +54,11 @@ public static class AnimatorLibrary
         var guns = new Lazy<AnimatorController>[WeaponTable.Entries.Length];
         for (var i = 0; i < guns.Length; i++)
         {
-            var spec = WeaponTable.Entries[i];
-            guns[i] = new Lazy<AnimatorController>(() => spec.Type switch
+            var row = WeaponTable.Entries[i];
+            guns[i] = new Lazy<AnimatorController>(() => row.Type switch
             {
-                WeaponDetails.GunType.Grenade => Thrower(spec),
-                _ => Weapon(spec),
+                WeaponDetails.GunType.Grenade => Thrower(row),
+                _ => Weapon(row),
             });
         }
 
@@ -70,20 +70,20 @@ public static class AnimatorLibrary
     /// is set, with the rounds in at its end. Idle does not loop: its DoIdle runs once on entry, so it cannot clear a
     /// reload that was asked for in the same frame.
     /// </summary>
-    private static AnimatorController Weapon(GunSpec spec)
+    private static AnimatorController Weapon(GunSpec row)
     {
         var gun = new AnimatorController();
         gun.AddState("Idle", new AnimationClip("Idle", 0.5f).AddEvent(0f, "DoIdle"));
-        gun.AddState(Fire, new AnimationClip(Fire, spec.FireTime, loop: true)
+        gun.AddState(Fire, new AnimationClip(Fire, row.FireTime, loop: true)
             .AddEvent(0f, "DoFire")
             .AddEvent(0f, "PlaySound", GunSounds.Shot));
         gun.AddBool(Fire);
         gun.AddBool(Reload);
-        if (spec.Type != WeaponDetails.GunType.Knife)
+        if (row.Type != WeaponDetails.GunType.Knife)
         {
-            gun.AddState(Reload, new AnimationClip(Reload, spec.ReloadTime)
+            gun.AddState(Reload, new AnimationClip(Reload, row.ReloadTime)
                 .AddEvent(0f, "PlaySound", GunSounds.Reload)
-                .AddEvent(spec.ReloadTime, "DoneReload"));
+                .AddEvent(row.ReloadTime, "DoneReload"));
             gun.AddTransition("Idle", Reload, Reload).AddTransition(Fire, Reload, Reload).AddTransition(Reload, "Idle", Reload, false);
         }
 
@@ -92,11 +92,11 @@ public static class AnimatorLibrary
     }
 
     /// <summary>The throw plays as soon as the thrower is shown: the pin, the swing, and the grenade let go.</summary>
-    private static AnimatorController Thrower(GunSpec spec)
+    private static AnimatorController Thrower(GunSpec row)
     {
         var release = WeaponTable.GrenadeRelease;
         var thrower = new AnimatorController();
-        thrower.AddState("Throw", new AnimationClip("Throw", spec.FireTime)
+        thrower.AddState("Throw", new AnimationClip("Throw", row.FireTime)
             .AddEvent(0f, "PlaySound", GunSounds.Shot)
             .AddEvent(release - 0.05f, "PlaySound", GunSounds.Reload)
             .AddEvent(release, "DoThrowGrenade"));

@@ -139,8 +139,8 @@ public static class HeroBuilder
     /// </summary>
     private static (Vector3 Hip, Quaternion HipRotation, Vector3 Aimed) Places(int entry)
     {
-        var spec = WeaponTable.Entries[entry];
-        var handheld = spec.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
+        var row = WeaponTable.Entries[entry];
+        var handheld = row.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
         var hip = handheld ? HandgunHip : LongGunHip;
         var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
         var top = GunModels.For(entry).Mesh.Bounds.Max.Y;

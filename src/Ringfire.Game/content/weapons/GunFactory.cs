@@ -13,9 +13,9 @@ public static class GunFactory
     /// <summary>Builds entry <paramref name="entry"/> under <paramref name="parent"/>, every part on <paramref name="layer"/>.</summary>
     public static SceneObject Build(Engine engine, int entry, SceneObject? parent, int layer)
     {
-        var spec = WeaponTable.Entries[entry];
+        var row = WeaponTable.Entries[entry];
         var model = GunModels.For(entry);
-        var gun = new SceneObject(engine, spec.Name, parent) { Layer = layer };
+        var gun = new SceneObject(engine, row.Name, parent) { Layer = layer };
         gun.SetActive(false);
 
         var mesh = new SceneObject(engine, "Model", gun) { Layer = layer };
@@ -31,23 +31,23 @@ public static class GunFactory
         flash.SetActive(false);
 
         var record = gun.AddComponent<WeaponDetails>();
-        record.type = spec.Type;
-        record.isSniper = spec.IsSniper;
-        record.isInfiniteAmmo = spec.IsInfiniteAmmo;
+        record.type = row.Type;
+        record.isSniper = row.IsSniper;
+        record.isInfiniteAmmo = row.IsInfiniteAmmo;
         record.clip = GunSounds.For(entry);
-        record.dam = spec.Dam;
-        record.maxAmmoPerClip = spec.MaxAmmoPerClip;
-        record.totalAmmo = spec.TotalAmmo;
-        record.priceGun = spec.PriceGun;
-        record.priceAmmo = spec.PriceAmmo;
-        record.levelUnlock = spec.LevelUnlock;
+        record.dam = row.Dam;
+        record.maxAmmoPerClip = row.MaxAmmoPerClip;
+        record.totalAmmo = row.TotalAmmo;
+        record.priceGun = row.PriceGun;
+        record.priceAmmo = row.PriceAmmo;
+        record.levelUnlock = row.LevelUnlock;
         record.idGun = WeaponTable.IdGun(entry);
-        record.hitchFireX = spec.HitchFireX;
-        record.hitchFireY = spec.HitchFireY;
-        record.hitchViewX = spec.HitchViewX;
-        record.maxAngleFireX = spec.MaxAngleFireX;
-        record.maxAngleFireY = spec.MaxAngleFireY;
-        record.maxAngleViewX = spec.MaxAngleViewX;
+        record.hitchFireX = row.HitchFireX;
+        record.hitchFireY = row.HitchFireY;
+        record.hitchViewX = row.HitchViewX;
+        record.maxAngleFireX = row.MaxAngleFireX;
+        record.maxAngleFireY = row.MaxAngleFireY;
+        record.maxAngleViewX = row.MaxAngleViewX;
         record.spriteGun = GunPictures.For(entry);
         record.gunLight = flash;
 

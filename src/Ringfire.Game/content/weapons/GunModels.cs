@@ -19,21 +19,21 @@ public static class GunModels
         var models = new Lazy<GunModel>[WeaponTable.Entries.Length];
         for (var i = 0; i < models.Length; i++)
         {
-            var spec = WeaponTable.Entries[i];
-            models[i] = new Lazy<GunModel>(() => Build(spec));
+            var row = WeaponTable.Entries[i];
+            models[i] = new Lazy<GunModel>(() => Build(row));
         }
 
         return models;
     }
 
-    private static GunModel Build(GunSpec spec)
+    private static GunModel Build(GunSpec row)
     {
         var p = new GunParts();
-        var body = spec.Body;
-        var trim = spec.Trim;
+        var body = row.Body;
+        var trim = row.Trim;
         var dark = Palette.Gunmetal;
-        var name = spec.Name + " Model";
-        switch (spec.Shape)
+        var name = row.Name + " Model";
+        switch (row.Shape)
         {
             case GunShape.CombatKnife:
                 p.Box(V(0, 0, -0.04f), V(0.03f, 0.035f, 0.11f), trim)
@@ -141,7 +141,7 @@ public static class GunModels
                     .Box(V(0, 0.07f, 0.02f), V(0.004f, 0.022f, 0.022f), trim);
                 return p.Build(name, Vector3.Zero);
             default:
-                throw new ArgumentOutOfRangeException(nameof(spec), spec.Shape, "no model for this shape");
+                throw new ArgumentOutOfRangeException(nameof(row), row.Shape, "no model for this shape");
         }
     }
 

@@ -36,13 +36,13 @@ public static class GunSounds
         return clips;
     }
 
-    private static AudioClip[] Build(int entry, GunSpec spec)
+    private static AudioClip[] Build(int entry, GunSpec row)
     {
         // Each gun a little higher or lower than the others of its kind.
         var pitch = 0.85f + 0.1f * (entry % 4);
         var seed = 100 + entry * 7;
-        var name = spec.Name;
-        return spec.Type switch
+        var name = row.Name;
+        return row.Type switch
         {
             WeaponDetails.GunType.Knife => new[]
             {
@@ -55,7 +55,7 @@ public static class GunSounds
                     SoundSynth.NoiseBurst(name + " Pin Click", 0.05f, 0.001f, 0.01f, seed, 0.4f)),
                 SoundSynth.FilteredNoise(name + " Throw", 0.35f, 1500f, 0.15f, 0.08f, seed + 1, 0.5f),
             },
-            _ => new[] { ShotSound(name, spec.Type, pitch, seed), ReloadSound(name, pitch, seed + 1) },
+            _ => new[] { ShotSound(name, row.Type, pitch, seed), ReloadSound(name, pitch, seed + 1) },
         };
     }
 
