@@ -219,7 +219,7 @@ public static class MissionScreens
     {
         var (panel, card) = ModalCard(canvas, "Spin Panel", 640f, 660f, Palette.Card);
         UiFactory.Label(card, "Title", "Lucky Wheel", Placement.Top(0f, 14f, 560f, 52f), 40f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Label(card, "Hint", "Flick the wheel to spin it.", Placement.Bottom(0f, 18f, 560f, 32f), 22f,
+        UiFactory.Label(card, "Hint", "Flick the wheel: the gun under the pointer is your gift.", Placement.Bottom(0f, 18f, 560f, 32f), 22f,
             TextAlignment.Center, Palette.TextMuted);
 
         var wheel = UiFactory.Image(card, "Wheel", Placement.Centre(0f, -10f, 440f, 440f), Color.White, WheelPicture.Wheel);
