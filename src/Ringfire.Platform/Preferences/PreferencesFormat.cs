@@ -60,7 +60,7 @@ internal static class PreferencesFormat
         }
         catch (JsonException e)
         {
-            problem = "it is not valid JSON: " + e.Message;
+            problem = "it is not valid JSON: " + e.Message.ReplaceLineEndings(" ");
         }
         catch (InvalidOperationException)
         {

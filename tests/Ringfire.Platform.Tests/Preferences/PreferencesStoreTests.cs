@@ -96,6 +96,7 @@ public class PreferencesStoreTests : IDisposable
     public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
         { "plain text", "hello"u8.ToArray() },
+        { "text over two lines", "not json\nat all\r\n"u8.ToArray() },
         { "empty", [] },
         { "cut short", "{\"TotalCoin\": 10"u8.ToArray() },
         { "an array", "[1, 2]"u8.ToArray() },
@@ -147,6 +148,7 @@ public class PreferencesStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder.File(aside)));
         Assert.StartsWith("error: ", line);
         Assert.Contains("there is no backup; starting with an empty store", line);
+        Assert.DoesNotContain('\n', line);
         Assert.Equal(new Dictionary<string, int> { ["FirstTime"] = 1 }, ReadFile(PrefsPath));
     }
 
