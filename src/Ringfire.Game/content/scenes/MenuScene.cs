@@ -3,8 +3,9 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Scene 0: the menu. It holds the ads-and-links service, which then lives on across every load, and the mission
-/// catalogue, which is written into the store each time the menu opens.
+/// Scene 0: the menu, the game's front door. It holds the ads-and-links service, which then lives on across every
+/// load, the mission catalogue, which is written into the store each time the menu opens, the store's gun records,
+/// and the four screens that the menu's animator switches between.
 /// </summary>
 public static class MenuScene
 {
@@ -17,33 +18,85 @@ public static class MenuScene
         var menuObject = new SceneObject(engine, "Main Menu");
         menuObject.AddComponent<MissionController>();
         var menu = menuObject.AddComponent<MainMenu>();
+        menu.audi = menuObject.AddComponent<AudioSource>();
+        menu.audi.Clip = ClickSound.Clip;
+        menu.animator = menuObject.AddComponent<Animator>();
+        menu.animator.Controller = MenuScreens.Controller();
+        var screens = menuObject.AddComponent<MenuScreens>();
+        menu.spriteMaps = MapPictures.All();
+        menu.blackStar = StarPictures.Black;
+        menu.yellowStar = StarPictures.Yellow;
 
         var cameraObject = new SceneObject(engine, "Menu Camera");
         cameraObject.AddComponent<Camera>().Background = Palette.MenuBackground;
         engine.Spawn(cameraObject);
 
-        BuildCanvas(engine, menu);
+        // Spawned before the menu, so that every record has loaded its rounds when the menu starts.
+        engine.Spawn(StoreGuns(engine, menu));
+        BuildCanvas(engine, menu, screens);
         engine.Spawn(menuObject);
     }
 
-    private static void BuildCanvas(Engine engine, MainMenu menu)
+    /// <summary>
+    /// The store's gun objects: store position g is weapon-table entry g + 1 (the knife is not sold), so position 12
+    /// is the grenades. They are records only: no model is drawn and no animator runs.
+    /// </summary>
+    private static SceneObject StoreGuns(Engine engine, MainMenu menu)
+    {
+        var root = new SceneObject(engine, "Store Guns");
+        menu.guns = new SceneObject[WeaponTable.Entries.Length - 1];
+        for (var g = 0; g < menu.guns.Length; g++)
+        {
+            var gun = GunFactory.Build(engine, g + 1, root, Layers.Default);
+            gun.Find("Model")!.SetActive(false);
+            gun.GetComponent<Animator>()!.Enabled = false;
+            gun.SetActive(true);
+            menu.guns[g] = gun;
+        }
+
+        return root;
+    }
+
+    private static void BuildCanvas(Engine engine, MainMenu menu, MenuScreens screens)
     {
         var canvas = UiFactory.Canvas(engine, "Menu Canvas");
         UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
-        UiFactory.Backdrop(canvas, "Title Band", Placement.Top(0f, 96f, 2000f, 170f), Palette.HudBar.WithAlpha(90));
-        UiFactory.Label(canvas, "Title", "Ringfire", Placement.Top(0f, 100f, 900f, 120f), 104f);
-        UiFactory.Label(canvas, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 222f, 900f, 40f), 26f,
+        screens.main = MainScreen(canvas, menu);
+        screens.single = LevelScreen.Build(canvas, menu);
+        screens.endless = EndlessScreen.Build(canvas, menu);
+        screens.store = StoreScreen.Build(canvas, menu);
+        Totals(canvas, menu);
+
+        menu.imgLoading = UiFactory.Image(canvas, "Loading", Placement.Stretch, Color.White);
+        menu.imgLoading.Object.SetActive(false);
+        engine.Spawn(canvas);
+    }
+
+    private static SceneObject MainScreen(SceneObject canvas, MainMenu menu)
+    {
+        var screen = UiFactory.Panel(canvas, "Main Screen");
+        UiFactory.Label(screen, "Title", "Ringfire", Placement.Top(0f, 60f, 640f, 120f), 104f);
+        UiFactory.Label(screen, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 184f, 700f, 40f), 26f,
             TextAlignment.Center, Palette.TextMuted);
 
-        var totals = UiFactory.Backdrop(canvas, "Totals", Placement.Top(0f, 292f, 560f, 60f), Palette.TextBackdrop).Object;
-        var star = UiFactory.Image(totals, "Star Icon", Placement.TopLeft(20f, 8f, 44f, 44f), Color.White, StarPictures.Yellow);
-        star.RaycastTarget = false;
-        menu.textTotalStar = UiFactory.Label(totals, "Total Star", "0", Placement.TopLeft(72f, 0f, 120f, 60f), 32f, TextAlignment.Left);
-        menu.textTotalCoin = UiFactory.Label(totals, "Total Coin", "Your Coins : 0", Placement.TopRight(20f, 0f, 330f, 60f), 30f,
-            TextAlignment.Right, Palette.Gold);
+        UiFactory.Button(screen, menu, "ClickSelectSingle", "Single Mission", Placement.Centre(0f, 20f, 360f, 84f), Palette.ButtonPrimary);
+        UiFactory.Button(screen, menu, "ClickEndless", "Endless", Placement.Centre(0f, -80f, 360f, 84f), Palette.ButtonSecondary);
+        UiFactory.Button(screen, menu, "ClickStore", "Store", Placement.Centre(0f, -180f, 360f, 84f), Palette.ButtonStore);
 
-        UiFactory.Button(canvas, menu, "ClickLevel", "Mission 1", Placement.Centre(0f, -90f, 340f, 84f), Palette.ButtonPrimary, 0);
-        UiFactory.Button(canvas, menu, "ClickEndlessMode", "Endless", Placement.Centre(0f, -196f, 340f, 84f), Palette.ButtonSecondary, 1);
-        engine.Spawn(canvas);
+        UiFactory.Button(screen, menu, "ClickRateGame", "Rate", Placement.BottomLeft(40f, 20f, 240f, 68f));
+        UiFactory.Button(screen, menu, "ClickMoreGames", "More Games", Placement.BottomLeft(300f, 20f, 240f, 68f));
+        UiFactory.Button(screen, menu, "ClickQuit", "Quit", Placement.BottomLeft(560f, 20f, 220f, 68f), Palette.ButtonDecline);
+        return screen;
+    }
+
+    /// <summary>The star total and the coin line, in the bottom-right corner of every screen, so the store shows the balance too.</summary>
+    private static void Totals(SceneObject canvas, MainMenu menu)
+    {
+        var totals = UiFactory.Image(canvas, "Totals", Placement.BottomRight(20f, 20f, 440f, 56f), Palette.TextBackdrop).Object;
+        totals.GetComponent<Image>()!.RaycastTarget = false;
+        UiFactory.Image(totals, "Star Icon", Placement.TopLeft(12f, 6f, 44f, 44f), Color.White, StarPictures.Yellow).RaycastTarget = false;
+        menu.textTotalStar = UiFactory.Label(totals, "Total Star", "0", Placement.TopLeft(62f, 0f, 90f, 56f), 30f, TextAlignment.Left);
+        menu.textTotalCoin = UiFactory.Label(totals, "Total Coin", "Your Coins : 0", Placement.TopRight(12f, 0f, 270f, 56f), 26f,
+            TextAlignment.Right, Palette.Gold);
     }
 }

@@ -1,0 +1,37 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game;
+
+/// <summary>The endless screen: one big button per map with its picture and name, maps 2 and 3 under a padlock until they open.</summary>
+public static class EndlessScreen
+{
+    private static readonly string[] MapNames = { "Desert Compound", "Container Port", "Snow Base" };
+
+    public static SceneObject Build(SceneObject canvas, MainMenu menu)
+    {
+        var screen = ScreenHeader.Screen(canvas, menu, "Endless Screen", "Endless", MenuScreens.Endless);
+        var locks = new List<SceneObject>();
+        for (var i = 0; i < MapNames.Length; i++)
+        {
+            var placement = Placement.TopLeft(50f + i * 400f, 130f, 380f, 420f);
+            var button = UiFactory.Button(screen, menu, "ClickEndlessMode", "Map " + (i + 1) + ": " + MapNames[i], placement,
+                Palette.ButtonSecondary, i + 1).Object;
+            var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+            Placement.Bottom(0f, 12f, 356f, 60f).ApplyTo(label.Rect);
+            label.FontSize = 26f;
+
+            var picture = UiFactory.Image(button, "Map Picture", Placement.Top(0f, 12f, 356f, 320f), Color.White, menu.spriteMaps[i]);
+            picture.RaycastTarget = false;
+            // Map 1 is always open.
+            if (i == 0) continue;
+            var cover = UiFactory.Image(picture.Object, "Lock", Placement.Stretch, Palette.Shade);
+            cover.RaycastTarget = false;
+            UiFactory.Image(cover.Object, "Padlock", Placement.Centre(0f, 0f, 140f, 140f), Color.White, LockPictures.Closed).RaycastTarget = false;
+            locks.Add(cover.Object);
+        }
+
+        menu.lockMapEndlessMap1 = locks[0];
+        menu.lockMapEndlessMap2 = locks[1];
+        return screen;
+    }
+}
