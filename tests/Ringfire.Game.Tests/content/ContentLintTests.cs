@@ -370,22 +370,6 @@ public class ContentLintTests
         Assert.InRange(ai.hitchFire, 0.5f, 5f);
     }
 
-    [Fact]
-    public void The_menu_buttons_and_texts_are_wired()
-    {
-        var host = StartAt(0);
-        var menu = host.Engine.FindComponent<MainMenu>()!;
-        Assert.NotNull(menu.textTotalStar);
-        Assert.NotNull(menu.textTotalCoin);
-        Assert.True(menu.GetComponent<MissionController>()!.Enabled);
-        var level = All<Button>(host.Engine).Single(b => b.Object.Name == "ClickLevel 0");
-        Assert.Equal(0, level.Argument);
-        Assert.Equal("Mission 1", level.Object.GetComponentInChildren<Text>()!.Value);
-        var endless = All<Button>(host.Engine).Single(b => b.Object.Name == "ClickEndlessMode 1");
-        Assert.Equal(1, endless.Argument);
-        Assert.Equal("Endless", endless.Object.GetComponentInChildren<Text>()!.Value);
-    }
-
     /// <summary>Every solid collider of a map except the ground that everyone stands on.</summary>
     private static List<BoxCollider> CoverColliders(Template map)
     {

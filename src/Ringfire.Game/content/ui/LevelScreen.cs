@@ -46,6 +46,8 @@ public static class LevelScreen
 
         menu.imgLockLevels[j] = Marker(button, "Locked", LockPictures.Closed);
         menu.imgUnlockLevels[j] = Marker(button, "Unlocked", LockPictures.Open);
+        // Locked until the menu's refresh reads the level's key: one marker of the two shows at a time.
+        menu.imgUnlockLevels[j].Object.SetActive(false);
         for (var s = 0; s < 3; s++)
         {
             var star = UiFactory.Image(button, "Star " + (s + 1), Placement.Bottom((s - 1) * 52f, 8f, 44f, 44f), Color.White, StarPictures.Black);

@@ -74,6 +74,8 @@ public static class StoreScreen
             menu.imgGunEquip[s - 1] = UiFactory.Image(slot, "Slot Picture", Placement.Top(0f, 6f, 200f, 82f), Color.White,
                 menu.guns[0].GetComponent<WeaponDetails>()!.spriteGun);
             menu.imgGunEquip[s - 1].RaycastTarget = false;
+            // Empty until the menu's refresh reads the slot's key: the picture or the empty text shows, never both.
+            menu.imgGunEquip[s - 1].Object.SetActive(false);
             menu.textEmpty[s - 1] = UiFactory.Label(slot, "Empty", "Empty", Placement.Top(0f, 6f, 200f, 82f), 24f, TextAlignment.Center, Palette.TextMuted);
         }
     }

@@ -1,0 +1,218 @@
+using Ringfire.Platform;
+using static Ringfire.Game.Tests.ContentChecks;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// The menu scene's layout as the menu's code relies on it: every reference set, the level grid's markers and stars
+/// on their own buttons, the store's rows and records, the screens that follow the animator, and screens whose
+/// widgets never cover each other.
+/// </summary>
+public class MenuContentTests
+{
+    public static TheoryData<string> MenuButtons()
+    {
+        var names = new TheoryData<string>
+        {
+            "ClickSelectSingle", "ClickEndless", "ClickStore", "ClickRateGame", "ClickMoreGames", "ClickQuit",
+            "ClickPreMap", "ClickNextMap", "CLickBack Single", "CLickBack Endless", "CLickBack Store",
+            "CLickBack StoreContinue", "ClickOkWarning", "CLickBuy_or_EquipGun", "ClickBuyAmmo",
+            "ClickEndlessMode 1", "ClickEndlessMode 2", "ClickEndlessMode 3",
+            "ClickGunEquip 1", "ClickGunEquip 2", "ClickGunEquip 3",
+        };
+        for (var j = 0; j < GameConfig.LevelsPerMap; j++) names.Add("ClickLevel " + j);
+        for (var g = 0; g < 13; g++) names.Add("ClickGun " + g);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuButtons))]
+    public void Each_menu_button_is_there_and_calls_the_menu(string name)
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        var buttons = All<Button>(host.Engine).Where(button => button.Object.Name == name).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, button => Assert.Same(menu, button.Target));
+    }
+
+    [Fact]
+    public void Every_configuration_reference_of_the_menu_is_set()
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        // The selected gun's record is the store's state, not configuration.
+        AssertReferencesSet(menu, new HashSet<string> { nameof(MainMenu.detail) });
+
+        Assert.Equal(GameConfig.MapCount, menu.spriteMaps.Length);
+        Assert.Equal(3, menu.spriteMaps.Distinct().Count());
+        Assert.Same(menu.GetComponent<AudioSource>(), menu.audi);
+        Assert.Same(ClickSound.Clip, menu.audi.Clip);
+        Assert.Same(menu.GetComponent<Animator>(), menu.animator);
+        Assert.NotSame(menu.blackStar, menu.yellowStar);
+        Assert.False(menu.imgLoading.Object.ActiveSelf, "the loading picture shows before a scene is started");
+        Assert.False(menu.panelWarningNoGun.ActiveSelf);
+        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
+        Assert.Equal(3, menu.imgGunEquip.Length);
+        Assert.Equal(3, menu.textEmpty.Length);
+        Assert.True(menu.GetComponent<MissionController>()!.Enabled);
+    }
+
+    [Fact]
+    public void Each_level_button_carries_its_number_its_markers_and_three_stars()
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        const int levels = GameConfig.LevelsPerMap;
+        Assert.Equal(levels, menu.textLevels.Length);
+        Assert.Equal(levels, menu.imgLockLevels.Length);
+        Assert.Equal(levels, menu.imgUnlockLevels.Length);
+        Assert.Equal(3 * levels, menu.imgStarLevels.Length);
+        Assert.Equal(3 * levels, menu.imgStarLevels.Distinct().Count());
+
+        var buttons = All<Button>(host.Engine);
+        for (var j = 0; j < levels; j++)
+        {
+            var button = buttons.Single(b => b.Object.Name == "ClickLevel " + j).Object;
+            Assert.Equal(j, button.GetComponent<Button>()!.Argument);
+            Assert.Same(menu.textLevels[j], button.GetComponentInChildren<Text>(includeInactive: true));
+            Assert.True(IsUnder(menu.imgLockLevels[j].Object, button), $"the locked marker {j} is off its button");
+            Assert.True(IsUnder(menu.imgUnlockLevels[j].Object, button), $"the unlocked marker {j} is off its button");
+            for (var s = 0; s < 3; s++)
+            {
+                var star = menu.imgStarLevels[3 * j + s];
+                Assert.True(IsUnder(star.Object, button), $"star {s} of button {j} is elsewhere");
+                Assert.False(star.RaycastTarget, "a star takes the button's clicks");
+            }
+        }
+
+        Assert.True(IsUnder(menu.imgLockMapSingle.Object, menu.imgMap.Object), "the map lock does not lie on the map picture");
+    }
+
+    [Fact]
+    public void The_store_lists_its_thirteen_guns_with_loaded_records_and_the_grenades_last()
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        Assert.Equal(13, menu.guns.Length);
+        Assert.Equal(13, menu.bgGuns.Length);
+        var buttons = All<Button>(host.Engine);
+        for (var g = 0; g < menu.guns.Length; g++)
+        {
+            var record = menu.guns[g].GetComponent<WeaponDetails>()!;
+            Assert.True(menu.guns[g].ActiveInHierarchy, $"store gun {g} is inactive, so its record never loads");
+            Assert.Equal(WeaponTable.IdGun(g + 1), record.idGun);
+            Assert.Equal(WeaponTable.Entries[g + 1].Name, menu.guns[g].Name);
+            Assert.True(record.maxAmmoStart > 0, $"store gun {g} has not loaded its rounds");
+            Assert.Same(GunPictures.For(g + 1), record.spriteGun);
+
+            var row = buttons.Single(b => b.Object.Name == "ClickGun " + g);
+            Assert.Equal(g, row.Argument);
+            Assert.Same(row.GetComponent<Image>(), menu.bgGuns[g]);
+        }
+
+        var grenades = menu.guns[12].GetComponent<WeaponDetails>()!;
+        Assert.Equal(WeaponDetails.GunType.Grenade, grenades.type);
+        Assert.Equal(13, grenades.idGun);
+        Assert.Same(menu.textBuyGun.Object.Parent, buttons.Single(b => b.Object.Name == "CLickBuy_or_EquipGun").Object);
+        Assert.Same(menu.textBuyAmmo.Object.Parent, buttons.Single(b => b.Object.Name == "ClickBuyAmmo").Object);
+        Assert.True(IsUnder(buttons.Single(b => b.Object.Name == "CLickBack StoreContinue").Object, menu.panelWarningNoAmmo));
+    }
+
+    [Theory]
+    [InlineData("Single", "Single Screen")]
+    [InlineData("Endless", "Endless Screen")]
+    [InlineData("Store", "Store Screen")]
+    public void A_screen_shows_while_its_bool_is_set_and_the_main_screen_when_none_is(string flag, string screen)
+    {
+        var host = StartAt(0);
+        var menu = host.Engine.FindComponent<MainMenu>()!;
+        var screens = menu.GetComponent<MenuScreens>()!;
+        var all = new[] { screens.main, screens.single, screens.endless, screens.store };
+        host.RunFrames(2);
+        Assert.Equal(new[] { true, false, false, false }, all.Select(s => s.ActiveSelf));
+
+        menu.animator.SetBool(flag, true);
+        host.RunFrames(1);
+        Assert.Equal(new[] { screen }, all.Where(s => s.ActiveSelf).Select(s => s.Name));
+
+        menu.animator.SetBool(flag, false);
+        host.RunFrames(1);
+        Assert.Equal(new[] { screens.main }, all.Where(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void Map_1_picture_is_its_compound_from_above()
+    {
+        var picture = MapPictures.All()[0];
+        var background = Palette.MenuBackground;
+        // The middle of the picture is the central crate stack; its corners are the walls, and sand lies between.
+        var centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        var sand = picture.GetPixel(picture.Width / 2, picture.Height * 3 / 8);
+        Assert.NotEqual(background, centre);
+        Assert.NotEqual(background, sand);
+        Assert.NotEqual(centre, sand);
+        var colours = new HashSet<Color>();
+        for (var y = 0; y < picture.Height; y += 4)
+        {
+            for (var x = 0; x < picture.Width; x += 4) colours.Add(picture.GetPixel(x, y));
+        }
+
+        Assert.True(colours.Count >= 6, $"only {colours.Count} colours: the cover is missing");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_widget_covers_another_on_any_screen(int width, int height)
+    {
+        var host = StartAt(0, width, height);
+        var screens = host.Engine.FindComponent<MenuScreens>()!;
+        var totals = host.Engine.FindComponent<MainMenu>()!.textTotalCoin.Object.Parent!;
+        foreach (var screen in new[] { screens.main, screens.single, screens.endless, screens.store })
+        {
+            var top = TopWidgets(screen);
+            top.Add(totals);
+            AssertApart(top);
+            foreach (var widget in top) AssertInside(widget, width, height);
+        }
+    }
+
+    /// <summary>The drawn objects of a container, looking through plain groups, that show when it does.</summary>
+    private static List<SceneObject> TopWidgets(SceneObject container)
+    {
+        var found = new List<SceneObject>();
+        foreach (var child in container.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<Image>() != null || child.GetComponent<Text>() != null) found.Add(child);
+            else found.AddRange(TopWidgets(child));
+        }
+
+        return found;
+    }
+
+    /// <summary>No two widgets overlap, and inside each widget none of its own widgets overlap either.</summary>
+    private static void AssertApart(List<SceneObject> widgets)
+    {
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var a = widgets[i].GetComponent<RectTransform>()!.WorldRect;
+            for (var j = i + 1; j < widgets.Count; j++)
+            {
+                var b = widgets[j].GetComponent<RectTransform>()!.WorldRect;
+                var overlap = a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+                Assert.False(overlap, $"{widgets[i].Path} covers {widgets[j].Path}");
+            }
+
+            AssertApart(TopWidgets(widgets[i]));
+        }
+    }
+
+    private static void AssertInside(SceneObject widget, int width, int height)
+    {
+        var rect = widget.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f,
+            $"{widget.Path} reaches off the window");
+    }
+}
