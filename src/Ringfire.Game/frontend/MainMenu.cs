@@ -62,10 +62,10 @@ public sealed class MainMenu : Behaviour
     public Image[] imgGunEquip = Array.Empty<Image>();
     public Text[] textEmpty = Array.Empty<Text>();
 
-    /// <summary>Plays the click sound.</summary>
+    /// <summary>Plays the click sound; the menu object's own source.</summary>
     public AudioSource audi = null!;
 
-    /// <summary>The menu's screens, by the bools "Single", "Endless" and "Store".</summary>
+    /// <summary>The menu's screens, by the bools "Single", "Endless" and "Store"; the menu object's own.</summary>
     public Animator animator = null!;
 
     /// <summary>The selected store gun.</summary>
@@ -86,11 +86,20 @@ public sealed class MainMenu : Behaviour
     /// <summary>Stars of every level of every map.</summary>
     public int totalStar;
 
-    /// <summary>Open levels over every map.</summary>
+    /// <summary>Open levels over every map; the store asks each gun's unlock level of it.</summary>
     public int levelUnlock;
 
     private MasterCenter_IOS? _service;
     private int? _shownCoins;
+
+    private static readonly Color GunLeft = Color.FromFloats(0f, 0f, 0f, 0.69803923f);
+    private static readonly Color GunSelected = Color.FromFloats(0.91764706f, 0.16862746f, 0.16862746f, 0.7911111f);
+
+    private int Maps => spriteMaps.Length;
+
+    private int LevelsPerPage => imgLockLevels.Length;
+
+    private int Coins => _service?.gametotalcoin ?? 0;
 
     protected override void Start()
     {
@@ -101,7 +110,8 @@ public sealed class MainMenu : Behaviour
         // A paused mission may have left the clock stopped.
         Engine.Time.TimeScale = 1f;
         if (store.GetInt(PrefsKeys.FirstTime) == 0) PrefsKeys.WriteFirstRun(store);
-        for (var k = 0; k < GameConfig.MapCount * GameConfig.LevelsPerMap; k++)
+        audi = GetComponent<AudioSource>()!;
+        for (var k = 0; k < Maps * LevelsPerPage; k++)
         {
             totalStar += store.GetInt(PrefsKeys.StarLevel(k));
             if (store.GetInt(PrefsKeys.LockLevel(k)) == 1) levelUnlock++;
@@ -109,14 +119,27 @@ public sealed class MainMenu : Behaviour
 
         // Recomputed from the level records each time: a mission's result only ever adds to it.
         store.SetInt(PrefsKeys.TotalStar, totalStar);
+        lockMapEndlessMap1.SetActive(store.GetInt(PrefsKeys.LockMap(1)) <= 0);
+        lockMapEndlessMap2.SetActive(store.GetInt(PrefsKeys.LockMap(2)) <= 0);
         textTotalStar.Value = totalStar.ToString();
+        indexCurrentGun = 0;
         currentMap = 0;
+        indexGunFreeByBonus = store.GetInt(PrefsKeys.IndexGunFreeNext, -1);
+        if (store.GetInt(PrefsKeys.IndexGunFreeLast, -1) != -1) SetGuntoNotFree();
+        animator = GetComponent<Animator>()!;
+
+        // The mission's store button asks for the store and loads the menu.
+        if (store.GetInt(PrefsKeys.ClickStore) == 1) ClickStore();
+        imgMap.Picture = spriteMaps[0];
+        SetLockLevel();
+        SetDetailGun();
         if (_service != null) _service.gametotalcoin = store.GetInt(PrefsKeys.TotalCoin);
+        SetGunEquip();
     }
 
     protected override void Update()
     {
-        var coins = _service?.gametotalcoin ?? 0;
+        var coins = Coins;
         if (_shownCoins != coins)
         {
             _shownCoins = coins;
@@ -128,79 +151,55 @@ public sealed class MainMenu : Behaviour
 
     public void ClickSelectSingle()
     {
+        PlayClick();
+        animator.SetBool("Single", true);
     }
 
     public void ClickEndless()
     {
+        PlayClick();
+        animator.SetBool("Endless", true);
     }
 
     public void ClickStore()
     {
+        Engine.Preferences.SetInt(PrefsKeys.ClickStore, 0);
+        PlayClick();
+        animator.SetBool("Store", true);
     }
 
-    /// <summary>Leaves the screen named: "Store", "StoreContinue", "Single" or "Endless".</summary>
+    /// <summary>
+    /// Leaves the screen named: "Store" (kept open while an equipped gun has no rounds), "StoreContinue" (the
+    /// no-ammo warning's way out), "Single" or "Endless".
+    /// </summary>
     public void CLickBack(string name)
     {
-    }
+        PlayClick();
+        switch (name)
+        {
+            case "Store":
+                for (var s = 1; s <= 3; s++)
+                {
+                    var g = Engine.Preferences.GetInt(PrefsKeys.GunEquip(s), -1);
+                    if (g == -1 || !IsStoreGun(g, PrefsKeys.GunEquip(s))) continue;
+                    if (Record(g).maxAmmoStart != 0) continue;
+                    panelWarningNoAmmo.SetActive(true);
+                    return;
+                }
 
-    public void ClickNextMap()
-    {
-    }
-
-    public void ClickPreMap()
-    {
-    }
-
-    public void ClickOkWarning()
-    {
-    }
-
-    public void ClickQuit()
-    {
-    }
-
-    public void ClickRateGame()
-    {
-    }
-
-    public void ClickMoreGames()
-    {
-    }
-
-    /// <summary>Selects store gun <paramref name="_index"/>.</summary>
-    public void ClickGun(int _index)
-    {
-    }
-
-    /// <summary>Selects the gun carried in loadout slot <paramref name="_index"/> (1 to 3).</summary>
-    public void ClickGunEquip(int _index)
-    {
-    }
-
-    /// <summary>Buys, equips or unequips the selected gun.</summary>
-    public void CLickBuy_or_EquipGun()
-    {
-    }
-
-    /// <summary>Buys one clip's worth of rounds for the selected gun.</summary>
-    public void ClickBuyAmmo()
-    {
-    }
-
-    private void SetLockLevel()
-    {
-    }
-
-    private void SetDetailGun()
-    {
-    }
-
-    private void SetGunEquip()
-    {
-    }
-
-    private void SetGuntoNotFree()
-    {
+                animator.SetBool("Store", false);
+                break;
+            case "StoreContinue":
+                panelWarningNoAmmo.SetActive(false);
+                animator.SetBool("Store", false);
+                break;
+            case "Single":
+                animator.SetBool("Single", false);
+                break;
+            case "Endless":
+                animator.SetBool("Endless", false);
+                break;
+        }
     }
 
     /// <summary>Starts level button j of the shown map, when that level is open.</summary>
@@ -208,10 +207,20 @@ public sealed class MainMenu : Behaviour
     {
         var store = Engine.Preferences;
         store.SetInt(PrefsKeys.EndlessMode, 0);
-        var k = _index + currentMap * GameConfig.LevelsPerMap;
+        PlayClick();
+        var k = _index + currentMap * LevelsPerPage;
         if (store.GetInt(PrefsKeys.LockLevel(k)) != 1) return;
         store.SetInt(PrefsKeys.LevelChoose, k + 1);
         store.SetInt(PrefsKeys.MapChoose, currentMap + 1);
+        ShowLoading(currentMap);
+
+        // The gun won on the wheel goes with this mission, and only this one.
+        if (indexGunFreeByBonus != -1)
+        {
+            store.SetInt(PrefsKeys.IndexGunFreeLast, indexGunFreeByBonus);
+            store.SetInt(PrefsKeys.IndexGunFreeNext, -1);
+        }
+
         Engine.Scenes.LoadScene(currentMap + 1);
     }
 
@@ -229,6 +238,318 @@ public sealed class MainMenu : Behaviour
         if (!open) return;
         store.SetInt(PrefsKeys.EndlessMode, 1);
         store.SetInt(PrefsKeys.MapChoose, _index);
+        ShowLoading(_index - 1);
         Engine.Scenes.LoadScene(_index);
+    }
+
+    public void ClickNextMap()
+    {
+        PlayClick();
+        ShowMap((currentMap + 1) % Maps);
+    }
+
+    public void ClickPreMap()
+    {
+        PlayClick();
+        ShowMap((currentMap + Maps - 1) % Maps);
+    }
+
+    public void ClickOkWarning()
+    {
+        PlayClick();
+        panelWarningNoGun.SetActive(false);
+        panelWarningNoAmmo.SetActive(false);
+    }
+
+    public void ClickQuit()
+    {
+        PlayClick();
+        Engine.Application.Quit();
+    }
+
+    public void ClickRateGame() => _service?.RateApp();
+
+    public void ClickMoreGames() => _service?.ShowMoreGames();
+
+    /// <summary>Selects store gun <paramref name="_index"/>.</summary>
+    public void ClickGun(int _index)
+    {
+        PlayClick();
+        bgGuns[indexCurrentGun].Color = GunLeft;
+        bgGuns[_index].Color = GunSelected;
+        indexCurrentGun = _index;
+        SetDetailGun();
+    }
+
+    /// <summary>Selects the gun carried in loadout slot <paramref name="_index"/> (1 to 3); an empty slot selects nothing.</summary>
+    public void ClickGunEquip(int _index)
+    {
+        PlayClick();
+        var key = PrefsKeys.GunEquip(_index);
+        var g = Engine.Preferences.GetInt(key);
+        if (g != -1 && IsStoreGun(g, key)) ClickGun(g);
+    }
+
+    /// <summary>Buys, equips or unequips the selected gun.</summary>
+    public void CLickBuy_or_EquipGun()
+    {
+        PlayClick();
+        var store = Engine.Preferences;
+        var g = indexCurrentGun;
+        var lent = g == indexGunFreeByBonus;
+
+        // A gun above the player's level can be neither bought nor equipped, even when owned; a lent one can.
+        if (levelUnlock < detail.levelUnlock && !lent) return;
+        var owned = store.GetInt(PrefsKeys.GunLock(g)) != 0 || lent;
+        if (owned)
+        {
+            var slot = SlotHolding(g);
+            if (slot != 0)
+            {
+                // At least one gun stays equipped.
+                if (numberWeaponEquip < 2)
+                {
+                    panelWarningNoGun.SetActive(true);
+                    return;
+                }
+
+                textBuyGun.Value = "EQUIP";
+                store.SetInt(PrefsKeys.GunEquip(slot), -1);
+            }
+            else
+            {
+                var empty = SlotHolding(-1);
+                if (numberWeaponEquip > 2 || empty == 0) return;
+                textBuyGun.Value = "UNEQUIP";
+                store.SetInt(PrefsKeys.GunEquip(empty), g);
+            }
+        }
+        else
+        {
+            if (Coins < detail.priceGun) return;
+            textBuyGun.Value = "EQUIP";
+            textPriceGun.Value = "";
+            Spend(detail.priceGun);
+            store.SetInt(PrefsKeys.GunLock(g), 1);
+        }
+
+        SetGunEquip();
+    }
+
+    /// <summary>Buys one clip's worth of rounds for the selected gun, owned or not, up to its most.</summary>
+    public void ClickBuyAmmo()
+    {
+        PlayClick();
+        if (Coins < detail.priceAmmo) return;
+        var rounds = detail.maxAmmoStart + detail.maxAmmoPerClip;
+        if (detail.totalAmmo < rounds) return;
+        detail.maxAmmoStart = rounds;
+        Engine.Preferences.SetInt(PrefsKeys.MaxAmmoStart(detail.idGun), rounds);
+        Spend(detail.priceAmmo);
+        textAmmoCurrent.Value = rounds.ToString();
+    }
+
+    /// <summary>Refreshes the level page of <see cref="currentMap"/>: numbers, locks, stars and the map's lock.</summary>
+    private void SetLockLevel()
+    {
+        var store = Engine.Preferences;
+        var m = currentMap;
+        var perPage = LevelsPerPage;
+        for (var j = 0; j < perPage; j++)
+        {
+            var k = m * perPage + j;
+            textLevels[j].Value = (k + 1).ToString();
+            var open = store.GetInt(PrefsKeys.LockLevel(k)) == 1;
+            imgUnlockLevels[j].Object.SetActive(open);
+            imgLockLevels[j].Object.SetActive(!open);
+            if (!imgUnlockLevels[j].Enabled) continue;
+
+            // A count outside 0 to 3 is no star count: the images keep what they showed.
+            var stars = store.GetInt(PrefsKeys.StarLevel(k));
+            if (stars < 0 || stars > 3) continue;
+            for (var i = 0; i < 3; i++) imgStarLevels[3 * j + i].Picture = i < stars ? yellowStar : blackStar;
+        }
+
+        var closed = store.GetInt(PrefsKeys.LockMap(m)) < 1;
+        imgLockMapSingle.Enabled = closed;
+        textCondition.Enabled = closed;
+        if (closed)
+            textCondition.Value = "Complete Mission " + m * perPage + " and get " + 2 * m * perPage + " star to open";
+    }
+
+    /// <summary>Shows the selected gun: price, rounds, type and what its button would do.</summary>
+    private void SetDetailGun()
+    {
+        var store = Engine.Preferences;
+        var g = indexCurrentGun;
+        detail = Record(g);
+        var ammoKey = PrefsKeys.MaxAmmoStart(detail.idGun);
+        var ammoStored = store.GetInt(ammoKey, 4 * detail.maxAmmoPerClip);
+        var owned = store.GetInt(PrefsKeys.GunLock(g)) == 1;
+        var buyAmmo = textBuyAmmo.Object.Parent!;
+        var buyGun = textBuyGun.Object.Parent!;
+        string label;
+        if (g == indexGunFreeByBonus)
+        {
+            // The lent gun goes full into its mission; the total it had comes back when the loan ends.
+            textPriceGun.Value = "Free and full ammo in next lv";
+            detail.maxAmmoStart = detail.totalAmmo;
+            store.SetInt(PrefsKeys.MaxAmmoStartOld, ammoStored);
+            store.SetInt(PrefsKeys.MaxAmmoStartOldGun, g);
+            store.SetInt(ammoKey, detail.totalAmmo);
+            buyAmmo.SetActive(false);
+            label = EquipLabel(g);
+        }
+        else
+        {
+            textPriceGun.Value = owned ? "" : detail.priceGun + " coins";
+            detail.maxAmmoStart = ammoStored;
+            buyAmmo.SetActive(true);
+            if (levelUnlock < detail.levelUnlock && !owned) label = "UNLOCK IN LEVEL\n" + detail.levelUnlock;
+            else if (store.GetInt(PrefsKeys.GunLock(g)) == 0) label = "BUY";
+            else label = EquipLabel(g);
+        }
+
+        textBuyGun.Value = label;
+        imgGun.Picture = detail.spriteGun;
+        textGunDam.Value = detail.dam.ToString();
+        textGunAmmoClip.Value = detail.maxAmmoPerClip.ToString();
+        switch (detail.type)
+        {
+            case WeaponDetails.GunType.Pistol:
+                textGunType.Value = "Pistol";
+                buyGun.SetActive(true);
+                buyAmmo.SetActive(!detail.isInfiniteAmmo);
+                if (detail.isInfiniteAmmo)
+                {
+                    textAmmoCurrent.Value = "Infinite";
+                    textAmmoMax.Value = "Infinite";
+                }
+                else
+                {
+                    ShowRounds();
+                }
+
+                break;
+            case WeaponDetails.GunType.Assault_Rifle:
+                ShowGunKind("Assault Rifle", buyGun);
+                break;
+            case WeaponDetails.GunType.Sniper_Rifle:
+                ShowGunKind("Sniper Rifle", buyGun);
+                break;
+            case WeaponDetails.GunType.Shot_Gun:
+                ShowGunKind("Shot Gun", buyGun);
+                break;
+            case WeaponDetails.GunType.Grenade:
+                // Grenades are never bought or equipped, only stocked.
+                textGunType.Value = "Grenade";
+                ShowRounds();
+                buyGun.SetActive(false);
+                textPriceGun.Value = "";
+                break;
+        }
+
+        textBuyAmmo.Value = "BUY AMMO FOR\n" + detail.priceAmmo + " coins";
+    }
+
+    /// <summary>Refreshes the three loadout slots and counts the filled ones; slots are never compacted.</summary>
+    private void SetGunEquip()
+    {
+        numberWeaponEquip = 0;
+        for (var s = 1; s <= 3; s++)
+        {
+            var key = PrefsKeys.GunEquip(s);
+            var g = Engine.Preferences.GetInt(key, -1);
+            var filled = g != -1 && IsStoreGun(g, key);
+            imgGunEquip[s - 1].Object.SetActive(filled);
+            textEmpty[s - 1].Object.SetActive(!filled);
+            if (!filled) continue;
+            numberWeaponEquip++;
+            imgGunEquip[s - 1].Picture = Record(g).spriteGun;
+        }
+    }
+
+    /// <summary>
+    /// Ends the loan of the gun handed to the last mission: it leaves its slot, and gets back the total it had
+    /// before only when this loan raised it; a lent gun never shown in the store kept its own total all along.
+    /// </summary>
+    private void SetGuntoNotFree()
+    {
+        var store = Engine.Preferences;
+        var a = store.GetInt(PrefsKeys.IndexGunFreeLast, -1);
+        var slot = SlotHolding(a);
+        if (slot != 0) store.SetInt(PrefsKeys.GunEquip(slot), -1);
+        if (IsStoreGun(a, PrefsKeys.IndexGunFreeLast))
+        {
+            detail = Record(a);
+            if (store.GetInt(PrefsKeys.MaxAmmoStartOldGun, -1) == a)
+                store.SetInt(PrefsKeys.MaxAmmoStart(detail.idGun), store.GetInt(PrefsKeys.MaxAmmoStartOld));
+        }
+
+        store.SetInt(PrefsKeys.MaxAmmoStartOldGun, -1);
+        store.SetInt(PrefsKeys.IndexGunFreeLast, -1);
+    }
+
+    private void ShowGunKind(string name, SceneObject buyGun)
+    {
+        textGunType.Value = name;
+        ShowRounds();
+        buyGun.SetActive(true);
+    }
+
+    private void ShowRounds()
+    {
+        textAmmoCurrent.Value = detail.maxAmmoStart.ToString();
+        textAmmoMax.Value = detail.totalAmmo.ToString();
+    }
+
+    private string EquipLabel(int g) => SlotHolding(g) != 0 ? "UNEQUIP" : "EQUIP";
+
+    /// <summary>The first loadout slot (1 to 3) that holds gun position g (-1: the first empty one), or 0.</summary>
+    private int SlotHolding(int g)
+    {
+        for (var s = 1; s <= 3; s++)
+        {
+            if (Engine.Preferences.GetInt(PrefsKeys.GunEquip(s), -1) == g) return s;
+        }
+
+        return 0;
+    }
+
+    private WeaponDetails Record(int g) => guns[g].GetComponent<WeaponDetails>()!;
+
+    /// <summary>A stored gun position that is no store gun is skipped, with one line in the log.</summary>
+    private bool IsStoreGun(int g, string key)
+    {
+        if (g >= 0 && g < guns.Length) return true;
+        Engine.Log.Info("MainMenu: " + key + " holds " + g + ", which is no store gun; skipped");
+        return false;
+    }
+
+    private void Spend(int coins)
+    {
+        if (_service == null) return;
+        _service.gametotalcoin -= coins;
+        Engine.Preferences.SetInt(PrefsKeys.TotalCoin, _service.gametotalcoin);
+    }
+
+    private void ShowMap(int map)
+    {
+        currentMap = map;
+        imgMap.Picture = spriteMaps[currentMap];
+        SetLockLevel();
+    }
+
+    private void ShowLoading(int map)
+    {
+        imgLoading.Picture = spriteMaps[map];
+        imgLoading.Object.SetActive(true);
+    }
+
+    /// <summary>The click sound, from its start even when a click is still sounding.</summary>
+    private void PlayClick()
+    {
+        audi.Stop();
+        audi.Play();
     }
 }

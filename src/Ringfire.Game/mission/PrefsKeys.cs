@@ -20,6 +20,8 @@ public static class PrefsKeys
     public const string IsClickNextMission = "IsClickNextMission";
     public const string ClickStore = "Click_Store";
     public const string MaxAmmoStartOld = "MaxAmmoStartOld";
+    /// <summary>The store gun whose total "MaxAmmoStartOld" saved when the loan raised it, or -1.</summary>
+    public const string MaxAmmoStartOldGun = "MaxAmmoStartOldGun";
     public const string IndexGunFreeNext = "IndexGunFreeNext";
     public const string IndexGunFreeLast = "IndexGunFreeLast";
 
