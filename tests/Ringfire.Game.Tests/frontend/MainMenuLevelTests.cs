@@ -1,0 +1,253 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>The menu's level pages, map paging, endless locks and the other buttons of the main screen.</summary>
+public class MainMenuLevelTests
+{
+    private const int L = GameConfig.LevelsPerMap;
+
+    private static MainMenu Reopen(Session session)
+    {
+        session.EnterScene(0);
+        return session.Menu;
+    }
+
+    private static void AssertStars(MainMenu menu, int button, int yellow)
+    {
+        for (var i = 0; i < 3; i++)
+            Assert.Same(i < yellow ? menu.yellowStar : menu.blackStar, menu.imgStarLevels[3 * button + i].Picture);
+    }
+
+    [Fact]
+    public void The_first_run_opens_mission_1_of_map_1_and_keeps_the_later_maps_closed()
+    {
+        var session = new Session();
+        var menu = session.Menu;
+
+        Assert.Equal(GameConfig.MapCount, menu.spriteMaps.Length);
+        Assert.Equal(L, menu.imgLockLevels.Length);
+        Assert.Equal(0, menu.currentMap);
+        Assert.Same(menu.spriteMaps[0], menu.imgMap.Picture);
+        Assert.True(menu.imgUnlockLevels[0].Object.ActiveSelf);
+        Assert.False(menu.imgLockLevels[0].Object.ActiveSelf);
+        AssertStars(menu, 0, 0);
+        for (var j = 1; j < L; j++)
+        {
+            Assert.False(menu.imgUnlockLevels[j].Object.ActiveSelf);
+            Assert.True(menu.imgLockLevels[j].Object.ActiveSelf);
+            AssertStars(menu, j, 0);
+        }
+
+        Assert.False(menu.imgLockMapSingle.Enabled);
+        Assert.False(menu.textCondition.Enabled);
+        Assert.True(menu.lockMapEndlessMap1.ActiveSelf);
+        Assert.True(menu.lockMapEndlessMap2.ActiveSelf);
+        Assert.False(menu.imgLoading.Object.ActiveSelf);
+        Assert.Equal(-1, menu.indexGunFreeByBonus);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, true)]
+    [InlineData(1, 0, false, true)]
+    [InlineData(0, 1, true, false)]
+    [InlineData(2, 3, false, false)]
+    public void The_endless_overlays_cover_the_closed_maps(int lockMap1, int lockMap2, bool cover2, bool cover3)
+    {
+        var session = new Session();
+        session.Store.SetInt("LockMap1", lockMap1);
+        session.Store.SetInt("LockMap2", lockMap2);
+        var menu = Reopen(session);
+
+        Assert.Equal(cover2, menu.lockMapEndlessMap1.ActiveSelf);
+        Assert.Equal(cover3, menu.lockMapEndlessMap2.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1, null)]
+    [InlineData(1, 0, "Complete Mission 12 and get 24 star to open")]
+    [InlineData(1, 1, null)]
+    [InlineData(2, 0, "Complete Mission 24 and get 48 star to open")]
+    [InlineData(2, 2, null)]
+    public void Each_map_page_shows_its_levels_locks_stars_and_condition(int map, int lockMap, string? condition)
+    {
+        var session = new Session();
+        var first = map * L;
+        session.Store.SetInt("LockMap" + map, lockMap);
+        session.Store.SetInt("LockLevel" + first, 1);
+        session.Store.SetInt("StarLevel" + first, 3);
+        session.Store.SetInt("LockLevel" + (first + 1), 1);
+        session.Store.SetInt("StarLevel" + (first + 1), 2);
+        session.Store.SetInt("LockLevel" + (first + 2), 0);
+        var menu = Reopen(session);
+
+        for (var i = 0; i < map; i++) menu.ClickNextMap();
+
+        Assert.Equal(map, menu.currentMap);
+        Assert.Same(menu.spriteMaps[map], menu.imgMap.Picture);
+        for (var j = 0; j < L; j++) Assert.Equal((first + j + 1).ToString(), menu.textLevels[j].Value);
+        AssertStars(menu, 0, 3);
+        AssertStars(menu, 1, 2);
+        AssertStars(menu, 2, 0);
+        Assert.True(menu.imgUnlockLevels[1].Object.ActiveSelf);
+        Assert.False(menu.imgUnlockLevels[2].Object.ActiveSelf);
+        Assert.True(menu.imgLockLevels[2].Object.ActiveSelf);
+        Assert.Equal(condition != null, menu.imgLockMapSingle.Enabled);
+        Assert.Equal(condition != null, menu.textCondition.Enabled);
+        if (condition != null) Assert.Equal(condition, menu.textCondition.Value);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void A_star_count_outside_0_to_3_leaves_the_button_s_stars_as_they_were(int stars)
+    {
+        var session = new Session();
+        session.Store.SetInt("StarLevel0", 2);
+        session.Store.SetInt("StarLevel" + L, stars);
+        var menu = Reopen(session);
+        AssertStars(menu, 0, 2);
+
+        menu.ClickNextMap();
+
+        Assert.Equal((L + 1).ToString(), menu.textLevels[0].Value);
+        AssertStars(menu, 0, 2);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(3, 0, 0)]
+    [InlineData(0, 1, 2)]
+    [InlineData(0, 2, 1)]
+    [InlineData(0, 3, 0)]
+    [InlineData(2, 1, 1)]
+    public void Map_paging_wraps_both_ways(int next, int previous, int expected)
+    {
+        var session = new Session();
+        var menu = session.Menu;
+
+        for (var i = 0; i < next; i++) menu.ClickNextMap();
+        for (var i = 0; i < previous; i++) menu.ClickPreMap();
+
+        Assert.Equal(expected, menu.currentMap);
+        Assert.Same(menu.spriteMaps[expected], menu.imgMap.Picture);
+        Assert.Equal((expected * L + 1).ToString(), menu.textLevels[0].Value);
+    }
+
+    [Fact]
+    public void A_locked_level_plays_the_click_and_starts_nothing()
+    {
+        var session = new Session();
+        var menu = session.Menu;
+
+        menu.ClickLevel(3);
+
+        Assert.True(menu.audi.IsPlaying);
+        Assert.False(menu.imgLoading.Object.ActiveSelf);
+        session.Host.RunFrames(2);
+        Assert.Equal(0, session.Engine.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void An_open_level_on_a_closed_map_starts_with_that_map_s_loading_picture()
+    {
+        var session = new Session();
+        session.Store.SetInt("LockLevel" + (L + 2), 1);
+        var menu = Reopen(session);
+        menu.ClickNextMap();
+
+        menu.ClickLevel(2);
+
+        Assert.True(menu.imgLoading.Object.ActiveSelf);
+        Assert.Same(menu.spriteMaps[1], menu.imgLoading.Picture);
+        Assert.Equal(L + 3, session.Store.GetInt("LevelChoose"));
+        Assert.Equal(2, session.Store.GetInt("MapChoose"));
+        session.Host.RunFrames(2);
+        Assert.Equal(2, session.Engine.Scenes.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(3, 1, true)]
+    public void The_third_endless_map_starts_only_once_map_3_is_open(int map, int lockMap2, bool starts)
+    {
+        var session = new Session();
+        session.Store.SetInt("LockMap2", lockMap2);
+        var menu = session.Menu;
+
+        menu.ClickEndlessMode(map);
+
+        Assert.Equal(starts, menu.imgLoading.Object.ActiveSelf);
+        if (starts) Assert.Same(menu.spriteMaps[map - 1], menu.imgLoading.Picture);
+        Assert.Equal(starts ? map : 0, session.Store.GetInt("MapChoose"));
+    }
+
+    [Fact]
+    public void Arriving_from_a_mission_s_store_button_opens_the_store_once()
+    {
+        var session = new Session();
+        session.Store.SetInt("Click_Store", 1);
+        var menu = Reopen(session);
+
+        Assert.True(menu.animator.GetBool("Store"));
+        Assert.Equal(0, session.Store.GetInt("Click_Store", -1));
+
+        menu = Reopen(session);
+        Assert.False(menu.animator.GetBool("Store"));
+    }
+
+    [Theory]
+    [InlineData("Single")]
+    [InlineData("Endless")]
+    [InlineData("Store")]
+    public void Each_screen_opens_from_its_button_and_closes_by_its_name(string screen)
+    {
+        var session = new Session();
+        var menu = session.Menu;
+        Action open = screen switch
+        {
+            "Single" => menu.ClickSelectSingle,
+            "Endless" => menu.ClickEndless,
+            _ => menu.ClickStore,
+        };
+
+        open();
+        Assert.True(menu.animator.GetBool(screen));
+        menu.CLickBack("Other");
+        menu.CLickBack(null!);
+        Assert.True(menu.animator.GetBool(screen));
+
+        menu.CLickBack(screen);
+        Assert.False(menu.animator.GetBool(screen));
+    }
+
+    [Fact]
+    public void Quit_rate_and_more_games_reach_the_platform()
+    {
+        var session = new Session();
+        var menu = session.Menu;
+        var urls = (RecordingUrlOpener)session.Engine.Urls;
+
+        menu.ClickRateGame();
+        menu.ClickMoreGames();
+        menu.ClickQuit();
+
+        Assert.Equal(new[] { ServiceSettings.StorePageUrl, ServiceSettings.PublisherPageUrl }, urls.Opened);
+        Assert.True(session.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void The_ok_button_closes_both_store_warnings()
+    {
+        var session = new Session();
+        var menu = session.Menu;
+        menu.panelWarningNoGun.SetActive(true);
+        menu.panelWarningNoAmmo.SetActive(true);
+
+        menu.ClickOkWarning();
+
+        Assert.False(menu.panelWarningNoGun.ActiveSelf);
+        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
+    }
+}
