@@ -28,6 +28,7 @@ public sealed class ControlsScript
         var thrown = reloaded + 0.2f;
         var blast = thrown + WeaponTable.GrenadeRelease + GameConfig.GrenadeFuse + 0.3f;
         QuitTime = blast + 0.8f;
+        Add(0.5f, "click ClickSelectSingle");
         Add(1f, "click ClickLevel 0");
         Add(4.5f, "click GamePlay");
         Add(5.5f, "screenshot " + folder.File("start.png"));

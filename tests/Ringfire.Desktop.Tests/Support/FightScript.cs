@@ -33,6 +33,7 @@ public sealed class FightScript
     private FightScript(TemporaryFolder folder)
     {
         Folder = folder;
+        Add(0.5f, "click ClickSelectSingle");
         Add(1f, "click ClickLevel 0");
         Add(4.5f, "click GamePlay");
         Add(5.5f, "screenshot " + folder.File("patrol.png"));

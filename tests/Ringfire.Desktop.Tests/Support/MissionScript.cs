@@ -16,6 +16,7 @@ public static class MissionScript
         File.WriteAllLines(path, new[]
         {
             "# menu, mission 1, start, look at the play screen",
+            "0.5 click ClickSelectSingle",
             "1 click ClickLevel 0",
             "4.5 click GamePlay",
             "5.5 screenshot " + folder.File("play.png"),

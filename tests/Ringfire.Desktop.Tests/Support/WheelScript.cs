@@ -25,6 +25,7 @@ public sealed partial class WheelScript
     private WheelScript(TemporaryFolder folder)
     {
         Folder = folder;
+        Add(0.5f, "click ClickSelectSingle");
         Add(1f, "click ClickLevel 0");
         Add(4.5f, "click GamePlay");
         Add(5.5f, "click ClickPause");
