@@ -8,14 +8,10 @@ namespace Ringfire.Game.Tests;
 /// </summary>
 public sealed class Session
 {
-    /// <summary>Map 2 has no scene of its own yet; map 1's scene stands in for it so that moving on can be seen.</summary>
-    public const int NextMapScene = 2;
-
     public Session(int seed = 7, int screenWidth = 1280)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth });
         GameBoot.Start(Engine);
-        if (!Engine.Scenes.Exists(NextMapScene)) Engine.Scenes.Register(NextMapScene, Map1Scene.Build);
         Host.Step();
     }
 

@@ -9,7 +9,11 @@ public static class GameBoot
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(0, MenuScene.Build);
-        engine.Scenes.Register(1, Map1Scene.Build);
+        for (var scene = 1; scene <= GameMaps.All.Length; scene++)
+        {
+            var map = GameMaps.ForScene(scene);
+            engine.Scenes.Register(scene, e => MapSceneBuilder.Build(e, map));
+        }
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ public class ContentLintTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Every_scene_builds_and_runs_without_errors(int scene)
     {
         var host = StartAt(scene);
@@ -37,10 +39,14 @@ public class ContentLintTests
         Assert.Null(host.Engine.FindComponent<MissionController>(includeInactive: true));
     }
 
-    [Fact]
-    public void Map_1_patrol_ring_has_at_least_six_points_spread_over_open_ground()
+    public static TheoryData<int> MapScenes => new(1, 2, 3);
+
+    [Theory]
+    [MemberData(nameof(MapScenes))]
+    public void Each_patrol_ring_has_at_least_six_points_spread_over_open_ground(int scene)
     {
-        var host = StartAt(1);
+        var map = GameMaps.ForScene(scene);
+        var host = StartAt(scene);
         var points = host.Engine.FindComponent<GameManager>()!.listPatrol;
         Assert.True(points.Length >= 6, $"only {points.Length} patrol points");
 
@@ -54,11 +60,11 @@ public class ContentLintTests
             }
         }
 
-        var cover = CoverColliders(Map1.Template);
+        var cover = CoverColliders(map.Template);
         foreach (var point in points)
         {
             var p = point.Position;
-            Assert.True(MathF.Abs(p.X) < Map1.HalfExtent - 1f && MathF.Abs(p.Z) < Map1.HalfExtent - 1f, $"{point.Object.Name} is at the wall");
+            Assert.True(MathF.Abs(p.X) < map.HalfExtent - 1f && MathF.Abs(p.Z) < map.HalfExtent - 1f, $"{point.Object.Name} is at the wall");
             Assert.Equal(0f, p.Y, 3);
             foreach (var box in cover)
             {
@@ -67,21 +73,25 @@ public class ContentLintTests
         }
     }
 
-    [Fact]
-    public void Map_1_hero_start_is_in_the_open_and_inside_the_walls()
+    [Theory]
+    [MemberData(nameof(MapScenes))]
+    public void Each_hero_start_is_in_the_open_and_inside_the_walls(int scene)
     {
-        var host = StartAt(1);
+        var map = GameMaps.ForScene(scene);
+        var host = StartAt(scene);
         var hero = host.Engine.FindComponent<GameManager>()!.hero;
         var start = hero.Transform.Position;
-        Assert.True(MathF.Abs(start.X) < Map1.HalfExtent - 1f && MathF.Abs(start.Z) < Map1.HalfExtent - 1f);
-        foreach (var box in CoverColliders(Map1.Template)) Assert.False(Blocks(box, start), $"the hero starts inside {box.Object.Path}");
+        Assert.True(MathF.Abs(start.X) < map.HalfExtent - 1f && MathF.Abs(start.Z) < map.HalfExtent - 1f);
+        foreach (var box in CoverColliders(map.Template)) Assert.False(Blocks(box, start), $"the hero starts inside {box.Object.Path}");
     }
 
-    [Fact]
-    public void Map_1_is_walled_lit_and_modest_in_triangles()
+    [Theory]
+    [MemberData(nameof(MapScenes))]
+    public void Each_map_is_walled_lit_and_modest_in_triangles(int scene)
     {
+        var halfExtent = GameMaps.ForScene(scene).HalfExtent;
         var engine = new Engine();
-        var map = engine.Instantiate(Map1.Template);
+        var map = engine.Instantiate(GameMaps.ForScene(scene).Template);
 
         var renderers = new List<MeshRenderer>();
         map.GetComponentsInChildren(renderers);
@@ -104,7 +114,7 @@ public class ContentLintTests
 
         var ground = Assert.IsType<BoxCollider>(map.Find("Ground")!.GetComponent<BoxCollider>());
         Assert.Equal(0f, ground.Transform.Position.Y + ground.Center.Y + ground.Size.Y / 2f, 3);
-        Assert.True(ground.Size.X >= 2f * Map1.HalfExtent && ground.Size.Z >= 2f * Map1.HalfExtent);
+        Assert.True(ground.Size.X >= 2f * halfExtent && ground.Size.Z >= 2f * halfExtent);
 
         var kill = map.Find("Kill Volume")!;
         Assert.Equal(Layers.IgnoreRaycast, kill.Layer);
@@ -118,7 +128,7 @@ public class ContentLintTests
         {
             var box = map.Find(wall)!.GetComponent<BoxCollider>()!;
             Assert.True(box.Size.Y >= 3f, $"{wall} is too low to keep anyone in");
-            Assert.True(MathF.Max(box.Size.X, box.Size.Z) > 2f * Map1.HalfExtent, $"{wall} leaves a gap at the corners");
+            Assert.True(MathF.Max(box.Size.X, box.Size.Z) > 2f * halfExtent, $"{wall} leaves a gap at the corners");
         }
 
         Assert.NotNull(map.GetComponentInChildren<DirectionalLight>());
@@ -126,7 +136,7 @@ public class ContentLintTests
 
     private static readonly Template[] ModelTemplates =
     {
-        Map1.Template, EnemyTemplate.Template, GrenadeTemplate.Template, BulletHoleTemplate.Template, BloodTemplate.Template,
+        Map1.Template, Map2.Template, Map3.Template, EnemyTemplate.Template, GrenadeTemplate.Template, BulletHoleTemplate.Template, BloodTemplate.Template,
         ExplosionTemplate.Template,
     };
 
@@ -161,6 +171,8 @@ public class ContentLintTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Every_button_is_named_after_a_handler_of_a_live_target_and_is_big_enough_to_press(int scene)
     {
         var host = StartAt(scene);

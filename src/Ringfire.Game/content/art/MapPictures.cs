@@ -11,12 +11,11 @@ public static class MapPictures
 {
     private const int Size = 256;
 
-    private static readonly Lazy<Texture> Map1Picture = new(() => FromAbove(Map1.Template, Map1.HalfExtent + 1f));
-    private static readonly Lazy<Texture> Map2Picture = new(PlaceholderPort);
-    private static readonly Lazy<Texture> Map3Picture = new(PlaceholderSnowBase);
+    private static readonly Lazy<Texture[]> Pictures =
+        new(() => Array.ConvertAll(GameMaps.All, map => FromAbove(map.Template, map.HalfExtent + 1f)));
 
     /// <summary>The pictures of maps 1 to 3, map 1 first.</summary>
-    public static Texture[] All() => new[] { Map1Picture.Value, Map2Picture.Value, Map3Picture.Value };
+    public static Texture[] All() => Pictures.Value;
 
     /// <summary>
     /// Rasterises the footprints of a map's solid boxes within <paramref name="halfExtent"/> metres of its centre. The
@@ -91,47 +90,4 @@ public static class MapPictures
     }
 
     private static Color Multiply(Color a, Color b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255));
-
-    /// <summary>A stand-in for map 2, the port, until the map is built: rows of containers on grey concrete by the water.</summary>
-    private static Texture PlaceholderPort()
-    {
-        var texture = new Texture("Map 2 Placeholder", Size, Size);
-        texture.Fill(Color.FromHex(0x7A7F84));
-        FillRect(texture, 0, 0, Size, 40, Color.FromHex(0x2D5F86));
-        var containers = new[] { Color.FromHex(0xB5462F), Color.FromHex(0x2F6DA8), Color.FromHex(0x3D8A4F), Color.FromHex(0xD39B2A) };
-        for (var row = 0; row < 4; row++)
-        {
-            for (var column = 0; column < 5; column++)
-            {
-                if ((row + column) % 3 == 1) continue;
-                FillRect(texture, 18 + column * 46, 64 + row * 46, 36, 20, containers[(row * 5 + column) % containers.Length]);
-            }
-        }
-
-        return texture;
-    }
-
-    /// <summary>A stand-in for map 3, the snow base, until the map is built: huts and fences on snow.</summary>
-    private static Texture PlaceholderSnowBase()
-    {
-        var texture = new Texture("Map 3 Placeholder", Size, Size);
-        texture.Fill(Color.FromHex(0xE8EEF2));
-        var hut = Color.FromHex(0x5C6B78);
-        FillRect(texture, 20, 20, 70, 50, hut);
-        FillRect(texture, 166, 20, 70, 50, hut);
-        FillRect(texture, 20, 186, 70, 50, hut);
-        FillRect(texture, 166, 186, 70, 50, Color.FromHex(0x8A4B3A));
-        var fence = Color.FromHex(0x9AA7B1);
-        FillRect(texture, 100, 120, 56, 8, fence);
-        FillRect(texture, 124, 96, 8, 56, fence);
-        return texture;
-    }
-
-    private static void FillRect(Texture texture, int left, int top, int width, int height, Color colour)
-    {
-        for (var y = top; y < top + height; y++)
-        {
-            for (var x = left; x < left + width; x++) texture.SetPixel(x, y, colour);
-        }
-    }
 }

@@ -34,6 +34,9 @@ public static class Map1
         new(-12f, 0f, -12f),
     };
 
+    /// <summary>Everything scene 1 is built from.</summary>
+    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Palette.DesertSky);
+
     private static SceneObject Build(Engine engine)
     {
         var map = new MapBuilder(engine, "Map 1");

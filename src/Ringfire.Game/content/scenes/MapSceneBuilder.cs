@@ -9,20 +9,20 @@ namespace Ringfire.Game;
 /// </summary>
 public static class MapSceneBuilder
 {
-    /// <summary>Builds a map scene around a map template, its patrol ring and the hero's start.</summary>
-    public static GameManager Build(Engine engine, Template map, IReadOnlyList<Vector3> patrolPoints, Vector3 heroStart, Color sky)
+    /// <summary>Builds the scene of a map around its geometry, its patrol ring and the hero's start.</summary>
+    public static GameManager Build(Engine engine, GameMap map)
     {
         var controller = new SceneObject(engine, "GameManager");
         var gameManager = controller.AddComponent<GameManager>();
-        gameManager.mapTemplate = map;
+        gameManager.mapTemplate = map.Template;
         gameManager.enemyTemplate = EnemyTemplate.Template;
         gameManager.coinPerEnemy = GameConfig.CoinPerEnemy;
         gameManager.coinRewardHeadshot = GameConfig.CoinRewardHeadshot;
         gameManager.levelLastMap1 = GameConfig.LevelLastMap1;
         gameManager.levelLastMap2 = GameConfig.LevelLastMap2;
-        gameManager.listPatrol = BuildPatrolRing(engine, patrolPoints);
+        gameManager.listPatrol = BuildPatrolRing(engine, map.PatrolPoints);
 
-        var (hero, heading) = HeroBuilder.Build(engine, heroStart, sky);
+        var (hero, heading) = HeroBuilder.Build(engine, map.HeroStart, map.Sky);
         gameManager.hero = hero.Object;
         gameManager.radar = RadarBuilder.Build(hero.Object);
         MissionScreens.Build(engine, gameManager, hero);
