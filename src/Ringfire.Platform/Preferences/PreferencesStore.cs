@@ -62,17 +62,7 @@ public sealed class PreferencesStore
     }
 
     /// <summary>$XDG_DATA_HOME/ringfire/prefs.json, else ~/.local/share/ringfire/prefs.json.</summary>
-    public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The default file for a given $XDG_DATA_HOME and home folder; a relative data home is ignored, as XDG asks.</summary>
-    internal static string DefaultPath(string? dataHome, string home)
-    {
-        var root = !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
-            ? dataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "ringfire", "prefs.json");
-    }
+    public static string DefaultPath() => Path.Combine(UserFolders.Data(), "prefs.json");
 
     /// <summary>The value under a key, or <paramref name="defaultValue"/> when the key is absent.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
