@@ -30,7 +30,7 @@ public static class DesktopHost
     /// Opens the window, runs the game (playing <paramref name="script"/>, if any) until it quits or the window
     /// closes, and returns the exit code.
     /// </summary>
-    public static int Run(Engine engine, CommandLine options, InputScript? script, ILog log)
+    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settings, ILog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -54,7 +54,7 @@ public static class DesktopHost
         UpdateScreen(engine);
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
-        var controls = new DesktopControls(engine, new ControlSettings());
+        var controls = new DesktopControls(engine, settings.Settings.Controls);
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -68,6 +68,7 @@ public static class DesktopHost
             controls.BeforeFrame();
             engine.Step(frameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
+            settings.Update(frameSeconds);
             frames++;
             stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             SaveScreenshots(screenshots, log);

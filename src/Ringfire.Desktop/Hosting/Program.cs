@@ -37,6 +37,7 @@ public static class Program
 
         var log = new ConsoleLog();
         var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        var settings = SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
         // Headless runs are never heard: their plays are only recorded.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
@@ -55,14 +56,15 @@ public static class Program
         {
             var host = new HeadlessHost(engineOptions);
             GameBoot.Start(host.Engine, options.Scene);
-            HeadlessRunner.Run(host, options, script);
+            HeadlessRunner.Run(host, options, script, settings);
         }
         else
         {
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, log);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, log);
         }
 
         preferences.Flush();
+        settings.Flush();
         return exitCode;
     }
 }

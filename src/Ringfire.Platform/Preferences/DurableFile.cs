@@ -14,6 +14,21 @@ public static class DurableFile
     private const string CorruptSuffix = ".corrupt-";
     private const int ReadOnly = 0;
 
+    /// <summary>The absolute form of a path; false with the reason in <paramref name="result"/> when it is no usable path.</summary>
+    public static bool TryFullPath(string path, out string result)
+    {
+        try
+        {
+            result = Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or SecurityException)
+        {
+            result = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>
     /// Replaces a file's contents so that a power cut leaves either the old file or the new one: the bytes go to a
     /// synced temporary file that is renamed over the old, the folder (made if missing) synced after. The old file is

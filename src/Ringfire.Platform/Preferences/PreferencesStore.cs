@@ -45,14 +45,9 @@ public sealed class PreferencesStore
     /// </summary>
     public static PreferencesStore Open(string path, ILog log)
     {
-        string fullPath;
-        try
+        if (!DurableFile.TryFullPath(path, out var fullPath))
         {
-            fullPath = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or SecurityException)
-        {
-            log.Error($"Cannot use '{path}' as the preferences file ({e.Message}); this run keeps its progress in memory only.");
+            log.Error($"Cannot use '{path}' as the preferences file ({fullPath}); this run keeps its progress in memory only.");
             return new PreferencesStore(null, log);
         }
 

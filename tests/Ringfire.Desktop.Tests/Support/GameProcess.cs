@@ -32,8 +32,8 @@ public sealed class GameProcess
     }
 
     /// <summary>
-    /// Runs the game with these arguments and changes to its environment; a windowed run goes under xvfb-run where
-    /// installed, for a known 1280 x 720 screen.
+    /// Runs the game with these arguments and changes to its environment (by default, fresh folders for its settings
+    /// and screenshots); a windowed run goes under xvfb-run where installed, for a known 1280 x 720 screen.
     /// </summary>
     public static GameProcess Run(IEnumerable<string> arguments, bool windowed = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -52,6 +52,10 @@ public sealed class GameProcess
 
         start.ArgumentList.Add(ExecutablePath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        // A run never reads or writes the tester's own settings and screenshots: its homes are its own, fresh.
+        using var homes = new TemporaryFolder();
+        start.Environment["XDG_CONFIG_HOME"] = homes.File("config");
+        start.Environment["XDG_DATA_HOME"] = homes.File("data");
         if (environment != null)
         {
             foreach (var (name, value) in environment)
