@@ -60,7 +60,7 @@ public static class Program
         }
         else
         {
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, log);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log);
         }
 
         preferences.Flush();

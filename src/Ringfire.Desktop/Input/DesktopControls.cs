@@ -63,7 +63,7 @@ public sealed class DesktopControls
         Playing = lookArea != null && _scan.Reaches(lookArea, centre);
         var mouse = Playing && MouseCaptured;
 
-        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, mouse ? input.MouseDelta * _settings.MouseSensitivity : Vector2.Zero);
+        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, mouse ? MouseTurn(input) : Vector2.Zero);
         _stick.Update(_engine, _scan, _frame, Playing ? StickDirection(input) : Vector2.Zero);
         foreach (var press in _presses)
         {
@@ -87,6 +87,13 @@ public sealed class DesktopControls
             Axis(ControlAction.MoveRight, ControlAction.MoveLeft, input),
             Axis(ControlAction.MoveForward, ControlAction.MoveBack, input));
         return direction == Vector2.Zero ? direction : Vector2.Normalize(direction);
+    }
+
+    /// <summary>The captured mouse's motion as the player set it up: scaled by the sensitivity, up and down swapped when inverted.</summary>
+    private Vector2 MouseTurn(InputState input)
+    {
+        var motion = input.MouseDelta * _settings.MouseSensitivity;
+        return _settings.InvertY ? new Vector2(motion.X, -motion.Y) : motion;
     }
 
     private float Axis(ControlAction positive, ControlAction negative, InputState input) =>

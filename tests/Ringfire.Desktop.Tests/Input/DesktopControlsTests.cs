@@ -116,6 +116,21 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Inverted_the_same_upward_motion_pitches_the_other_way()
+    {
+        var start = CameraX;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+        var pitched = CameraX;
+        _settings.InvertY = true;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+
+        Assert.True(MathF.Abs(pitched - start) > 1e-3f, "the motion pitches the view");
+        Assert.Equal(start, CameraX, 3);
+    }
+
+    [Fact]
     public void Motion_in_every_frame_turns_by_the_sum_of_the_frames()
     {
         var before = Heading;

@@ -27,4 +27,25 @@ public class SettingsRunTests
         // T switches from the knife to the first gun, as only the file says.
         Assert.Equal(1, Assert.Single(dump.ActiveComponents("HeroController")).GetProperty("indexGun").GetInt32());
     }
+
+    [DisplayFact]
+    public void A_window_opens_at_the_settings_size_with_the_frame_counter_in_its_corner()
+    {
+        const int CounterGreen = 0x009E2F;
+        using var folder = new TemporaryFolder();
+        var settings = folder.File("settings.json");
+        const string Text = """{"WindowWidth": 800, "WindowHeight": 450, "ShowFps": true}""";
+        File.WriteAllText(settings, Text);
+        var screenshot = folder.File("last frame.png");
+
+        var run = GameProcess.Run(
+            new[] { "--scene", "1", "--seed", "7", "--frames", "60", "--screenshot", screenshot, "--prefs", folder.File("prefs.json"), "--settings", settings },
+            windowed: true);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        Assert.True(image.CountColor(CounterGreen, image.Width - 120, 0, 120, 40) > 20, "the counter shows in the top right corner");
+        Assert.Equal(Text, File.ReadAllText(settings));
+    }
 }
