@@ -9,7 +9,8 @@ namespace Ringfire.Desktop;
 /// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
 /// (the mouse captured while playing), the desktop settings applied as they change, the real time between frames as
 /// the frame time, the player's frame-rate cap (else the engine's requested frame rate) kept by our own pacing
-/// (raylib's would wait inside the frame and hide its cost), and each frame's work time printed as figures at exit.
+/// (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each frame's work time printed as
+/// figures at exit.
 /// </summary>
 public static class DesktopHost
 {
@@ -42,7 +43,8 @@ public static class DesktopHost
         // A size of 0 x 0 asks raylib for the monitor's own size in full screen.
         var width = fullscreen ? 0 : windowFromCommandLine ? options.Width : settings.WindowWidth;
         var height = fullscreen ? 0 : windowFromCommandLine ? options.Height : settings.WindowHeight;
-        Raylib.InitWindow(width, height, "Ringfire");
+        var screenshotKey = new ScreenshotKey(ScreenshotKey.DefaultFolder(), log);
+        screenshotKey.OpenWindow(() => Raylib.InitWindow(width, height, "Ringfire"));
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
@@ -73,6 +75,7 @@ public static class DesktopHost
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
             controls.BeforeFrame();
+            screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;
             engine.Step(frameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
@@ -81,6 +84,7 @@ public static class DesktopHost
             frames++;
             stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             SaveScreenshots(screenshots, log);
+            screenshotKey.AfterFrame();
 
             pacer.WaitForNextFrame(options.Unpaced ? 0 : settings.FrameRate(engine.Time.TargetFrameRate));
             var now = Stopwatch.GetTimestamp();
