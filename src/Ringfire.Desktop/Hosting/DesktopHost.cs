@@ -74,6 +74,7 @@ public static class DesktopHost
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
+            controls.WindowFocused = Raylib.IsWindowFocused();
             controls.BeforeFrame();
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;

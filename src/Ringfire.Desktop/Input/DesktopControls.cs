@@ -20,7 +20,9 @@ public sealed class DesktopControls
     private readonly LookFingers _look;
     private readonly StickFinger _stick;
     private readonly WidgetPress[] _presses;
+    private readonly WidgetPress _pause;
     private int _frame;
+    private bool _hadFocus = true;
 
     public DesktopControls(Engine engine, ControlSettings settings)
     {
@@ -38,6 +40,7 @@ public sealed class DesktopControls
             new WidgetPress(ControlAction.ThrowGrenade, "ClickThrowGrenade", hold: false, id++),
             new WidgetPress(ControlAction.Pause, "ClickPause", hold: false, id),
         };
+        _pause = Array.Find(_presses, press => press.Action == ControlAction.Pause)!;
     }
 
     /// <summary>
@@ -51,6 +54,12 @@ public sealed class DesktopControls
     /// it (a free mouse is the pointer instead); always headless, where only a script moves it.
     /// </summary>
     public bool MouseCaptured { get; set; } = true;
+
+    /// <summary>
+    /// Whether the game's window has the focus, set by the windowed host before each frame. Losing it during play
+    /// pauses the game as its pause button does, so a player who looks away is not shot at.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
 
     /// <summary>Presses, drags and lets go of this frame's controls from the input read so far.</summary>
     public void BeforeFrame()
@@ -78,6 +87,10 @@ public sealed class DesktopControls
                 if (_settings.WentDown(press.Action, input, mouse)) press.Press(_engine, _scan, _frame, click: true);
             }
         }
+
+        // Only at the moment it is lost: a focus lost on a panel or the menu is no reason to pause later.
+        if (_hadFocus && !WindowFocused && Playing) _pause.Press(_engine, _scan, _frame, click: true);
+        _hadFocus = WindowFocused;
     }
 
     /// <summary>The held movement keys as a direction of length 1 (y up), or zero.</summary>

@@ -199,6 +199,25 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Losing_the_focus_during_play_pauses_and_on_a_panel_does_not_pause_later()
+    {
+        _controls.WindowFocused = false;
+        Step(3);
+        Assert.True(Game.panelPause.ActiveInHierarchy, "the window lost its focus during play");
+        Assert.Equal(0f, _host.Engine.Time.TimeScale);
+
+        _controls.WindowFocused = true;
+        Step();
+        _controls.WindowFocused = false;
+        Step();
+        Assert.True(_host.Click("ClickResume"));
+        Step(5);
+
+        Assert.True(_controls.Playing, "the focus lost on the pause panel did not pause the game again");
+        Assert.False(Game.panelPause.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_mouse_that_is_not_captured_turns_and_fires_nothing_while_the_keys_still_work()
     {
         _controls.MouseCaptured = false;
