@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: ringfire [--prefs PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--help]";
+        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--icon PATH] [--help]";
 
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
@@ -42,6 +42,9 @@ public sealed class CommandLine
 
     public bool Headless { get; private set; }
 
+    /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
+    public string? IconPath { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; false with a one-line <paramref name="error"/> when they are wrong.</summary>
@@ -70,7 +73,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--prefs" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot";
+    private static bool TakesValue(string name) => name is "--prefs" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot" or "--icon";
 
     private bool Apply(string name, string? value, out string error)
     {
@@ -116,6 +119,9 @@ public sealed class CommandLine
                 return true;
             case "--headless":
                 Headless = true;
+                return true;
+            case "--icon":
+                IconPath = value;
                 return true;
             case "--help" or "-h":
                 Help = true;
