@@ -1,17 +1,25 @@
 #!/usr/bin/env bash
 # Installs Ringfire for this user, like any desktop game: publishes the self-contained build (no .NET needed to
-# play), copies it into PREFIX/share/ringfire, links the game into PREFIX/bin and adds its icon and menu entry.
-# The player's progress (PREFIX/share/ringfire/prefs.json by default) is never touched, not even by --uninstall.
+# play), copies it into DATA/ringfire, links the game into BIN and adds its icon and menu entry under DATA. DATA is
+# $XDG_DATA_HOME (else ~/.local/share) and BIN ~/.local/bin, or PREFIX/share and PREFIX/bin with --prefix.
+# The player's progress ($XDG_DATA_HOME/ringfire/prefs.json, so in the game's folder by default) is never touched,
+# not even by --uninstall.
 set -euo pipefail
 
-usage="usage: packaging/install.sh [--prefix DIR] [--uninstall]   (DIR defaults to ~/.local)"
-prefix="$HOME/.local"
+usage="usage: packaging/install.sh [--prefix DIR] [--uninstall]   (default: ~/.local/bin and \$XDG_DATA_HOME or ~/.local/share)"
+bin="$HOME/.local/bin"
+# A relative data home is ignored, as XDG asks and as the game does.
+case "${XDG_DATA_HOME:-}" in
+  /*) data="$XDG_DATA_HOME" ;;
+  *) data="$HOME/.local/share" ;;
+esac
 uninstall=false
 while [ $# -gt 0 ]; do
   case "$1" in
     --prefix)
       [ $# -ge 2 ] || { echo "install: --prefix needs a folder." >&2; exit 2; }
-      prefix="$2"
+      bin="$2/bin"
+      data="$2/share"
       shift 2
       ;;
     --uninstall) uninstall=true; shift ;;
@@ -21,20 +29,20 @@ while [ $# -gt 0 ]; do
 done
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-game="$prefix/share/ringfire"
-link="$prefix/bin/ringfire"
-icon="$prefix/share/icons/hicolor/256x256/apps/ringfire.png"
-entry="$prefix/share/applications/ringfire.desktop"
+game="$data/ringfire"
+link="$bin/ringfire"
+icon="$data/icons/hicolor/256x256/apps/ringfire.png"
+entry="$data/applications/ringfire.desktop"
 published="$root/artifacts/ringfire-linux-x64"
 files=(ringfire libraylib.so)
 
 # Lets a running desktop see the change at once. An icon cache is only refreshed where one exists: a stale one
 # would hide the icon, and the theme's folder being touched is enough without one.
 refresh_desktop() {
-  if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$prefix/share/applications" || true; fi
-  if [ -d "$prefix/share/icons/hicolor" ]; then touch "$prefix/share/icons/hicolor"; fi
-  if [ -f "$prefix/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
-    gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" || true
+  if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$data/applications" || true; fi
+  if [ -d "$data/icons/hicolor" ]; then touch "$data/icons/hicolor"; fi
+  if [ -f "$data/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
   fi
 }
 
@@ -45,7 +53,7 @@ if $uninstall; then
   for file in "${files[@]}"; do rm -f "$game/$file"; done
   rmdir "$game" 2>/dev/null || echo "install: kept $game: it holds your progress."
   refresh_desktop
-  echo "install: Ringfire removed from $prefix."
+  echo "install: Ringfire removed from $game."
   exit 0
 fi
 
@@ -58,7 +66,7 @@ ln -sfn "$game/ringfire" "$link"
 # The icon comes from the installed game itself, so it is the window's own emblem.
 "$game/ringfire" --icon "$icon" >/dev/null
 
-# The menu entry starts the game by its full path: a desktop session may not have PREFIX/bin on its PATH. Exec
+# The menu entry starts the game by its full path: a desktop session may not have BIN on its PATH. Exec
 # wants the path quoted with \, ", ` and $ escaped, then every backslash doubled as in any value, and % doubled.
 quoted="$game/ringfire"
 quoted="${quoted//\\/\\\\}"
@@ -79,6 +87,6 @@ refresh_desktop
 
 echo "install: Ringfire installed in $game ($(du -sh "$game" | cut -f1)); start it from the menu or as $link."
 case ":$PATH:" in
-  *":$prefix/bin:"*) ;;
-  *) echo "install: $prefix/bin is not on your PATH; add it to start 'ringfire' from a terminal." ;;
+  *":$bin:"*) ;;
+  *) echo "install: $bin is not on your PATH; add it to start 'ringfire' from a terminal." ;;
 esac
