@@ -88,9 +88,18 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
 
         public Installation()
         {
-            Directory.CreateDirectory(Nothing);
-            CopySources(GameProcess.CheckoutRoot);
-            Install();
+            try
+            {
+                Directory.CreateDirectory(Nothing);
+                CopySources(GameProcess.CheckoutRoot);
+                Install();
+            }
+            catch
+            {
+                // xunit disposes no fixture whose constructor failed.
+                _folder.Dispose();
+                throw;
+            }
         }
 
         /// <summary>The copy of the sources the game is published from.</summary>
