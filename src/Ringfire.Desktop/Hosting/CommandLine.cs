@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: ringfire [--prefs PATH] [--settings PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--help]";
+        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--icon PATH] [--help]";
 
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
@@ -49,6 +49,9 @@ public sealed class CommandLine
 
     public bool Headless { get; private set; }
 
+    /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
+    public string? IconPath { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; false with a one-line <paramref name="error"/> when they are wrong.</summary>
@@ -77,7 +80,8 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--prefs" or "--settings" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot";
+    private static bool TakesValue(string name) =>
+        name is "--prefs" or "--settings" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot" or "--icon";
 
     private bool Apply(string name, string? value, out string error)
     {
@@ -126,6 +130,9 @@ public sealed class CommandLine
                 return true;
             case "--headless":
                 Headless = true;
+                return true;
+            case "--icon":
+                IconPath = value;
                 return true;
             case "--help" or "-h":
                 Help = true;

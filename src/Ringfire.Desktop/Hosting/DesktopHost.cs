@@ -51,6 +51,7 @@ public static class DesktopHost
             return 1;
         }
 
+        EmblemImage.SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);

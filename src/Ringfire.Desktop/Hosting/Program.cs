@@ -22,6 +22,9 @@ public static class Program
             return 0;
         }
 
+        // The installer asks the game itself for its icon, so the desktop's icon is the window's.
+        if (options.IconPath != null) return EmblemImage.WritePng(options.IconPath, new ConsoleLog()) ? 0 : 1;
+
         InputScript? script = null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
         {
