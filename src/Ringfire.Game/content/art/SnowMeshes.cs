@@ -22,15 +22,10 @@ public static class SnowMeshes
         var reference = MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY;
         var side = Vector3.Normalize(Vector3.Cross(reference, forward));
         var up = Vector3.Cross(forward, side);
-        var half = new Vector3(width / 2f, width / 2f, length / 2f);
-        var centre = (from + to) / 2f;
-        // The same six faces as an upright box, with (side, up, forward) for (x, y, z).
-        AddFace(builder, centre, side, up, forward, half.X, half.Y, half.Z);
-        AddFace(builder, centre, -side, up, -forward, half.X, half.Y, half.Z);
-        AddFace(builder, centre, forward, up, -side, half.Z, half.Y, half.X);
-        AddFace(builder, centre, -forward, up, side, half.Z, half.Y, half.X);
-        AddFace(builder, centre, up, -forward, -side, half.Y, half.Z, half.X);
-        AddFace(builder, centre, -up, forward, -side, half.Y, half.Z, half.X);
+        // The unit cube turned so that its x, y and z run along side, up and the beam.
+        var turn = new Matrix4x4(side.X, side.Y, side.Z, 0f, up.X, up.Y, up.Z, 0f, forward.X, forward.Y, forward.Z, 0f, 0f, 0f, 0f, 1f);
+        var transform = Matrix4x4.CreateScale(width, width, length) * turn * Matrix4x4.CreateTranslation((from + to) / 2f);
+        builder.AddMesh(LowPolyMeshes.Cube, transform, new Vector2(MathF.Max(width, 1f), MathF.Max(length, 1f)));
     }
 
     /// <summary>
@@ -71,18 +66,5 @@ public static class SnowMeshes
     {
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         builder.AddTriangle(a, b, c, normal, normal, normal, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f));
-    }
-
-    /// <summary>One face of a box, as <see cref="BlockMesh"/> draws it: up x right is the normal.</summary>
-    private static void AddFace(MeshBuilder builder, Vector3 centre, Vector3 normal, Vector3 up, Vector3 right, float depth,
-        float halfUp, float halfRight)
-    {
-        var middle = centre + normal * depth;
-        var u = up * halfUp;
-        var r = right * halfRight;
-        var width = 2f * halfRight;
-        var height = 2f * halfUp;
-        builder.AddQuad(middle - r - u, middle - r + u, middle + r + u, middle + r - u, normal,
-            new Vector2(0, height), new Vector2(0, 0), new Vector2(width, 0), new Vector2(width, height));
     }
 }

@@ -10,7 +10,7 @@ namespace Ringfire.Game;
 /// </summary>
 public static class SnowKit
 {
-    private static readonly Color Canvas = Color.FromHex(0xC3C7B4);
+    private static readonly Color Canvas = Color.FromHex(0xD8E4FA);
     private static readonly Color Timber = Color.FromHex(0x7A5A3E);
     private static readonly Color Steel = Color.FromHex(0x59616A);
 
@@ -44,7 +44,10 @@ public static class SnowKit
     public static SceneObject Sandbags(MapBuilder map, Vector3 from, Vector3 to)
     {
         var row = map.SandbagRow(from, to);
-        row.GetComponent<MeshRenderer>()!.Color = Canvas;
+        // Grey canvas: the builder's bags are tinted for sand, so the cool tint and concrete grain take the yellow out.
+        var bags = row.GetComponent<MeshRenderer>()!;
+        bags.Color = Canvas;
+        bags.Texture = GeneratedTextures.Concrete;
         var solid = row.GetComponent<BoxCollider>()!;
         Snow(map, new Vector3(0f, solid.Size.Y + 0.03f, 0f), new Vector3(solid.Size.X + 0.04f, 0.09f, solid.Size.Z - 0.1f), row);
         return row;
@@ -69,23 +72,27 @@ public static class SnowKit
     }
 
     /// <summary>
-    /// A hut to walk into: the builder's walled room with snow on its roof, a framed doorway under a lamp and a stove
-    /// pipe; what stands inside is added by the caller.
+    /// A hut to walk into: the builder's walled room with snow on its roof, a framed doorway under a lamp (one at each
+    /// end with <paramref name="backDoor"/>, to walk through) and a stove pipe; what stands inside is added by the caller.
     /// </summary>
     public static SceneObject Hut(MapBuilder map, string name, Vector3 floor, float width, float depth, float height, float yaw,
-        Texture wall, Color colour)
+        Texture wall, Color colour, bool backDoor = false)
     {
-        var hut = map.Building(name, floor, width, depth, height, yaw, wall, colour);
+        var hut = map.Building(name, floor, width, depth, height, yaw, wall, colour, backDoor);
         Snow(map, new Vector3(0f, height + 0.36f, 0f), new Vector3(width + 0.5f, 0.14f, depth + 0.5f), hut);
 
-        var front = -depth / 2f + 0.15f;
         var trim = new MeshBuilder();
-        BlockMesh.AddBox(trim, new Vector3(-0.86f, 1.15f, front), new Vector3(0.14f, 2.3f, 0.42f), 1f);
-        BlockMesh.AddBox(trim, new Vector3(0.86f, 1.15f, front), new Vector3(0.14f, 2.3f, 0.42f), 1f);
-        BlockMesh.AddBox(trim, new Vector3(0f, 2.36f, front), new Vector3(1.86f, 0.14f, 0.42f), 1f);
+        var lamp = BlockMesh.Box("Door Lamp", new Vector3(0.36f, 0.14f, 0.22f), 1f);
+        foreach (var end in backDoor ? new[] { -1f, 1f } : new[] { -1f })
+        {
+            var face = end * (depth / 2f - 0.15f);
+            BlockMesh.AddBox(trim, new Vector3(-0.86f, 1.15f, face), new Vector3(0.14f, 2.3f, 0.42f), 1f);
+            BlockMesh.AddBox(trim, new Vector3(0.86f, 1.15f, face), new Vector3(0.14f, 2.3f, 0.42f), 1f);
+            BlockMesh.AddBox(trim, new Vector3(0f, 2.36f, face), new Vector3(1.86f, 0.14f, 0.42f), 1f);
+            map.Decor("Door Lamp", lamp, new Vector3(0f, 2.62f, end * (depth / 2f + 0.1f)), Color.FromHex(0xFFE3A0), null, 0f, hut);
+        }
+
         map.Decor("Door Frame", trim.Build("Door Frame"), Vector3.Zero, colour.Scaled(0.6f), GeneratedTextures.Metal, 0f, hut);
-        map.Decor("Door Lamp", BlockMesh.Box("Door Lamp", new Vector3(0.36f, 0.14f, 0.22f), 1f),
-            new Vector3(0f, 2.62f, -depth / 2f - 0.1f), Color.FromHex(0xFFE3A0), null, 0f, hut);
         map.Decor("Stove Pipe", LowPolyMeshes.Prism, new Vector3(width * 0.3f, height + 0.8f, depth * 0.2f), Steel,
             GeneratedTextures.Metal, 0f, hut, new Vector3(0.28f, 1.1f, 0.28f));
         return hut;
@@ -243,7 +250,7 @@ public static class SnowKit
         Snow(map, new Vector3(0f, 0.28f, 0f), new Vector3(1.04f, 0.08f, 1.04f), foot);
         map.Block("Flagpole", new Vector3(0f, height / 2f - 0.25f, 0f), new Vector3(0.14f, height - 0.5f, 0.14f), GeneratedTextures.Metal,
             Color.FromHex(0xD5D9DD), 1f, 0f, foot);
-        map.Decor("Flag", BlockMesh.Box("Flag", new Vector3(0.03f, 1f, 1.6f), 1f), new Vector3(0f, height - 1.1f, 0.85f), flag, null, 0f, foot);
+        map.Decor("Flag", BlockMesh.Box("Flag", new Vector3(1.6f, 1f, 0.03f), 1f), new Vector3(0.85f, height - 1.1f, 0f), flag, null, 0f, foot);
         return foot;
     }
 }
