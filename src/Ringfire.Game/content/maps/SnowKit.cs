@@ -124,17 +124,23 @@ public static class SnowKit
             }
         }
 
-        var tank = map.Decor("Fuel Tank", body.Build("Fuel Tank"), floor, colour, GeneratedTextures.Metal);
-        tank.Layer = Layers.Shootable;
-        var solid = tank.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(width, height, width);
-        solid.Center = new Vector3(0f, height / 2f, 0f);
+        var tank = Solid(map.Decor("Fuel Tank", body.Build("Fuel Tank"), floor, colour, GeneratedTextures.Metal), new Vector3(width, height, width));
 
         var crown = new MeshBuilder();
         SnowMeshes.AddCone(crown, new Vector3(0f, height - 0.02f, 0f), Vector3.UnitY, width / 2f / 0.92388f + 0.04f, 0.55f, 8,
             MathF.PI / 8f, closed: true);
         map.Decor("Snow", crown.Build("Tank Crown"), Vector3.Zero, Color.White, SnowTextures.FreshSnow, 0f, tank);
         return tank;
+    }
+
+    /// <summary>Makes a shape that stands on its origin solid: on "Shootable", with a box collider of <paramref name="size"/> round it.</summary>
+    public static SceneObject Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Layer = Layers.Shootable;
+        var solid = piece.AddComponent<BoxCollider>();
+        solid.Size = size;
+        solid.Center = new Vector3(0f, size.Y / 2f, 0f);
+        return piece;
     }
 
     /// <summary>A pipe run between two points, high enough to walk under.</summary>
@@ -155,18 +161,18 @@ public static class SnowKit
         const float post = 1.4f;
         var tower = new SceneObject(map.Root.Engine, "Watchtower", map.Root);
         tower.Transform.LocalPosition = floor;
-        var wood = GeneratedTextures.Metal;
+        var boards = SnowTextures.Boards;
         foreach (var (x, z) in new[] { (-post, -post), (post, -post), (post, post), (-post, post) })
         {
-            map.Block("Post", new Vector3(x, deck / 2f, z), new Vector3(0.3f, deck, 0.3f), wood, Timber, 1f, 0f, tower);
+            map.Block("Post", new Vector3(x, deck / 2f, z), new Vector3(0.3f, deck, 0.3f), boards, Timber, 1f, 0f, tower);
         }
 
-        map.Block("Deck", new Vector3(0f, deck + 0.125f, 0f), new Vector3(3.6f, 0.25f, 3.6f), wood, Timber.Scaled(0.85f), 1f, 0f, tower);
+        map.Block("Deck", new Vector3(0f, deck + 0.125f, 0f), new Vector3(3.6f, 0.25f, 3.6f), boards, Timber.Scaled(0.85f), 1f, 0f, tower);
         var top = deck + 0.25f;
-        map.Block("Rail", new Vector3(0f, top + 0.5f, 1.75f), new Vector3(3.6f, 1f, 0.1f), wood, Timber, 1f, 0f, tower);
-        map.Block("Rail", new Vector3(0f, top + 0.5f, -1.75f), new Vector3(3.6f, 1f, 0.1f), wood, Timber, 1f, 0f, tower);
-        map.Block("Rail", new Vector3(1.75f, top + 0.5f, 0f), new Vector3(0.1f, 1f, 3.4f), wood, Timber, 1f, 0f, tower);
-        map.Block("Rail", new Vector3(-1.75f, top + 0.5f, 0f), new Vector3(0.1f, 1f, 3.4f), wood, Timber, 1f, 0f, tower);
+        map.Block("Rail", new Vector3(0f, top + 0.5f, 1.75f), new Vector3(3.6f, 1f, 0.1f), boards, Timber, 1f, 0f, tower);
+        map.Block("Rail", new Vector3(0f, top + 0.5f, -1.75f), new Vector3(3.6f, 1f, 0.1f), boards, Timber, 1f, 0f, tower);
+        map.Block("Rail", new Vector3(1.75f, top + 0.5f, 0f), new Vector3(0.1f, 1f, 3.4f), boards, Timber, 1f, 0f, tower);
+        map.Block("Rail", new Vector3(-1.75f, top + 0.5f, 0f), new Vector3(0.1f, 1f, 3.4f), boards, Timber, 1f, 0f, tower);
 
         var frame = new MeshBuilder();
         const float low = 2.2f;
@@ -183,7 +189,7 @@ public static class SnowKit
 
         frame.CurrentColor = Color.FromHex(0x3E4349);
         BlockMesh.AddBox(frame, new Vector3(1.2f, top + 1.15f, -1.2f), new Vector3(0.4f, 0.3f, 0.45f), 1f);
-        map.Decor("Tower Frame", frame.Build("Tower Frame"), Vector3.Zero, Timber, wood, 0f, tower);
+        map.Decor("Tower Frame", frame.Build("Tower Frame"), Vector3.Zero, Timber, boards, 0f, tower);
 
         var roof = new MeshBuilder();
         SnowMeshes.AddCone(roof, new Vector3(0f, top + 2.4f, 0f), Vector3.UnitY, 2.7f, 1.2f, 4, MathF.PI / 4f, closed: true);
