@@ -26,6 +26,8 @@ public class MenuLoopRunTests
         var before = PngImage.Read(folder.File("levels.png"));
         var after = PngImage.Read(folder.File("levels after win.png"));
         Assert.True(before.ShareDifferentFrom(after) > 0f, "the level screen looks the same after mission 1's win");
+        Showcase.Keep(folder.File("main.png"), "menu.png");
+        Showcase.Keep(folder.File("store.png"), "store.png");
         script.AssertLoopRecorded();
     }
 }

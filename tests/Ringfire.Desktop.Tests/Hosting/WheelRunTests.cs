@@ -27,9 +27,10 @@ public class WheelRunTests
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);
         var k = WheelScript.WonSector(run.Output);
+        var spin = PngImage.Read(folder.File("spin.png"));
         var gift = PngImage.Read(folder.File("gift.png"));
         var win = PngImage.Read(folder.File("win.png"));
-        foreach (var (name, image) in new[] { ("gift.png", gift), ("win.png", win) })
+        foreach (var (name, image) in new[] { ("spin.png", spin), ("gift.png", gift), ("win.png", win) })
         {
             Assert.Equal((1280, 720), (image.Width, image.Height));
             Assert.True(image.DistinctColors() > PanelColours, $"{name}: only {image.DistinctColors()} colours: a blank frame?");
@@ -39,6 +40,8 @@ public class WheelRunTests
         Assert.True(frame > 110000, $"gift.png: {frame} pixels of the result frame in the middle: the wheel still shows?");
         var changed = gift.ShareDifferentFrom(win);
         Assert.True(changed > 0.05f, $"only {changed:P1} of the screen changed from the gift to the win panel");
+        Assert.True(spin.ShareDifferentFrom(gift) > 0.05f, "the turning wheel looks like its result");
+        Showcase.Keep(folder.File("spin.png"), "wheel.png");
         script.AssertWonAndLent(k);
     }
 

@@ -8,8 +8,8 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>
 /// A first win of mission 1 and its lucky wheel: into the mission, the pause panel's kill-all wins it, the house ad is
 /// closed, the bonus card's spin opens the wheel, a drag flicks it, and once it has stopped the won gun is shown, then
-/// the win panel. Screenshots and dumps of the gift and of the win panel; the waits leave room for a window's uneven
-/// frames and for the slowest spin (a flick stops within about five seconds).
+/// the win panel. Screenshots of the turning wheel, the gift and the win panel, with dumps; the waits leave room for a
+/// window's uneven frames and for the slowest spin (a flick stops within about five seconds).
 /// </summary>
 public sealed partial class WheelScript
 {
@@ -35,6 +35,7 @@ public sealed partial class WheelScript
         Add(8f, "click Click_SelectBonus 1");
         Add(8.8f, "dump " + folder.File("wheel.json"));
         Add(Flick, "drag Wheel 300 0 0.3");
+        Add(Flick + 0.8f, "screenshot " + folder.File("spin.png"));
         Add(Stopped, "screenshot " + folder.File("gift.png"));
         Add(Stopped + 0.1f, "dump " + folder.File("gift.json"));
         Add(Stopped + 0.5f, "click Click_OkGift");
@@ -52,8 +53,8 @@ public sealed partial class WheelScript
 
     public string PreferencesPath => Folder.File("prefs.json");
 
-    /// <summary>The screenshots of a windowed run: the won gun, then the win panel.</summary>
-    public static IReadOnlyList<string> Screenshots { get; } = new[] { "gift.png", "win.png" };
+    /// <summary>The screenshots of a windowed run: the wheel turning, the won gun, then the win panel.</summary>
+    public static IReadOnlyList<string> Screenshots { get; } = new[] { "spin.png", "gift.png", "win.png" };
 
     public static WheelScript Write(TemporaryFolder folder) => new(folder);
 

@@ -5,17 +5,20 @@ namespace Ringfire.Game.Tests;
 public class GameManagerButtonTests
 {
     [Theory]
-    [InlineData(5, 0, 1, 6, 1)]
-    [InlineData(12, 0, 1, 13, 1)]
-    [InlineData(12, 1, 2, 13, 2)]
-    [InlineData(13, 1, 1, 14, 1)]
-    [InlineData(35, 0, 1, 36, 1)]
+    [InlineData(5, 1, 0, 0, 1, 6)]
+    [InlineData(12, 1, 0, 0, 1, 13)]
+    [InlineData(12, 1, 1, 0, 2, 13)]
+    [InlineData(13, 2, 1, 0, 2, 14)]
+    [InlineData(24, 2, 1, 0, 2, 25)]
+    [InlineData(24, 2, 1, 1, 3, 25)]
+    [InlineData(35, 3, 1, 1, 3, 36)]
     public void Next_mission_reloads_the_map_or_moves_on_to_the_next_one(
-        int mission, int map2Open, int scene, int nextMission, int mapChoose)
+        int mission, int map, int map2Open, int map3Open, int scene, int nextMission)
     {
         var session = new Session();
         session.Store.SetInt("LockMap1", map2Open);
-        session.EnterMission(mission);
+        session.Store.SetInt("LockMap2", map3Open);
+        session.EnterMission(mission, map);
         var loads = session.Engine.Scenes.LoadCount;
         var first = session.Game;
 
@@ -26,7 +29,8 @@ public class GameManagerButtonTests
         Assert.Equal(scene, session.Engine.Scenes.CurrentIndex);
         Assert.NotSame(first, session.Game);
         Assert.Equal(nextMission, session.Store.GetInt("LevelChoose"));
-        Assert.Equal(mapChoose, session.Store.GetInt("MapChoose"));
+        Assert.Equal(scene, session.Store.GetInt("MapChoose"));
+        Assert.Same(GameMaps.ForScene(scene).Template, session.Game.mapTemplate);
         Assert.Equal(1, session.Store.GetInt("IsClickNextMission"));
         Assert.Equal(0, session.Store.GetInt("EndlessMode"));
         Assert.Equal(nextMission, session.Game.levelChoose);

@@ -1,0 +1,68 @@
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// The desktop build's settings, around the game rather than in it: the controls, the sound's volumes and the window.
+/// Every value is kept within its range, so a setting read from a file can never break the game.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 10f;
+    public const int MinWindowWidth = 640;
+    public const int MinWindowHeight = 360;
+    public const int MaxWindowSide = 7680;
+
+    /// <summary>The frame-rate cap the game asks for; 0 means uncapped.</summary>
+    public const int DefaultFrameRateCap = 60;
+
+    private float _masterVolume = 1f;
+    private float _effectsVolume = 1f;
+    private int _windowWidth = 1280;
+    private int _windowHeight = 720;
+    private int _frameRateCap = DefaultFrameRateCap;
+
+    /// <summary>The key and mouse bindings, the mouse's sensitivity and its Y inversion.</summary>
+    public ControlSettings Controls { get; } = new();
+
+    /// <summary>Scales every sound, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = ClampUnit(value);
+    }
+
+    /// <summary>Scales the game's sound effects, 0 to 1, on top of the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = ClampUnit(value);
+    }
+
+    public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
+
+    /// <summary>The window's width when windowed, in pixels.</summary>
+    public int WindowWidth
+    {
+        get => _windowWidth;
+        set => _windowWidth = Math.Clamp(value, MinWindowWidth, MaxWindowSide);
+    }
+
+    /// <summary>The window's height when windowed, in pixels.</summary>
+    public int WindowHeight
+    {
+        get => _windowHeight;
+        set => _windowHeight = Math.Clamp(value, MinWindowHeight, MaxWindowSide);
+    }
+
+    /// <summary>Frames a second at most; 0 for as many as the machine draws.</summary>
+    public int FrameRateCap
+    {
+        get => _frameRateCap;
+        set => _frameRateCap = value <= 0 ? 0 : Math.Clamp(value, 30, 1000);
+    }
+
+    /// <summary>Shows the frames per second in a corner of the screen.</summary>
+    public bool ShowFps { get; set; }
+
+    private static float ClampUnit(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+}

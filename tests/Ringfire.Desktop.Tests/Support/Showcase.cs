@@ -1,0 +1,19 @@
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>
+/// Keeps chosen screenshots of the desktop tests as the README's pictures: when RINGFIRE_SCREENSHOTS names a folder,
+/// each kept screenshot is copied there under its showcase name. Without it nothing is written outside the test's
+/// own folder.
+/// </summary>
+public static class Showcase
+{
+    public const string Variable = "RINGFIRE_SCREENSHOTS";
+
+    public static void Keep(string screenshot, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(screenshot, Path.Combine(folder, name), overwrite: true);
+    }
+}
