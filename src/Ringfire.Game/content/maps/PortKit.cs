@@ -72,7 +72,7 @@ public static class PortKit
         BlockMesh.AddBox(frame, new Vector3(-0.8f, height + 2.8f, trolleyZ), new Vector3(3f, 1.6f, 2.2f), 2f);
         AddCab(frame, new Vector3(half.X - 1.5f, height + 0.3f, trolleyZ));
         AddHoist(frame, new Vector3(0f, height + 1.2f, trolleyZ), spreaderHeight, new Vector3(LongContainer * 0.5f, 0.35f, ContainerWidth));
-        map.Decor("Crane Frame", frame.Build("Gantry Crane Frame"), Vector3.Zero, Color.White, GeneratedTextures.Metal, 0f, crane);
+        map.Decor("Crane Frame", frame.Build("Gantry Crane Frame"), Vector3.Zero, Color.White, null, 0f, crane);
         return crane;
     }
 
@@ -126,7 +126,7 @@ public static class PortKit
         BlockMesh.AddBox(frame, new Vector3(0f, boomY - 1.1f, trolleyZ), new Vector3(gauge - 2.4f, 0.8f, 2.6f), 2f);
         AddCab(frame, new Vector3(half - 2.4f, boomY - 2.4f, trolleyZ + 1.6f));
         AddHoist(frame, new Vector3(0f, boomY - 1.5f, trolleyZ), spreaderHeight, new Vector3(LongContainer, 0.35f, ContainerWidth));
-        map.Decor("Crane Frame", frame.Build("Quay Crane Frame"), Vector3.Zero, Color.White, GeneratedTextures.Metal, 0f, crane);
+        map.Decor("Crane Frame", frame.Build("Quay Crane Frame"), Vector3.Zero, Color.White, null, 0f, crane);
         return crane;
     }
 
@@ -272,7 +272,7 @@ public static class PortKit
         var bogie = bogieAcross ? new Vector3(1.6f, bogieHeight, thickness + 0.2f) : new Vector3(thickness + 0.2f, bogieHeight, 1.8f);
         map.Block("Crane Bogie", foot + new Vector3(0f, bogieHeight / 2f, 0f), bogie, PortTextures.Hazard, Color.White, 0.8f, 0f, crane);
         var leg = height - bogieHeight;
-        map.Block("Crane Leg", foot + new Vector3(0f, bogieHeight + leg / 2f, 0f), new Vector3(thickness, leg, thickness), GeneratedTextures.Metal, colour, 2f, 0f, crane);
+        map.Block("Crane Leg", foot + new Vector3(0f, bogieHeight + leg / 2f, 0f), new Vector3(thickness, leg, thickness), null, colour, 2f, 0f, crane);
     }
 
     /// <summary>The driver's cab: a white box with a band of dark windows around it.</summary>
