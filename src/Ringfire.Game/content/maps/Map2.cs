@@ -41,6 +41,12 @@ public static class Map2
     /// <summary>Everything scene 2 is built from.</summary>
     public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Palette.PortSky);
 
+    /// <summary>The harbour's surface, below the quay's top.</summary>
+    private const float WaterLevel = -1.4f;
+
+    /// <summary>How far north the moored ship's near side lies.</summary>
+    private const float ShipSide = 51f;
+
     private static readonly Color Rust = Color.FromHex(0xA8452F);
     private static readonly Color Navy = Color.FromHex(0x35668F);
     private static readonly Color Green = Color.FromHex(0x3F7A4E);
@@ -55,7 +61,7 @@ public static class Map2
         var map = new MapBuilder(engine, "Map 2");
         map.Sun(new Vector3(55f, -25f, 0f), Palette.PortSun, 0.8f, Palette.PortAmbient, Palette.PortSky, 28f, 125f);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, GeneratedTextures.Concrete, Color.FromHex(0xB4B7B8), 3f);
-        map.OuterWalls(HalfExtent, 4f, GeneratedTextures.Concrete, Color.FromHex(0xA9AEB1));
+        BuildBoundary(map);
         map.KillVolume(new Vector3(0f, -10f, 0f), new Vector3(160f, 4f, 160f));
 
         BuildCentre(map);
@@ -65,6 +71,21 @@ public static class Map2
         BuildCover(map);
         BuildHarbour(map);
         return map.Root;
+    }
+
+    /// <summary>
+    /// Walls of containers two high on the three landward sides, their inner faces on the map's edge, and a railing
+    /// along the quay through which the water and the ship show.
+    /// </summary>
+    private static void BuildBoundary(MapBuilder map)
+    {
+        var middle = HalfExtent + ContainerWidth / 2f;
+        var length = 2f * (HalfExtent + ContainerWidth);
+        var colours = new[] { Rust, Navy, Green, Amber, White, Teal, Brown, Grey };
+        map.ContainerWall("South Wall", new Vector3(0f, 0f, -middle), length, 90f, 2, colours);
+        map.ContainerWall("East Wall", new Vector3(middle, 0f, 0f), length, 0f, 2, colours);
+        map.ContainerWall("West Wall", new Vector3(-middle, 0f, 0f), length, 0f, 2, colours);
+        map.HarbourRailing("North Wall", HalfExtent, length, 3.4f);
     }
 
     /// <summary>Two rows of containers along x under the gantry crane, with a lane between them.</summary>
@@ -118,13 +139,22 @@ public static class Map2
         map.Block("Desk", new Vector3(23.5f, 0.38f, -24f), new Vector3(1.6f, 0.76f, 0.8f), GeneratedTextures.CrateWood, Color.FromHex(0xC9B79A), 1f);
     }
 
-    /// <summary>The north quay: the quay crane over a container waiting to be loaded, bollards and the painted edge.</summary>
+    /// <summary>
+    /// The north quay: the quay crane over a container waiting to be loaded, the painted kerb under the railing, and
+    /// beyond it the bollards on the quay's edge with the ship's lines made fast to them.
+    /// </summary>
     private static void BuildQuay(MapBuilder map)
     {
         map.QuayCrane(new Vector3(0f, 0f, 20.5f), 14f, 7.5f, 12f, 30f, 6f, Color.FromHex(0x3C78AE));
         map.ContainerStack(new Vector3(0f, 0f, 24.8f), LongContainer, 90f, Rust);
         map.QuayKerb(HalfExtent - 0.2f, -HalfExtent, HalfExtent);
-        foreach (var x in new[] { -24f, -16f, -10f, -3.5f, 3.5f, 10f, 16f }) map.Bollard(new Vector3(x, 0f, HalfExtent - 1f));
+        var edge = HalfExtent + 3f;
+        map.QuayEdge(edge, 2f * edge + 10f, WaterLevel);
+        foreach (var x in new[] { -30f, -18f, -4f, 10f, 24f }) map.Bollard(new Vector3(x, 0f, edge - 0.8f));
+        map.MooringLine(new Vector3(-30f, 0.5f, edge - 0.8f), new Vector3(-38f, 4.6f, ShipSide));
+        map.MooringLine(new Vector3(-18f, 0.5f, edge - 0.8f), new Vector3(-14f, 4.6f, ShipSide));
+        map.MooringLine(new Vector3(10f, 0.5f, edge - 0.8f), new Vector3(8f, 4.6f, ShipSide));
+        map.MooringLine(new Vector3(24f, 0.5f, edge - 0.8f), new Vector3(26f, 4.6f, ShipSide));
     }
 
     /// <summary>Waist-high cover on the ring's inside and by the hero's start, each piece clear of the containers.</summary>
@@ -161,7 +191,7 @@ public static class Map2
     /// <summary>The harbour beyond the walls: water below the quay and a container ship moored off the north side.</summary>
     private static void BuildHarbour(MapBuilder map)
     {
-        map.Water(-1.4f, 400f, 8f);
-        map.Ship(new Vector3(-6f, -1.4f, 53f), 70f, Navy, Rust, Green, White);
+        map.Water(WaterLevel, 400f, 8f);
+        map.Ship(new Vector3(-6f, WaterLevel, ShipSide + ShipBeam / 2f), 70f, Navy, Rust, Green, White);
     }
 }

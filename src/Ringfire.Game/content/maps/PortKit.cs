@@ -21,6 +21,9 @@ public static class PortKit
     /// <summary>A forty-foot container's length.</summary>
     public const float LongContainer = 12.2f;
 
+    /// <summary>The width of the container ship moored off the quay.</summary>
+    public const float ShipBeam = 14f;
+
     private static readonly Lazy<Mesh> DoorMesh = new(BuildDoor);
 
     /// <summary>
@@ -44,6 +47,113 @@ public static class PortKit
         AddGroundFrame(lines, bay, 0.12f);
         map.Decor("Bay Lines", lines.Build("Bay Lines"), new Vector3(0f, 0.012f, 0f), Color.FromHex(0xE4DFCF), null, 0f, stack);
         return stack;
+    }
+
+    /// <summary>
+    /// One landward side of the port: containers stacked <paramref name="tiers"/> high end to end along local z,
+    /// <paramref name="length"/> long and too high to climb, as one solid box and one mesh. Lengths and colours follow
+    /// a fixed pattern per tier; a dark core shows in the seams between them, so the wall reads as a yard's edge.
+    /// </summary>
+    public static SceneObject ContainerWall(this MapBuilder map, string name, Vector3 centre, float length, float yaw, int tiers,
+        params Color[] colours)
+    {
+        const float seam = 0.05f;
+        var builder = new MeshBuilder { CurrentColor = Color.FromHex(0x202427) };
+        var height = tiers * ContainerHeight;
+        BlockMesh.AddBox(builder, new Vector3(0f, height / 2f, 0f), new Vector3(ContainerWidth - 0.3f, height, length - 0.3f), ContainerHeight);
+        var seed = name.Length;
+        for (var tier = 0; tier < tiers; tier++)
+        {
+            var lengths = new List<float>();
+            var total = 0f;
+            while (total < length)
+            {
+                var next = Noise.Hash(lengths.Count, tier, seed) < 0.35f ? ShortContainer : LongContainer;
+                lengths.Add(next);
+                total += next;
+            }
+
+            // Stretched a little so that the last container ends at the wall's end.
+            var stretch = length / total;
+            var z = -length / 2f;
+            for (var i = 0; i < lengths.Count; i++)
+            {
+                var run = lengths[i] * stretch;
+                var colour = colours[(int)(Noise.Hash(i, tier, seed + 1) * colours.Length) % colours.Length];
+                builder.CurrentColor = colour.Scaled(0.88f + Noise.Hash(i, tier, seed + 2) * 0.16f);
+                BlockMesh.AddBox(builder, new Vector3(0f, ContainerHeight * (tier + 0.5f), z + run / 2f),
+                    new Vector3(ContainerWidth, ContainerHeight - seam, run - seam), ContainerHeight);
+                z += run;
+            }
+        }
+
+        var wall = map.Decor(name, builder.Build(name), centre, Color.White, PortTextures.Corrugated, yaw);
+        wall.Layer = Layers.Shootable;
+        var collider = wall.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(ContainerWidth, height, length);
+        collider.Center = new Vector3(0f, height / 2f, 0f);
+        return wall;
+    }
+
+    /// <summary>
+    /// The waterside boundary: a steel railing along x whose inner face stands at <paramref name="z"/>, its bars close
+    /// enough that nobody slips through and far enough apart that the harbour shows between them. One solid box fills
+    /// its plane, as high as its posts; the bars are drawn only on the side that faces the port.
+    /// </summary>
+    public static SceneObject HarbourRailing(this MapBuilder map, string name, float z, float length, float height)
+    {
+        const float thickness = 0.3f;
+        const float bottom = 0.2f;
+        var railing = Group(map, name, new Vector3(0f, 0f, z + thickness / 2f), 0f);
+        railing.Layer = Layers.Shootable;
+        var collider = railing.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(length, height, thickness);
+        collider.Center = new Vector3(0f, height / 2f, 0f);
+
+        var steel = new MeshBuilder { CurrentColor = Color.FromHex(0x4A5560) };
+        var half = length / 2f;
+        for (var x = -half; x <= half; x += 4f) BlockMesh.AddBox(steel, new Vector3(x, height / 2f, 0f), new Vector3(0.16f, height, 0.16f), 1f);
+        foreach (var y in new[] { bottom, height * 0.55f, height - 0.06f }) BlockMesh.AddBox(steel, new Vector3(0f, y, -0.09f), new Vector3(length, 0.1f, 0.1f), 1f);
+        // The bars lie on the solid box's face, so that a bullet's mark lands where a bar could be.
+        const float face = -thickness / 2f + 0.005f;
+        for (var x = -half + 0.2f; x < half; x += 0.36f)
+        {
+            steel.AddQuad(new Vector3(x - 0.025f, bottom, face), new Vector3(x - 0.025f, height, face), new Vector3(x + 0.025f, height, face),
+                new Vector3(x + 0.025f, bottom, face), -Vector3.UnitZ, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f));
+        }
+
+        map.Decor("Railing Bars", steel.Build("Railing Bars"), Vector3.Zero, Color.White, null, 0f, railing);
+        return railing;
+    }
+
+    /// <summary>
+    /// The quay's face along x at <paramref name="z"/>, where the ground ends over the water: a dark wall down to
+    /// below the water line with black fenders hung on it every few metres.
+    /// </summary>
+    public static void QuayEdge(this MapBuilder map, float z, float length, float waterLevel)
+    {
+        var face = new MeshBuilder { CurrentColor = Color.FromHex(0x6E7274) };
+        // Just proud of the ground's own edge and just under its top, so that neither face flickers against it.
+        var top = -0.02f;
+        var bottom = waterLevel - 0.8f;
+        BlockMesh.AddBox(face, new Vector3(0f, (top + bottom) / 2f, z - 0.49f), new Vector3(length, top - bottom, 1.02f), 2f);
+        face.CurrentColor = Color.FromHex(0x1E1F20);
+        for (var x = -length / 2f + 3f; x < length / 2f; x += 6f)
+        {
+            BlockMesh.AddBox(face, new Vector3(x, -0.7f, z + 0.2f), new Vector3(1.2f, 1.2f, 0.4f), 1f);
+        }
+
+        map.Decor("Quay Edge", face.Build("Quay Edge"), Vector3.Zero, Color.White, GeneratedTextures.Concrete);
+    }
+
+    /// <summary>A mooring line from a bollard's head at <paramref name="from"/> to the ship at <paramref name="to"/>, sagging a little.</summary>
+    public static void MooringLine(this MapBuilder map, Vector3 from, Vector3 to)
+    {
+        var rope = new MeshBuilder { CurrentColor = Color.FromHex(0xCFC3A0) };
+        var sag = (from + to) / 2f - new Vector3(0f, 0.6f, 0f);
+        AddBeam(rope, from, sag, 0.07f);
+        AddBeam(rope, sag, to, 0.07f);
+        map.Decor("Mooring Line", rope.Build("Mooring Line"), Vector3.Zero, Color.White);
     }
 
     /// <summary>
@@ -235,7 +345,7 @@ public static class PortKit
     public static void Ship(this MapBuilder map, Vector3 waterline, float length, params Color[] bays)
     {
         var ship = Group(map, "Ship", waterline, 0f);
-        const float beam = 14f;
+        const float beam = ShipBeam;
         var hull = new MeshBuilder { CurrentColor = Color.FromHex(0x2C3A46) };
         BlockMesh.AddBox(hull, new Vector3(0f, 3f, 0f), new Vector3(length, 8f, beam), 4f);
         BlockMesh.AddBox(hull, new Vector3(-length / 2f - 2f, 4f, 0f), new Vector3(4f, 6f, beam * 0.6f), 4f);
@@ -343,10 +453,19 @@ public static class PortKit
         builder.AddQuad(new Vector3(hx, -hy, proud), new Vector3(hx, hy, proud), new Vector3(-hx, hy, proud), new Vector3(-hx, -hy, proud),
             Vector3.UnitZ, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f));
         builder.CurrentColor = Color.FromHex(0xC8C8C8);
+        // Each bar shows its front and sides only: its back lies on the door and its ends are too small to see.
+        const float w = 0.025f;
+        const float front = proud + 0.05f;
+        var (low, high) = (0.3f - hy, hy - 0.3f);
         foreach (var pixel in new[] { 12f, 24f, 41f, 53f })
         {
             var x = hx - ContainerWidth * pixel / GeneratedTextures.Size;
-            BlockMesh.AddBox(builder, new Vector3(x, 0f, proud + 0.03f), new Vector3(0.05f, ContainerHeight - 0.3f, 0.05f), 0.5f);
+            builder.AddQuad(new Vector3(x + w, low, front), new Vector3(x + w, high, front), new Vector3(x - w, high, front), new Vector3(x - w, low, front),
+                Vector3.UnitZ, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(0.1f, 0f), new Vector2(0.1f, 1f));
+            builder.AddQuad(new Vector3(x + w, low, proud), new Vector3(x + w, high, proud), new Vector3(x + w, high, front), new Vector3(x + w, low, front),
+                Vector3.UnitX, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(0.1f, 0f), new Vector2(0.1f, 1f));
+            builder.AddQuad(new Vector3(x - w, low, front), new Vector3(x - w, high, front), new Vector3(x - w, high, proud), new Vector3(x - w, low, proud),
+                -Vector3.UnitX, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(0.1f, 0f), new Vector2(0.1f, 1f));
         }
 
         return builder.Build("Container Doors");
