@@ -5,10 +5,10 @@ using static Ringfire.Game.PortKit;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Map 2, a container port of 64 x 64 m on grey concrete under an overcast sea sky: container rows under a gantry
+/// Map 2, a container port of 64 x 64 m on grey concrete under an overcast sea sky, walled by stacked containers on
+/// its landward sides and open to the harbour through a railing on the north quay: container rows under a gantry
 /// crane in the middle, container yards in two corners, a warehouse and a harbour office in the others, a quay crane
-/// over the north quay with its boom out over the water and a ship moored beyond. The patrol ring runs on the open
-/// concrete between them. No low cover stands within a jump of anything higher, so the hero cannot climb out of the
+/// with its boom out over the water and a ship moored beyond. The patrol ring runs on the open concrete between them. No low cover stands within a jump of anything higher, so the hero cannot climb out of the
 /// soldiers' reach.
 /// </summary>
 public static class Map2
@@ -19,7 +19,7 @@ public static class Map2
     /// <summary>The copy of the geometry that the mission controller makes when the scene starts.</summary>
     public static readonly Template Template = new("Map 2", Build);
 
-    /// <summary>Where the hero stands at the start: by the south fence, looking north along the quay.</summary>
+    /// <summary>Where the hero stands at the start: by the containers of the south wall, looking north to the quay.</summary>
     public static readonly Vector3 HeroStart = new(0f, 0f, -27f);
 
     /// <summary>

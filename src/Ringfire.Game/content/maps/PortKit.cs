@@ -289,7 +289,7 @@ public static class PortKit
         BlockMesh.AddBox(body, new Vector3(0f, 2.45f, 1.2f), new Vector3(0.9f, 0.1f, 0.14f), 1f);
         BlockMesh.AddBox(body, new Vector3(0f, 0.35f, 1.3f), new Vector3(0.9f, 0.4f, 0.06f), 1f);
         foreach (var x in new[] { -0.25f, 0.25f }) BlockMesh.AddBox(body, new Vector3(x, 0.05f, 1.88f), new Vector3(0.12f, 0.06f, 1.1f), 1f);
-        map.Decor("Forklift Body", body.Build("Forklift"), Vector3.Zero, Color.White, GeneratedTextures.Metal, 0f, forklift);
+        map.Decor("Forklift Body", body.Build("Forklift"), Vector3.Zero, Color.White, null, 0f, forklift);
         Solid(forklift, "Forklift Collider", new Vector3(0f, 1.05f, 0f), new Vector3(1.44f, 2.1f, 2.2f));
         Solid(forklift, "Forklift Mast", new Vector3(0f, 1.3f, 1.24f), new Vector3(0.9f, 2.5f, 0.22f));
     }
