@@ -7,7 +7,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
-/// (the mouse captured while playing), the real time between frames as the
+/// (the mouse captured while playing, the first gamepad read too), the real time between frames as the
 /// frame time, the engine's requested frame rate kept by our own pacing (raylib's would wait inside the frame and
 /// hide its cost), and each frame's work time printed as figures at exit.
 /// </summary>
@@ -48,6 +48,7 @@ public static class DesktopHost
         Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(log);
         var stats = new FrameTimeStats();
         var pacer = new FramePacer();
         var screenshots = new List<string>();
@@ -65,6 +66,7 @@ public static class DesktopHost
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
+            controls.Gamepad = gamepad.Read();
             controls.BeforeFrame();
             engine.Step(frameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
