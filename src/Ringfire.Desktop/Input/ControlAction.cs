@@ -33,6 +33,6 @@ public enum ControlAction
     /// <summary>Clicks "ClickPause".</summary>
     Pause,
 
-    /// <summary>Clicks "ClickJump": the gamepad's. No key is bound to it, as the hero reads Space himself.</summary>
+    /// <summary>Clicks "ClickJump": the gamepad's A. No key is bound to it by default, as the hero reads Space himself.</summary>
     Jump,
 }
