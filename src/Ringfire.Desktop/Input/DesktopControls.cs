@@ -22,7 +22,9 @@ public sealed class DesktopControls
     private readonly StickFinger _stick;
     private readonly WidgetPress[] _presses;
     private readonly GamepadControls _pad = new();
+    private readonly WidgetPress _pause;
     private int _frame;
+    private bool _hadFocus = true;
 
     public DesktopControls(Engine engine, ControlSettings settings)
     {
@@ -41,6 +43,7 @@ public sealed class DesktopControls
             new WidgetPress(ControlAction.Pause, "ClickPause", hold: false, id++),
             new WidgetPress(ControlAction.Jump, "ClickJump", hold: false, id),
         };
+        _pause = Array.Find(_presses, press => press.Action == ControlAction.Pause)!;
     }
 
     /// <summary>
@@ -58,6 +61,12 @@ public sealed class DesktopControls
     /// <summary>This frame's gamepad, set by the host before <see cref="BeforeFrame"/>; a pad left alone by default.</summary>
     public GamepadState Gamepad { get; set; }
 
+    /// <summary>
+    /// Whether the game's window has the focus, set by the windowed host before each frame. Losing it during play
+    /// pauses the game as its pause button does, so a player who looks away is not shot at.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Presses, drags and lets go of this frame's controls from the input read so far.</summary>
     public void BeforeFrame()
     {
@@ -70,9 +79,7 @@ public sealed class DesktopControls
         var mouse = Playing && MouseCaptured;
         _pad.Update(Gamepad);
 
-        var motion = mouse ? input.MouseDelta * _settings.MouseSensitivity : Vector2.Zero;
-        if (Playing) motion += PadTurn();
-        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, motion);
+        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, Playing ? Turn(input, mouse) : Vector2.Zero);
         _stick.Update(_engine, _scan, _frame, Playing ? StickDirection(input) : Vector2.Zero);
         foreach (var press in _presses)
         {
@@ -87,6 +94,10 @@ public sealed class DesktopControls
                 if (_settings.WentDown(press.Action, input, mouse) || _pad.WentDown(press.Action)) press.Press(_engine, _scan, _frame, click: true);
             }
         }
+
+        // Only at the moment it is lost: a focus lost on a panel or the menu is no reason to pause later.
+        if (_hadFocus && !WindowFocused && Playing) _pause.Press(_engine, _scan, _frame, click: true);
+        _hadFocus = WindowFocused;
     }
 
     /// <summary>The held movement keys (a direction of length 1, y up) and the left stick together, at most length 1.</summary>
@@ -100,9 +111,17 @@ public sealed class DesktopControls
         return direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
     }
 
-    /// <summary>The right stick's turn over the last frame's real time, which the game's time scale leaves alone as it does the mouse.</summary>
-    private Vector2 PadTurn() =>
-        _pad.Turn(_settings.GamepadDeadZone, _settings.GamepadSensitivity, _settings.InvertY, _engine.Time.UnscaledDeltaTime);
+    /// <summary>
+    /// This frame's turn as pixels of drag, as the player set it up: the right stick's over the last frame's real time
+    /// (which the game's time scale leaves alone, as it does the mouse) and the captured mouse's motion, each scaled by
+    /// its sensitivity, with up and down swapped when inverted.
+    /// </summary>
+    private Vector2 Turn(InputState input, bool mouse)
+    {
+        var motion = _pad.Turn(_settings.GamepadDeadZone, _settings.GamepadSensitivity, _engine.Time.UnscaledDeltaTime);
+        if (mouse) motion += input.MouseDelta * _settings.MouseSensitivity;
+        return _settings.InvertY ? new Vector2(motion.X, -motion.Y) : motion;
+    }
 
     private float Axis(ControlAction positive, ControlAction negative, InputState input) =>
         (_settings.IsHeld(positive, input, false) ? 1f : 0f) - (_settings.IsHeld(negative, input, false) ? 1f : 0f);

@@ -44,11 +44,10 @@ public sealed class GamepadControls
     public Vector2 Move(float deadZone) => PastDeadZone(_state.LeftStick, deadZone);
 
     /// <summary>The right stick's turn for a frame of <paramref name="seconds"/>, as pixels of drag over the look area (y up).</summary>
-    public Vector2 Turn(float deadZone, float sensitivity, bool invertY, float seconds)
+    public Vector2 Turn(float deadZone, float sensitivity, float seconds)
     {
         var stick = PastDeadZone(_state.RightStick, deadZone);
         if (stick == Vector2.Zero) return stick;
-        if (invertY) stick.Y = -stick.Y;
         var degrees = stick * (TurnDegreesPerSecond * sensitivity * seconds);
         return new Vector2(LookPixels(degrees.X), LookPixels(degrees.Y));
     }
