@@ -54,7 +54,9 @@ public static class DesktopHost
         UpdateScreen(engine);
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
-        var controls = new DesktopControls(engine, new ControlSettings());
+        var settings = new DesktopSettings();
+        var controls = new DesktopControls(engine, settings.Controls);
+        var overlay = new SettingsOverlay(engine, settings);
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -65,6 +67,7 @@ public static class DesktopHost
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
+            overlay.BeforeFrame();
             controls.BeforeFrame();
             engine.Step(frameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);

@@ -80,6 +80,8 @@ public sealed class RaylibInput
         }
 
         _skipMotion = false;
+        // The free wheel turns nothing in play, but a binding slot of the settings panel can take it.
+        input.AddMouseMotion(Vector2.Zero, wheel);
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, windowHeight - mouse.Y);
         if (left || input.IsPointerDown(MousePointerId)) input.SetPointer(MousePointerId, position, left);
