@@ -20,7 +20,9 @@ public sealed class DesktopControls
     private readonly LookFingers _look;
     private readonly StickFinger _stick;
     private readonly WidgetPress[] _presses;
+    private readonly WidgetPress _pause;
     private int _frame;
+    private bool _hadFocus = true;
 
     public DesktopControls(Engine engine, ControlSettings settings)
     {
@@ -38,6 +40,7 @@ public sealed class DesktopControls
             new WidgetPress(ControlAction.ThrowGrenade, "ClickThrowGrenade", hold: false, id++),
             new WidgetPress(ControlAction.Pause, "ClickPause", hold: false, id),
         };
+        _pause = Array.Find(_presses, press => press.Action == ControlAction.Pause)!;
     }
 
     /// <summary>
@@ -52,6 +55,12 @@ public sealed class DesktopControls
     /// </summary>
     public bool MouseCaptured { get; set; } = true;
 
+    /// <summary>
+    /// Whether the game's window has the focus, set by the windowed host before each frame. Losing it during play
+    /// pauses the game as its pause button does, so a player who looks away is not shot at.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Presses, drags and lets go of this frame's controls from the input read so far.</summary>
     public void BeforeFrame()
     {
@@ -63,7 +72,7 @@ public sealed class DesktopControls
         Playing = lookArea != null && _scan.Reaches(lookArea, centre);
         var mouse = Playing && MouseCaptured;
 
-        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, mouse ? input.MouseDelta * _settings.MouseSensitivity : Vector2.Zero);
+        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, mouse ? MouseTurn(input) : Vector2.Zero);
         _stick.Update(_engine, _scan, _frame, Playing ? StickDirection(input) : Vector2.Zero);
         foreach (var press in _presses)
         {
@@ -78,6 +87,10 @@ public sealed class DesktopControls
                 if (_settings.WentDown(press.Action, input, mouse)) press.Press(_engine, _scan, _frame, click: true);
             }
         }
+
+        // Only at the moment it is lost: a focus lost on a panel or the menu is no reason to pause later.
+        if (_hadFocus && !WindowFocused && Playing) _pause.Press(_engine, _scan, _frame, click: true);
+        _hadFocus = WindowFocused;
     }
 
     /// <summary>The held movement keys as a direction of length 1 (y up), or zero.</summary>
@@ -87,6 +100,13 @@ public sealed class DesktopControls
             Axis(ControlAction.MoveRight, ControlAction.MoveLeft, input),
             Axis(ControlAction.MoveForward, ControlAction.MoveBack, input));
         return direction == Vector2.Zero ? direction : Vector2.Normalize(direction);
+    }
+
+    /// <summary>The captured mouse's motion as the player set it up: scaled by the sensitivity, up and down swapped when inverted.</summary>
+    private Vector2 MouseTurn(InputState input)
+    {
+        var motion = input.MouseDelta * _settings.MouseSensitivity;
+        return _settings.InvertY ? new Vector2(motion.X, -motion.Y) : motion;
     }
 
     private float Axis(ControlAction positive, ControlAction negative, InputState input) =>

@@ -42,6 +42,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>The frames-per-second counter drawn in the top right corner over everything, or null for none.</summary>
+    public string? FpsText { get; set; }
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -56,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _canvas.DrawUnderGui(engine, _frame);
         DrawGui(engine);
         _canvas.DrawOverGui(engine, _frame);
+        if (FpsText != null) DrawFps(FpsText);
         Raylib.EndDrawing();
 
         if (!sceneChanged) return;
@@ -74,6 +78,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
+    }
+
+    private static void DrawFps(string text)
+    {
+        const int Size = 20;
+        const int Margin = 8;
+        var x = Raylib.GetScreenWidth() - Raylib.MeasureText(text, Size) - Margin;
+        Raylib.DrawText(text, x + 1, Margin + 1, Size, Raylib_cs.Color.Black);
+        Raylib.DrawText(text, x, Margin, Size, Raylib_cs.Color.Lime);
     }
 
     private void DrawCamera(Camera camera, Screen screen)

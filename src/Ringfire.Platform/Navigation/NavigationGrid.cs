@@ -88,6 +88,19 @@ public sealed class NavigationGrid
         return true;
     }
 
+    /// <summary>
+    /// Whether an agent at <paramref name="from"/> can walk to stand at <paramref name="to"/>: both over walkable cells
+    /// of one connected part of the ground, <paramref name="to"/> within a step of its cell's ground. Needs no search,
+    /// so a content check may ask it of every spot of a map.
+    /// </summary>
+    public bool IsReachable(Vector3 from, Vector3 to)
+    {
+        var start = CellUnder(from);
+        var goal = CellUnder(to);
+        return start >= 0 && goal >= 0 && _components[start] == _components[goal] &&
+               MathF.Abs(to.Y - _heights[goal]) <= MaxStep;
+    }
+
     /// <summary>Whether the point stands over a walkable cell (not buried below its ground).</summary>
     public bool IsWalkable(Vector3 point) => CellUnder(point) >= 0;
 

@@ -116,6 +116,21 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Inverted_the_same_upward_motion_pitches_the_other_way()
+    {
+        var start = CameraX;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+        var pitched = CameraX;
+        _settings.InvertY = true;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+
+        Assert.True(MathF.Abs(pitched - start) > 1e-3f, "the motion pitches the view");
+        Assert.Equal(start, CameraX, 3);
+    }
+
+    [Fact]
     public void Motion_in_every_frame_turns_by_the_sum_of_the_frames()
     {
         var before = Heading;
@@ -181,6 +196,25 @@ public class DesktopControlsTests
         Assert.False(Hero.isClickFire);
         Tap(Key.Escape);
         Assert.True(Game.panelPause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
+    }
+
+    [Fact]
+    public void Losing_the_focus_during_play_pauses_and_on_a_panel_does_not_pause_later()
+    {
+        _controls.WindowFocused = false;
+        Step(3);
+        Assert.True(Game.panelPause.ActiveInHierarchy, "the window lost its focus during play");
+        Assert.Equal(0f, _host.Engine.Time.TimeScale);
+
+        _controls.WindowFocused = true;
+        Step();
+        _controls.WindowFocused = false;
+        Step();
+        Assert.True(_host.Click("ClickResume"));
+        Step(5);
+
+        Assert.True(_controls.Playing, "the focus lost on the pause panel did not pause the game again");
+        Assert.False(Game.panelPause.ActiveInHierarchy);
     }
 
     [Fact]

@@ -120,6 +120,32 @@ public class NavigationGridTests
         Assert.InRange(NavScene.Length(_path), 12f, 13.2f);
     }
 
+    public static TheoryData<string, Vector3, bool> Reachable => new()
+    {
+        { "across open ground", new Vector3(-12f, 0f, 12f), true },
+        { "round the crate", new Vector3(0f, 0f, 3f), true },
+        { "on the crate", new Vector3(0f, 2f, 0f), false },
+        // Under the canopy the ground is walkable; on top of it no one stands.
+        { "under the canopy", new Vector3(10f, 0f, 0f), true },
+        { "on the canopy", new Vector3(10f, 2.8f, 0f), false },
+        { "in the walled yard", new Vector3(-10f, 0f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reachable))]
+    public void Reachable_means_the_same_connected_ground_at_the_height_asked(string where, Vector3 spot, bool reached)
+    {
+        _scene.Ground(40f);
+        _scene.Box("Crate", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        _scene.Box("Canopy", new Vector3(10f, 2.65f, 0f), new Vector3(4f, 0.3f, 4f));
+        foreach (var (x, z, sizeX, sizeZ) in new[] { (-10f, 3f, 6f, 0.4f), (-10f, -3f, 6f, 0.4f), (-13f, 0f, 0.4f, 6f), (-7f, 0f, 0.4f, 6f) })
+        {
+            _scene.Box("Yard Wall", new Vector3(x, 1.5f, z), new Vector3(sizeX, 3f, sizeZ));
+        }
+
+        Assert.True(reached == _scene.Grid.IsReachable(new Vector3(0f, 0f, -6f), spot), where);
+    }
+
     public static TheoryData<string, Vector3, float, float> Unreachable => new()
     {
         // Inside a crate: the nearest cell clear of it is 2.4 m to 2.9 m from its middle.
