@@ -65,7 +65,11 @@ public static class DesktopHost
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
-        var overlay = new SettingsOverlay(engine, settings);
+        var monitor = Raylib.GetCurrentMonitor();
+        var overlay = new SettingsOverlay(engine, settings)
+        {
+            LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+        };
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;

@@ -28,6 +28,9 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>The settings shown and changed.</summary>
     public DesktopSettings Settings { get; set; } = new();
 
+    /// <summary>The largest window the sizes go up to: the monitor's on the desktop, no limit where there is none.</summary>
+    public (int Width, int Height) LargestWindow { get; set; } = (int.MaxValue, int.MaxValue);
+
     /// <summary>The panel that opens and closes.</summary>
     public SceneObject Panel { get; set; } = null!;
 
@@ -109,12 +112,22 @@ public sealed class SettingsScreen : Behaviour
         Refresh();
     }
 
-    /// <summary>The next of the usual sizes after the current one; a size of the player's own comes round once.</summary>
+    /// <summary>
+    /// The next of the usual sizes after the current one that fits in <see cref="LargestWindow"/> (the smallest if none
+    /// does); a size of the player's own comes round once.
+    /// </summary>
     public void ClickWindowSize()
     {
-        var current = (Settings.WindowWidth, Settings.WindowHeight);
-        var index = Array.IndexOf(WindowSizes, current);
-        var next = WindowSizes[(index + 1) % WindowSizes.Length];
+        var index = Array.IndexOf(WindowSizes, (Settings.WindowWidth, Settings.WindowHeight));
+        var next = WindowSizes[0];
+        for (var step = 1; step <= WindowSizes.Length; step++)
+        {
+            var size = WindowSizes[(index + step) % WindowSizes.Length];
+            if (size.Width > LargestWindow.Width || size.Height > LargestWindow.Height) continue;
+            next = size;
+            break;
+        }
+
         Settings.WindowWidth = next.Width;
         Settings.WindowHeight = next.Height;
         Refresh();

@@ -87,6 +87,20 @@ public class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, "1600 x 900", "1920 x 1080", "960 x 540")]
+    [InlineData(1366, 768, "960 x 540", "1280 x 720", "960 x 540")]
+    [InlineData(800, 600, "960 x 540", "960 x 540", "960 x 540")]
+    public void Window_sizes_step_on_through_those_that_fit_the_monitor(int width, int height, params string[] shown)
+    {
+        Screen.LargestWindow = (width, height);
+        foreach (var size in shown)
+        {
+            Assert.True(_host.Click("ClickWindowSize"));
+            Assert.Equal(size, Screen.Widgets.WindowSize!.Value);
+        }
+    }
+
+    [Theory]
     [InlineData(0.25f, 0.32f)]
     [InlineData(0.75f, 3.16f)]
     [InlineData(0f, DesktopSettings.MinSensitivity)]
