@@ -66,6 +66,11 @@ public static class DesktopHost
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
+        var monitor = Raylib.GetCurrentMonitor();
+        var overlay = new SettingsOverlay(engine, settings)
+        {
+            LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+        };
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -78,6 +83,7 @@ public static class DesktopHost
             controls.MouseCaptured = input.Captured;
             controls.Gamepad = gamepad.Read();
             controls.WindowFocused = Raylib.IsWindowFocused();
+            overlay.BeforeFrame();
             controls.BeforeFrame();
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;
