@@ -88,11 +88,7 @@ public static class PortKit
         }
 
         var wall = map.Decor(name, builder.Build(name), centre, Color.White, PortTextures.Corrugated, yaw);
-        wall.Layer = Layers.Shootable;
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(ContainerWidth, height, length);
-        collider.Center = new Vector3(0f, height / 2f, 0f);
-        return wall;
+        return SnowKit.Solid(wall, new Vector3(ContainerWidth, height, length));
     }
 
     /// <summary>
@@ -104,11 +100,7 @@ public static class PortKit
     {
         const float thickness = 0.3f;
         const float bottom = 0.2f;
-        var railing = Group(map, name, new Vector3(0f, 0f, z + thickness / 2f), 0f);
-        railing.Layer = Layers.Shootable;
-        var collider = railing.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(length, height, thickness);
-        collider.Center = new Vector3(0f, height / 2f, 0f);
+        var railing = SnowKit.Solid(Group(map, name, new Vector3(0f, 0f, z + thickness / 2f), 0f), new Vector3(length, height, thickness));
 
         var steel = new MeshBuilder { CurrentColor = Color.FromHex(0x4A5560) };
         var half = length / 2f;
@@ -151,8 +143,8 @@ public static class PortKit
     {
         var rope = new MeshBuilder { CurrentColor = Color.FromHex(0xCFC3A0) };
         var sag = (from + to) / 2f - new Vector3(0f, 0.6f, 0f);
-        AddBeam(rope, from, sag, 0.07f);
-        AddBeam(rope, sag, to, 0.07f);
+        SnowMeshes.AddBeam(rope, from, sag, 0.07f);
+        SnowMeshes.AddBeam(rope, sag, to, 0.07f);
         map.Decor("Mooring Line", rope.Build("Mooring Line"), Vector3.Zero, Color.White);
     }
 
@@ -216,17 +208,17 @@ public static class PortKit
         var front = legBase + outreach;
         foreach (var x in new[] { -half, half })
         {
-            AddBeam(frame, new Vector3(x, portal, 0f), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
-            AddBeam(frame, new Vector3(x, portal, legBase), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
+            SnowMeshes.AddBeam(frame, new Vector3(x, portal, 0f), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
+            SnowMeshes.AddBeam(frame, new Vector3(x, portal, legBase), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
         }
 
         BlockMesh.AddBox(frame, apex, new Vector3(gauge * 0.5f + 0.8f, 0.8f, 0.8f), 2f);
         foreach (var x in new[] { -half + 0.6f, half - 0.6f })
         {
             BlockMesh.AddBox(frame, new Vector3(x, boomY, (back + front) / 2f), new Vector3(0.7f, 1.4f, front - back), 2f);
-            AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, front - 2f), 0.25f);
-            AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, legBase + outreach * 0.45f), 0.25f);
-            AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, back + 1f), 0.3f);
+            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, front - 2f), 0.25f);
+            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, legBase + outreach * 0.45f), 0.25f);
+            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, back + 1f), 0.3f);
         }
 
         for (var z = back + 4f; z < front; z += 8f) BlockMesh.AddBox(frame, new Vector3(0f, boomY, z), new Vector3(gauge - 1.2f, 0.4f, 0.4f), 2f);
@@ -413,19 +405,6 @@ public static class PortKit
         frame.CurrentColor = Color.FromHex(0xD9A623);
         BlockMesh.AddBox(frame, new Vector3(from.X, height - spreader.Y / 2f, from.Z), spreader, 2f);
         frame.CurrentColor = colour;
-    }
-
-    /// <summary>A square beam from one point to another.</summary>
-    private static void AddBeam(MeshBuilder builder, Vector3 from, Vector3 to, float thickness)
-    {
-        var run = to - from;
-        var length = run.Length();
-        var direction = run / length;
-        var yaw = MathF.Atan2(direction.X, direction.Z);
-        var pitch = -MathF.Asin(direction.Y);
-        var transform = Matrix4x4.CreateScale(thickness, thickness, length) * Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateRotationY(yaw) *
-                        Matrix4x4.CreateTranslation((from + to) / 2f);
-        builder.AddMesh(LowPolyMeshes.Cube, transform);
     }
 
     /// <summary>A thin frame painted on the ground around a footprint of <paramref name="size"/>, its lines as wide as given.</summary>
