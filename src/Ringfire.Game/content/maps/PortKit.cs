@@ -88,7 +88,7 @@ public static class PortKit
         }
 
         var wall = map.Decor(name, builder.Build(name), centre, Color.White, PortTextures.Corrugated, yaw);
-        return SnowKit.Solid(wall, new Vector3(ContainerWidth, height, length));
+        return MapBuilder.Solid(wall, new Vector3(ContainerWidth, height, length));
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public static class PortKit
     {
         const float thickness = 0.3f;
         const float bottom = 0.2f;
-        var railing = SnowKit.Solid(Group(map, name, new Vector3(0f, 0f, z + thickness / 2f), 0f), new Vector3(length, height, thickness));
+        var railing = MapBuilder.Solid(Group(map, name, new Vector3(0f, 0f, z + thickness / 2f), 0f), new Vector3(length, height, thickness));
 
         var steel = new MeshBuilder { CurrentColor = Color.FromHex(0x4A5560) };
         var half = length / 2f;
@@ -143,8 +143,8 @@ public static class PortKit
     {
         var rope = new MeshBuilder { CurrentColor = Color.FromHex(0xCFC3A0) };
         var sag = (from + to) / 2f - new Vector3(0f, 0.6f, 0f);
-        SnowMeshes.AddBeam(rope, from, sag, 0.07f);
-        SnowMeshes.AddBeam(rope, sag, to, 0.07f);
+        BlockMesh.AddBeam(rope, from, sag, 0.07f);
+        BlockMesh.AddBeam(rope, sag, to, 0.07f);
         map.Decor("Mooring Line", rope.Build("Mooring Line"), Vector3.Zero, Color.White);
     }
 
@@ -208,17 +208,17 @@ public static class PortKit
         var front = legBase + outreach;
         foreach (var x in new[] { -half, half })
         {
-            SnowMeshes.AddBeam(frame, new Vector3(x, portal, 0f), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
-            SnowMeshes.AddBeam(frame, new Vector3(x, portal, legBase), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
+            BlockMesh.AddBeam(frame, new Vector3(x, portal, 0f), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
+            BlockMesh.AddBeam(frame, new Vector3(x, portal, legBase), new Vector3(x * 0.5f, apex.Y, apex.Z), 0.8f);
         }
 
         BlockMesh.AddBox(frame, apex, new Vector3(gauge * 0.5f + 0.8f, 0.8f, 0.8f), 2f);
         foreach (var x in new[] { -half + 0.6f, half - 0.6f })
         {
             BlockMesh.AddBox(frame, new Vector3(x, boomY, (back + front) / 2f), new Vector3(0.7f, 1.4f, front - back), 2f);
-            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, front - 2f), 0.25f);
-            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, legBase + outreach * 0.45f), 0.25f);
-            SnowMeshes.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, back + 1f), 0.3f);
+            BlockMesh.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, front - 2f), 0.25f);
+            BlockMesh.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, legBase + outreach * 0.45f), 0.25f);
+            BlockMesh.AddBeam(frame, new Vector3(x * 0.5f, apex.Y, apex.Z), new Vector3(x, boomY + 0.7f, back + 1f), 0.3f);
         }
 
         for (var z = back + 4f; z < front; z += 8f) BlockMesh.AddBox(frame, new Vector3(0f, boomY, z), new Vector3(gauge - 1.2f, 0.4f, 0.4f), 2f);
