@@ -7,10 +7,10 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
-/// (the mouse captured while playing), the desktop settings applied as they change, the real time between frames as
-/// the frame time, the player's frame-rate cap (else the engine's requested frame rate) kept by our own pacing
-/// (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each frame's work time printed as
-/// figures at exit.
+/// (the mouse captured while playing, the first gamepad read too), the desktop settings applied as they change, the
+/// real time between frames as the frame time, the player's frame-rate cap (else the engine's requested frame rate)
+/// kept by our own pacing (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each
+/// frame's work time printed as figures at exit.
 /// </summary>
 public static class DesktopHost
 {
@@ -56,6 +56,7 @@ public static class DesktopHost
         Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(log);
         var applier = new SettingsApplier(settings, audio, windowFromCommandLine);
         var fps = new FpsCounter();
         var stats = new FrameTimeStats();
@@ -65,6 +66,11 @@ public static class DesktopHost
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
+        var monitor = Raylib.GetCurrentMonitor();
+        var overlay = new SettingsOverlay(engine, settings)
+        {
+            LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+        };
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -75,7 +81,9 @@ public static class DesktopHost
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
+            controls.Gamepad = gamepad.Read();
             controls.WindowFocused = Raylib.IsWindowFocused();
+            overlay.BeforeFrame();
             controls.BeforeFrame();
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;

@@ -16,11 +16,13 @@ public static class HeadlessRunner
         var engine = host.Engine;
         var player = script != null ? new ScriptPlayer(script, engine) : null;
         var controls = new DesktopControls(engine, settings.Settings.Controls);
+        var overlay = new SettingsOverlay(engine, settings.Settings);
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             player?.BeforeFrame(host.FrameTime);
+            overlay.BeforeFrame();
             controls.BeforeFrame();
             host.Step();
             settings.Update(host.FrameTime);

@@ -9,7 +9,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// Draws a frame of the engine through raylib: every camera by depth (the world batched and lit), then the canvas,
-/// then the immediate-mode GUI pass. The world is left-handed and OpenGL right-handed: the view matrix flips z
+/// then the immediate-mode GUI pass, then the modal canvases that cover it. The world is left-handed and OpenGL right-handed: the view matrix flips z
 /// once and the cull face is swapped to match; nothing outside this class knows.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer
@@ -56,8 +56,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Raylib.BeginDrawing();
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen);
-        _canvas.Draw(engine, _frame);
+        _canvas.DrawUnderGui(engine, _frame);
         DrawGui(engine);
+        _canvas.DrawOverGui(engine, _frame);
         if (FpsText != null) DrawFps(FpsText);
         Raylib.EndDrawing();
 

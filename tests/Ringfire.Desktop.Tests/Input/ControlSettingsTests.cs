@@ -22,6 +22,7 @@ public class ControlSettingsTests
         { ControlAction.NextGun, "Q", "Wheel" },
         { ControlAction.ThrowGrenade, "G", "" },
         { ControlAction.Pause, "Escape", "" },
+        { ControlAction.Jump, "", "" },
     };
 
     [Fact]
