@@ -20,6 +20,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, Voices?> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _playing = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _looping = new();
+    private float _effectsVolume = 1f;
 
     /// <summary>Opens the sound card, unless <paramref name="mute"/>.</summary>
     public RaylibAudioDevice(ILog log, bool mute)
@@ -49,6 +50,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; private set; }
 
+    /// <summary>Sets the player's volumes (0 to 1): the master for everything, the effects' on top of each source's own.</summary>
+    public void SetVolumes(float master, float effects)
+    {
+        _effectsVolume = effects;
+        if (!IsAvailable) return;
+        Raylib.SetMasterVolume(master);
+        foreach (var (source, voice) in _playing) Raylib.SetSoundVolume(voice.Alias, VolumeOf(source));
+    }
+
     public void Play(AudioSource source)
     {
         if (!IsAvailable || source.Clip == null) return;
@@ -58,7 +68,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voice.Owner != null) _playing.Remove(voice.Owner);
         voice.Owner = source;
         _playing.Add(source, voice);
-        Raylib.SetSoundVolume(voice.Alias, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(voice.Alias, VolumeOf(source));
         Raylib.PlaySound(voice.Alias);
         if (source.Loop && !_looping.Contains(source)) _looping.Add(source);
     }
@@ -112,6 +122,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return !string.IsNullOrEmpty(runtime) &&
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
+
+    private float VolumeOf(AudioSource source) => Math.Clamp(source.Volume, 0f, 1f) * _effectsVolume;
 
     private Voices? VoicesOf(AudioClip clip)
     {

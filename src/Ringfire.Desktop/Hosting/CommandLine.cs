@@ -6,11 +6,14 @@ namespace Ringfire.Desktop;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: ringfire [--prefs PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--help]";
+        "usage: ringfire [--prefs PATH] [--settings PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
+        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--icon PATH] [--help]";
 
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
+
+    /// <summary>The desktop settings file, or null for the usual place.</summary>
+    public string? SettingsPath { get; private set; }
 
     /// <summary>The scene loaded after scene 0's first frame.</summary>
     public int Scene { get; private set; }
@@ -24,6 +27,10 @@ public sealed class CommandLine
     /// <summary>Window height in pixels.</summary>
     public int Height { get; private set; } = 720;
 
+    /// <summary>True when --size was given: it wins over the settings file's window size for this run.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>Full screen for this run, whatever the settings file says.</summary>
     public bool Fullscreen { get; private set; }
 
     public bool Mute { get; private set; }
@@ -41,6 +48,9 @@ public sealed class CommandLine
     public bool Unpaced { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
+    public string? IconPath { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -70,7 +80,8 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--prefs" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot";
+    private static bool TakesValue(string name) =>
+        name is "--prefs" or "--settings" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot" or "--icon";
 
     private bool Apply(string name, string? value, out string error)
     {
@@ -79,6 +90,9 @@ public sealed class CommandLine
         {
             case "--prefs":
                 PreferencesPath = value;
+                return true;
+            case "--settings":
+                SettingsPath = value;
                 return true;
             case "--scene":
                 if (!TryNumber(name, value!, 0, out var scene, out error)) return false;
@@ -117,6 +131,9 @@ public sealed class CommandLine
             case "--headless":
                 Headless = true;
                 return true;
+            case "--icon":
+                IconPath = value;
+                return true;
             case "--help" or "-h":
                 Help = true;
                 return true;
@@ -145,6 +162,7 @@ public sealed class CommandLine
         {
             Width = width;
             Height = height;
+            SizeGiven = true;
             return true;
         }
 

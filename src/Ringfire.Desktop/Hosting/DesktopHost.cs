@@ -7,9 +7,10 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
-/// (the mouse captured while playing), the real time between frames as the
-/// frame time, the engine's requested frame rate kept by our own pacing (raylib's would wait inside the frame and
-/// hide its cost), and each frame's work time printed as figures at exit.
+/// (the mouse captured while playing, the first gamepad read too), the desktop settings applied as they change, the
+/// real time between frames as the frame time, the player's frame-rate cap (else the engine's requested frame rate)
+/// kept by our own pacing (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each
+/// frame's work time printed as figures at exit.
 /// </summary>
 public static class DesktopHost
 {
@@ -30,31 +31,46 @@ public static class DesktopHost
     /// Opens the window, runs the game (playing <paramref name="script"/>, if any) until it quits or the window
     /// closes, and returns the exit code.
     /// </summary>
-    public static int Run(Engine engine, CommandLine options, InputScript? script, ILog log)
+    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log)
     {
+        var settings = settingsFile.Settings;
+        var windowFromCommandLine = options.Fullscreen || options.SizeGiven;
+        var fullscreen = windowFromCommandLine ? options.Fullscreen : settings.WindowMode == WindowMode.Fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         // A size of 0 x 0 asks raylib for the monitor's own size in full screen.
-        Raylib.InitWindow(options.Fullscreen ? 0 : options.Width, options.Fullscreen ? 0 : options.Height, "Ringfire");
+        var width = fullscreen ? 0 : windowFromCommandLine ? options.Width : settings.WindowWidth;
+        var height = fullscreen ? 0 : windowFromCommandLine ? options.Height : settings.WindowHeight;
+        var screenshotKey = new ScreenshotKey(ScreenshotKey.DefaultFolder(), log);
+        screenshotKey.OpenWindow(() => Raylib.InitWindow(width, height, "Ringfire"));
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
             return 1;
         }
 
+        EmblemImage.SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(log);
+        var applier = new SettingsApplier(settings, audio, windowFromCommandLine);
+        var fps = new FpsCounter();
         var stats = new FrameTimeStats();
         var pacer = new FramePacer();
         var screenshots = new List<string>();
         UpdateScreen(engine);
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
-        var controls = new DesktopControls(engine, new ControlSettings());
+        var controls = new DesktopControls(engine, settings.Controls);
+        var monitor = Raylib.GetCurrentMonitor();
+        var overlay = new SettingsOverlay(engine, settings)
+        {
+            LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+        };
 
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
@@ -65,16 +81,25 @@ public static class DesktopHost
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
             controls.MouseCaptured = input.Captured;
+            controls.Gamepad = gamepad.Read();
+            controls.WindowFocused = Raylib.IsWindowFocused();
+            overlay.BeforeFrame();
             controls.BeforeFrame();
+            screenshotKey.BeforeFrame(engine.Input);
+            renderer.FpsText = settings.ShowFps ? fps.Text : null;
             engine.Step(frameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
+            settingsFile.Update(frameSeconds);
+            applier.Apply();
             frames++;
             stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             SaveScreenshots(screenshots, log);
+            screenshotKey.AfterFrame();
 
-            pacer.WaitForNextFrame(options.Unpaced ? 0 : engine.Time.TargetFrameRate);
+            pacer.WaitForNextFrame(options.Unpaced ? 0 : settings.FrameRate(engine.Time.TargetFrameRate));
             var now = Stopwatch.GetTimestamp();
             frameSeconds = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            fps.Add(frameSeconds);
             frameStart = now;
         }
 

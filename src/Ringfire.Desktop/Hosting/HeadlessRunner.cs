@@ -9,20 +9,23 @@ public static class HeadlessRunner
 {
     /// <summary>
     /// Runs (playing <paramref name="script"/>, if any, through the same desktop controls as a window) until the
-    /// frame limit or the game's quit; prints frames, seconds and frames per second.
+    /// frame limit or the game's quit, saving the settings as they change; prints frames, seconds and frames per second.
     /// </summary>
-    public static void Run(HeadlessHost host, CommandLine options, InputScript? script)
+    public static void Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings)
     {
         var engine = host.Engine;
         var player = script != null ? new ScriptPlayer(script, engine) : null;
-        var controls = new DesktopControls(engine, new ControlSettings());
+        var controls = new DesktopControls(engine, settings.Settings.Controls);
+        var overlay = new SettingsOverlay(engine, settings.Settings);
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             player?.BeforeFrame(host.FrameTime);
+            overlay.BeforeFrame();
             controls.BeforeFrame();
             host.Step();
+            settings.Update(host.FrameTime);
             frames++;
         }
 

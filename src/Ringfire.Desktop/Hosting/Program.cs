@@ -22,6 +22,9 @@ public static class Program
             return 0;
         }
 
+        // The installer asks the game itself for its icon, so the desktop's icon is the window's.
+        if (options.IconPath != null) return EmblemImage.WritePng(options.IconPath, new ConsoleLog()) ? 0 : 1;
+
         InputScript? script = null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
         {
@@ -37,6 +40,7 @@ public static class Program
 
         var log = new ConsoleLog();
         var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        var settings = SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
         // Headless runs are never heard: their plays are only recorded.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
@@ -55,14 +59,15 @@ public static class Program
         {
             var host = new HeadlessHost(engineOptions);
             GameBoot.Start(host.Engine, options.Scene);
-            HeadlessRunner.Run(host, options, script);
+            HeadlessRunner.Run(host, options, script, settings);
         }
         else
         {
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, log);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log);
         }
 
         preferences.Flush();
+        settings.Flush();
         return exitCode;
     }
 }

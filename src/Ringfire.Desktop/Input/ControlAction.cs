@@ -32,4 +32,7 @@ public enum ControlAction
 
     /// <summary>Clicks "ClickPause".</summary>
     Pause,
+
+    /// <summary>Clicks "ClickJump": the gamepad's A. No key is bound to it by default, as the hero reads Space himself.</summary>
+    Jump,
 }

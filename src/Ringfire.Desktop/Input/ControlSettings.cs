@@ -4,63 +4,121 @@ using MouseButton = Ringfire.Platform.MouseButton;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The desktop's control settings: which keys and mouse controls do each action (two at most), and how the mouse and
-/// a gamepad's sticks turn the hero. Space is not bound: the hero's controller reads it itself to jump.
+/// The desktop's control settings: which keys and mouse controls do each action (two slots each, no input in two
+/// places), and how the mouse and a gamepad's sticks turn the hero. Space and F12 are never bound: the hero's
+/// controller reads Space itself to jump, and F12 takes a screenshot.
 /// </summary>
 public sealed class ControlSettings
 {
-    /// <summary>The bindings, action to the inputs that do it.</summary>
-    public Dictionary<ControlAction, ControlInput[]> Bindings { get; } = new()
-    {
-        [ControlAction.MoveForward] = new[] { ControlInput.OfKey(Key.W) },
-        [ControlAction.MoveBack] = new[] { ControlInput.OfKey(Key.S) },
-        [ControlAction.MoveLeft] = new[] { ControlInput.OfKey(Key.A) },
-        [ControlAction.MoveRight] = new[] { ControlInput.OfKey(Key.D) },
-        [ControlAction.Fire] = new[] { ControlInput.OfButton(MouseButton.Left) },
-        [ControlAction.Aim] = new[] { ControlInput.OfButton(MouseButton.Right) },
-        [ControlAction.Reload] = new[] { ControlInput.OfKey(Key.R) },
-        [ControlAction.NextGun] = new[] { ControlInput.OfKey(Key.Q), ControlInput.Wheel },
-        [ControlAction.ThrowGrenade] = new[] { ControlInput.OfKey(Key.G) },
-        [ControlAction.Pause] = new[] { ControlInput.OfKey(Key.Escape) },
-    };
-
     /// <summary>Inputs an action can have at most.</summary>
     public const int InputsPerAction = 2;
 
+    private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
+
+    // The one place the default bindings live: slot 0 then slot 1 of each action.
+    private static readonly ControlInput[] Defaults = BuildDefaults();
+
+    private readonly ControlInput[] _inputs = (ControlInput[])Defaults.Clone();
     private float _mouseSensitivity = 1f;
     private float _gamepadSensitivity = 1f;
     private float _gamepadDeadZone = 0.2f;
+    private bool _invertY;
+
+    /// <summary>Goes up with every change, so the host and the settings panel notice one without an event.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Multiplies the captured mouse's motion before it drags the look area.</summary>
     public float MouseSensitivity
     {
         get => _mouseSensitivity;
-        set => _mouseSensitivity = ClampSensitivity(value);
+        set => Set(ref _mouseSensitivity, ClampSensitivity(value));
     }
 
     /// <summary>Turns looking up into looking down, for the mouse and the right stick alike.</summary>
-    public bool InvertY { get; set; }
+    public bool InvertY
+    {
+        get => _invertY;
+        set
+        {
+            if (_invertY == value) return;
+            _invertY = value;
+            Version++;
+        }
+    }
 
     /// <summary>Multiplies the right stick's turn.</summary>
     public float GamepadSensitivity
     {
         get => _gamepadSensitivity;
-        set => _gamepadSensitivity = ClampSensitivity(value);
+        set => Set(ref _gamepadSensitivity, ClampSensitivity(value));
     }
 
     /// <summary>Stick deflections below this (0 to 0.9) count as none, so a worn stick does not drift.</summary>
     public float GamepadDeadZone
     {
         get => _gamepadDeadZone;
-        set => _gamepadDeadZone = float.IsNaN(value) ? 0.2f : Math.Clamp(value, 0f, 0.9f);
+        set => Set(ref _gamepadDeadZone, float.IsNaN(value) ? 0.2f : Math.Clamp(value, 0f, 0.9f));
+    }
+
+    /// <summary>The input in a slot (0 or 1) of an action; <see cref="ControlInput.None"/> when empty or out of range.</summary>
+    public ControlInput InputAt(ControlAction action, int slot) =>
+        InRange(action, slot) ? _inputs[Index(action, slot)] : ControlInput.None;
+
+    /// <summary>The input a slot of an action has when nothing has been changed.</summary>
+    public static ControlInput DefaultInput(ControlAction action, int slot) =>
+        InRange(action, slot) ? Defaults[Index(action, slot)] : ControlInput.None;
+
+    /// <summary>The action an input is bound to, or null.</summary>
+    public ControlAction? ActionOf(ControlInput input)
+    {
+        if (input.IsNone) return null;
+        var index = Array.IndexOf(_inputs, input);
+        return index < 0 ? null : (ControlAction)(index / InputsPerAction);
+    }
+
+    /// <summary>True for inputs the desktop keeps for itself and never binds (Space jumps, F12 takes a screenshot).</summary>
+    public static bool IsReserved(ControlInput input) =>
+        input.Kind == ControlInputKind.Key && input.Key is Key.Space or Key.F12;
+
+    /// <summary>
+    /// Puts an input in a slot of an action, first taking it from wherever else it was bound, so no input does two
+    /// things. An empty input, a reserved one or a slot out of range is refused: false and nothing changes.
+    /// </summary>
+    public bool Bind(ControlAction action, int slot, ControlInput input)
+    {
+        if (!InRange(action, slot) || input.IsNone || IsReserved(input)) return false;
+        var target = Index(action, slot);
+        if (_inputs[target] == input) return true;
+        var old = Array.IndexOf(_inputs, input);
+        if (old >= 0) _inputs[old] = ControlInput.None;
+        _inputs[target] = input;
+        Version++;
+        return true;
+    }
+
+    /// <summary>Empties a slot of an action.</summary>
+    public void Clear(ControlAction action, int slot)
+    {
+        if (!InRange(action, slot) || _inputs[Index(action, slot)].IsNone) return;
+        _inputs[Index(action, slot)] = ControlInput.None;
+        Version++;
+    }
+
+    /// <summary>Puts every binding back to its default; the sensitivities and the inversion stay as they are.</summary>
+    public void ResetToDefaults()
+    {
+        if (_inputs.AsSpan().SequenceEqual(Defaults)) return;
+        Defaults.CopyTo(_inputs, 0);
+        Version++;
     }
 
     /// <summary>True while any input of the action is held; the mouse's only when <paramref name="mouse"/> counts.</summary>
     public bool IsHeld(ControlAction action, InputState input, bool mouse)
     {
-        if (!Bindings.TryGetValue(action, out var inputs)) return false;
-        foreach (var bound in inputs)
+        if (!InRange(action, 0)) return false;
+        for (var i = Index(action, 0); i < Index(action, 0) + InputsPerAction; i++)
         {
+            var bound = _inputs[i];
             if ((mouse || !bound.IsMouse) && bound.IsHeld(input)) return true;
         }
 
@@ -70,15 +128,45 @@ public sealed class ControlSettings
     /// <summary>True in a frame where any input of the action went down; the mouse's only when <paramref name="mouse"/> counts.</summary>
     public bool WentDown(ControlAction action, InputState input, bool mouse)
     {
-        if (!Bindings.TryGetValue(action, out var inputs)) return false;
-        foreach (var bound in inputs)
+        if (!InRange(action, 0)) return false;
+        for (var i = Index(action, 0); i < Index(action, 0) + InputsPerAction; i++)
         {
+            var bound = _inputs[i];
             if ((mouse || !bound.IsMouse) && bound.WentDown(input)) return true;
         }
 
         return false;
     }
 
+    private static bool InRange(ControlAction action, int slot) =>
+        (uint)action < (uint)ActionCount && (uint)slot < InputsPerAction;
+
+    private static int Index(ControlAction action, int slot) => (int)action * InputsPerAction + slot;
+
+    private void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        Version++;
+    }
+
     private static float ClampSensitivity(float value) =>
         float.IsNaN(value) ? 1f : Math.Clamp(value, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);
+
+    private static ControlInput[] BuildDefaults()
+    {
+        var inputs = new ControlInput[ActionCount * InputsPerAction];
+        inputs[Index(ControlAction.MoveForward, 0)] = ControlInput.OfKey(Key.W);
+        inputs[Index(ControlAction.MoveBack, 0)] = ControlInput.OfKey(Key.S);
+        inputs[Index(ControlAction.MoveLeft, 0)] = ControlInput.OfKey(Key.A);
+        inputs[Index(ControlAction.MoveRight, 0)] = ControlInput.OfKey(Key.D);
+        inputs[Index(ControlAction.Fire, 0)] = ControlInput.OfButton(MouseButton.Left);
+        inputs[Index(ControlAction.Aim, 0)] = ControlInput.OfButton(MouseButton.Right);
+        inputs[Index(ControlAction.Reload, 0)] = ControlInput.OfKey(Key.R);
+        inputs[Index(ControlAction.NextGun, 0)] = ControlInput.OfKey(Key.Q);
+        inputs[Index(ControlAction.NextGun, 1)] = ControlInput.Wheel;
+        inputs[Index(ControlAction.ThrowGrenade, 0)] = ControlInput.OfKey(Key.G);
+        inputs[Index(ControlAction.Pause, 0)] = ControlInput.OfKey(Key.Escape);
+        return inputs;
+    }
 }

@@ -64,6 +64,12 @@ public sealed class RaylibInput
         input.SetMouseButton(MouseButton.Left, left);
         input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
         input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        // Each call hands over one character of the keyboard's queue, 0 once it is empty.
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue) input.AddTypedCharacter((char)c);
+        }
+
         var delta = Raylib.GetMouseDelta();
         var wheel = Raylib.GetMouseWheelMove();
         if (Captured)
@@ -74,6 +80,8 @@ public sealed class RaylibInput
         }
 
         _skipMotion = false;
+        // The free wheel turns nothing in play, but a binding slot of the settings panel can take it.
+        input.AddMouseMotion(Vector2.Zero, wheel);
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, windowHeight - mouse.Y);
         if (left || input.IsPointerDown(MousePointerId)) input.SetPointer(MousePointerId, position, left);
@@ -90,6 +98,7 @@ public sealed class RaylibInput
         Key.Enter => KeyboardKey.Enter,
         Key.Tab => KeyboardKey.Tab,
         Key.Backspace => KeyboardKey.Backspace,
+        Key.Delete => KeyboardKey.Delete,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,

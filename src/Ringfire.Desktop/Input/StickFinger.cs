@@ -5,7 +5,8 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// A synthetic finger on the movement stick: pressed at the stick's centre, then held toward the keys' direction at
-/// the background's edge, so the stick works out its own direction; lifted when no key is held.
+/// the background's edge (a gamepad's stick nearer the centre), so the stick works out its own direction; lifted when
+/// nothing pushes it. It drags from its first pixel, so that a stick barely past its dead zone still walks.
 /// </summary>
 public sealed class StickFinger
 {
@@ -18,12 +19,13 @@ public sealed class StickFinger
     private Vector2 _centre;
     private Vector2 _halfSize;
 
-    public StickFinger(int pointerId)
+    public StickFinger(Engine engine, int pointerId)
     {
         _pointerId = pointerId;
+        engine.EventSystem.SetDragThreshold(pointerId, 0f);
     }
 
-    /// <summary>Holds the stick toward <paramref name="direction"/> (length 1, y up), or lets go when it is zero.</summary>
+    /// <summary>Holds the stick toward <paramref name="direction"/> (length at most 1, y up), or lets go when it is zero.</summary>
     public void Update(Engine engine, WidgetScan scan, int frame, Vector2 direction)
     {
         if (direction == Vector2.Zero)

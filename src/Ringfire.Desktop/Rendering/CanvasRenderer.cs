@@ -20,6 +20,7 @@ public sealed unsafe class CanvasRenderer
     private readonly List<Text> _forgotten = new();
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
+    private int _overGui;
 
     public CanvasRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -27,12 +28,19 @@ public sealed unsafe class CanvasRenderer
         _textures = textures;
     }
 
-    /// <summary>Draws every drawn widget of the scene.</summary>
-    public void Draw(Engine engine, int frame)
+    /// <summary>Draws the widgets of the scene that lie under the GUI pass, keeping the rest for <see cref="DrawOverGui"/>.</summary>
+    public void DrawUnderGui(Engine engine, int frame)
     {
-        CanvasOrder.Collect(engine, _canvases, _graphics);
-        var height = engine.Screen.Height;
-        for (var i = 0; i < _graphics.Count; i++)
+        _overGui = CanvasOrder.Collect(engine, _canvases, _graphics);
+        Draw(0, _overGui, engine.Screen.Height, frame);
+    }
+
+    /// <summary>Draws the widgets of the canvases that cover the GUI pass, as gathered by <see cref="DrawUnderGui"/>.</summary>
+    public void DrawOverGui(Engine engine, int frame) => Draw(_overGui, _graphics.Count, engine.Screen.Height, frame);
+
+    private void Draw(int from, int to, int height, int frame)
+    {
+        for (var i = from; i < to; i++)
         {
             switch (_graphics[i])
             {

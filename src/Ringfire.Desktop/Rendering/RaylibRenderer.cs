@@ -9,7 +9,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// Draws a frame of the engine through raylib: every camera by depth (the world batched and lit), then the canvas,
-/// then the immediate-mode GUI pass. The world is left-handed and OpenGL right-handed: the view matrix flips z
+/// then the immediate-mode GUI pass, then the modal canvases that cover it. The world is left-handed and OpenGL right-handed: the view matrix flips z
 /// once and the cull face is swapped to match; nothing outside this class knows.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer
@@ -42,6 +42,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>The frames-per-second counter drawn in the top right corner over everything, or null for none.</summary>
+    public string? FpsText { get; set; }
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -53,8 +56,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Raylib.BeginDrawing();
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen);
-        _canvas.Draw(engine, _frame);
+        _canvas.DrawUnderGui(engine, _frame);
         DrawGui(engine);
+        _canvas.DrawOverGui(engine, _frame);
+        if (FpsText != null) DrawFps(FpsText);
         Raylib.EndDrawing();
 
         if (!sceneChanged) return;
@@ -73,6 +78,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
+    }
+
+    private static void DrawFps(string text)
+    {
+        const int Size = 20;
+        const int Margin = 8;
+        var x = Raylib.GetScreenWidth() - Raylib.MeasureText(text, Size) - Margin;
+        Raylib.DrawText(text, x + 1, Margin + 1, Size, Raylib_cs.Color.Black);
+        Raylib.DrawText(text, x, Margin, Size, Raylib_cs.Color.Lime);
     }
 
     private void DrawCamera(Camera camera, Screen screen)

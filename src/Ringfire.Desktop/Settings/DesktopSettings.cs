@@ -20,49 +20,97 @@ public sealed class DesktopSettings
     private int _windowWidth = 1280;
     private int _windowHeight = 720;
     private int _frameRateCap = DefaultFrameRateCap;
+    private WindowMode _windowMode = WindowMode.Windowed;
+    private bool _showFps;
+    private int _version;
 
     /// <summary>The key and mouse bindings, the mouse's sensitivity and its Y inversion.</summary>
     public ControlSettings Controls { get; } = new();
+
+    /// <summary>
+    /// Goes up with every change here or in <see cref="Controls"/>: the host applies and saves the settings when it
+    /// moves, and the settings panel can tell that something changed.
+    /// </summary>
+    public int Version => _version + Controls.Version;
 
     /// <summary>Scales every sound, 0 to 1.</summary>
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = ClampUnit(value);
+        set => Set(ref _masterVolume, ClampUnit(value));
     }
 
     /// <summary>Scales the game's sound effects, 0 to 1, on top of the master volume.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => _effectsVolume = ClampUnit(value);
+        set => Set(ref _effectsVolume, ClampUnit(value));
     }
 
-    public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
+    public WindowMode WindowMode
+    {
+        get => _windowMode;
+        set
+        {
+            if (_windowMode == value || !Enum.IsDefined(value)) return;
+            _windowMode = value;
+            _version++;
+        }
+    }
 
     /// <summary>The window's width when windowed, in pixels.</summary>
     public int WindowWidth
     {
         get => _windowWidth;
-        set => _windowWidth = Math.Clamp(value, MinWindowWidth, MaxWindowSide);
+        set => Set(ref _windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide));
     }
 
     /// <summary>The window's height when windowed, in pixels.</summary>
     public int WindowHeight
     {
         get => _windowHeight;
-        set => _windowHeight = Math.Clamp(value, MinWindowHeight, MaxWindowSide);
+        set => Set(ref _windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide));
     }
 
-    /// <summary>Frames a second at most; 0 for as many as the machine draws.</summary>
+    /// <summary>Frames a second at most; 0 for as many as the machine draws. Setting it makes it the player's choice.</summary>
     public int FrameRateCap
     {
         get => _frameRateCap;
-        set => _frameRateCap = value <= 0 ? 0 : Math.Clamp(value, 30, 1000);
+        set
+        {
+            FrameRateCapChosen = true;
+            Set(ref _frameRateCap, value <= 0 ? 0 : Math.Clamp(value, 30, 1000));
+        }
     }
 
+    /// <summary>
+    /// False until the player (or the settings file) sets a cap: until then the game's own frame rate is kept, which
+    /// is <see cref="DefaultFrameRateCap"/> today.
+    /// </summary>
+    public bool FrameRateCapChosen { get; private set; }
+
     /// <summary>Shows the frames per second in a corner of the screen.</summary>
-    public bool ShowFps { get; set; }
+    public bool ShowFps
+    {
+        get => _showFps;
+        set
+        {
+            if (_showFps == value) return;
+            _showFps = value;
+            _version++;
+        }
+    }
+
+    /// <summary>The frame rate to keep: the chosen cap, else the one the game asks for (0 either way is uncapped).</summary>
+    public int FrameRate(int gameFrameRate) => FrameRateCapChosen ? _frameRateCap : gameFrameRate;
+
+    private void Set<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        _version++;
+    }
 
     private static float ClampUnit(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 }

@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly List<Pointer> _pointers = new();
     private readonly Dictionary<int, Vector2> _heldPointers = new();
     private readonly Dictionary<int, (Vector2 Position, bool Down)> _reports = new();
+    private readonly List<char> _typed = new();
 
     /// <summary>Pointers that are down, went down or went up this frame.</summary>
     public IReadOnlyList<Pointer> Pointers => _pointers;
@@ -27,6 +28,9 @@ public sealed class InputState
 
     /// <summary>Mouse wheel motion this frame, in notches.</summary>
     public float Scroll { get; private set; }
+
+    /// <summary>The characters typed this frame, in order (what the keyboard layout made of the keys).</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _held[(int)key];
@@ -73,6 +77,9 @@ public sealed class InputState
         MouseDelta += delta;
         Scroll += scroll;
     }
+
+    /// <summary>Adds a character typed this frame.</summary>
+    public void AddTypedCharacter(char character) => _typed.Add(character);
 
     /// <summary>
     /// Reports a pointer for this frame: down at a position, or released. A pointer that is not reported keeps
@@ -133,5 +140,6 @@ public sealed class InputState
         _pointers.Clear();
         MouseDelta = Vector2.Zero;
         Scroll = 0f;
+        _typed.Clear();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security;
 
 namespace Ringfire.Platform;
@@ -11,10 +10,7 @@ namespace Ringfire.Platform;
 /// </summary>
 public sealed class PreferencesStore
 {
-    private const string BackupSuffix = ".bak";
-    private const string TemporarySuffix = ".tmp";
     private const string BeforeResetSuffix = ".before-reset";
-    private const string CorruptSuffix = ".corrupt-";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
@@ -49,14 +45,9 @@ public sealed class PreferencesStore
     /// </summary>
     public static PreferencesStore Open(string path, ILog log)
     {
-        string fullPath;
-        try
+        if (!DurableFile.TryFullPath(path, out var fullPath))
         {
-            fullPath = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or SecurityException)
-        {
-            log.Error($"Cannot use '{path}' as the preferences file ({e.Message}); this run keeps its progress in memory only.");
+            log.Error($"Cannot use '{path}' as the preferences file ({fullPath}); this run keeps its progress in memory only.");
             return new PreferencesStore(null, log);
         }
 
@@ -66,17 +57,7 @@ public sealed class PreferencesStore
     }
 
     /// <summary>$XDG_DATA_HOME/ringfire/prefs.json, else ~/.local/share/ringfire/prefs.json.</summary>
-    public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The default file for a given $XDG_DATA_HOME and home folder; a relative data home is ignored, as XDG asks.</summary>
-    internal static string DefaultPath(string? dataHome, string home)
-    {
-        var root = !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
-            ? dataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "ringfire", "prefs.json");
-    }
+    public static string DefaultPath() => Path.Combine(UserFolders.Data(), "prefs.json");
 
     /// <summary>The value under a key, or <paramref name="defaultValue"/> when the key is absent.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
@@ -142,7 +123,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        if (!TrySetAside(path, out var aside))
+        if (!DurableFile.TrySetAside(path, out var aside))
         {
             // Writing now would destroy the only copy of the damaged file: this run saves nothing instead.
             _keepFileUntouched = true;
@@ -150,7 +131,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        var backup = path + BackupSuffix;
+        var backup = path + DurableFile.BackupSuffix;
         if (File.Exists(backup) && TryRead(backup, out _))
         {
             log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside} and restored {_values.Count} preferences from the backup {backup}.");
@@ -162,7 +143,7 @@ public sealed class PreferencesStore
         var backupNote = "there is no backup";
         if (File.Exists(backup))
         {
-            backupNote = TrySetAside(backup, out var backupAside)
+            backupNote = DurableFile.TrySetAside(backup, out var backupAside)
                 ? "the backup is unreadable too, kept as " + backupAside
                 : "the backup is unreadable too";
         }
@@ -189,29 +170,6 @@ public sealed class PreferencesStore
         return false;
     }
 
-    /// <summary>Renames a damaged file to "&lt;name&gt;.corrupt-&lt;UTC time&gt;"; on failure says why in <paramref name="result"/>.</summary>
-    private static bool TrySetAside(string path, out string result)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + CorruptSuffix + stamp;
-        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++)
-        {
-            aside = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            File.Move(path, aside);
-            result = aside;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-        {
-            result = e.Message;
-            return false;
-        }
-    }
-
     private void Write(ILog log)
     {
         if (FilePath == null || _keepFileUntouched)
@@ -221,26 +179,9 @@ public sealed class PreferencesStore
         }
 
         var path = FilePath;
-        var temporary = path + TemporarySuffix;
         try
         {
-            var folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-            DurableFile.WriteAndSync(temporary, PreferencesFormat.Serialize(_values));
-            if (_resetPending)
-            {
-                // The backup is older than the file about to become the before-reset copy; keeping it would let a
-                // later recovery bring the reset progress back.
-                File.Delete(path + BackupSuffix);
-                if (File.Exists(path)) File.Move(path, path + BeforeResetSuffix, overwrite: true);
-            }
-            else if (File.Exists(path))
-            {
-                DurableFile.CopyAndSync(path, path + BackupSuffix);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            DurableFile.SyncFolder(folder);
+            DurableFile.Replace(path, PreferencesFormat.Serialize(_values), _resetPending ? path + BeforeResetSuffix : null);
             _dirty = false;
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");
@@ -249,23 +190,10 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
-            TryDelete(temporary);
             // One line per run of failures: a full disk should not flood the log with one line per change.
             if (!_writeFailing) log.Error($"Could not save preferences to {path} ({e.Message}); keeping them in memory and trying again with the next change and at exit.");
             _writeFailing = true;
             _waitingForChange = true;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is replaced by the next write.
         }
     }
 }

@@ -132,6 +132,11 @@ public sealed class InputScript
                 return null;
             }
 
+            case "type":
+                if (arguments < 1) return "type needs the text to type";
+                action = template with { Kind = ScriptActionKind.Type, Target = Rest(line, words, 2, words.Count) };
+                return null;
+
             case "look":
             {
                 if (arguments != 2) return "look needs a motion right and up in pixels";

@@ -17,7 +17,7 @@ public sealed record ScriptAction
     /// <summary>What it does.</summary>
     public required ScriptActionKind Kind { get; init; }
 
-    /// <summary>The object's name (click, hold, drag) or the file's path (screenshot, dump); empty otherwise.</summary>
+    /// <summary>The object's name (click, hold, drag) the file's path (screenshot, dump) or the text to type; empty otherwise.</summary>
     public string Target { get; init; } = "";
 
     /// <summary>How long a hold, drag or key lasts, in seconds; 0 for a single frame.</summary>

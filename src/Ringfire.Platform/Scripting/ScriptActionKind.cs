@@ -15,6 +15,9 @@ public enum ScriptActionKind
     /// <summary>Press a key for one frame, or hold it for a time.</summary>
     Key,
 
+    /// <summary>Type characters, as the keyboard would into a focused text field.</summary>
+    Type,
+
     /// <summary>Move the captured mouse.</summary>
     Look,
 

@@ -11,6 +11,7 @@ public static class ScriptKeyNames
         ["Enter"] = Key.Enter,
         ["Tab"] = Key.Tab,
         ["Backspace"] = Key.Backspace,
+        ["Delete"] = Key.Delete,
         ["Left"] = Key.Left,
         ["Right"] = Key.Right,
         ["Up"] = Key.Up,
@@ -19,7 +20,7 @@ public static class ScriptKeyNames
     };
 
     /// <summary>
-    /// The key of a name: a letter A to Z, a digit 0 to 9, F1 to F12, or Space, Escape (Esc), Enter, Tab, Backspace,
+    /// The key of a name: a letter A to Z, a digit 0 to 9, F1 to F12, or Space, Escape (Esc), Enter, Tab, Backspace, Delete,
     /// Left, Right, Up, Down, LeftShift.
     /// </summary>
     public static bool TryParse(string name, out Key key)

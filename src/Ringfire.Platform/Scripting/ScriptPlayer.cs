@@ -140,6 +140,9 @@ public sealed class ScriptPlayer
                 _engine.Input.SetKey(action.Key, true);
                 _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
                 break;
+            case ScriptActionKind.Type:
+                foreach (var c in action.Target) _engine.Input.AddTypedCharacter(c);
+                break;
             case ScriptActionKind.Look:
                 _engine.Input.AddMouseMotion(action.Motion);
                 break;

@@ -3,8 +3,12 @@ namespace Ringfire.Platform;
 /// <summary>The order widgets are drawn in: canvases by sort order, then depth-first in child order.</summary>
 public static class CanvasOrder
 {
-    /// <summary>Fills <paramref name="into"/> with every drawn graphic of the scene, bottom first.</summary>
-    public static void Collect(Engine engine, List<Canvas> canvases, List<Graphic> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with every drawn graphic of the scene, bottom first, and returns the index of the
+    /// first one that draws over the GUI pass (on a canvas of <see cref="Canvas.OverGuiSortOrder"/> or above), or
+    /// the count when there is none.
+    /// </summary>
+    public static int Collect(Engine engine, List<Canvas> canvases, List<Graphic> into)
     {
         canvases.Clear();
         into.Clear();
@@ -25,7 +29,14 @@ public static class CanvasOrder
             canvases[j + 1] = current;
         }
 
-        foreach (var canvas in canvases) CollectGraphics(canvas.Object, into);
+        var overGui = -1;
+        foreach (var canvas in canvases)
+        {
+            if (overGui < 0 && canvas.SortOrder >= Canvas.OverGuiSortOrder) overGui = into.Count;
+            CollectGraphics(canvas.Object, into);
+        }
+
+        return overGui < 0 ? into.Count : overGui;
     }
 
     private static void FindCanvases(SceneObject obj, List<Canvas> into)

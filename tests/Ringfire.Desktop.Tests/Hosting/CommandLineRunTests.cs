@@ -14,6 +14,7 @@ public class CommandLineRunTests
     [InlineData("--size", "0x0")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
+    [InlineData("--settings")]
     [InlineData("--headless", "--script", "/nonexistent/ringfire-script.txt")]
     public void A_wrong_option_or_value_exits_2_with_one_line(params string[] arguments)
     {

@@ -11,45 +11,25 @@ namespace Ringfire.Desktop.Tests.Input;
 /// </summary>
 public class DesktopControlsTests
 {
-    private readonly HeadlessHost _host = new(new EngineOptions { Seed = 7 });
-    private readonly ControlSettings _settings = new();
+    private readonly PlaySession _session = new();
+    private readonly ControlSettings _settings;
     private readonly DesktopControls _controls;
 
     public DesktopControlsTests()
     {
-        _controls = new DesktopControls(_host.Engine, _settings);
-        GameBoot.Start(_host.Engine, 1);
-        Assert.True(RunUntil(() => WidgetFinder.FindActive(_host.Engine, "GamePlay") != null, 6f), "the start panel never showed");
-        Assert.True(_host.Click("GamePlay"));
-        Assert.True(RunUntil(() => _controls.Playing, 1f), "play never began");
-        Step(5);
+        _settings = _session.Settings;
+        _controls = _session.Controls;
     }
 
-    private GameManager Game => _host.Engine.FindComponent<GameManager>()!;
+    private GameManager Game => _session.Game;
 
-    private HeroController Hero => Game.hero.GetComponent<HeroController>()!;
+    private HeroController Hero => _session.Hero;
 
-    private InputState Input => _host.Engine.Input;
+    private InputState Input => _session.Input;
 
-    private void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _controls.BeforeFrame();
-            _host.Step();
-        }
-    }
+    private void Step(int frames = 1) => _session.Step(frames);
 
-    private bool RunUntil(Func<bool> condition, float seconds)
-    {
-        for (var i = 0; i < seconds * 60f; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-
-        return condition();
-    }
+    private bool RunUntil(Func<bool> condition, float seconds) => _session.RunUntil(condition, seconds);
 
     /// <summary>Holds the keys for a few frames and reads the stick.</summary>
     private Vector3 StickWith(params Key[] keys)
@@ -71,9 +51,9 @@ public class DesktopControlsTests
         Step(2);
     }
 
-    private float CameraX => Hero.cameraGun.Transform.LocalRotation.X;
+    private float CameraX => _session.CameraX;
 
-    private float Heading => Hero.pointDirectionRotate.Transform.Parent!.LocalEulerAngles.Y;
+    private float Heading => _session.Heading;
 
     [Theory]
     [InlineData(new[] { Key.W }, 0f, 1f)]
@@ -112,7 +92,22 @@ public class DesktopControlsTests
 
         var expected = camera + MathF.Atan(60f * pixels * sensitivity / 30000f) * 180f / MathF.PI;
         Assert.Equal(expected, Turned(before, Heading), 2);
-        Assert.Equal(Vector2.Zero, Game.panelPlay.Find("Crosshair Marker")!.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, _session.MarkerOffset);
+    }
+
+    [Fact]
+    public void Inverted_the_same_upward_motion_pitches_the_other_way()
+    {
+        var start = CameraX;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+        var pitched = CameraX;
+        _settings.InvertY = true;
+        Input.AddMouseMotion(new Vector2(0f, 30f));
+        Step(3);
+
+        Assert.True(MathF.Abs(pitched - start) > 1e-3f, "the motion pitches the view");
+        Assert.Equal(start, CameraX, 3);
     }
 
     [Fact]
@@ -184,6 +179,25 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Losing_the_focus_during_play_pauses_and_on_a_panel_does_not_pause_later()
+    {
+        _controls.WindowFocused = false;
+        Step(3);
+        Assert.True(Game.panelPause.ActiveInHierarchy, "the window lost its focus during play");
+        Assert.Equal(0f, _session.Host.Engine.Time.TimeScale);
+
+        _controls.WindowFocused = true;
+        Step();
+        _controls.WindowFocused = false;
+        Step();
+        Assert.True(_session.Host.Click("ClickResume"));
+        Step(5);
+
+        Assert.True(_controls.Playing, "the focus lost on the pause panel did not pause the game again");
+        Assert.False(Game.panelPause.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_mouse_that_is_not_captured_turns_and_fires_nothing_while_the_keys_still_work()
     {
         _controls.MouseCaptured = false;
@@ -198,5 +212,5 @@ public class DesktopControlsTests
         Assert.Equal(1, Hero.indexGun);
     }
 
-    private static float Turned(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+    private static float Turned(float from, float to) => PlaySession.Turned(from, to);
 }

@@ -8,17 +8,16 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!XvfbAvailable && !DisplayAvailable)
-        {
-            Skip = "Neither a display nor xvfb-run is available (.ci/run installs Xvfb): the windowed tests are skipped.";
-        }
+        Skip = MissingDisplay;
     }
 
+    /// <summary>Why a windowed test cannot run here, or null when it can.</summary>
+    public static string? MissingDisplay => XvfbAvailable || DisplayAvailable
+        ? null
+        : "Neither a display nor xvfb-run is available (.ci/run installs Xvfb): the windowed tests are skipped.";
+
     /// <summary>True when xvfb-run is on the PATH.</summary>
-    public static bool XvfbAvailable =>
-        OperatingSystem.IsLinux() &&
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, "xvfb-run")));
+    public static bool XvfbAvailable => OperatingSystem.IsLinux() && GameProcess.OnPath("xvfb-run");
 
     /// <summary>True when a desktop session's display is set.</summary>
     public static bool DisplayAvailable =>

@@ -16,7 +16,19 @@ public sealed class GameProcess
     /// <summary>The lines written to standard error, without empty ones.</summary>
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    /// <summary>Where the desktop build's ringfire.dll sits, found from this test assembly's own output folder.</summary>
+    /// <summary>The checkout this test assembly was built in, found from its own output folder.</summary>
+    public static string CheckoutRoot
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Ringfire.sln"))) root = root.Parent;
+            if (root == null) throw new InvalidOperationException("Ringfire.sln not found above " + AppContext.BaseDirectory);
+            return root.FullName;
+        }
+    }
+
+    /// <summary>Where the desktop build's ringfire.dll sits, in the same configuration as this test assembly.</summary>
     public static string ExecutablePath
     {
         get
@@ -24,16 +36,18 @@ public sealed class GameProcess
             var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             var framework = testOutput.Name;
             var configuration = testOutput.Parent!.Name;
-            var root = testOutput;
-            while (root != null && !File.Exists(Path.Combine(root.FullName, "Ringfire.sln"))) root = root.Parent;
-            if (root == null) throw new InvalidOperationException("Ringfire.sln not found above " + AppContext.BaseDirectory);
-            return Path.Combine(root.FullName, "src", "Ringfire.Desktop", "bin", configuration, framework, "ringfire.dll");
+            return Path.Combine(CheckoutRoot, "src", "Ringfire.Desktop", "bin", configuration, framework, "ringfire.dll");
         }
     }
 
+    /// <summary>True when a program of this name is on the PATH.</summary>
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, program)));
+
     /// <summary>
-    /// Runs the game with these arguments and changes to its environment; a windowed run goes under xvfb-run where
-    /// installed, for a known 1280 x 720 screen.
+    /// Runs the game with these arguments and changes to its environment (by default, fresh folders for its settings
+    /// and screenshots); a windowed run goes under xvfb-run where installed, for a known 1280 x 720 screen.
     /// </summary>
     public static GameProcess Run(IEnumerable<string> arguments, bool windowed = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -52,6 +66,10 @@ public sealed class GameProcess
 
         start.ArgumentList.Add(ExecutablePath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        // A run never reads or writes the tester's own settings and screenshots: its homes are its own, fresh.
+        using var homes = new TemporaryFolder();
+        start.Environment["XDG_CONFIG_HOME"] = homes.File("config");
+        start.Environment["XDG_DATA_HOME"] = homes.File("data");
         if (environment != null)
         {
             foreach (var (name, value) in environment)
@@ -61,14 +79,20 @@ public sealed class GameProcess
             }
         }
 
+        return Wait(start, Timeout);
+    }
+
+    /// <summary>Starts a program, keeps its output and waits for it, killing it after <paramref name="timeout"/>.</summary>
+    public static GameProcess Wait(ProcessStartInfo start, TimeSpan timeout)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"ringfire did not finish within {Timeout.TotalSeconds} s; output so far:\n{output.Result}\n{errors.Result}");
+            throw new TimeoutException($"{start.FileName} did not finish within {timeout.TotalSeconds} s; output so far:\n{output.Result}\n{errors.Result}");
         }
 
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Errors = errors.Result };

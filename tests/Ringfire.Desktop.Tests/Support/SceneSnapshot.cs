@@ -91,6 +91,21 @@ public sealed class SceneSnapshot : IDisposable
         return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
     }
 
+    /// <summary>The first component of this type name on the object at this path.</summary>
+    public JsonElement Component(string path, string type)
+    {
+        foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (obj.GetProperty("path").GetString() != path) continue;
+            foreach (var component in obj.GetProperty("components").EnumerateArray())
+            {
+                if (component.GetProperty("component").GetString() == type) return component;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no {type} on {path} in the dump");
+    }
+
     /// <summary>True when an object of this path is in the dump and active in the scene.</summary>
     public bool IsActive(string path)
     {

@@ -258,14 +258,4 @@ public class PreferencesStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("TotalCoin"));
         Assert.Equal(1, ErrorLines);
     }
-
-    [Theory]
-    [InlineData("/data", "/home/ann", "/data/ringfire/prefs.json")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/ringfire/prefs.json")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/ringfire/prefs.json")]
-    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/ringfire/prefs.json")]
-    public void The_default_file_follows_the_xdg_data_home(string? dataHome, string home, string expected)
-    {
-        Assert.Equal(expected, PreferencesStore.DefaultPath(dataHome, home));
-    }
 }

@@ -20,6 +20,8 @@ public class InputScriptTests
         { "0 hold ClickFire 0", ScriptActionKind.Hold, 0, "ClickFire", 0 },
         { "9 screenshot shots/menu one.png", ScriptActionKind.Screenshot, 9, "shots/menu one.png", 0 },
         { "10 dump out/scene.json", ScriptActionKind.Dump, 10, "out/scene.json", 0 },
+        { "11 type 2.5", ScriptActionKind.Type, 11, "2.5", 0 },
+        { "11 type two  words", ScriptActionKind.Type, 11, "two  words", 0 },
         { "12 quit", ScriptActionKind.Quit, 12, "", 0 },
         { "1e1 quit", ScriptActionKind.Quit, 10, "", 0 },
     };
@@ -72,6 +74,7 @@ public class InputScriptTests
     [InlineData("3 key Up", Key.Up, 0)]
     [InlineData("3 key Down 2", Key.Down, 2)]
     [InlineData("3 key LeftShift 0.5", Key.LeftShift, 0.5)]
+    [InlineData("3 key Delete", Key.Delete, 0)]
     [InlineData("3 key F1", Key.F1, 0)]
     [InlineData("3 key F12", Key.F12, 0)]
     public void A_key_line_names_its_key(string line, Key key, double seconds)
@@ -108,6 +111,7 @@ public class InputScriptTests
     [InlineData("3 look 120 up", "look's motion")]
     [InlineData("3 screenshot", "file path")]
     [InlineData("3 dump", "file path")]
+    [InlineData("3 type", "text to type")]
     [InlineData("3 quit now", "quit takes nothing")]
     public void A_malformed_line_is_an_error_naming_its_line(string line, string reason)
     {

@@ -179,6 +179,14 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Typed_text_reaches_the_game_in_its_frame_only_in_order()
+    {
+        var scene = new ScriptScene("1 type 2.5\n1.5 type x y");
+        scene.Run(100);
+        Assert.Equal(new[] { (60, "2.5"), (90, "x y") }, scene.Recorder.Typed);
+    }
+
+    [Fact]
     public void Quit_asks_the_application_to_close_in_its_frame()
     {
         var scene = new ScriptScene("2 quit");

@@ -39,6 +39,18 @@ public class RectTransformTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1f, 1f)]
+    [InlineData(960, 720, 0.8660254f, 0.75f)]
+    [InlineData(1280, 1440, 1.4142135f, 1f)]
+    public void A_canvas_that_fits_its_reference_scales_by_the_smaller_ratio(int width, int height, float mean, float fit)
+    {
+        var canvas = Scene(width, height).Canvas.GetComponent<Canvas>()!;
+        Assert.Equal(mean, canvas.ScaleFactor, 1e-5f);
+        canvas.FitsReference = true;
+        Assert.Equal(fit, canvas.ScaleFactor, 1e-5f);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 100, 590, 310, 100, 100)]
     [InlineData(0, 0, 0, 0, 0, 0, 10, 20, 100, 50, 10, 20, 100, 50)]
     [InlineData(1, 1, 1, 1, 1, 1, -10, -10, 100, 100, 1170, 610, 100, 100)]

@@ -8,7 +8,8 @@ namespace Ringfire.Game;
 /// </summary>
 public static class GeneratedTextures
 {
-    private const int Size = 64;
+    /// <summary>The side of every generated texture, in pixels.</summary>
+    public const int Size = 64;
 
     private static readonly Lazy<Texture> SandTexture = new(() => Make("Sand", SandPixel));
     private static readonly Lazy<Texture> ConcreteTexture = new(() => Make("Concrete", ConcretePixel));
@@ -35,7 +36,8 @@ public static class GeneratedTextures
     /// <summary>Brushed sheet metal with rivets at the corners.</summary>
     public static Texture Metal => MetalTexture.Value;
 
-    private static Texture Make(string name, Func<int, int, Color> pixel)
+    /// <summary>A texture of the shared size whose every pixel <paramref name="pixel"/> paints.</summary>
+    public static Texture Make(string name, Func<int, int, Color> pixel)
     {
         var texture = new Texture(name, Size, Size);
         for (var y = 0; y < Size; y++)
@@ -46,9 +48,11 @@ public static class GeneratedTextures
         return texture;
     }
 
-    private static float U(int x) => x / (float)Size;
+    /// <summary>A pixel's column or row as a fraction of the texture, for the noise.</summary>
+    public static float U(int x) => x / (float)Size;
 
-    private static Color Shade(int r, int g, int b, float factor) =>
+    /// <summary>A colour given in bytes, darkened or brightened by <paramref name="factor"/>.</summary>
+    public static Color Shade(int r, int g, int b, float factor) =>
         Color.FromFloats(r / 255f * factor, g / 255f * factor, b / 255f * factor);
 
     private static Color SandPixel(int x, int y)

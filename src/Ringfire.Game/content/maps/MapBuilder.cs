@@ -144,26 +144,23 @@ public sealed class MapBuilder
     }
 
     /// <summary>
-    /// A single-room building that can be walked into: four walls with a doorway in the front (its local -z side),
-    /// dark windows on the sides, and a flat roof.
+    /// A single-room building that can be walked into: four walls with a doorway in the front (its local -z side), and
+    /// with <paramref name="backDoor"/> another opposite it to walk through, dark windows on the sides, and a flat roof.
     /// </summary>
-    public SceneObject Building(string name, Vector3 floor, float width, float depth, float height, float yaw, Texture wall, Color colour)
+    public SceneObject Building(string name, Vector3 floor, float width, float depth, float height, float yaw, Texture wall, Color colour,
+        bool backDoor = false)
     {
-        const float doorWidth = 1.6f;
-        const float doorHeight = 2.3f;
         var building = new SceneObject(Root.Engine, name, Root);
         building.Transform.LocalPosition = floor;
         building.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         var halfW = width / 2f;
         var halfD = depth / 2f;
         var t = WallThickness;
-        Block("Back Wall", new Vector3(0, height / 2f, halfD - t / 2f), new Vector3(width, height, t), wall, colour, 2f, 0f, building);
+        if (backDoor) DoorWall(building, "Back Wall", halfD - t / 2f, width, height, wall, colour);
+        else Block("Back Wall", new Vector3(0, height / 2f, halfD - t / 2f), new Vector3(width, height, t), wall, colour, 2f, 0f, building);
         Block("Left Wall", new Vector3(-halfW + t / 2f, height / 2f, 0), new Vector3(t, height, depth - 2f * t), wall, colour, 2f, 0f, building);
         Block("Right Wall", new Vector3(halfW - t / 2f, height / 2f, 0), new Vector3(t, height, depth - 2f * t), wall, colour, 2f, 0f, building);
-        var side = (width - doorWidth) / 2f;
-        Block("Front Wall", new Vector3(-halfW + side / 2f, height / 2f, -halfD + t / 2f), new Vector3(side, height, t), wall, colour, 2f, 0f, building);
-        Block("Front Wall", new Vector3(halfW - side / 2f, height / 2f, -halfD + t / 2f), new Vector3(side, height, t), wall, colour, 2f, 0f, building);
-        Block("Lintel", new Vector3(0, (height + doorHeight) / 2f, -halfD + t / 2f), new Vector3(doorWidth, height - doorHeight, t), wall, colour, 2f, 0f, building);
+        DoorWall(building, "Front Wall", -halfD + t / 2f, width, height, wall, colour);
         Block("Roof", new Vector3(0, height + 0.15f, 0), new Vector3(width + 0.4f, 0.3f, depth + 0.4f), GeneratedTextures.Concrete, colour.Scaled(0.75f), 2f, 0f, building);
 
         var pane = Color.FromHex(0x1E262C);
@@ -177,6 +174,18 @@ public sealed class MapBuilder
         }
 
         return building;
+    }
+
+    /// <summary>A building's wall across its local x at <paramref name="z"/>, with a doorway in its middle.</summary>
+    private void DoorWall(SceneObject building, string name, float z, float width, float height, Texture wall, Color colour)
+    {
+        const float doorWidth = 1.6f;
+        const float doorHeight = 2.3f;
+        var side = (width - doorWidth) / 2f;
+        var halfW = width / 2f;
+        Block(name, new Vector3(-halfW + side / 2f, height / 2f, z), new Vector3(side, height, WallThickness), wall, colour, 2f, 0f, building);
+        Block(name, new Vector3(halfW - side / 2f, height / 2f, z), new Vector3(side, height, WallThickness), wall, colour, 2f, 0f, building);
+        Block("Lintel", new Vector3(0, (height + doorHeight) / 2f, z), new Vector3(doorWidth, height - doorHeight, WallThickness), wall, colour, 2f, 0f, building);
     }
 
     /// <summary>The scene's sun with its ambient light and fog.</summary>
@@ -211,5 +220,15 @@ public sealed class MapBuilder
         var run = to - from;
         var yaw = MathF.Atan2(run.X, run.Z) * 180f / MathF.PI;
         return ((from + to) / 2f, run.Length(), yaw);
+    }
+
+    /// <summary>Makes a shape that stands on its origin solid: on "Shootable", with a box collider of <paramref name="size"/> round it.</summary>
+    public static SceneObject Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Layer = Layers.Shootable;
+        var solid = piece.AddComponent<BoxCollider>();
+        solid.Size = size;
+        solid.Center = new Vector3(0f, size.Y / 2f, 0f);
+        return piece;
     }
 }

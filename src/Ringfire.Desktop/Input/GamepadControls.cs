@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// What the gamepad does, frame by frame: its buttons and triggers as the controls' actions, the left stick as a
+/// walk and the right stick as a turn, both past a dead zone that is rescaled so motion starts from nothing at its
+/// edge.
+/// </summary>
+public sealed class GamepadControls
+{
+    /// <summary>A trigger counts as pressed past this.</summary>
+    public const float TriggerThreshold = 0.5f;
+
+    /// <summary>How fast the right stick turns the view at full deflection and a sensitivity of 1.</summary>
+    public const float TurnDegreesPerSecond = 150f;
+
+    // The look area turns atan(field of view * pixels / 30000) degrees for a drag; the unaimed view is 60 degrees,
+    // and aiming narrows it, so the stick turns slower while aiming just as the mouse does.
+    private const float LookPixelsPerTangent = 30000f / 60f;
+
+    // A long frame must not turn the view through a right angle, where the look area's arithmetic breaks down.
+    private const float MaxDegreesPerFrame = 45f;
+
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    private GamepadState _state;
+    private GamepadState _last;
+
+    /// <summary>Takes this frame's pad; the last frame's is kept to tell presses from holds.</summary>
+    public void Update(GamepadState state)
+    {
+        _last = _state;
+        _state = state;
+    }
+
+    /// <summary>True while the pad holds the action.</summary>
+    public bool IsHeld(ControlAction action) => Holds(_state, action);
+
+    /// <summary>True in the frame the pad began to hold the action.</summary>
+    public bool WentDown(ControlAction action) => Holds(_state, action) && !Holds(_last, action);
+
+    /// <summary>The left stick as a walk direction (y forward), at most length 1.</summary>
+    public Vector2 Move(float deadZone) => PastDeadZone(_state.LeftStick, deadZone);
+
+    /// <summary>The right stick's turn for a frame of <paramref name="seconds"/>, as pixels of drag over the look area (y up).</summary>
+    public Vector2 Turn(float deadZone, float sensitivity, float seconds)
+    {
+        var stick = PastDeadZone(_state.RightStick, deadZone);
+        if (stick == Vector2.Zero) return stick;
+        var degrees = stick * (TurnDegreesPerSecond * sensitivity * seconds);
+        return new Vector2(LookPixels(degrees.X), LookPixels(degrees.Y));
+    }
+
+    private static bool Holds(in GamepadState pad, ControlAction action) => action switch
+    {
+        ControlAction.Fire => pad.RightTrigger > TriggerThreshold,
+        ControlAction.Aim => pad.LeftTrigger > TriggerThreshold,
+        ControlAction.Jump => pad.IsDown(GamepadButtons.A),
+        ControlAction.Reload => pad.IsDown(GamepadButtons.X),
+        ControlAction.NextGun => pad.IsDown(GamepadButtons.Y),
+        ControlAction.ThrowGrenade => pad.IsDown(GamepadButtons.B | GamepadButtons.RightBumper),
+        ControlAction.Pause => pad.IsDown(GamepadButtons.Start),
+        _ => false,
+    };
+
+    /// <summary>Zero inside the dead zone, then rising from 0 at its edge to 1 at full deflection, in the stick's own direction.</summary>
+    private static Vector2 PastDeadZone(Vector2 stick, float deadZone)
+    {
+        var length = stick.Length();
+        if (length <= deadZone) return Vector2.Zero;
+        return stick * (MathF.Min((length - deadZone) / (1f - deadZone), 1f) / length);
+    }
+
+    private static float LookPixels(float degrees) =>
+        LookPixelsPerTangent * MathF.Tan(Math.Clamp(degrees, -MaxDegreesPerFrame, MaxDegreesPerFrame) * DegreesToRadians);
+}

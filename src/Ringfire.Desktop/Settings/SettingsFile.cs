@@ -1,0 +1,137 @@
+using System.Security;
+using Ringfire.Platform;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// The desktop settings kept in a JSON file, written the way the preferences are (a synced temporary file renamed
+/// over the old one, which stays as ".bak"). A missing file gives the defaults without a word. A damaged one (not
+/// JSON, or a value of the wrong kind) keeps every value that could be read, the defaults for the rest, and is set
+/// aside as "settings.json.corrupt-&lt;UTC time&gt;" with one log line; a clean file is written in its place. When it
+/// cannot even be set aside (a folder of that name), it is left untouched and this run saves nothing.
+/// </summary>
+public sealed class SettingsFile
+{
+    /// <summary>Seconds between two saves at least, so a slider being dragged is not written every frame.</summary>
+    public const float SaveInterval = 1f;
+
+    private readonly ILog _log;
+    private int _savedVersion;
+    private int _failedVersion = -1;
+    private float _sinceSave = SaveInterval;
+    private bool _keepFileUntouched;
+
+    private SettingsFile(string? path, ILog log)
+    {
+        FilePath = path;
+        _log = log;
+    }
+
+    /// <summary>The file behind the settings, or null when they live in memory only.</summary>
+    public string? FilePath { get; }
+
+    public DesktopSettings Settings { get; } = new();
+
+    /// <summary>$XDG_CONFIG_HOME/ringfire/settings.json, else ~/.config/ringfire/settings.json.</summary>
+    public static string DefaultPath() => Path.Combine(UserFolders.Config(), "settings.json");
+
+    /// <summary>Reads the settings from a file (see the class); never throws.</summary>
+    public static SettingsFile Open(string path, ILog log)
+    {
+        if (!DurableFile.TryFullPath(path, out var fullPath))
+        {
+            log.Error($"Cannot use '{path}' as the settings file ({fullPath}); using the default settings and saving none.");
+            return new SettingsFile(null, log);
+        }
+
+        var file = new SettingsFile(fullPath, log);
+        file.Load();
+        return file;
+    }
+
+    /// <summary>
+    /// Counts the frame's unscaled seconds and saves a change once <see cref="SaveInterval"/> has passed since the
+    /// last save. After a failed save it waits for the next change, so a read-only folder is not tried every second.
+    /// </summary>
+    public void Update(float seconds)
+    {
+        _sinceSave += seconds;
+        var version = Settings.Version;
+        if (version == _savedVersion || version == _failedVersion || _sinceSave < SaveInterval) return;
+        Save();
+    }
+
+    /// <summary>Saves whatever the file does not hold yet, even after a failed save (at exit).</summary>
+    public void Flush()
+    {
+        if (Settings.Version != _savedVersion) Save();
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        string problem;
+        if (Directory.Exists(path))
+        {
+            problem = "it is a folder";
+        }
+        else if (!File.Exists(path))
+        {
+            _savedVersion = Settings.Version;
+            return;
+        }
+        else
+        {
+            try
+            {
+                if (SettingsJson.TryParse(File.ReadAllBytes(path), Settings, out problem))
+                {
+                    _savedVersion = Settings.Version;
+                    return;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+            {
+                problem = "it cannot be read: " + e.Message;
+            }
+        }
+
+        if (!DurableFile.TrySetAside(path, out var aside))
+        {
+            // Writing now would destroy what is there: this run saves nothing instead.
+            _keepFileUntouched = true;
+            _log.Error($"Settings file {path} is unreadable ({problem}) and could not be moved aside ({aside}); using what could be read, the defaults for the rest, and leaving the file untouched.");
+            return;
+        }
+
+        _log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and using what could be read, the defaults for the rest.");
+        // What was read lives only in memory now: write it back at once.
+        _savedVersion = -1;
+        Save();
+    }
+
+    private void Save()
+    {
+        _sinceSave = 0f;
+        var version = Settings.Version;
+        if (FilePath == null || _keepFileUntouched)
+        {
+            _savedVersion = version;
+            return;
+        }
+
+        try
+        {
+            DurableFile.Replace(FilePath, SettingsJson.Serialize(Settings));
+            if (_failedVersion >= 0) _log.Info($"Settings saved to {FilePath} again.");
+            _savedVersion = version;
+            _failedVersion = -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        {
+            // One line per run of failures: a full disk should not flood the log with one line per change.
+            if (_failedVersion < 0) _log.Error($"Could not save the settings to {FilePath} ({e.Message}); keeping them for this run and trying again with the next change and at exit.");
+            _failedVersion = version;
+        }
+    }
+}

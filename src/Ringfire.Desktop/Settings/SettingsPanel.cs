@@ -1,0 +1,184 @@
+using System.Numerics;
+using Ringfire.Game;
+using Ringfire.Platform;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// Builds the settings panel in the game's own look (a card on a shade, rows on the card, the game's button colours):
+/// the mouse, sound and window settings on the left, the key bindings on the right. Every control is named after the
+/// handler of <see cref="SettingsScreen"/> it calls, so scripts press it by name.
+/// </summary>
+public static class SettingsPanel
+{
+    /// <summary>Above the game's canvases and the radar, below the house ads.</summary>
+    public const int SortOrder = Canvas.OverGuiSortOrder;
+
+    /// <summary>A slot that waits for a key shows its caption in this colour.</summary>
+    public static readonly Color Waiting = Palette.Gold;
+
+    public static readonly Color TextColour = Palette.Text;
+
+    // The card fits the reference area with room for the house banner below it.
+    private const float CardWidth = 1180f;
+    private const float CardHeight = 640f;
+    private const float ColumnTop = 92f;
+    private const float LeftWidth = 560f;
+    private const float RightWidth = 540f;
+    private const float RowHeight = 56f;
+    private const float RowStep = 64f;
+    private const float BindingTop = 34f;
+    private const float BindingHeight = 37f;
+    private const float BindingStep = 41f;
+    private const float BottomMargin = CardHeight - ColumnTop - 7 * RowStep - RowHeight;
+
+    private static readonly Color Track = Palette.MenuBackground;
+
+    private static readonly (ControlAction Action, string Caption)[] Actions =
+    {
+        (ControlAction.MoveForward, "Move forward"),
+        (ControlAction.MoveBack, "Move back"),
+        (ControlAction.MoveLeft, "Move left"),
+        (ControlAction.MoveRight, "Move right"),
+        (ControlAction.Fire, "Fire"),
+        (ControlAction.Aim, "Aim"),
+        (ControlAction.Reload, "Reload"),
+        (ControlAction.NextGun, "Next gun"),
+        (ControlAction.ThrowGrenade, "Throw grenade"),
+        (ControlAction.Pause, "Pause"),
+    };
+
+    /// <summary>A hidden panel on a canvas of its own (not yet spawned) with its <see cref="SettingsScreen"/>.</summary>
+    public static SettingsScreen Build(Engine engine, DesktopSettings settings)
+    {
+        var canvas = UiFactory.Canvas(engine, "Settings Canvas", SortOrder);
+        // The two columns fill the card, so the whole card must show in a narrow window too.
+        canvas.GetComponent<Canvas>()!.FitsReference = true;
+        var screen = canvas.AddComponent<SettingsScreen>();
+        screen.Settings = settings;
+        var panel = UiFactory.Panel(canvas, "Settings Panel", Palette.Shade, active: false);
+        screen.Panel = panel;
+        var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, CardWidth, CardHeight), Palette.Card).Object;
+        UiFactory.Label(card, "Title", "Settings", Placement.Top(0f, 16f, 500f, 60f), 44f);
+        UiFactory.Button(card, screen, nameof(SettingsScreen.ClickBack), "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
+            Palette.ButtonDecline);
+
+        var left = UiFactory.Group(card, "Options", Placement.TopLeft(30f, ColumnTop, LeftWidth, 8 * RowStep));
+        BuildOptions(left, screen);
+        var right = UiFactory.Group(card, "Key Bindings", Placement.TopRight(30f, ColumnTop, RightWidth, CardHeight - ColumnTop));
+        BuildBindings(right, screen);
+        return screen;
+    }
+
+    /// <summary>The "Settings" button that opens the panel, in the top-right corner of a screen or panel.</summary>
+    public static Button OpenButton(SceneObject parent, SettingsScreen screen) =>
+        UiFactory.Button(parent, screen, nameof(SettingsScreen.ClickSettings), "Settings", Placement.TopRight(30f, 24f, 220f, 64f));
+
+    private static void BuildOptions(SceneObject column, SettingsScreen screen)
+    {
+        var w = screen.Widgets;
+        var row = Row(column, "Sensitivity", "Mouse sensitivity", 0);
+        w.Sensitivity = Slider(row, screen.ChangeSensitivity, 190f,
+            SettingsScreen.SliderOfSensitivity(DesktopSettings.MinSensitivity), SettingsScreen.SliderOfSensitivity(DesktopSettings.MaxSensitivity));
+        w.SensitivityField = NumberField(row, screen);
+
+        w.InvertY = Cycle(Row(column, "Invert Y", "Invert mouse Y", 1), screen, nameof(SettingsScreen.ClickInvertY));
+
+        row = Row(column, "Master Volume", "Master volume", 2);
+        w.MasterVolume = Slider(row, screen.ChangeMasterVolume, 220f, 0f, 1f);
+        w.MasterVolumeText = UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
+
+        row = Row(column, "Effects Volume", "Effects volume", 3);
+        w.EffectsVolume = Slider(row, screen.ChangeEffectsVolume, 220f, 0f, 1f);
+        w.EffectsVolumeText = UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
+
+        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 4), screen, nameof(SettingsScreen.ClickWindowMode));
+        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 5), screen, nameof(SettingsScreen.ClickWindowSize));
+        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 6), screen, nameof(SettingsScreen.ClickFrameRateCap));
+        w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", 7), screen, nameof(SettingsScreen.ClickShowFps));
+    }
+
+    private static void BuildBindings(SceneObject column, SettingsScreen screen)
+    {
+        UiFactory.Label(column, "Action Caption", "KEY BINDINGS", Placement.TopLeft(16f, 0f, 200f, 28f), 20f, TextAlignment.Left,
+            Palette.TextMuted);
+        UiFactory.Label(column, "Hint", "Esc cancels, Backspace clears", Placement.TopRight(8f, 0f, 330f, 28f), 20f, TextAlignment.Right,
+            Palette.TextMuted);
+        for (var i = 0; i < Actions.Length; i++)
+        {
+            var (action, caption) = Actions[i];
+            var row = UiFactory.Backdrop(column, action.ToString(), Placement.TopLeft(0f, BindingTop + i * BindingStep, RightWidth, BindingHeight),
+                Palette.Row).Object;
+            UiFactory.Label(row, "Caption", caption, Placement.TopLeft(16f, 0f, 190f, BindingHeight), 22f, TextAlignment.Left);
+            screen.Widgets.Bindings[action] = new[]
+            {
+                Slot(row, screen, nameof(SettingsScreen.ClickBindFirst), action, 176f),
+                Slot(row, screen, nameof(SettingsScreen.ClickBindSecond), action, 8f),
+            };
+        }
+
+        // Level with the last row of the options.
+        UiFactory.Button(column, screen, nameof(SettingsScreen.ClickResetBindings), "Reset to defaults",
+            Placement.BottomRight(0f, BottomMargin, 280f, 50f), Palette.ButtonStore)
+            .Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 24f;
+    }
+
+    /// <summary>One row of the options: a dark band with the setting's name on its left.</summary>
+    private static SceneObject Row(SceneObject column, string name, string caption, int index)
+    {
+        var row = UiFactory.Backdrop(column, name, Placement.TopLeft(0f, index * RowStep, LeftWidth, RowHeight), Palette.Row).Object;
+        UiFactory.Label(row, "Caption", caption, Placement.TopLeft(16f, 0f, 230f, RowHeight), 24f, TextAlignment.Left);
+        return row;
+    }
+
+    /// <summary>A button on the row's right that steps the setting on and shows its value; returns the value's text.</summary>
+    private static Text Cycle(SceneObject row, SettingsScreen screen, string handler)
+    {
+        var button = UiFactory.Button(row, screen, handler, "", Placement.TopRight(8f, 6f, 220f, RowHeight - 12f));
+        var text = button.Object.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.FontSize = 24f;
+        return text;
+    }
+
+    private static Text Slot(SceneObject row, SettingsScreen screen, string handler, ControlAction action, float fromRight)
+    {
+        var button = UiFactory.Button(row, screen, handler, "", Placement.TopRight(fromRight, 4f, 160f, BindingHeight - 8f),
+            argument: action.ToString());
+        var text = button.Object.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.FontSize = 20f;
+        return text;
+    }
+
+    /// <summary>
+    /// A slider from the row's caption rightwards: a clear area that takes the presses, a thin track, its fill and a
+    /// handle. Its object is named after the handler it calls with each new value.
+    /// </summary>
+    private static Slider Slider(SceneObject row, Action<float> handler, float width, float min, float max)
+    {
+        var area = UiFactory.Image(row, handler.Method.Name, Placement.TopLeft(250f, 6f, width, RowHeight - 12f), Color.FromHex(0x000000, 0));
+        var track = UiFactory.Backdrop(area.Object, "Track", new Placement(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f),
+            Vector2.Zero, new Vector2(0f, 10f)), Track);
+        var fill = UiFactory.Backdrop(track.Object, "Fill", Placement.Stretch, Palette.ButtonPrimary);
+        var handle = UiFactory.Image(area.Object, "Handle", new Placement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f),
+            Vector2.Zero, new Vector2(18f, 34f)), Palette.Text);
+        var slider = area.Object.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.Fill = fill.Rect;
+        slider.Handle = handle.Rect;
+        slider.Changed = handler;
+        return slider;
+    }
+
+    /// <summary>The typed sensitivity: digits and one point, at the row's right end.</summary>
+    private static TextField NumberField(SceneObject row, SettingsScreen screen)
+    {
+        var box = UiFactory.Image(row, nameof(SettingsScreen.SubmitSensitivity), Placement.TopRight(12f, 8f, 90f, RowHeight - 16f), Track);
+        var field = box.Object.AddComponent<TextField>();
+        field.Display = UiFactory.Label(box.Object, "Value", "", Placement.Stretch, 24f);
+        field.Accepts = c => c is >= '0' and <= '9' || (c == '.' && !field.EditingText.Contains('.'));
+        field.MaxLength = 5;
+        field.Submitted = screen.SubmitSensitivity;
+        return field;
+    }
+}

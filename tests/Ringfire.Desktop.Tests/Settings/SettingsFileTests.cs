@@ -1,0 +1,247 @@
+using Ringfire.Platform;
+using MouseButton = Ringfire.Platform.MouseButton;
+
+namespace Ringfire.Desktop.Tests.Settings;
+
+/// <summary>The settings file: defaults, a round trip of every value, numbers clamped, damaged files set aside, debounced saves.</summary>
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    private string FilePath => _folder.File("settings.json");
+
+    public void Dispose() => _folder.Dispose();
+
+    private string[] Aside() => Directory.GetFileSystemEntries(_folder.Path, "settings.json.corrupt-*");
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_silently_and_writes_nothing_until_a_change()
+    {
+        var file = SettingsFile.Open(_folder.File("sub/settings.json"), _log);
+
+        var settings = file.Settings;
+        Assert.Equal(1f, settings.MasterVolume);
+        Assert.Equal(WindowMode.Windowed, settings.WindowMode);
+        Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
+        Assert.False(settings.FrameRateCapChosen);
+        Assert.Equal(75, settings.FrameRate(75));
+        Assert.Equal(ControlInput.OfKey(Key.W), settings.Controls.InputAt(ControlAction.MoveForward, 0));
+        Assert.Empty(_log.Lines);
+        file.Update(5f);
+        file.Flush();
+        Assert.False(File.Exists(_folder.File("sub/settings.json")));
+    }
+
+    [Fact]
+    public void Every_value_survives_a_save_and_a_load()
+    {
+        var file = SettingsFile.Open(FilePath, _log);
+        var settings = file.Settings;
+        settings.MasterVolume = 0.25f;
+        settings.EffectsVolume = 0.5f;
+        settings.WindowMode = WindowMode.Borderless;
+        settings.WindowWidth = 1600;
+        settings.WindowHeight = 900;
+        settings.FrameRateCap = 0;
+        settings.ShowFps = true;
+        var controls = settings.Controls;
+        controls.MouseSensitivity = 2.5f;
+        controls.InvertY = true;
+        controls.GamepadSensitivity = 0.75f;
+        controls.GamepadDeadZone = 0.35f;
+        Assert.True(controls.Bind(ControlAction.Fire, 1, ControlInput.OfKey(Key.F)));
+        Assert.True(controls.Bind(ControlAction.Reload, 1, ControlInput.OfButton(MouseButton.Middle)));
+        Assert.True(controls.Bind(ControlAction.Aim, 0, ControlInput.OfKey(Key.LeftShift)));
+        controls.Clear(ControlAction.NextGun, 0);
+        file.Flush();
+
+        var loaded = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Empty(_log.Lines);
+        Assert.Equal(0.25f, loaded.MasterVolume);
+        Assert.Equal(0.5f, loaded.EffectsVolume);
+        Assert.Equal(WindowMode.Borderless, loaded.WindowMode);
+        Assert.Equal((1600, 900), (loaded.WindowWidth, loaded.WindowHeight));
+        Assert.True(loaded.FrameRateCapChosen);
+        Assert.Equal(0, loaded.FrameRate(60));
+        Assert.True(loaded.ShowFps);
+        Assert.Equal(2.5f, loaded.Controls.MouseSensitivity);
+        Assert.True(loaded.Controls.InvertY);
+        Assert.Equal(0.75f, loaded.Controls.GamepadSensitivity);
+        Assert.Equal(0.35f, loaded.Controls.GamepadDeadZone);
+        foreach (var action in Enum.GetValues<ControlAction>())
+        {
+            for (var slot = 0; slot < ControlSettings.InputsPerAction; slot++)
+            {
+                Assert.Equal(controls.InputAt(action, slot), loaded.Controls.InputAt(action, slot));
+            }
+        }
+
+        var text = File.ReadAllText(FilePath);
+        Assert.Contains("\"MouseMiddle\"", text);
+        Assert.Contains("\"NextGun\": [\n        null,\n        \"Wheel\"", text.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Out_of_range_numbers_are_brought_into_range_and_unknown_names_ignored_without_a_word()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              "MasterVolume": 7, "EffectsVolume": -2, "WindowWidth": 100000, "WindowHeight": 10, "FrameRateCap": 5,
+              "Brightness": 3,
+              "Controls": {
+                "MouseSensitivity": 1e30, "GamepadDeadZone": 5, "Telepathy": true,
+                "Bindings": { "Fire": ["Trackball", "G"], "Dance": ["H"], "Pause": ["Space", "P", "O"] }
+              }
+            }
+            """);
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Empty(_log.Lines);
+        Assert.Empty(Aside());
+        Assert.Equal(1f, settings.MasterVolume);
+        Assert.Equal(0f, settings.EffectsVolume);
+        Assert.Equal((DesktopSettings.MaxWindowSide, DesktopSettings.MinWindowHeight), (settings.WindowWidth, settings.WindowHeight));
+        Assert.Equal(30, settings.FrameRateCap);
+        Assert.Equal(DesktopSettings.MaxSensitivity, settings.Controls.MouseSensitivity);
+        Assert.Equal(0.9f, settings.Controls.GamepadDeadZone);
+        var controls = settings.Controls;
+        Assert.Equal(ControlInput.None, controls.InputAt(ControlAction.Fire, 0));
+        Assert.Equal(ControlInput.OfKey(Key.G), controls.InputAt(ControlAction.Fire, 1));
+        // G moved to firing, so throwing a grenade lost it.
+        Assert.Equal(ControlInput.None, controls.InputAt(ControlAction.ThrowGrenade, 0));
+        Assert.Equal(ControlInput.None, controls.InputAt(ControlAction.Pause, 0));
+        Assert.Equal(ControlInput.OfKey(Key.P), controls.InputAt(ControlAction.Pause, 1));
+        Assert.Null(controls.ActionOf(ControlInput.OfKey(Key.O)));
+        Assert.Equal(ControlInput.OfKey(Key.R), controls.InputAt(ControlAction.Reload, 0));
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "", "empty" },
+        { "   \n", "empty" },
+        { "{\"MasterVolume\": 0.5, \"Controls\": {\"Bind", "not valid JSON" },
+        { "[1, 2, 3]", "not a JSON object" },
+        { "\"hello\"", "not a JSON object" },
+        { "{\"MasterVolume\": \"loud\"}", "MasterVolume is not a number" },
+        { "{\"ShowFps\": 1}", "ShowFps is not true or false" },
+        { "{\"WindowMode\": \"Sideways\"}", "WindowMode" },
+        { "{\"WindowMode\": 2}", "WindowMode" },
+        { "{\"WindowWidth\": 1920.5}", "WindowWidth" },
+        { "{\"WindowWidth\": 99999999999999}", "WindowWidth" },
+        { "{\"MasterVolume\": 1e999}", "MasterVolume is not a number" },
+        { "{\"Controls\": 3}", "Controls is not an object" },
+        { "{\"Controls\": {\"InvertY\": \"yes\"}}", "InvertY" },
+        { "{\"Controls\": {\"Bindings\": []}}", "Bindings is not an object" },
+        { "{\"Controls\": {\"Bindings\": {\"Fire\": \"MouseLeft\"}}}", "Fire is not a list" },
+        { "{\"Controls\": {\"Bindings\": {\"Fire\": [7]}}}", "Fire is not an input name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_with_one_line_and_a_clean_file_takes_its_place(string text, string problem)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains(problem, line);
+        var aside = Assert.Single(Aside());
+        Assert.Contains(aside, line);
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Equal(1f, settings.MasterVolume);
+        Assert.True(File.Exists(FilePath));
+        SettingsFile.Open(FilePath, _log);
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void A_damaged_file_keeps_the_values_that_could_be_read()
+    {
+        File.WriteAllText(FilePath, """
+            {"MasterVolume": 0.4, "EffectsVolume": "half", "WindowWidth": 1024,
+             "Controls": {"InvertY": true, "MouseSensitivity": null, "Bindings": {"Reload": ["T"], "Fire": [false]}}}
+            """);
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Single(_log.Lines);
+        Assert.Contains("EffectsVolume", _log.Lines[0]);
+        Assert.Equal(0.4f, settings.MasterVolume);
+        Assert.Equal(1f, settings.EffectsVolume);
+        Assert.Equal(1024, settings.WindowWidth);
+        Assert.True(settings.Controls.InvertY);
+        Assert.Equal(1f, settings.Controls.MouseSensitivity);
+        Assert.Equal(ControlInput.OfKey(Key.T), settings.Controls.InputAt(ControlAction.Reload, 0));
+        Assert.Equal(ControlInput.None, settings.Controls.InputAt(ControlAction.Fire, 0));
+
+        var rewritten = SettingsFile.Open(FilePath, _log).Settings;
+        Assert.Single(_log.Lines);
+        Assert.Equal(0.4f, rewritten.MasterVolume);
+        Assert.Equal(ControlInput.OfKey(Key.T), rewritten.Controls.InputAt(ControlAction.Reload, 0));
+    }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_is_left_alone_with_one_line_and_nothing_is_saved()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+
+        var file = SettingsFile.Open(FilePath, _log);
+        file.Settings.MasterVolume = 0.2f;
+        file.Update(2f);
+        file.Flush();
+
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("it is a folder", line);
+        Assert.Equal(0.2f, file.Settings.MasterVolume);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
+        Assert.Empty(Aside());
+    }
+
+    [Fact]
+    public void A_slider_drag_is_saved_at_most_once_a_second_and_its_last_value_at_exit()
+    {
+        var file = SettingsFile.Open(FilePath, _log);
+        var saved = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            file.Settings.MasterVolume = frame / 150f;
+            file.Update(1f / 60f);
+            var inFile = File.Exists(FilePath) ? SettingsFile.Open(FilePath, _log).Settings.MasterVolume : -1f;
+            if (saved.Count == 0 || saved[^1] != inFile) saved.Add(inFile);
+        }
+
+        // 2.5 s of dragging: the first change, then one about each second.
+        Assert.Equal(3, saved.Count);
+        Assert.Equal(0f, saved[0]);
+        Assert.InRange(saved[1], 60 / 150f, 62 / 150f);
+        Assert.NotEqual(149 / 150f, SettingsFile.Open(FilePath, _log).Settings.MasterVolume);
+        file.Flush();
+        Assert.Equal(149 / 150f, SettingsFile.Open(FilePath, _log).Settings.MasterVolume);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_failed_save_is_one_line_and_is_tried_again_at_exit()
+    {
+        var blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var file = SettingsFile.Open(Path.Combine(blocker, "settings.json"), _log);
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            file.Settings.EffectsVolume = frame % 2 == 0 ? 0.5f : 0.6f;
+            file.Update(1f / 60f);
+        }
+
+        file.Flush();
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: Could not save the settings", line);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+}

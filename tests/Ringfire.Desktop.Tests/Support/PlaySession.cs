@@ -1,0 +1,67 @@
+using System.Numerics;
+using Ringfire.Game;
+using Ringfire.Platform;
+
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>
+/// Mission 1 in play, headless at a fixed seed and frame time, with the desktop controls fed before every frame:
+/// the start panel pressed away and a few frames of play behind it.
+/// </summary>
+public sealed class PlaySession
+{
+    public PlaySession()
+    {
+        Controls = new DesktopControls(Host.Engine, Settings);
+        GameBoot.Start(Host.Engine, 1);
+        Assert.True(RunUntil(() => WidgetFinder.FindActive(Host.Engine, "GamePlay") != null, 6f), "the start panel never showed");
+        Assert.True(Host.Click("GamePlay"));
+        Assert.True(RunUntil(() => Controls.Playing, 1f), "play never began");
+        Step(5);
+    }
+
+    public HeadlessHost Host { get; } = new(new EngineOptions { Seed = 7 });
+
+    public ControlSettings Settings { get; } = new();
+
+    public DesktopControls Controls { get; }
+
+    public GameManager Game => Host.Engine.FindComponent<GameManager>()!;
+
+    public HeroController Hero => Game.hero.GetComponent<HeroController>()!;
+
+    public InputState Input => Host.Engine.Input;
+
+    /// <summary>The look's heading: the yaw of the look target's parent.</summary>
+    public float Heading => Hero.pointDirectionRotate.Transform.Parent!.LocalEulerAngles.Y;
+
+    /// <summary>The weapon camera's quaternion x, which the look area adds to every turn.</summary>
+    public float CameraX => Hero.cameraGun.Transform.LocalRotation.X;
+
+    /// <summary>The crosshair marker's offset from its rest.</summary>
+    public Vector2 MarkerOffset =>
+        Game.panelPlay.Find(LookFingers.MarkerName)!.GetComponent<RectTransform>()!.AnchoredPosition;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Controls.BeforeFrame();
+            Host.Step();
+        }
+    }
+
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>The signed turn from one angle to another, in (-180, 180].</summary>
+    public static float Turned(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+}
