@@ -84,9 +84,6 @@ public sealed class GameBot
 
     public HeroHealth HeroHealth => Game.hero.GetComponent<HeroHealth>()!;
 
-    /// <summary>Where the hero's eyes are, and so where his shots and grenades leave from.</summary>
-    public Vector3 Eye => Hero.cameraGun.Transform.Position;
-
     /// <summary>The soldiers still standing.</summary>
     public IEnumerable<EnemyHealth> LivingEnemies()
     {
@@ -151,18 +148,6 @@ public sealed class GameBot
 
     /// <summary>Holds the fire control this frame.</summary>
     public void HoldFire() => _fire = true;
-
-    /// <summary>Holds the stick this frame so that the hero walks straight toward <paramref name="point"/>.</summary>
-    public void MoveToward(Vector3 point)
-    {
-        var hero = Game.hero.Transform;
-        var to = point - hero.Position;
-        if (Flat(to) < 0.1f) return;
-
-        // The stick is read relative to the hero's facing: its angle adds to his heading.
-        var angle = Yaw(to) - Yaw(hero.Forward);
-        _stick = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-    }
 
     /// <summary>Walks this frame toward a point along the walkable ground, re-planning the way now and then.</summary>
     public void WalkToward(Vector3 goal)
@@ -252,6 +237,21 @@ public sealed class GameBot
         _turn = Vector2.Zero;
         _fire = false;
         _tap = null;
+    }
+
+    /// <summary>Where the hero's eyes are, and so where his shots and grenades leave from.</summary>
+    private Vector3 Eye => Hero.cameraGun.Transform.Position;
+
+    /// <summary>Holds the stick this frame so that the hero walks straight toward <paramref name="point"/>.</summary>
+    private void MoveToward(Vector3 point)
+    {
+        var hero = Game.hero.Transform;
+        var to = point - hero.Position;
+        if (Flat(to) < 0.1f) return;
+
+        // The stick is read relative to the hero's facing: its angle adds to his heading.
+        var angle = Yaw(to) - Yaw(hero.Forward);
+        _stick = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
     }
 
     /// <summary>Where the hero looks for a soldier: his chest, above his feet.</summary>
