@@ -37,6 +37,9 @@ public sealed class GameBot
     /// </summary>
     private const float FightRange = 45f;
 
+    /// <summary>Half the width of a soldier's head: the spread the bot waits for far off is what still lands on it.</summary>
+    private const float HeadHalfWidth = 0.16f;
+
     /// <summary>Nearer than this the bot fires whatever the spread.</summary>
     private const float CloseRange = 12f;
 
@@ -297,7 +300,7 @@ public sealed class GameBot
             return;
         }
 
-        var steady = distance < CloseRange || Hero.angleFireX <= MathF.Atan(0.16f / distance) * Degrees;
+        var steady = distance < CloseRange || Hero.angleFireX <= MathF.Atan(HeadHalfWidth / distance) * Degrees;
         if (steady && EnemyInCrosshair()) HoldFire();
         else if (!steady && Hero.angleFireY <= 0f) ReloadBelow(gun.maxAmmoPerClip);
     }

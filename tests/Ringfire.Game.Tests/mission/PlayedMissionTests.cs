@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfire.Platform;
 
 namespace Ringfire.Game.Tests;
@@ -89,8 +90,8 @@ public class PlayedMissionTests
         var grenades = store.GetInt(PrefsKeys.Grenades);
         var start = game.hero.Transform.Position;
         bot.StandInTheOpen(10f);
-        Assert.True(System.Numerics.Vector3.Distance(start, game.hero.Transform.Position) > 1f);
-        var soldier = bot.LivingEnemies().MinBy(enemy => System.Numerics.Vector3.Distance(enemy.Transform.Position, game.hero.Transform.Position))!;
+        Assert.True(Vector3.Distance(start, game.hero.Transform.Position) > 1f);
+        var soldier = bot.LivingEnemies().MinBy(enemy => Vector3.Distance(enemy.Transform.Position, game.hero.Transform.Position))!;
         Assert.True(bot.PlayUntil(() => store.GetInt(PrefsKeys.Grenades) < grenades, () => bot.ThrowGrenadeAt(soldier.Transform.Position), 3f));
         Assert.Equal(grenades - 1, store.GetInt(PrefsKeys.Grenades));
         var left = int.Parse(session.Ui.textTime.Value["Time : ".Length..]);
