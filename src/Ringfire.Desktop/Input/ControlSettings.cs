@@ -13,6 +13,9 @@ public sealed class ControlSettings
     /// <summary>Inputs an action can have at most.</summary>
     public const int InputsPerAction = 2;
 
+    /// <summary>The largest dead zone: past it a stick would barely move the hero at all.</summary>
+    public const float MaxDeadZone = 0.9f;
+
     private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
 
     // The one place the default bindings live: slot 0 then slot 1 of each action.
@@ -53,11 +56,11 @@ public sealed class ControlSettings
         set => Set(ref _gamepadSensitivity, ClampSensitivity(value));
     }
 
-    /// <summary>Stick deflections below this (0 to 0.9) count as none, so a worn stick does not drift.</summary>
+    /// <summary>Stick deflections below this (0 to <see cref="MaxDeadZone"/>) count as none, so a worn stick does not drift.</summary>
     public float GamepadDeadZone
     {
         get => _gamepadDeadZone;
-        set => Set(ref _gamepadDeadZone, float.IsNaN(value) ? 0.2f : Math.Clamp(value, 0f, 0.9f));
+        set => Set(ref _gamepadDeadZone, float.IsNaN(value) ? 0.2f : Math.Clamp(value, 0f, MaxDeadZone));
     }
 
     /// <summary>The input in a slot (0 or 1) of an action; <see cref="ControlInput.None"/> when empty or out of range.</summary>

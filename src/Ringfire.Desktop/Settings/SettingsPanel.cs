@@ -6,7 +6,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// Builds the settings panel in the game's own look (a card on a shade, rows on the card, the game's button colours):
-/// the mouse, sound and window settings on the left, the key bindings on the right. Every control is named after the
+/// the mouse, gamepad, sound and window settings on the left, a key-binding row for every action on the right. Every control is named after the
 /// handler of <see cref="SettingsScreen"/> it calls, so scripts press it by name.
 /// </summary>
 public static class SettingsPanel
@@ -22,31 +22,18 @@ public static class SettingsPanel
     // The card fits the reference area with room for the house banner below it.
     private const float CardWidth = 1180f;
     private const float CardHeight = 640f;
-    private const float ColumnTop = 92f;
+    private const float ColumnTop = 90f;
     private const float LeftWidth = 560f;
     private const float RightWidth = 540f;
-    private const float RowHeight = 56f;
-    private const float RowStep = 64f;
-    private const float BindingTop = 34f;
-    private const float BindingHeight = 37f;
-    private const float BindingStep = 41f;
-    private const float BottomMargin = CardHeight - ColumnTop - 7 * RowStep - RowHeight;
+    private const int OptionRows = 10;
+    private const float RowHeight = 46f;
+    private const float RowStep = 52f;
+    private const float ColumnHeight = (OptionRows - 1) * RowStep + RowHeight;
+    private const float BindingTop = 32f;
+    private const float BindingHeight = 34f;
+    private const float BindingStep = 38f;
 
     private static readonly Color Track = Palette.MenuBackground;
-
-    private static readonly (ControlAction Action, string Caption)[] Actions =
-    {
-        (ControlAction.MoveForward, "Move forward"),
-        (ControlAction.MoveBack, "Move back"),
-        (ControlAction.MoveLeft, "Move left"),
-        (ControlAction.MoveRight, "Move right"),
-        (ControlAction.Fire, "Fire"),
-        (ControlAction.Aim, "Aim"),
-        (ControlAction.Reload, "Reload"),
-        (ControlAction.NextGun, "Next gun"),
-        (ControlAction.ThrowGrenade, "Throw grenade"),
-        (ControlAction.Pause, "Pause"),
-    };
 
     /// <summary>A hidden panel on a canvas of its own (not yet spawned) with its <see cref="SettingsScreen"/>.</summary>
     public static SettingsScreen Build(Engine engine, DesktopSettings settings)
@@ -63,9 +50,9 @@ public static class SettingsPanel
         UiFactory.Button(card, screen, nameof(SettingsScreen.ClickBack), "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
             Palette.ButtonDecline);
 
-        var left = UiFactory.Group(card, "Options", Placement.TopLeft(30f, ColumnTop, LeftWidth, 8 * RowStep));
+        var left = UiFactory.Group(card, "Options", Placement.TopLeft(30f, ColumnTop, LeftWidth, ColumnHeight));
         BuildOptions(left, screen);
-        var right = UiFactory.Group(card, "Key Bindings", Placement.TopRight(30f, ColumnTop, RightWidth, CardHeight - ColumnTop));
+        var right = UiFactory.Group(card, "Key Bindings", Placement.TopRight(30f, ColumnTop, RightWidth, ColumnHeight));
         BuildBindings(right, screen);
         return screen;
     }
@@ -84,18 +71,27 @@ public static class SettingsPanel
 
         w.InvertY = Cycle(Row(column, "Invert Y", "Invert mouse Y", 1), screen, nameof(SettingsScreen.ClickInvertY));
 
-        row = Row(column, "Master Volume", "Master volume", 2);
+        row = Row(column, "Gamepad Sensitivity", "Pad sensitivity", 2);
+        w.GamepadSensitivity = Slider(row, screen.ChangeGamepadSensitivity, 220f,
+            SettingsScreen.SliderOfSensitivity(DesktopSettings.MinSensitivity), SettingsScreen.SliderOfSensitivity(DesktopSettings.MaxSensitivity));
+        w.GamepadSensitivityText = Value(row);
+
+        row = Row(column, "Gamepad Dead Zone", "Pad dead zone", 3);
+        w.GamepadDeadZone = Slider(row, screen.ChangeGamepadDeadZone, 220f, 0f, ControlSettings.MaxDeadZone);
+        w.GamepadDeadZoneText = Value(row);
+
+        row = Row(column, "Master Volume", "Master volume", 4);
         w.MasterVolume = Slider(row, screen.ChangeMasterVolume, 220f, 0f, 1f);
-        w.MasterVolumeText = UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
+        w.MasterVolumeText = Value(row);
 
-        row = Row(column, "Effects Volume", "Effects volume", 3);
+        row = Row(column, "Effects Volume", "Effects volume", 5);
         w.EffectsVolume = Slider(row, screen.ChangeEffectsVolume, 220f, 0f, 1f);
-        w.EffectsVolumeText = UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
+        w.EffectsVolumeText = Value(row);
 
-        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 4), screen, nameof(SettingsScreen.ClickWindowMode));
-        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 5), screen, nameof(SettingsScreen.ClickWindowSize));
-        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 6), screen, nameof(SettingsScreen.ClickFrameRateCap));
-        w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", 7), screen, nameof(SettingsScreen.ClickShowFps));
+        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 6), screen, nameof(SettingsScreen.ClickWindowMode));
+        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 7), screen, nameof(SettingsScreen.ClickWindowSize));
+        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 8), screen, nameof(SettingsScreen.ClickFrameRateCap));
+        w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", OptionRows - 1), screen, nameof(SettingsScreen.ClickShowFps));
     }
 
     private static void BuildBindings(SceneObject column, SettingsScreen screen)
@@ -104,12 +100,13 @@ public static class SettingsPanel
             Palette.TextMuted);
         UiFactory.Label(column, "Hint", "Esc cancels, Backspace clears", Placement.TopRight(8f, 0f, 330f, 28f), 20f, TextAlignment.Right,
             Palette.TextMuted);
-        for (var i = 0; i < Actions.Length; i++)
+        var actions = Enum.GetValues<ControlAction>();
+        for (var i = 0; i < actions.Length; i++)
         {
-            var (action, caption) = Actions[i];
+            var action = actions[i];
             var row = UiFactory.Backdrop(column, action.ToString(), Placement.TopLeft(0f, BindingTop + i * BindingStep, RightWidth, BindingHeight),
                 Palette.Row).Object;
-            UiFactory.Label(row, "Caption", caption, Placement.TopLeft(16f, 0f, 190f, BindingHeight), 22f, TextAlignment.Left);
+            UiFactory.Label(row, "Caption", Caption(action), Placement.TopLeft(16f, 0f, 190f, BindingHeight), 22f, TextAlignment.Left);
             screen.Widgets.Bindings[action] = new[]
             {
                 Slot(row, screen, nameof(SettingsScreen.ClickBindFirst), action, 176f),
@@ -119,9 +116,28 @@ public static class SettingsPanel
 
         // Level with the last row of the options.
         UiFactory.Button(column, screen, nameof(SettingsScreen.ClickResetBindings), "Reset to defaults",
-            Placement.BottomRight(0f, BottomMargin, 280f, 50f), Palette.ButtonStore)
+            Placement.BottomRight(0f, 0f, 280f, RowHeight), Palette.ButtonStore)
             .Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 24f;
     }
+
+    // Every action by name and no catch-all: an action added without a caption does not build.
+#pragma warning disable CS8524
+    private static string Caption(ControlAction action) => action switch
+    {
+        ControlAction.MoveForward => "Move forward",
+        ControlAction.MoveBack => "Move back",
+        ControlAction.MoveLeft => "Move left",
+        ControlAction.MoveRight => "Move right",
+        ControlAction.Fire => "Fire",
+        ControlAction.Aim => "Aim",
+        ControlAction.Reload => "Reload",
+        ControlAction.NextGun => "Next gun",
+        ControlAction.ThrowGrenade => "Throw grenade",
+        ControlAction.Pause => "Pause",
+        // Space jumps whatever is bound here.
+        ControlAction.Jump => "Jump (Space)",
+    };
+#pragma warning restore CS8524
 
     /// <summary>One row of the options: a dark band with the setting's name on its left.</summary>
     private static SceneObject Row(SceneObject column, string name, string caption, int index)
@@ -130,6 +146,10 @@ public static class SettingsPanel
         UiFactory.Label(row, "Caption", caption, Placement.TopLeft(16f, 0f, 230f, RowHeight), 24f, TextAlignment.Left);
         return row;
     }
+
+    /// <summary>The value a slider stands at, at the row's right end.</summary>
+    private static Text Value(SceneObject row) =>
+        UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
 
     /// <summary>A button on the row's right that steps the setting on and shows its value; returns the value's text.</summary>
     private static Text Cycle(SceneObject row, SettingsScreen screen, string handler)
@@ -160,7 +180,7 @@ public static class SettingsPanel
             Vector2.Zero, new Vector2(0f, 10f)), Track);
         var fill = UiFactory.Backdrop(track.Object, "Fill", Placement.Stretch, Palette.ButtonPrimary);
         var handle = UiFactory.Image(area.Object, "Handle", new Placement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f),
-            Vector2.Zero, new Vector2(18f, 34f)), Palette.Text);
+            Vector2.Zero, new Vector2(18f, RowHeight - 16f)), Palette.Text);
         var slider = area.Object.AddComponent<Slider>();
         slider.MinValue = min;
         slider.MaxValue = max;

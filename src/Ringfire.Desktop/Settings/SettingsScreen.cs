@@ -64,10 +64,10 @@ public sealed class SettingsScreen : Behaviour
     /// </summary>
     public static float SliderOfSensitivity(float sensitivity) => MathF.Log10(sensitivity);
 
-    /// <summary>A new position of the sensitivity slider; the sensitivity is kept to the two decimals that the field shows.</summary>
+    /// <summary>A new position of the mouse's sensitivity slider.</summary>
     public void ChangeSensitivity(float position)
     {
-        Settings.Controls.MouseSensitivity = MathF.Round(MathF.Pow(10f, position), 2);
+        Settings.Controls.MouseSensitivity = SensitivityOfSlider(position);
         Refresh();
     }
 
@@ -86,6 +86,20 @@ public sealed class SettingsScreen : Behaviour
     public void ClickInvertY()
     {
         Settings.Controls.InvertY = !Settings.Controls.InvertY;
+        Refresh();
+    }
+
+    /// <summary>A new position of the right stick's sensitivity slider, which runs as the mouse's does.</summary>
+    public void ChangeGamepadSensitivity(float position)
+    {
+        Settings.Controls.GamepadSensitivity = SensitivityOfSlider(position);
+        Refresh();
+    }
+
+    /// <summary>A new dead zone, kept to the whole percent that is shown.</summary>
+    public void ChangeGamepadDeadZone(float value)
+    {
+        Settings.Controls.GamepadDeadZone = MathF.Round(value, 2);
         Refresh();
     }
 
@@ -167,6 +181,10 @@ public sealed class SettingsScreen : Behaviour
         w.Sensitivity?.SetWithoutNotify(SliderOfSensitivity(controls.MouseSensitivity));
         if (w.SensitivityField != null) w.SensitivityField.Value = SensitivityText();
         SetText(w.InvertY, OnOff(controls.InvertY));
+        w.GamepadSensitivity?.SetWithoutNotify(SliderOfSensitivity(controls.GamepadSensitivity));
+        SetText(w.GamepadSensitivityText, Decimals(controls.GamepadSensitivity));
+        w.GamepadDeadZone?.SetWithoutNotify(controls.GamepadDeadZone);
+        SetText(w.GamepadDeadZoneText, Percent(controls.GamepadDeadZone));
         w.MasterVolume?.SetWithoutNotify(Settings.MasterVolume);
         SetText(w.MasterVolumeText, Percent(Settings.MasterVolume));
         w.EffectsVolume?.SetWithoutNotify(Settings.EffectsVolume);
@@ -291,7 +309,12 @@ public sealed class SettingsScreen : Behaviour
         Refresh();
     }
 
-    private string SensitivityText() => Settings.Controls.MouseSensitivity.ToString("0.##", CultureInfo.InvariantCulture);
+    /// <summary>A sensitivity kept to the two decimals that the panel shows, so what is saved is what was seen.</summary>
+    private static float SensitivityOfSlider(float position) => MathF.Round(MathF.Pow(10f, position), 2);
+
+    private string SensitivityText() => Decimals(Settings.Controls.MouseSensitivity);
+
+    private static string Decimals(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
     private static string OnOff(bool on) => on ? "On" : "Off";
 

@@ -11,6 +11,14 @@ public sealed class SettingsWidgets
 
     public Text? InvertY { get; set; }
 
+    public Slider? GamepadSensitivity { get; set; }
+
+    public Text? GamepadSensitivityText { get; set; }
+
+    public Slider? GamepadDeadZone { get; set; }
+
+    public Text? GamepadDeadZoneText { get; set; }
+
     public Slider? MasterVolume { get; set; }
 
     public Text? MasterVolumeText { get; set; }

@@ -53,6 +53,14 @@ public class SettingsScreenTests
         Assert.True(Controls.InputAt(ControlAction.Reload, 0).IsNone);
         Assert.Equal("—", SlotText(ControlAction.Reload, 0));
 
+        // Space jumps by itself and cannot be bound: the slot waits on for a key that can.
+        Assert.True(_host.Click("ClickBindFirst Jump"));
+        _host.PressKey(Key.Space);
+        Assert.Equal("Press a key", SlotText(ControlAction.Jump, 0));
+        _host.PressKey(Key.J);
+        Assert.Equal(ControlInput.OfKey(Key.J), Controls.InputAt(ControlAction.Jump, 0));
+        Assert.Equal("J", SlotText(ControlAction.Jump, 0));
+
         Assert.True(_host.Click("ClickBindFirst Fire"));
         _host.PressKey(Key.Escape);
         Assert.Null(Screen.CapturingAction);
@@ -101,19 +109,64 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(0.25f, 0.32f)]
-    [InlineData(0.75f, 3.16f)]
-    [InlineData(0f, DesktopSettings.MinSensitivity)]
-    [InlineData(1f, DesktopSettings.MaxSensitivity)]
-    public void The_sensitivity_slider_runs_in_powers_of_ten_from_a_tenth_to_ten(float along, float sensitivity)
+    [InlineData("ChangeSensitivity", 0.25f, 0.32f, "0.32")]
+    [InlineData("ChangeSensitivity", 0.75f, 3.16f, "3.16")]
+    [InlineData("ChangeSensitivity", 0f, DesktopSettings.MinSensitivity, "0.1")]
+    [InlineData("ChangeSensitivity", 1f, DesktopSettings.MaxSensitivity, "10")]
+    [InlineData("ChangeGamepadSensitivity", 0.75f, 3.16f, "3.16")]
+    [InlineData("ChangeGamepadSensitivity", 0f, DesktopSettings.MinSensitivity, "0.1")]
+    [InlineData("ChangeGamepadDeadZone", 0.5f, 0.45f, "45%")]
+    [InlineData("ChangeGamepadDeadZone", 0f, 0f, "0%")]
+    [InlineData("ChangeGamepadDeadZone", 1f, ControlSettings.MaxDeadZone, "90%")]
+    public void A_press_along_a_slider_sets_its_value_and_shows_it(string slider, float along, float value, string shown)
     {
-        var track = WidgetFinder.FindActive(_host.Engine, "ChangeSensitivity")!.Rect.WorldRect;
+        var track = WidgetFinder.FindActive(_host.Engine, slider)!.Rect.WorldRect;
         var point = new System.Numerics.Vector2(track.X + along * track.Width, track.Y + track.Height / 2f);
         _host.Pointer(HeadlessHost.ScriptPointerId, point, down: true);
         _host.Step();
         _host.Pointer(HeadlessHost.ScriptPointerId, point, down: false);
         _host.Step();
 
-        Assert.Equal(sensitivity, Controls.MouseSensitivity, 1e-4f);
+        var w = Screen.Widgets;
+        var (setting, text) = slider switch
+        {
+            "ChangeSensitivity" => (Controls.MouseSensitivity, w.SensitivityField!.Value),
+            "ChangeGamepadSensitivity" => (Controls.GamepadSensitivity, w.GamepadSensitivityText!.Value),
+            _ => (Controls.GamepadDeadZone, w.GamepadDeadZoneText!.Value),
+        };
+        Assert.Equal(value, setting, 1e-4f);
+        Assert.Equal(shown, text);
+    }
+
+    [Fact]
+    public void Every_action_has_a_row_of_its_own_with_a_caption_and_two_slots_above_the_reset_button()
+    {
+        const string bindings = "Settings Canvas/Settings Panel/Card/Key Bindings/";
+        using var dump = SceneSnapshot.Of(_host.Engine);
+        var scale = dump.Component("Settings Canvas", "Canvas").GetProperty("ScaleFactor").GetSingle();
+        var captions = new HashSet<string>();
+        var above = float.MaxValue;
+        foreach (var action in Enum.GetValues<ControlAction>())
+        {
+            var row = bindings + action;
+            var caption = dump.Component(row + "/Caption", "Text").GetProperty("Value").GetString()!;
+            Assert.True(caption.Length > 0 && captions.Add(caption), $"{action} has the caption '{caption}'");
+            Assert.Equal("ClickBindFirst", dump.Component($"{row}/ClickBindFirst {action}", "Button").GetProperty("Handler").GetString());
+            Assert.Equal("ClickBindSecond", dump.Component($"{row}/ClickBindSecond {action}", "Button").GetProperty("Handler").GetString());
+            var (bottom, top) = Span(dump, row, scale);
+            Assert.True(top <= above, $"{action}'s row overlaps the one above it");
+            above = bottom;
+        }
+
+        Assert.True(above >= Span(dump, bindings + "ClickResetBindings", scale).Top, "the last row overlaps the reset button");
+    }
+
+    /// <summary>A rectangle's bottom and top edges in window pixels, y up, from the dump.</summary>
+    private static (float Bottom, float Top) Span(SceneSnapshot dump, string path, float scale)
+    {
+        var rect = dump.Component(path, "RectTransform");
+        var centre = rect.GetProperty("WorldCenter")[1].GetSingle();
+        var half = rect.GetProperty("SizeDelta")[1].GetSingle() * scale / 2f;
+        return (centre - half, centre + half);
     }
 }

@@ -18,6 +18,9 @@ public sealed class SceneSnapshot : IDisposable
 
     public static SceneSnapshot Read(string path) => new(JsonDocument.Parse(File.ReadAllBytes(path)));
 
+    /// <summary>The dump a script would write of this engine's scene now.</summary>
+    public static SceneSnapshot Of(Ringfire.Platform.Engine engine) => new(JsonDocument.Parse(Ringfire.Platform.SceneDump.ToJson(engine)));
+
     /// <summary>Every component of this type name on objects active in the scene.</summary>
     public List<JsonElement> ActiveComponents(string type)
     {

@@ -5,7 +5,7 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// Box meshes of a real size whose texture repeats once per <c>tile</c> metres on every face, so that bricks and
-/// planks keep their size whatever the wall's length.
+/// planks keep their size whatever the wall's length, and beams at any angle (crane and mast lattices, braces, pipes).
 /// </summary>
 public static class BlockMesh
 {
@@ -44,5 +44,20 @@ public static class BlockMesh
         builder.AddQuad(
             middle - r - u, middle - r + u, middle + r + u, middle + r - u, normal,
             new Vector2(0, height), new Vector2(0, 0), new Vector2(width, 0), new Vector2(width, height));
+    }
+
+    /// <summary>A square beam of side <paramref name="width"/> from one point to another.</summary>
+    public static void AddBeam(MeshBuilder builder, Vector3 from, Vector3 to, float width)
+    {
+        var run = to - from;
+        var length = run.Length();
+        var forward = run / length;
+        var reference = MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY;
+        var side = Vector3.Normalize(Vector3.Cross(reference, forward));
+        var up = Vector3.Cross(forward, side);
+        // The unit cube turned so that its x, y and z run along side, up and the beam.
+        var turn = new Matrix4x4(side.X, side.Y, side.Z, 0f, up.X, up.Y, up.Z, 0f, forward.X, forward.Y, forward.Z, 0f, 0f, 0f, 0f, 1f);
+        var transform = Matrix4x4.CreateScale(width, width, length) * turn * Matrix4x4.CreateTranslation((from + to) / 2f);
+        builder.AddMesh(LowPolyMeshes.Cube, transform, new Vector2(MathF.Max(width, 1f), MathF.Max(length, 1f)));
     }
 }

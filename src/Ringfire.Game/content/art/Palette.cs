@@ -50,7 +50,7 @@ public static class Palette
     public static readonly Color PortSky = Color.FromHex(0xB4C3CE);
 
     public static readonly Color PortSun = Color.FromHex(0xF2F0EA);
-    public static readonly Color PortAmbient = Color.FromHex(0x646B72);
+    public static readonly Color PortAmbient = Color.FromHex(0x767D84);
 
     /// <summary>The snow base's pale winter sky.</summary>
     public static readonly Color SnowSky = Color.FromHex(0xDDE6EE);

@@ -4,29 +4,14 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The shapes the snow base is made of beyond boxes: beams at any angle (lattice masts, tower braces, pipes), cones
-/// (pine tiers, tank domes, the radar dish) and eight-sided drums whose flat faces meet the axes, so that a box
+/// The shapes the snow base is made of beyond boxes and beams: cones (pine tiers, tank domes, the radar dish) and
+/// eight-sided drums whose flat faces meet the axes, so that a box
 /// collider round a tank touches its sides.
 /// </summary>
 public static class SnowMeshes
 {
     // A unit prism's flat faces stand this far from its axis (its corners at 0.5).
     private const float PrismApothem = 0.46194f;
-
-    /// <summary>A square beam of side <paramref name="width"/> from one point to another.</summary>
-    public static void AddBeam(MeshBuilder builder, Vector3 from, Vector3 to, float width)
-    {
-        var run = to - from;
-        var length = run.Length();
-        var forward = run / length;
-        var reference = MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY;
-        var side = Vector3.Normalize(Vector3.Cross(reference, forward));
-        var up = Vector3.Cross(forward, side);
-        // The unit cube turned so that its x, y and z run along side, up and the beam.
-        var turn = new Matrix4x4(side.X, side.Y, side.Z, 0f, up.X, up.Y, up.Z, 0f, forward.X, forward.Y, forward.Z, 0f, 0f, 0f, 0f, 1f);
-        var transform = Matrix4x4.CreateScale(width, width, length) * turn * Matrix4x4.CreateTranslation((from + to) / 2f);
-        builder.AddMesh(LowPolyMeshes.Cube, transform, new Vector2(MathF.Max(width, 1f), MathF.Max(length, 1f)));
-    }
 
     /// <summary>
     /// A cone of <paramref name="sides"/> facets standing on <paramref name="baseCentre"/> along <paramref name="axis"/>

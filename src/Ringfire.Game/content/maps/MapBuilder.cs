@@ -221,4 +221,14 @@ public sealed class MapBuilder
         var yaw = MathF.Atan2(run.X, run.Z) * 180f / MathF.PI;
         return ((from + to) / 2f, run.Length(), yaw);
     }
+
+    /// <summary>Makes a shape that stands on its origin solid: on "Shootable", with a box collider of <paramref name="size"/> round it.</summary>
+    public static SceneObject Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Layer = Layers.Shootable;
+        var solid = piece.AddComponent<BoxCollider>();
+        solid.Size = size;
+        solid.Center = new Vector3(0f, size.Y / 2f, 0f);
+        return piece;
+    }
 }

@@ -116,15 +116,15 @@ public static class SnowKit
         {
             body.CurrentColor = Steel;
             var face = -width / 2f - 0.18f;
-            SnowMeshes.AddBeam(body, new Vector3(-0.25f, 0.9f, face), new Vector3(-0.25f, height + 0.4f, face), 0.06f);
-            SnowMeshes.AddBeam(body, new Vector3(0.25f, 0.9f, face), new Vector3(0.25f, height + 0.4f, face), 0.06f);
+            BlockMesh.AddBeam(body, new Vector3(-0.25f, 0.9f, face), new Vector3(-0.25f, height + 0.4f, face), 0.06f);
+            BlockMesh.AddBeam(body, new Vector3(0.25f, 0.9f, face), new Vector3(0.25f, height + 0.4f, face), 0.06f);
             for (var y = 1.2f; y < height; y += 0.6f)
             {
-                SnowMeshes.AddBeam(body, new Vector3(-0.25f, y, face), new Vector3(0.25f, y, face), 0.05f);
+                BlockMesh.AddBeam(body, new Vector3(-0.25f, y, face), new Vector3(0.25f, y, face), 0.05f);
             }
         }
 
-        var tank = Solid(map.Decor("Fuel Tank", body.Build("Fuel Tank"), floor, colour, GeneratedTextures.Metal), new Vector3(width, height, width));
+        var tank = MapBuilder.Solid(map.Decor("Fuel Tank", body.Build("Fuel Tank"), floor, colour, GeneratedTextures.Metal), new Vector3(width, height, width));
 
         var crown = new MeshBuilder();
         SnowMeshes.AddCone(crown, new Vector3(0f, height - 0.02f, 0f), Vector3.UnitY, width / 2f / 0.92388f + 0.04f, 0.55f, 8,
@@ -133,21 +133,11 @@ public static class SnowKit
         return tank;
     }
 
-    /// <summary>Makes a shape that stands on its origin solid: on "Shootable", with a box collider of <paramref name="size"/> round it.</summary>
-    public static SceneObject Solid(SceneObject piece, Vector3 size)
-    {
-        piece.Layer = Layers.Shootable;
-        var solid = piece.AddComponent<BoxCollider>();
-        solid.Size = size;
-        solid.Center = new Vector3(0f, size.Y / 2f, 0f);
-        return piece;
-    }
-
     /// <summary>A pipe run between two points, high enough to walk under.</summary>
     public static void Pipe(MapBuilder map, Vector3 from, Vector3 to)
     {
         var pipe = new MeshBuilder();
-        SnowMeshes.AddBeam(pipe, from, to, 0.26f);
+        BlockMesh.AddBeam(pipe, from, to, 0.26f);
         map.Decor("Pipe", pipe.Build("Pipe"), Vector3.Zero, Steel, GeneratedTextures.Metal);
     }
 
@@ -182,9 +172,9 @@ public static class SnowKit
         {
             var a = corners[i];
             var b = corners[(i + 1) % 4];
-            SnowMeshes.AddBeam(frame, new Vector3(a.X, low, a.Y), new Vector3(b.X, high, b.Y), 0.12f);
-            SnowMeshes.AddBeam(frame, new Vector3(b.X, low, b.Y), new Vector3(a.X, high, a.Y), 0.12f);
-            SnowMeshes.AddBeam(frame, new Vector3(a.X, top + 1f, a.Y), new Vector3(a.X, top + 2.4f, a.Y), 0.12f);
+            BlockMesh.AddBeam(frame, new Vector3(a.X, low, a.Y), new Vector3(b.X, high, b.Y), 0.12f);
+            BlockMesh.AddBeam(frame, new Vector3(b.X, low, b.Y), new Vector3(a.X, high, a.Y), 0.12f);
+            BlockMesh.AddBeam(frame, new Vector3(a.X, top + 1f, a.Y), new Vector3(a.X, top + 2.4f, a.Y), 0.12f);
         }
 
         frame.CurrentColor = Color.FromHex(0x3E4349);
@@ -222,22 +212,22 @@ public static class SnowKit
         {
             var a = signs[i];
             var b = signs[(i + 1) % 4];
-            SnowMeshes.AddBeam(lattice, new Vector3(a.X * Half(bottom), bottom, a.Y * Half(bottom)),
+            BlockMesh.AddBeam(lattice, new Vector3(a.X * Half(bottom), bottom, a.Y * Half(bottom)),
                 new Vector3(a.X * Half(top), top, a.Y * Half(top)), 0.1f);
             for (var level = 0; level < levels.Length - 1; level++)
             {
                 var (from, to) = level % 2 == 0 ? (a, b) : (b, a);
                 var y0 = levels[level];
                 var y1 = levels[level + 1];
-                SnowMeshes.AddBeam(lattice, new Vector3(from.X * Half(y0), y0, from.Y * Half(y0)),
+                BlockMesh.AddBeam(lattice, new Vector3(from.X * Half(y0), y0, from.Y * Half(y0)),
                     new Vector3(to.X * Half(y1), y1, to.Y * Half(y1)), 0.06f);
             }
         }
 
         var aim = Vector3.Normalize(facing with { Y = 0f }) * 0.94f + new Vector3(0f, 0.34f, 0f);
         var dishCentre = new Vector3(0f, top + 0.6f, 0f) + aim * 0.5f;
-        SnowMeshes.AddBeam(lattice, new Vector3(0f, top, 0f), dishCentre, 0.14f);
-        SnowMeshes.AddBeam(lattice, dishCentre, dishCentre + aim * 1.1f, 0.06f);
+        BlockMesh.AddBeam(lattice, new Vector3(0f, top, 0f), dishCentre, 0.14f);
+        BlockMesh.AddBeam(lattice, dishCentre, dishCentre + aim * 1.1f, 0.06f);
         map.Decor("Mast Lattice", lattice.Build("Mast Lattice"), Vector3.Zero, Color.FromHex(0xC4462F), GeneratedTextures.Metal, 0f, mast);
 
         var dish = new MeshBuilder();

@@ -46,7 +46,7 @@ public static class SnowScenery
                     Matrix4x4.CreateTranslation(0f, height * shoulder, 0f);
         shape.AddMesh(LowPolyMeshes.Prism, crest, new Vector2(length / 1.5f, depth / 1.5f));
         var bank = map.Decor("Snow Bank", shape.Build("Snow Bank"), floor, Color.White, SnowTextures.Snow, yaw);
-        return SnowKit.Solid(bank, new Vector3(depth, height, length));
+        return MapBuilder.Solid(bank, new Vector3(depth, height, length));
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public static class SnowScenery
         shape.CurrentColor = Color.FromHex(0xF4F8FC);
         BlockMesh.AddBox(shape, new Vector3(0f, height + 0.01f, 0f), new Vector3(0.22f, 0.1f, length - 0.1f), 1f);
         var fence = map.Decor("Fence", shape.Build("Fence"), (from + to) / 2f, Color.White, SnowTextures.Boards, yaw);
-        return SnowKit.Solid(fence, new Vector3(thickness, height, length));
+        return MapBuilder.Solid(fence, new Vector3(thickness, height, length));
     }
 
     /// <summary>A frozen pond flush with the ground: only a look, it walks like the snow around it.</summary>
