@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: ringfire [--prefs PATH] [--settings PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--icon PATH] [--help]";
+        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--bench] [--icon PATH] [--help]";
 
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
@@ -49,6 +49,11 @@ public sealed class CommandLine
 
     public bool Headless { get; private set; }
 
+    /// <summary>
+    /// Play the built-in benchmark script, unpaced, on a progress and settings of its own, and print its figures.
+    /// </summary>
+    public bool Bench { get; private set; }
+
     /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
     public string? IconPath { get; private set; }
 
@@ -77,6 +82,22 @@ public sealed class CommandLine
             if (!options.Apply(name, value, out error)) return false;
         }
 
+        return options.Check(out error);
+    }
+
+    /// <summary>Options that cannot go together, whatever their order.</summary>
+    private bool Check(out string error)
+    {
+        error = "";
+        if (!Bench) return true;
+        if (ScriptPath != null || Scene != 0)
+        {
+            error = "--bench plays its own script from the menu; leave out " + (ScriptPath != null ? "--script." : "--scene.");
+            return false;
+        }
+
+        // Its figures are the machine's, not the frame rate's.
+        Unpaced = true;
         return true;
     }
 
@@ -130,6 +151,9 @@ public sealed class CommandLine
                 return true;
             case "--headless":
                 Headless = true;
+                return true;
+            case "--bench":
+                Bench = true;
                 return true;
             case "--icon":
                 IconPath = value;

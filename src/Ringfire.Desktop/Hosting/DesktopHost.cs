@@ -29,9 +29,10 @@ public static class DesktopHost
 
     /// <summary>
     /// Opens the window, runs the game (playing <paramref name="script"/>, if any) until it quits or the window
-    /// closes, and returns the exit code.
+    /// closes, and returns the exit code. F12 saves its screenshots in <paramref name="screenshotFolder"/>.
     /// </summary>
-    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log)
+    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log,
+        string screenshotFolder)
     {
         var settings = settingsFile.Settings;
         var windowFromCommandLine = options.Fullscreen || options.SizeGiven;
@@ -43,7 +44,7 @@ public static class DesktopHost
         // A size of 0 x 0 asks raylib for the monitor's own size in full screen.
         var width = fullscreen ? 0 : windowFromCommandLine ? options.Width : settings.WindowWidth;
         var height = fullscreen ? 0 : windowFromCommandLine ? options.Height : settings.WindowHeight;
-        var screenshotKey = new ScreenshotKey(ScreenshotKey.DefaultFolder(), log);
+        var screenshotKey = new ScreenshotKey(screenshotFolder, log);
         screenshotKey.OpenWindow(() => Raylib.InitWindow(width, height, "Ringfire"));
         if (!Raylib.IsWindowReady())
         {
@@ -63,6 +64,7 @@ public static class DesktopHost
         var pacer = new FramePacer();
         var screenshots = new List<string>();
         UpdateScreen(engine);
+        var bench = options.Bench ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
         GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
@@ -77,6 +79,7 @@ public static class DesktopHost
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            bench?.BeginFrame();
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
             player?.BeforeFrame(frameSeconds);
@@ -92,7 +95,9 @@ public static class DesktopHost
             settingsFile.Update(frameSeconds);
             applier.Apply();
             frames++;
-            stats.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            stats.Add(work);
+            bench?.EndFrame(work, engine.Time.UnscaledTime);
             SaveScreenshots(screenshots, log);
             screenshotKey.AfterFrame();
 
@@ -106,7 +111,8 @@ public static class DesktopHost
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
         renderer.Unload();
         Raylib.CloseWindow();
-        Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
+        if (bench != null) bench.Print(Console.Out);
+        else Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
@@ -8,12 +9,15 @@ namespace Ringfire.Desktop;
 public static class HeadlessRunner
 {
     /// <summary>
-    /// Runs (playing <paramref name="script"/>, if any, through the same desktop controls as a window) until the
-    /// frame limit or the game's quit, saving the settings as they change; prints frames, seconds and frames per second.
+    /// Starts the game and runs it (playing <paramref name="script"/>, if any, through the same desktop controls as a
+    /// window) until the frame limit or the game's quit, saving the settings as they change; prints frames, seconds
+    /// and frames per second, or a benchmark's figures.
     /// </summary>
     public static void Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings)
     {
         var engine = host.Engine;
+        var bench = options.Bench ? new BenchReport("headless", drawn: false) : null;
+        GameBoot.Start(engine, options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine) : null;
         var controls = new DesktopControls(engine, settings.Settings.Controls);
         var overlay = new SettingsOverlay(engine, settings.Settings);
@@ -21,12 +25,21 @@ public static class HeadlessRunner
         var frames = 0;
         while (!engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            var frameStart = Stopwatch.GetTimestamp();
+            bench?.BeginFrame();
             player?.BeforeFrame(host.FrameTime);
             overlay.BeforeFrame();
             controls.BeforeFrame();
             host.Step();
             settings.Update(host.FrameTime);
             frames++;
+            bench?.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.Time.UnscaledTime);
+        }
+
+        if (bench != null)
+        {
+            bench.Print(Console.Out);
+            return;
         }
 
         var seconds = clock.Elapsed.TotalSeconds;

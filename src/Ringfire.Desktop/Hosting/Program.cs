@@ -25,7 +25,7 @@ public static class Program
         // The installer asks the game itself for its icon, so the desktop's icon is the window's.
         if (options.IconPath != null) return EmblemImage.WritePng(options.IconPath, new ConsoleLog()) ? 0 : 1;
 
-        InputScript? script = null;
+        var script = options.Bench ? BenchScript.Build() : null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
         {
             Console.Error.WriteLine("ringfire: " + scriptError.Message);
@@ -39,8 +39,13 @@ public static class Program
         }
 
         var log = new ConsoleLog();
-        var preferences = PreferencesStore.Open(options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
-        var settings = SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
+        // A benchmark plays on a progress of its own and the default settings (its script presses the default keys),
+        // leaving the player's files as they were.
+        using var benchFolder = options.Bench ? BenchFolder.Create(log) : null;
+        if (options.Bench && benchFolder == null) return 1;
+        var preferences = PreferencesStore.Open(benchFolder?.PreferencesPath ?? options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        if (options.Bench) BenchScript.WriteProgress(preferences);
+        var settings = options.Bench ? SettingsFile.InMemory(log) : SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
         // Headless runs are never heard: their plays are only recorded.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
@@ -57,13 +62,12 @@ public static class Program
         var exitCode = 0;
         if (options.Headless)
         {
-            var host = new HeadlessHost(engineOptions);
-            GameBoot.Start(host.Engine, options.Scene);
-            HeadlessRunner.Run(host, options, script, settings);
+            HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings);
         }
         else
         {
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log);
+            var screenshots = benchFolder?.ScreenshotFolder ?? ScreenshotKey.DefaultFolder();
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log, screenshots);
         }
 
         preferences.Flush();

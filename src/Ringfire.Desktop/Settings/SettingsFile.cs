@@ -35,6 +35,9 @@ public sealed class SettingsFile
     /// <summary>$XDG_CONFIG_HOME/ringfire/settings.json, else ~/.config/ringfire/settings.json.</summary>
     public static string DefaultPath() => Path.Combine(UserFolders.Config(), "settings.json");
 
+    /// <summary>The default settings, never read from a file nor saved to one.</summary>
+    public static SettingsFile InMemory(ILog log) => new(null, log);
+
     /// <summary>Reads the settings from a file (see the class); never throws.</summary>
     public static SettingsFile Open(string path, ILog log)
     {

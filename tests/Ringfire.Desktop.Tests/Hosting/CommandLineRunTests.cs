@@ -16,6 +16,8 @@ public class CommandLineRunTests
     [InlineData("--frames")]
     [InlineData("--settings")]
     [InlineData("--headless", "--script", "/nonexistent/ringfire-script.txt")]
+    [InlineData("--bench", "--script", "/nonexistent/ringfire-script.txt")]
+    [InlineData("--scene", "2", "--headless", "--bench")]
     public void A_wrong_option_or_value_exits_2_with_one_line(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);

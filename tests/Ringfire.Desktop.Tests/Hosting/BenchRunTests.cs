@@ -1,0 +1,62 @@
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>
+/// The benchmark: its built-in script played headless and in a window, its figures printed, the player's progress,
+/// settings and screenshot folders left alone and its own temporary files gone afterwards.
+/// </summary>
+public class BenchRunTests
+{
+    private const string PlayerProgress = "{\"TotalCoin\": 777, \"LockMap1\": 0}\n";
+
+    [Fact]
+    public void A_headless_bench_plays_all_three_fights_and_prints_every_figure_touching_nothing_of_the_players()
+    {
+        using var folder = new TemporaryFolder();
+        var run = RunBench(folder, new[] { "--headless" });
+
+        var figures = BenchFigures.Read(run.Output);
+        Assert.Equal("headless", figures.Run);
+        Assert.Equal((int)MathF.Round(BenchScript.Length * 60f), figures.Frames);
+        Assert.True(figures.PlayFrames > 0, "no frame of play was measured");
+        Assert.False(figures.StartUpDrawn);
+    }
+
+    [DisplayFact]
+    public void A_windowed_bench_prints_the_same_figures_for_drawn_frames()
+    {
+        // The whole play takes more than a minute in a window: its first frames are enough to see the figures.
+        using var folder = new TemporaryFolder();
+        var run = RunBench(folder, new[] { "--frames", "120", "--mute" }, windowed: true);
+
+        var figures = BenchFigures.Read(run.Output);
+        Assert.Equal("windowed 1280x720", figures.Run);
+        Assert.Equal(120, figures.Frames);
+        Assert.True(figures.StartUpDrawn);
+    }
+
+    /// <summary>
+    /// Runs the bench with the player's progress file given and the homes and temporary folder inside
+    /// <paramref name="folder"/>; checks that it went through the menu as planned and left only the player's file.
+    /// </summary>
+    private static GameProcess RunBench(TemporaryFolder folder, string[] arguments, bool windowed = false)
+    {
+        var progress = folder.File("prefs.json");
+        File.WriteAllText(progress, PlayerProgress);
+        var temporary = Directory.CreateDirectory(folder.File("tmp")).FullName;
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_CONFIG_HOME"] = folder.File("config"),
+            ["XDG_DATA_HOME"] = folder.File("data"),
+            ["TMPDIR"] = temporary,
+        };
+        var run = GameProcess.Run(arguments.Concat(new[] { "--bench", "--seed", "7", "--prefs", progress }), windowed, environment);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.DoesNotContain("no active object", run.Output + run.Errors);
+        Assert.Equal(PlayerProgress, File.ReadAllText(progress));
+        Assert.Equal(new[] { progress, temporary }.Order(), Directory.GetFileSystemEntries(folder.Path).Order());
+        // xvfb-run keeps its own files there while it runs the game.
+        if (!windowed) Assert.Empty(Directory.GetFileSystemEntries(temporary));
+        return run;
+    }
+}
