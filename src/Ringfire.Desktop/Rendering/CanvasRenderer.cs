@@ -9,6 +9,9 @@ namespace Ringfire.Desktop;
 /// Draws the widgets over the 3D picture, bottom first: images as coloured or textured quads and texts in the
 /// system font, each turned about its pivot. The canvas works in window pixels with the origin at the bottom
 /// left and y up; raylib's origin is top left with y down, so every rectangle is flipped here.
+/// Flat images that cover the whole window at the bottom of the stack (the red flash of a hit, a dimmed backdrop)
+/// are gathered as one <see cref="ScreenVeil"/>, which the 3D drawing can fold into its own pixels: on the software
+/// rasteriser a blended quad over the whole window costs about as much as the world under it.
 /// </summary>
 public sealed unsafe class CanvasRenderer
 {
@@ -21,6 +24,7 @@ public sealed unsafe class CanvasRenderer
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private int _overGui;
+    private int _veils;
 
     public CanvasRenderer(FontLibrary fonts, TextureCache textures)
     {
@@ -28,14 +32,31 @@ public sealed unsafe class CanvasRenderer
         _textures = textures;
     }
 
-    /// <summary>Draws the widgets of the scene that lie under the GUI pass, keeping the rest for <see cref="DrawOverGui"/>.</summary>
-    public void DrawUnderGui(Engine engine, int frame)
+    /// <summary>
+    /// Gathers the widgets of this frame, bottom first, and returns the veil made by the flat full-window images at
+    /// the bottom of the stack (<see cref="ScreenVeil.None"/> when there are none).
+    /// </summary>
+    public ScreenVeil Gather(Engine engine)
     {
         _overGui = CanvasOrder.Collect(engine, _canvases, _graphics);
-        Draw(0, _overGui, engine.Screen.Height, frame);
+        var veil = ScreenVeil.None;
+        _veils = 0;
+        while (_veils < _overGui && _graphics[_veils] is Image image && CoversWindow(image, engine.Screen))
+        {
+            veil = veil.Under(image.Color);
+            _veils++;
+        }
+
+        return veil;
     }
 
-    /// <summary>Draws the widgets of the canvases that cover the GUI pass, as gathered by <see cref="DrawUnderGui"/>.</summary>
+    /// <summary>
+    /// Draws the gathered widgets that lie under the GUI pass, keeping the rest for <see cref="DrawOverGui"/>; the
+    /// veil's images are left out when <paramref name="veilDrawn"/> says the picture already shows it.
+    /// </summary>
+    public void DrawUnderGui(Engine engine, int frame, bool veilDrawn) => Draw(veilDrawn ? _veils : 0, _overGui, engine.Screen.Height, frame);
+
+    /// <summary>Draws the widgets of the canvases that cover the GUI pass, as gathered by <see cref="Gather"/>.</summary>
     public void DrawOverGui(Engine engine, int frame) => Draw(_overGui, _graphics.Count, engine.Screen.Height, frame);
 
     private void Draw(int from, int to, int height, int frame)
@@ -133,6 +154,14 @@ public sealed unsafe class CanvasRenderer
             var lineTopLeft = new Vector2(x, top + i * lineHeight);
             Raylib.DrawTextPro(font, layout.LineText(i), pivot, pivot - lineTopLeft, rotation, size, spacing, tint);
         }
+    }
+
+    /// <summary>True for a flat, unturned image whose rectangle covers the whole window.</summary>
+    private static bool CoversWindow(Image image, Screen screen)
+    {
+        if (image.Picture != null || image.Rect.WorldRotation != 0f) return false;
+        var rect = image.Rect.WorldRect;
+        return rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
     }
 
     /// <summary>The largest rectangle of this aspect (width / height) centred in <paramref name="rect"/>.</summary>

@@ -10,7 +10,8 @@ namespace Ringfire.Desktop;
 /// renderer colour; unlit meshes keep their flat colour. The light is worked out per vertex: on the flat faces the
 /// world is made of it is the same at every pixel (and the round primitives are divided finely enough not to show
 /// it), while the software rasteriser pays for every instruction per pixel. Fog stays per pixel: it follows the
-/// distance, which the corners of a large floor do not tell.
+/// distance, which the corners of a large floor do not tell. The canvas's veil (see <see cref="ScreenVeil"/>) is laid
+/// over each pixel last, which costs far less than blending it over the window afterwards.
 /// </summary>
 public sealed unsafe class LightingShader
 {
@@ -59,12 +60,15 @@ public sealed unsafe class LightingShader
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec2 fog;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
             float amount = clamp(length(fragFromView) * fog.x + fog.y, 0.0, 1.0);
-            finalColor = vec4(mix(surface.rgb, fogColor, amount), surface.a);
+            // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
+            vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
+            finalColor = vec4(seen * (1.0 - veil.a) + veil.rgb, surface.a);
         }
         """;
 
@@ -76,6 +80,7 @@ public sealed unsafe class LightingShader
     private readonly int _fogColorLocation;
     private readonly int _fogLocation;
     private readonly int _viewPositionLocation;
+    private readonly int _veilLocation;
     private int _lit = -1;
     private Vector2 _uvScale = new(float.NaN);
     private Vector2 _fog;
@@ -91,6 +96,7 @@ public sealed unsafe class LightingShader
         _fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         _fogLocation = Raylib.GetShaderLocation(shader, "fog");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
+        _veilLocation = Raylib.GetShaderLocation(shader, "veil");
     }
 
     /// <summary>The raylib shader, for materials.</summary>
@@ -105,9 +111,12 @@ public sealed unsafe class LightingShader
         return null;
     }
 
-    /// <summary>Sets the light, ambient light and fog of this frame; with no light the world is lit by ambient white.</summary>
-    public void SetScene(DirectionalLight? light, Vector3 viewPosition)
+    /// <summary>
+    /// Sets the light, ambient light, fog and veil of this frame; with no light the world is lit by ambient white.
+    /// </summary>
+    public void SetScene(DirectionalLight? light, Vector3 viewPosition, ScreenVeil veil)
     {
+        var veilValue = new Vector4(veil.Tint, veil.Amount);
         var direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
         var ambient = light != null ? ToVector(light.Ambient) : Vector3.One;
@@ -120,6 +129,7 @@ public sealed unsafe class LightingShader
         Raylib.SetShaderValue(Shader, _ambientLocation, &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _veilLocation, &veilValue, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Sets what changes between draws: lit or flat, and how often the texture repeats.</summary>

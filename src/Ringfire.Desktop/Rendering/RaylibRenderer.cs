@@ -8,8 +8,9 @@ using Material = Raylib_cs.Material;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// Draws a frame of the engine through raylib: every camera by depth (the world batched and lit), then the canvas,
-/// then the immediate-mode GUI pass, then the modal canvases that cover it. The world is left-handed and OpenGL right-handed: the view matrix flips z
+/// Draws a frame of the engine through raylib: every camera by depth (the world batched and lit, under the canvas's
+/// veil), then the canvas, then the immediate-mode GUI pass, then the modal canvases that cover it; a veil that hides
+/// the world altogether leaves the cameras out. The world is left-handed and OpenGL right-handed: the view matrix flips z
 /// once and the cull face is swapped to match; nothing outside this class knows.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer
@@ -53,10 +54,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _scene.Collect(engine);
         if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
 
+        var veil = _canvas.Gather(engine);
+        // The lighting shader lays the veil over the world as it draws it; without it the veil is drawn as it is.
+        var veilDrawn = _shader != null || veil.Hides || _scene.Cameras.Count == 0;
         Raylib.BeginDrawing();
-        if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen);
-        _canvas.DrawUnderGui(engine, _frame);
+        if (_scene.Cameras.Count == 0 || veil.Hides)
+        {
+            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(Color.Black)));
+        }
+        else
+        {
+            foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen, veilDrawn ? veil : ScreenVeil.None);
+        }
+
+        _canvas.DrawUnderGui(engine, _frame, veilDrawn);
         DrawGui(engine);
         _canvas.DrawOverGui(engine, _frame);
         if (FpsText != null) DrawFps(FpsText);
@@ -89,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Raylib.DrawText(text, x, Margin, Size, Raylib_cs.Color.Lime);
     }
 
-    private void DrawCamera(Camera camera, Screen screen)
+    private void DrawCamera(Camera camera, Screen screen, ScreenVeil veil)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearDepthOnly)
@@ -101,7 +112,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         }
         else
         {
-            Raylib.ClearBackground(CanvasRenderer.ToRaylib(camera.Background));
+            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(camera.Background)));
         }
 
         var transform = camera.Transform;
@@ -121,7 +132,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        _shader?.SetScene(_scene.Light, transform.Position);
+        _shader?.SetScene(_scene.Light, transform.Position, veil);
         // Opaque surfaces first and unblended, then the see-through ones blended over them.
         Rlgl.DisableColorBlend();
         DrawWorld(camera.CullingMask, opaque: true);
