@@ -391,7 +391,8 @@ public sealed class Engine
     private static void MarkBuilt(SceneObject obj)
     {
         obj.IsBuilt = true;
-        foreach (var child in obj.Children) MarkBuilt(child);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) MarkBuilt(children[i]);
     }
 
     private void Activate(SceneObject obj)
@@ -495,9 +496,10 @@ public sealed class Engine
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return null;
         if (obj.Tag == tag) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child, tag);
+            var found = FindWithTag(children[i], tag);
             if (found != null) return found;
         }
 
@@ -508,6 +510,7 @@ public sealed class Engine
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return;
         if (obj.Tag == tag) into.Add(obj);
-        foreach (var child in obj.Children) CollectWithTag(child, tag, into);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectWithTag(children[i], tag, into);
     }
 }
