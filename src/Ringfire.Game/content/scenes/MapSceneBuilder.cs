@@ -26,10 +26,21 @@ public static class MapSceneBuilder
         gameManager.hero = hero.Object;
         gameManager.radar = RadarBuilder.Build(hero.Object);
         MissionScreens.Build(engine, gameManager, hero);
+        PrepareMarks(engine);
         engine.Spawn(controller);
         engine.Spawn(heading);
         engine.Spawn(hero.Object);
         return gameManager;
+    }
+
+    /// <summary>
+    /// The marks that shots leave, built with the scene: a fight in full swing has some fifty bullet holes showing at
+    /// once, and building them as they are needed would make play allocate.
+    /// </summary>
+    private static void PrepareMarks(Engine engine)
+    {
+        engine.Pool.Prepare(BulletHoleTemplate.Template, GameConfig.BulletHolesPrepared);
+        engine.Pool.Prepare(BloodTemplate.Template, GameConfig.BloodPrepared);
     }
 
     private static Transform[] BuildPatrolRing(Engine engine, IReadOnlyList<Vector3> points)
