@@ -21,6 +21,7 @@ public sealed class HeroController : Behaviour
     private const string BodyTag = "2";
     private const int GrenadeThrower = 13;
     private const float DegreesToRadians = 0.017453292f;
+    private const int AmmoTextLength = 32;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
     /// <summary>The weapon table: 0 the knife, g + 1 the store's gun g, 13 the grenade thrower.</summary>
@@ -509,13 +510,15 @@ public sealed class HeroController : Behaviour
         {
             _game.SettextAmmo("-- / --");
         }
-        else if (detailGun.isInfiniteAmmo)
-        {
-            _game.SettextAmmo(detailGun.currentAmmo + " / --");
-        }
         else
         {
-            _game.SettextAmmo(detailGun.currentAmmo + " / " + detailGun.maxAmmoStart);
+            // Written into a buffer, not a new string: the text changes at every shot. Two numbers and the slash
+            // always fit.
+            Span<char> text = stackalloc char[AmmoTextLength];
+            int length;
+            if (detailGun.isInfiniteAmmo) text.TryWrite($"{detailGun.currentAmmo} / --", out length);
+            else text.TryWrite($"{detailGun.currentAmmo} / {detailGun.maxAmmoStart}", out length);
+            _game.SettextAmmo(text[..length]);
         }
     }
 

@@ -73,6 +73,8 @@ public sealed class UIManager : Behaviour
 
     public void SetTextAmmo(string _ammo) => textAmmo.Value = _ammo;
 
+    public void SetTextAmmo(ReadOnlySpan<char> _ammo) => textAmmo.SetValue(_ammo);
+
     public void SetTextGrenade(int _grena) => textGrenade.Value = _grena.ToString();
 
     public void SetTextScore(bool isNewBest, int _score, int _hightScore)
