@@ -107,8 +107,15 @@ public sealed class EnemyAI : Behaviour
     private Wait _frameWait = Wait.ForSeconds(0f);
     private Wait _shotPause = Wait.ForSeconds(0f);
     private Wait _burstPause = Wait.ForSeconds(0f);
-    private RoutinePool? _lookArounds;
-    private RoutinePool? _bursts;
+    private RoutinePool _lookArounds = null!;
+    private RoutinePool _bursts = null!;
+
+    // A burst may start the next one as it ends, and a hit starts one while another runs.
+    protected override void Awake()
+    {
+        _lookArounds = new RoutinePool(LookArounds, prepared: 2);
+        _bursts = new RoutinePool(Bursts, prepared: 3);
+    }
 
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
     protected override void OnEnable()
@@ -129,6 +136,10 @@ public sealed class EnemyAI : Behaviour
         heroHealth = player.Object.GetComponentInParent<HeroHealth>()!;
         pointTarget.Position = pointPatrol[indexPointCome].Position;
         pointTarget.Object.GetComponent<PatrolController>()!.id = idEnemy;
+
+        // The pauses of his bursts are made before his first one.
+        Kept(ref _shotPause, coolDownShot);
+        Kept(ref _burstPause, cooldownFire);
     }
 
     protected override void Update()
@@ -218,14 +229,14 @@ public sealed class EnemyAI : Behaviour
     /// of where he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs
     /// are pooled.
     /// </summary>
-    public IEnumerator LookAround() => (_lookArounds ??= new RoutinePool(LookArounds)).Next();
+    public IEnumerator LookAround() => _lookArounds.Next();
 
     /// <summary>
     /// A burst of five shots, each with its flash and a random spread, then the pause after it; at its end the
     /// soldier faces the hero and looks again. A burst already running fires on even if the hero falls meanwhile.
     /// Every sight of the hero starts one, so the runs are pooled.
     /// </summary>
-    public IEnumerator Fire() => (_bursts ??= new RoutinePool(Bursts)).Next();
+    public IEnumerator Fire() => _bursts.Next();
 
     private IEnumerator LookArounds()
     {

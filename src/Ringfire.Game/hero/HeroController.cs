@@ -121,12 +121,16 @@ public sealed class HeroController : Behaviour
     public bool isReload;
 
     private GameManager _game = null!;
-    private RoutinePool? _lightFlashes;
+    private RoutinePool _lightFlashes = null!;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     private SceneObject? GunInHand => indexGun < listGun.Count ? listGun[indexGun] : null;
 
-    protected override void Awake() => Engine.Time.TargetFrameRate = 60;
+    protected override void Awake()
+    {
+        Engine.Time.TargetFrameRate = 60;
+        _lightFlashes = new RoutinePool(LightFlashes, prepared: 2);
+    }
 
     /// <summary>Builds the loadout from the stored slots; every run begins with the knife in hand.</summary>
     protected override void Start()
@@ -383,7 +387,7 @@ public sealed class HeroController : Behaviour
     }
 
     /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
-    public IEnumerator ShowLightGun() => (_lightFlashes ??= new RoutinePool(LightFlashes)).Next();
+    public IEnumerator ShowLightGun() => _lightFlashes.Next();
 
     private IEnumerator LightFlashes()
     {

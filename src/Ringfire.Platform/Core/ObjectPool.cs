@@ -14,7 +14,8 @@ public sealed class ObjectPool
 {
     private readonly Engine _engine;
     private readonly Dictionary<Template, List<SceneObject>> _copies = new();
-    private readonly List<(SceneObject Copy, double Due)> _timedReleases = new();
+    // Room for the releases a fight has waiting at once (every mark showing is one).
+    private readonly List<(SceneObject Copy, double Due)> _timedReleases = new(256);
 
     internal ObjectPool(Engine engine)
     {

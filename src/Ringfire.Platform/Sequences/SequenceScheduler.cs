@@ -9,12 +9,16 @@ namespace Ringfire.Platform;
 internal sealed class SequenceScheduler
 {
     private readonly Engine _engine;
-    private readonly List<SequenceState> _running = new();
-    private readonly Stack<SequenceState> _spare = new();
+    /// <summary>Records built with the engine: more than a fight in full swing runs at once.</summary>
+    private const int Prepared = 64;
+
+    private readonly List<SequenceState> _running = new(Prepared);
+    private readonly Stack<SequenceState> _spare = new(Prepared);
 
     public SequenceScheduler(Engine engine)
     {
         _engine = engine;
+        for (var i = 0; i < Prepared; i++) _spare.Push(new SequenceState());
     }
 
     public int Count => _running.Count;
