@@ -22,6 +22,8 @@ public sealed class HeroController : Behaviour
     private const int GrenadeThrower = 13;
     private const float DegreesToRadians = 0.017453292f;
     private const int AmmoTextLength = 32;
+    private const string AmmoSeparator = " / ";
+    private const string NoAmmoLimit = "--";
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
     /// <summary>The weapon table: 0 the knife, g + 1 the store's gun g, 13 the grenade thrower.</summary>
@@ -517,11 +519,23 @@ public sealed class HeroController : Behaviour
         else
         {
             // Written into a buffer, not a new string: the text changes at every shot. Two numbers and the slash
-            // always fit.
+            // always fit. Plain TryFormat, not an interpolation: until the method is compiled fully (it is called
+            // rarely from a reload), the interpolation's generic formatting boxes the numbers.
             Span<char> text = stackalloc char[AmmoTextLength];
-            int length;
-            if (detailGun.isInfiniteAmmo) text.TryWrite($"{detailGun.currentAmmo} / --", out length);
-            else text.TryWrite($"{detailGun.currentAmmo} / {detailGun.maxAmmoStart}", out length);
+            detailGun.currentAmmo.TryFormat(text, out var length);
+            AmmoSeparator.CopyTo(text[length..]);
+            length += AmmoSeparator.Length;
+            if (detailGun.isInfiniteAmmo)
+            {
+                NoAmmoLimit.CopyTo(text[length..]);
+                length += NoAmmoLimit.Length;
+            }
+            else
+            {
+                detailGun.maxAmmoStart.TryFormat(text[length..], out var total);
+                length += total;
+            }
+
             _game.SettextAmmo(text[..length]);
         }
     }

@@ -136,7 +136,14 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
 
     private void Pose()
     {
-        _pose ??= new PoseBlender(Object);
+        if (_pose == null)
+        {
+            // Every clip's bones are looked up with the first pose: a clip first played in the middle of a fight would
+            // otherwise look them up then, allocating.
+            _pose = new PoseBlender(Object);
+            for (var i = 0; i < _clips.Count; i++) _pose.Prepare(_clips[i].Clip);
+        }
+
         _pose.Begin();
         var layer = -1;
         for (var i = 0; i < _clips.Count; i++)
