@@ -104,7 +104,6 @@ public sealed class EnemyAI : Behaviour
     public EnemyState stateEnemy;
 
     private GameManager _game = null!;
-    private Wait _frameWait = Wait.ForSeconds(0f);
     private Wait _shotPause = Wait.ForSeconds(0f);
     private Wait _burstPause = Wait.ForSeconds(0f);
     private RoutinePool _lookArounds = null!;
@@ -256,7 +255,7 @@ public sealed class EnemyAI : Behaviour
                 // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as
                 // leave to start another look-around, and this one would turn on with it.
                 if (!isLookAround) break;
-                yield return Kept(ref _frameWait, dt);
+                yield return Wait.ForFrameTime;
             }
 
             switch (stateEnemy)

@@ -95,10 +95,11 @@ internal sealed class SequenceScheduler
         }
 
         sequence.WaitFrame = _engine.Time.FrameCount;
-        if (sequence.Routine.Current is Wait { Seconds: > 0f } wait)
+        var seconds = sequence.Routine.Current is Wait wait ? wait.LastsTheFrame ? _engine.Time.DeltaTime : wait.Seconds : 0f;
+        if (seconds > 0f)
         {
             sequence.WaitsForTime = true;
-            sequence.WaitDue = _engine.Time.ExactTime + wait.Seconds;
+            sequence.WaitDue = _engine.Time.ExactTime + seconds;
         }
         else
         {
