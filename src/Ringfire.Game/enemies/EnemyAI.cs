@@ -104,8 +104,8 @@ public sealed class EnemyAI : Behaviour
     public EnemyState stateEnemy;
 
     private GameManager _game = null!;
-    private Wait _shotPause = Wait.ForSeconds(0f);
-    private Wait _burstPause = Wait.ForSeconds(0f);
+    private Wait? _shotPause;
+    private Wait? _burstPause;
     private RoutinePool _lookArounds = null!;
     private RoutinePool _bursts = null!;
 
@@ -137,8 +137,8 @@ public sealed class EnemyAI : Behaviour
         pointTarget.Object.GetComponent<PatrolController>()!.id = idEnemy;
 
         // The pauses of his bursts are made before his first one.
-        Kept(ref _shotPause, coolDownShot);
-        Kept(ref _burstPause, cooldownFire);
+        Wait.Kept(ref _shotPause, coolDownShot);
+        Wait.Kept(ref _burstPause, cooldownFire);
     }
 
     protected override void Update()
@@ -293,12 +293,12 @@ public sealed class EnemyAI : Behaviour
                 Shoot(muzzle);
                 yield return FlashTime;
                 lightGun.SetActive(false);
-                yield return Kept(ref _shotPause, coolDownShot);
+                yield return Wait.Kept(ref _shotPause, coolDownShot);
             }
 
             muzzle.LocalRotation = Quaternion.Identity;
             audi.Stop();
-            yield return Kept(ref _burstPause, cooldownFire);
+            yield return Wait.Kept(ref _burstPause, cooldownFire);
             FaceHero();
             stateEnemy = EnemyState.Fighting_player;
             CheckLook();
@@ -354,14 +354,7 @@ public sealed class EnemyAI : Behaviour
         anim.CrossFade("Death");
         audi.Stop();
         lightGun.SetActive(false);
-        Engine.Instantiate(ragDollObject, Transform.Position, Transform.LocalRotation);
+        Engine.Pool.Take(ragDollObject, Transform.Position, Transform.LocalRotation);
         Object.Parent!.SetActive(false);
-    }
-
-    /// <summary>A wait of <paramref name="seconds"/>: the one in <paramref name="kept"/> while the length stays the same.</summary>
-    private static Wait Kept(ref Wait kept, float seconds)
-    {
-        if (kept.Seconds != seconds) kept = Wait.ForSeconds(seconds);
-        return kept;
     }
 }

@@ -482,7 +482,7 @@ public sealed class HeroController : Behaviour
     {
         // Stored at once, so a grenade thrown in a mission that is then lost stays used.
         Engine.Preferences.SetInt(PrefsKeys.Grenades, _game.numberGrenade - 1);
-        var thrown = Engine.Instantiate(grenade, cameraGun.Transform.Position, Transform.Rotation);
+        var thrown = Engine.Pool.Take(grenade, cameraGun.Transform.Position, Transform.Rotation);
         thrown.GetComponent<RigidBody>()!.AddForce(cameraGun.Transform.Forward * forceThrow, ForceMode.Impulse);
         listGun[indexGun].SetActive(true);
         guns[GrenadeThrower].SetActive(false);

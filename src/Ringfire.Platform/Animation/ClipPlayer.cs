@@ -73,6 +73,21 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
         if (changed) _entries++;
     }
 
+    /// <summary>Stops every clip: the next cross-fade or play starts from 0, as on a player that has played nothing yet.</summary>
+    public void Stop()
+    {
+        var changed = false;
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            var clip = _clips[i];
+            if (!clip.Playing) continue;
+            clip.Stop();
+            changed = true;
+        }
+
+        if (changed) _entries++;
+    }
+
     /// <summary>Whether the named clip is playing (fading in, fading out or at full weight).</summary>
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var clip) && clip.Playing;
 

@@ -22,4 +22,14 @@ public sealed class Wait
 
     /// <summary>A wait of game-time seconds; 0 or less waits until the next frame, even at time scale 0.</summary>
     public static Wait ForSeconds(float seconds) => new(seconds);
+
+    /// <summary>
+    /// A wait of game-time seconds for a sequence run over and over: the one in <paramref name="kept"/> while its
+    /// length is still <paramref name="seconds"/>, else a new one, kept there.
+    /// </summary>
+    public static Wait Kept(ref Wait? kept, float seconds)
+    {
+        if (kept == null || kept.LastsTheFrame || kept.Seconds != seconds) kept = new Wait(seconds);
+        return kept;
+    }
 }
