@@ -35,13 +35,14 @@ public static class DurableFile
     /// kept as "&lt;name&gt;.bak", or moved to <paramref name="oldFileAs"/> when given (the backup then deleted).
     /// Throws the file system's exception on failure, with no temporary file left behind.
     /// </summary>
-    public static void Replace(string path, byte[] bytes, string? oldFileAs = null)
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? oldFileAs = null)
     {
         var temporary = path + TemporarySuffix;
         try
         {
             var folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
+            // Asked first: making the folder builds an object to describe it, at every write.
+            if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
             WriteAndSync(temporary, bytes);
             if (oldFileAs != null)
             {
@@ -91,20 +92,23 @@ public static class DurableFile
         }
     }
 
-    /// <summary>Writes the bytes to a new file (replacing one of that name) and syncs it to the disk.</summary>
-    private static void WriteAndSync(string path, byte[] bytes)
+    /// <summary>
+    /// Writes the bytes to a new file (replacing one of that name) and syncs it to the disk, through a bare handle:
+    /// a stream would add its buffer and bookkeeping to every write.
+    /// </summary>
+    private static void WriteAndSync(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     /// <summary>Copies a file over another and syncs the copy.</summary>
     private static void CopyAndSync(string source, string destination)
     {
         File.Copy(source, destination, overwrite: true);
-        using var stream = new FileStream(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
     }
 
     /// <summary>

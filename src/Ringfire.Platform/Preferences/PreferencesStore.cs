@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Security;
+using System.Text.Json;
 
 namespace Ringfire.Platform;
 
@@ -13,6 +15,10 @@ public sealed class PreferencesStore
     private const string BeforeResetSuffix = ".before-reset";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Kept for the writes: every change in play (a reload, a grenade) writes the file.
+    private readonly List<string> _sortedKeys = new();
+    private readonly ArrayBufferWriter<byte> _file = new();
+    private Utf8JsonWriter? _writer;
     private readonly ILog? _log;
     private bool _dirty;
     private bool _resetPending;
@@ -181,7 +187,9 @@ public sealed class PreferencesStore
         var path = FilePath;
         try
         {
-            DurableFile.Replace(path, PreferencesFormat.Serialize(_values), _resetPending ? path + BeforeResetSuffix : null);
+            _writer ??= PreferencesFormat.Writer(_file);
+            var bytes = PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer);
+            DurableFile.Replace(path, bytes, _resetPending ? path + BeforeResetSuffix : null);
             _dirty = false;
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");
