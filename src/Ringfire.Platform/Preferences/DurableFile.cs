@@ -60,9 +60,12 @@ public static class DurableFile
             }
             else if (files.Exists(path))
             {
-                // A second name for the old file, not a copy: it is never half written, whenever the game stops.
-                files.Delete(backup);
-                files.Link(path, backup);
+                // A second name for the old file, not a copy, so it is never half written; made under a name of its
+                // own and renamed over the last backup, so there is a backup at every moment.
+                var newBackup = backup + TemporarySuffix;
+                files.Delete(newBackup);
+                files.Link(path, newBackup);
+                files.Move(newBackup, backup);
             }
 
             files.Move(temporary, path);
@@ -71,6 +74,7 @@ public static class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
             TryDelete(files, temporary);
+            TryDelete(files, path + BackupSuffix + TemporarySuffix);
             throw;
         }
     }

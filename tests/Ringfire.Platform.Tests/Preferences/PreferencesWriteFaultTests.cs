@@ -50,12 +50,8 @@ public sealed class PreferencesWriteFaultTests
             var expected = renamed ? After(write) : Old(write);
             AssertFileHolds(folder, expected, step);
             Assert.True(folder.Names("prefs.json.tmp").Length == 0, step + ": a temporary file is left");
-            if (write == Write.OverTheLastFile)
-            {
-                // Only a failed link leaves no backup, until the next write: the file itself is sound then.
-                if (steps[failAt] == "link prefs.json as prefs.json.bak") Assert.False(File.Exists(folder.File("prefs.json.bak")), step);
-                else AssertBackupHolds(folder, "prefs.json.bak", renamed ? [Before] : [Older, Before], step);
-            }
+            Assert.True(folder.Names("prefs.json.bak.tmp").Length == 0, step + ": a new backup is left");
+            if (write == Write.OverTheLastFile) AssertBackupHolds(folder, "prefs.json.bak", renamed ? [Before] : [Older, Before], step);
 
             if (write == Write.Reset && renamed)
             {
