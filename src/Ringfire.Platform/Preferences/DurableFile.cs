@@ -80,7 +80,7 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// Renames a damaged file (or whatever stands in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
+    /// Renames a damaged file (or a folder standing in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
     /// nothing overwrites it; false with the reason in <paramref name="result"/> when it cannot be moved.
     /// </summary>
     public static bool TrySetAside(string path, out string result)
@@ -94,7 +94,8 @@ public static class DurableFile
 
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             result = aside;
             return true;
         }

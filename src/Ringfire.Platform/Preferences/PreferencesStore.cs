@@ -116,13 +116,18 @@ public sealed class PreferencesStore
     private void Load(ILog log)
     {
         var path = FilePath!;
-        if (!File.Exists(path))
+        string problem;
+        if (Directory.Exists(path))
+        {
+            // Taken for no file, it would start the game afresh and fail every save, the backup never looked at.
+            problem = "it is a folder";
+        }
+        else if (!File.Exists(path))
         {
             log.Info($"No preferences file at {path} yet; starting with an empty store.");
             return;
         }
-
-        if (TryRead(path, out var problem))
+        else if (TryRead(path, out problem))
         {
             log.Info($"Read {_values.Count} preferences from {path}.");
             return;

@@ -18,40 +18,49 @@ public sealed class PreferencesKillTests : IDisposable
     private const int MostMicrosecondsAfterFrame = 1500;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    // Sessions on files of their own run side by side, each with its own seeded moments, for a quicker run.
+    private const int Lanes = 4;
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private string PrefsPath => _folder.File("prefs.json");
-
     [Fact]
     public void A_session_killed_at_any_moment_keeps_its_last_saved_frame_whole()
     {
-        var random = new Random(Seed);
-        var onDisk = 0;
         var kills = Kills();
+        Parallel.For(0, Lanes, lane => KillOverAndOver(lane, kills / Lanes + (lane < kills % Lanes ? 1 : 0)));
+    }
+
+    private void KillOverAndOver(int lane, int kills)
+    {
+        var folder = _folder.File("lane-" + lane.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder);
+        var prefsPath = Path.Combine(folder, "prefs.json");
+        var random = new Random(Seed + lane);
+        var onDisk = 0;
         for (var kill = 1; kill <= kills; kill++)
         {
-            var run = RunAndKill(random.Next(MostFramesBeforeKill + 1), random.Next(MostMicrosecondsAfterFrame + 1));
-            var what = $"kill {kill} of {kills}, after frame {run.LastSaved}";
+            var run = RunAndKill(prefsPath, random.Next(MostFramesBeforeKill + 1), random.Next(MostMicrosecondsAfterFrame + 1));
+            var what = $"lane {lane}, kill {kill} of {kills}, after frame {run.LastSaved}";
             Assert.True(run.Opened == onDisk, $"{what}: the session started from frame {run.Opened}, the file held {onDisk}");
             Assert.True(run.Errors.Length == 0, what + ": " + run.Errors);
 
             var log = new MemoryLog();
-            var store = PreferencesStore.Open(PrefsPath, log);
+            var store = PreferencesStore.Open(prefsPath, log);
             Assert.True(log.Lines.All(line => line.StartsWith("info: ", StringComparison.Ordinal)), what + ": " + string.Join(" | ", log.Lines));
             onDisk = store.GetInt(ProgressFrames.FrameKey);
             Assert.True(onDisk == run.LastSaved || onDisk == run.LastSaved + 1, $"{what}: the file holds frame {onDisk}");
             AssertHolds(ProgressFrames.After(onDisk), store.Keys.ToDictionary(key => key, key => store.GetInt(key)), what + ": the file");
-            AssertBackup(onDisk, what);
-            Assert.True(_folder.Names("prefs.json.corrupt-").Length == 0, what + ": a file was set aside");
+            AssertBackup(prefsPath, onDisk, what);
+            Assert.True(Directory.GetFileSystemEntries(folder, "prefs.json.corrupt-*").Length == 0, what + ": a file was set aside");
         }
     }
 
     /// <summary>The backup is the frame before the file's, or the file's own when the kill came just before the rename.</summary>
-    private void AssertBackup(int onDisk, string what)
+    private static void AssertBackup(string prefsPath, int onDisk, string what)
     {
-        var backup = PrefsPath + DurableFile.BackupSuffix;
+        var backup = prefsPath + DurableFile.BackupSuffix;
         if (onDisk < 2 && !File.Exists(backup)) return;
         var values = new Dictionary<string, int>();
         Assert.True(PreferencesFormat.TryParse(File.ReadAllBytes(backup), values, out var problem), $"{what}: the backup: {problem}");
@@ -67,10 +76,10 @@ public sealed class PreferencesKillTests : IDisposable
     }
 
     /// <summary>
-    /// Starts a session on the test's file, waits until it has reported <paramref name="frames"/> frames saved,
+    /// Starts a session on the file, waits until it has reported <paramref name="frames"/> frames saved,
     /// lets it run on for <paramref name="microseconds"/>, into the next frame's write, and kills it.
     /// </summary>
-    private Killed RunAndKill(int frames, int microseconds)
+    private static Killed RunAndKill(string prefsPath, int frames, int microseconds)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -79,7 +88,7 @@ public sealed class PreferencesKillTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfire.ProgressWriter.dll"));
-        start.ArgumentList.Add(PrefsPath);
+        start.ArgumentList.Add(prefsPath);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         // A session that hangs is stopped all the same, and its missing reports fail the test.
