@@ -433,7 +433,8 @@ public sealed class Engine
     private static void MarkBuilt(SceneObject obj)
     {
         obj.IsBuilt = true;
-        foreach (var child in obj.Children) MarkBuilt(child);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) MarkBuilt(children[i]);
     }
 
     private void Activate(SceneObject obj)
@@ -538,9 +539,10 @@ public sealed class Engine
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return null;
         if (obj.Tag == tag) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child, tag);
+            var found = FindWithTag(children[i], tag);
             if (found != null) return found;
         }
 

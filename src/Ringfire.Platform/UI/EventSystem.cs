@@ -58,8 +58,10 @@ public sealed class EventSystem
     internal void Process()
     {
         _engine.Input.ResolvePointers();
-        foreach (var pointer in _engine.Input.Pointers)
+        var pointers = _engine.Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             switch (pointer.Phase)
             {
                 case PointerPhase.Began:
@@ -143,8 +145,10 @@ public sealed class EventSystem
         for (var obj = start; obj != null; obj = obj.Parent)
         {
             if (!obj.IsAlive) return null;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is T handler && component is not Behaviour { Enabled: false } && !component._destroyed)
                 {
                     return handler;

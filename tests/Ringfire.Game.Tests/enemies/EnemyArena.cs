@@ -19,6 +19,9 @@ public sealed class EnemyArena
     public EnemyArena(int seed = 7, Template? template = null)
     {
         Session = new Session(seed);
+
+        // The arena's tests time the soldier's shots by his gunshot sounds.
+        Engine.Audio.RecordPlays = true;
         Store.SetInt(PrefsKeys.EndlessMode, 0);
         Store.SetInt(PrefsKeys.LevelChoose, 1);
         Store.SetInt(PrefsKeys.MapChoose, 1);
