@@ -39,6 +39,7 @@ public sealed class Engine
         Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
+        Pool = new ObjectPool(this);
         _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }
@@ -93,6 +94,9 @@ public sealed class Engine
 
     /// <summary>The sound device, recording every play.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Copies of templates kept for reuse.</summary>
+    public ObjectPool Pool { get; }
 
     /// <summary>The root objects of the scene, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -313,8 +317,9 @@ public sealed class Engine
         // 6. Animation and clip events.
         Animation.Step(Time.DeltaTime);
 
-        // 7. Due destructions, drawing and the GUI pass.
+        // 7. Due destructions and releases, drawing and the GUI pass.
         RunDueDestructions();
+        Pool.ReleaseDue();
         RemovePending();
         if (renderer != null)
         {
