@@ -10,9 +10,6 @@ namespace Ringfire.Desktop.Tests.Settings;
 /// </summary>
 public sealed class SettingsDamagedFileTests : IDisposable
 {
-    // As for the preferences: the lowest bit, a middle one, the top one, in turn along the file.
-    private static readonly byte[] Flips = [0x01, 0x10, 0x80];
-
     private readonly TemporaryFolder _folder = new();
 
     // The disk's syncs are not what this test looks at, and thousands of them would only slow it.
@@ -41,15 +38,12 @@ public sealed class SettingsDamagedFileTests : IDisposable
         Assert.Equal(backup, File.ReadAllBytes(FilePath + DurableFile.BackupSuffix));
 
         var accepted = 0;
-        for (var n = 0; n < 2 * saved.Length; n++)
+        for (var n = 0; n < DamagedCopies.Count(saved); n++)
         {
-            var cut = n < saved.Length;
-            var at = n - saved.Length;
-            var bytes = cut ? saved[..n] : saved.ToArray();
-            if (!cut) bytes[at] ^= Flips[at % Flips.Length];
-            var what = cut ? $"cut to {n} bytes" : $"byte {at} '{(char)saved[at]}' turned to 0x{bytes[at]:X2}";
-            if (Start(bytes, what, cut ? backup : null)) accepted++;
-            File.WriteAllBytes(FilePath + DurableFile.BackupSuffix, backup);
+            var (bytes, what, cut) = DamagedCopies.Make(saved, n);
+            if (!Start(bytes, what, cut ? backup : null)) continue;
+            Assert.False(cut, what + ": a cut file was read as it is");
+            accepted++;
         }
 
         // Every cut is refused; many changes of a digit or a letter still read (a key this build does not know).
@@ -64,15 +58,7 @@ public sealed class SettingsDamagedFileTests : IDisposable
     {
         File.WriteAllBytes(FilePath, bytes);
         var log = new MemoryLog();
-        SettingsFile file;
-        try
-        {
-            file = SettingsFile.Open(FilePath, log, _disk);
-        }
-        catch (Exception e)
-        {
-            throw new Xunit.Sdk.XunitException($"{what}: the settings threw {e}");
-        }
+        var file = DamagedCopies.Open(what, () => SettingsFile.Open(FilePath, log, _disk));
 
         _disk.Steps.Clear();
         var aside = Directory.GetFiles(_folder.Path, "settings.json.corrupt-*");

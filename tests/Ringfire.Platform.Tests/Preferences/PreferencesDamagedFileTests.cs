@@ -9,10 +9,6 @@ namespace Ringfire.Platform.Tests;
 /// </summary>
 public sealed class PreferencesDamagedFileTests : IDisposable
 {
-    // The byte at each position is changed one of three ways in turn: its lowest bit (a digit for another, a quote
-    // for '#'), a middle one (white space for a digit) or the top one (no longer UTF-8).
-    private static readonly byte[] Flips = [0x01, 0x10, 0x80];
-
     // Folders of their own, side by side, for a quicker run.
     private const int Lanes = 4;
 
@@ -30,19 +26,13 @@ public sealed class PreferencesDamagedFileTests : IDisposable
         Assert.True(Sound(played)!.Count > 200, "the played file holds the mission catalogue");
         Assert.Equal((byte)'\n', played[^1]);
 
-        // Cuts first, then changes: case n < length cuts the file to n bytes, case length + n changes byte n.
-        var cases = 2 * played.Length;
         var accepted = new int[2];
         Parallel.For(0, Lanes, lane =>
         {
             var start = new DamagedStart(_folder.File("lane-" + lane), backup);
-            for (var n = lane; n < cases; n += Lanes)
+            for (var n = lane; n < DamagedCopies.Count(played); n += Lanes)
             {
-                var cut = n < played.Length;
-                var at = n - played.Length;
-                var bytes = cut ? played[..n] : played.ToArray();
-                if (!cut) bytes[at] ^= Flips[at % Flips.Length];
-                var what = cut ? $"cut to {n} bytes" : $"byte {at} '{(char)played[at]}' turned to 0x{bytes[at]:X2}";
+                var (bytes, what, cut) = DamagedCopies.Make(played, n);
                 if (start.Try(bytes, what)) Interlocked.Increment(ref accepted[cut ? 0 : 1]);
             }
         });
@@ -78,15 +68,7 @@ public sealed class PreferencesDamagedFileTests : IDisposable
         {
             File.WriteAllBytes(_path, bytes);
             var log = new MemoryLog();
-            PreferencesStore store;
-            try
-            {
-                store = PreferencesStore.Open(_path, log, _disk);
-            }
-            catch (Exception e)
-            {
-                throw new Xunit.Sdk.XunitException($"{what}: the store threw {e}");
-            }
+            var store = DamagedCopies.Open(what, () => PreferencesStore.Open(_path, log, _disk));
 
             _disk.Steps.Clear();
             var values = store.Keys.ToDictionary(key => key, key => store.GetInt(key));
