@@ -7,8 +7,8 @@ namespace Ringfire.Platform.Tests;
 /// <summary>
 /// A session that saves its progress every frame, killed without warning (SIGKILL) at seeded random moments, over
 /// and over on the same file: after each kill a fresh start finds the last frame the session reported saved, or the
-/// one it was writing, whole and alone, with the frame before it as the backup; and the next session goes on from
-/// there. RINGFIRE_KILLS sets the number of kills, 1,000 when unset.
+/// one it was writing, whole and alone, with a whole frame just before it as the backup; and the next session goes
+/// on from there. RINGFIRE_KILLS sets the number of kills, 1,000 when unset.
 /// </summary>
 public sealed class PreferencesKillTests : IDisposable
 {
