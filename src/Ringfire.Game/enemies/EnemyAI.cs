@@ -105,6 +105,10 @@ public sealed class EnemyAI : Behaviour
 
     private GameManager _game = null!;
     private Wait _frameWait = Wait.ForSeconds(0f);
+    private Wait _shotPause = Wait.ForSeconds(0f);
+    private Wait _burstPause = Wait.ForSeconds(0f);
+    private RoutinePool? _lookArounds;
+    private RoutinePool? _bursts;
 
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
     protected override void OnEnable()
@@ -211,65 +215,85 @@ public sealed class EnemyAI : Behaviour
 
     /// <summary>
     /// One turn about himself, standing: 10° at once, then <see cref="turnSpeed"/> a second, until he faces within 5°
-    /// of where he started, looking for the hero all the way round.
+    /// of where he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs
+    /// are pooled.
     /// </summary>
-    public IEnumerator LookAround()
-    {
-        isLookAround = true;
-        nav.Speed = Speed[0];
-        var start = Transform.Forward;
-        Transform.Rotate(new Vector3(0f, FirstTurn, 0f));
-        while (isLookAround && stateEnemy != EnemyState.Have_seen_player)
-        {
-            var dt = Engine.Time.DeltaTime;
-            Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
-            if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
-            CheckLook();
-
-            // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as leave
-            // to start another look-around, and this one would turn on with it.
-            if (!isLookAround) break;
-            yield return FrameWait(dt);
-        }
-
-        switch (stateEnemy)
-        {
-            case EnemyState.Look_around:
-            case EnemyState.Player_fire:
-                anim.CrossFade("Shot_Rifle");
-                stateEnemy = EnemyState.Move_patrol;
-                break;
-            case EnemyState.Came_point_player:
-                anim.CrossFade("Walk_Rifle");
-                stateEnemy = EnemyState.Move_patrol;
-                break;
-        }
-    }
+    public IEnumerator LookAround() => (_lookArounds ??= new RoutinePool(LookArounds)).Next();
 
     /// <summary>
     /// A burst of five shots, each with its flash and a random spread, then the pause after it; at its end the
     /// soldier faces the hero and looks again. A burst already running fires on even if the hero falls meanwhile.
+    /// Every sight of the hero starts one, so the runs are pooled.
     /// </summary>
-    public IEnumerator Fire()
-    {
-        anim.CrossFade("Shot_Rifle");
-        nav.Speed = Speed[0];
-        if (heroHealth.isDie || _game.isGameEnd) yield break;
-        var muzzle = pointFire.Transform;
-        for (var i = 0; i < ShotsPerBurst && !eneHealth.isDie; i++)
-        {
-            Shoot(muzzle);
-            yield return FlashTime;
-            lightGun.SetActive(false);
-            yield return Wait.ForSeconds(coolDownShot);
-        }
+    public IEnumerator Fire() => (_bursts ??= new RoutinePool(Bursts)).Next();
 
-        muzzle.LocalRotation = Quaternion.Identity;
-        audi.Stop();
-        yield return Wait.ForSeconds(cooldownFire);
-        FaceHero();
-        stateEnemy = EnemyState.Fighting_player;
-        CheckLook();
+    private IEnumerator LookArounds()
+    {
+        while (true)
+        {
+            isLookAround = true;
+            nav.Speed = Speed[0];
+            var start = Transform.Forward;
+            Transform.Rotate(new Vector3(0f, FirstTurn, 0f));
+            while (isLookAround && stateEnemy != EnemyState.Have_seen_player)
+            {
+                var dt = Engine.Time.DeltaTime;
+                Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
+                if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
+                CheckLook();
+
+                // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as
+                // leave to start another look-around, and this one would turn on with it.
+                if (!isLookAround) break;
+                yield return Kept(ref _frameWait, dt);
+            }
+
+            switch (stateEnemy)
+            {
+                case EnemyState.Look_around:
+                case EnemyState.Player_fire:
+                    anim.CrossFade("Shot_Rifle");
+                    stateEnemy = EnemyState.Move_patrol;
+                    break;
+                case EnemyState.Came_point_player:
+                    anim.CrossFade("Walk_Rifle");
+                    stateEnemy = EnemyState.Move_patrol;
+                    break;
+            }
+
+            yield return RoutinePool.EndOfRun;
+        }
+    }
+
+    private IEnumerator Bursts()
+    {
+        while (true)
+        {
+            anim.CrossFade("Shot_Rifle");
+            nav.Speed = Speed[0];
+            if (heroHealth.isDie || _game.isGameEnd)
+            {
+                yield return RoutinePool.EndOfRun;
+                continue;
+            }
+
+            var muzzle = pointFire.Transform;
+            for (var i = 0; i < ShotsPerBurst && !eneHealth.isDie; i++)
+            {
+                Shoot(muzzle);
+                yield return FlashTime;
+                lightGun.SetActive(false);
+                yield return Kept(ref _shotPause, coolDownShot);
+            }
+
+            muzzle.LocalRotation = Quaternion.Identity;
+            audi.Stop();
+            yield return Kept(ref _burstPause, cooldownFire);
+            FaceHero();
+            stateEnemy = EnemyState.Fighting_player;
+            CheckLook();
+            yield return RoutinePool.EndOfRun;
+        }
     }
 
     private void Shoot(Transform muzzle)
@@ -324,10 +348,10 @@ public sealed class EnemyAI : Behaviour
         Object.Parent!.SetActive(false);
     }
 
-    /// <summary>A wait as long as the last frame, kept while the frame time stays the same.</summary>
-    private Wait FrameWait(float dt)
+    /// <summary>A wait of <paramref name="seconds"/>: the one in <paramref name="kept"/> while the length stays the same.</summary>
+    private static Wait Kept(ref Wait kept, float seconds)
     {
-        if (_frameWait.Seconds != dt) _frameWait = Wait.ForSeconds(dt);
-        return _frameWait;
+        if (kept.Seconds != seconds) kept = Wait.ForSeconds(seconds);
+        return kept;
     }
 }

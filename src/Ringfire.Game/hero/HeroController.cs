@@ -120,6 +120,7 @@ public sealed class HeroController : Behaviour
     public bool isReload;
 
     private GameManager _game = null!;
+    private RoutinePool? _lightFlashes;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     private SceneObject? GunInHand => indexGun < listGun.Count ? listGun[indexGun] : null;
@@ -381,13 +382,19 @@ public sealed class HeroController : Behaviour
         SurfaceEffect.Place(Engine, effectBlood, shootHit.Point, shootHit.Normal, 2f);
     }
 
-    /// <summary>The muzzle light of one shot.</summary>
-    public IEnumerator ShowLightGun()
+    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
+    public IEnumerator ShowLightGun() => (_lightFlashes ??= new RoutinePool(LightFlashes)).Next();
+
+    private IEnumerator LightFlashes()
     {
-        var light = lightGun;
-        light.SetActive(true);
-        yield return MuzzleFlash;
-        light.SetActive(false);
+        while (true)
+        {
+            var light = lightGun;
+            light.SetActive(true);
+            yield return MuzzleFlash;
+            light.SetActive(false);
+            yield return RoutinePool.EndOfRun;
+        }
     }
 
     /// <summary>A weapon clip's sound on the hero's own source; a new sound cuts the last one off. A dead hero is silent.</summary>

@@ -9,7 +9,8 @@ namespace Ringfire.Platform;
 internal sealed class SequenceScheduler
 {
     private readonly Engine _engine;
-    private readonly List<Sequence> _running = new();
+    private readonly List<SequenceState> _running = new();
+    private readonly Stack<SequenceState> _spare = new();
 
     public SequenceScheduler(Engine engine)
     {
@@ -20,23 +21,26 @@ internal sealed class SequenceScheduler
 
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
-        var sequence = new Sequence(owner, routine);
+        var state = _spare.Count > 0 ? _spare.Pop() : new SequenceState();
+        state.Begin(owner, routine);
+        var handle = new Sequence(state);
         if (!owner.IsAlive || !owner.Object.ActiveInHierarchy)
         {
-            sequence.Cancel();
-            return sequence;
+            state.Clear();
+            _spare.Push(state);
+            return handle;
         }
 
-        _running.Add(sequence);
-        Advance(sequence);
-        return sequence;
+        _running.Add(state);
+        Advance(state);
+        return handle;
     }
 
     public void StopAll(Behaviour owner)
     {
         foreach (var sequence in _running)
         {
-            if (sequence.Owner == owner) sequence.Cancel();
+            if (sequence.Owner == owner) sequence.IsDone = true;
         }
     }
 
@@ -52,7 +56,7 @@ internal sealed class SequenceScheduler
             var owner = sequence.Owner;
             if (!owner.IsAlive || !owner.Object.ActiveInHierarchy)
             {
-                sequence.Cancel();
+                sequence.IsDone = true;
                 continue;
             }
 
@@ -60,14 +64,29 @@ internal sealed class SequenceScheduler
             Advance(sequence);
         }
 
-        _running.RemoveAll(s => s.IsDone);
+        // The done leave the list in order, and their records wait to be used again.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence.IsDone)
+            {
+                sequence.Clear();
+                _spare.Push(sequence);
+                continue;
+            }
+
+            _running[kept++] = sequence;
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private void Advance(Sequence sequence)
+    private void Advance(SequenceState sequence)
     {
         if (!sequence.Routine.MoveNext())
         {
-            sequence.Finish();
+            sequence.IsDone = true;
             return;
         }
 

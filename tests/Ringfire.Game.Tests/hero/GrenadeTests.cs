@@ -68,6 +68,7 @@ public class GrenadeTests
     public void A_grenade_blasts_after_its_fuse_and_goes_once_most_of_its_sound_has_played()
     {
         var rig = HeroRig.Holding(1);
+        rig.Engine.Audio.RecordPlays = true;
         rig.Hero.ClickThrowGrenade();
         Assert.True(rig.Host.RunUntil(() => rig.CountNamed("Grenade") == 1, 1f));
 

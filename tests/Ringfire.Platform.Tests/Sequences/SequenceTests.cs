@@ -181,6 +181,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_handle_kept_past_its_sequence_stays_done_and_cancels_nothing_of_a_later_one()
+    {
+        var (host, _, owner) = Scene();
+        var first = owner.StartSequence(Steps("a", 1));
+        host.RunFrames(2);
+        Assert.True(first.IsDone);
+
+        // The later sequence may run on the first one's record.
+        var second = owner.StartSequence(Steps("b", 3));
+        first.Cancel();
+        owner.StopSequence(first);
+        host.RunFrames(3);
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal(new[] { "a0", "b0", "b1", "b2" }, _log);
+    }
+
+    [Fact]
     public void A_stopped_sequence_that_stopped_itself_never_resumes()
     {
         var (host, _, owner) = Scene();
