@@ -14,8 +14,6 @@ public class MonkeyTests
 {
     private const string StoreScreen = "Store Screen";
 
-    private static readonly bool Full = Environment.GetEnvironmentVariable("RINGFIRE_FULL_RUNS") == "1";
-
     /// <summary>Where the player goes after taking a way out, in turn: 0 the store, m a mission on map m, -m an endless run.</summary>
     private static readonly int[] Destinations = { 0, 1, -2, 3, -1, 2, -3 };
 
@@ -26,8 +24,8 @@ public class MonkeyTests
     [Fact]
     public void Random_input_at_a_players_pace_breaks_nothing()
     {
-        var seeds = Full ? 10 : 2;
-        var events = Full ? 10_000 : 2_000;
+        var seeds = LongRuns.Count(2, 10);
+        var events = LongRuns.Count(2_000, 10_000);
         var results = new ConcurrentBag<SeedResult>();
         Parallel.For(1, seeds + 1, seed => results.Add(Play(seed, events)));
 

@@ -18,8 +18,6 @@ public class SoakTests
 {
     private const int FramesPerMinute = 3600;
 
-    private static readonly bool Full = Environment.GetEnvironmentVariable("RINGFIRE_FULL_RUNS") == "1";
-
     private readonly ITestOutputHelper _output;
 
     public SoakTests(ITestOutputHelper output) => _output = output;
@@ -27,8 +25,8 @@ public class SoakTests
     [Fact]
     public void A_long_endless_run_holds_its_memory_objects_and_files_flat()
     {
-        var minutes = Full ? 30 : 6;
-        var reference = Full ? 5 : 2;
+        var minutes = LongRuns.Count(6, 30);
+        var reference = LongRuns.Count(2, 5);
         var session = new Session(seed: 3).EnterEndless(1);
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());
