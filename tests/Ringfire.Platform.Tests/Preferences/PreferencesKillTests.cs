@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringfire.Game.Tests;
 using Ringfire.ProgressWriter;
 
 namespace Ringfire.Platform.Tests;
@@ -8,12 +9,11 @@ namespace Ringfire.Platform.Tests;
 /// A session that saves its progress every frame, killed without warning (SIGKILL) at seeded random moments, over
 /// and over on the same file: after each kill a fresh start finds the last frame the session reported saved, or the
 /// one it was writing, whole and alone, with a whole frame just before it as the backup; and the next session goes
-/// on from there. RINGFIRE_KILLS sets the number of kills, 1,000 when unset.
+/// on from there: 50 kills, or 1,000 with the long runs' full counts (RINGFIRE_FULL_RUNS=1).
 /// </summary>
 public sealed class PreferencesKillTests : IDisposable
 {
     private const int Seed = 1225;
-    private const int DefaultKills = 1000;
     private const int MostFramesBeforeKill = 40;
     private const int MostMicrosecondsAfterFrame = 1500;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -28,7 +28,7 @@ public sealed class PreferencesKillTests : IDisposable
     [Fact]
     public void A_session_killed_at_any_moment_keeps_its_last_saved_frame_whole()
     {
-        var kills = Kills();
+        var kills = LongRuns.Count(50, 1000);
         Parallel.For(0, Lanes, lane => KillOverAndOver(lane, kills / Lanes + (lane < kills % Lanes ? 1 : 0)));
     }
 
@@ -125,14 +125,6 @@ public sealed class PreferencesKillTests : IDisposable
 
     private static int? Read(string line, string prefix) =>
         line.StartsWith(prefix, StringComparison.Ordinal) ? int.Parse(line.AsSpan(prefix.Length), CultureInfo.InvariantCulture) : null;
-
-    private static int Kills()
-    {
-        var text = Environment.GetEnvironmentVariable("RINGFIRE_KILLS");
-        if (string.IsNullOrEmpty(text)) return DefaultKills;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills > 0) return kills;
-        throw new ArgumentException($"RINGFIRE_KILLS must be a whole number above 0, not '{text}'.");
-    }
 
     private sealed record Killed(int Opened, int LastSaved, string Errors);
 }
