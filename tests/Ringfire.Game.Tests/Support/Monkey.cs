@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Ringfire.Platform;
 
@@ -7,7 +6,8 @@ namespace Ringfire.Game.Tests;
 /// <summary>
 /// A player who knows nothing of the game: random taps and drags anywhere and on whatever is drawn, long presses,
 /// keys and mouse motion, a few a second of game time, through the headless host's input alone. A thumb may stay on
-/// the screen across other events, as one on the stick does. Every frame it plays is timed.
+/// the screen across other events, as one on the stick does. Every frame it plays is timed by the processor time it
+/// took, so that a loaded machine does not pass for a slow game.
 /// </summary>
 public sealed class Monkey
 {
@@ -21,7 +21,6 @@ public sealed class Monkey
 
     private readonly Random _random;
     private readonly Queue<string> _recent = new();
-    private readonly Stopwatch _frame = new();
 
     public Monkey(HeadlessHost host, int seed)
     {
@@ -72,9 +71,9 @@ public sealed class Monkey
     {
         for (var i = 0; i < count; i++)
         {
-            _frame.Restart();
+            var start = ThreadClock.Seconds();
             Host.Step();
-            var seconds = _frame.Elapsed.TotalSeconds;
+            var seconds = ThreadClock.Seconds() - start;
             if (seconds <= SlowestFrame) continue;
             SlowestFrame = seconds;
             SlowestEvent = during + " in scene " + Engine.Scenes.CurrentIndex;
