@@ -166,7 +166,8 @@ public sealed class HeroController : Behaviour
                 continue;
             }
 
-            if (g < 0 || g + 1 >= guns.Length)
+            // Compared without adding: a stored int.MaxValue plus one would turn negative and pass.
+            if (g < 0 || g >= guns.Length - 1)
             {
                 Engine.Log.Error("Loadout slot " + s + " names gun " + g + ", which the hero does not have; the slot is left empty.");
                 continue;

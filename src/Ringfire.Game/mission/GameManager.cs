@@ -774,7 +774,8 @@ public sealed class GameManager : Behaviour
         var unpaid = totalCoinGetInGame - _coinsPaid;
         _coinsPaid = totalCoinGetInGame;
         var store = Engine.Preferences;
-        var balance = store.GetInt(PrefsKeys.TotalCoin) + unpaid;
+        // Saturating: a balance near int.MaxValue must not turn over into a debt.
+        var balance = (int)Math.Min((long)store.GetInt(PrefsKeys.TotalCoin) + unpaid, int.MaxValue);
         store.SetInt(PrefsKeys.TotalCoin, balance);
         if (_service != null) _service.gametotalcoin = balance;
     }

@@ -18,6 +18,8 @@ public sealed class Engine
     // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
     private readonly Gui _headlessGui = Gui.CreateDiscard();
     private readonly Dictionary<Type, object> _instances = new();
+    private readonly Dictionary<string, SceneSnapshot<SceneObject>> _tagged = new();
+    private readonly SceneSnapshot<Canvas> _canvases = new();
     private bool _buildingScene;
     private float _fixedAccumulator;
 
@@ -102,6 +104,26 @@ public sealed class Engine
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal SequenceScheduler Sequences { get; }
+
+    /// <summary>Counts the changes of the scene's shape: objects joining, leaving or moving, components, tags.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>
+    /// The scene's canvases that are not inside another canvas, in scene order, whether active or not (the caller
+    /// keeps the live, active and enabled ones).
+    /// </summary>
+    internal List<Canvas> Canvases
+    {
+        get
+        {
+            if (_canvases.NeedsWalk(this))
+            {
+                for (var i = 0; i < _roots.Count; i++) CollectCanvases(_roots[i], _canvases.Items);
+            }
+
+            return _canvases.Items;
+        }
+    }
 
     /// <summary>
     /// The one instance of a class that the game registered with this engine (the game's class-wide accessors read
@@ -204,7 +226,16 @@ public sealed class Engine
     /// <summary>Every live, active object with this tag, in scene order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
-        foreach (var root in _roots) CollectWithTag(root, tag, into);
+        if (!_tagged.TryGetValue(tag, out var tagged)) _tagged[tag] = tagged = new SceneSnapshot<SceneObject>();
+        if (tagged.NeedsWalk(this))
+        {
+            for (var i = 0; i < _roots.Count; i++) CollectWithTag(_roots[i], tag, tagged.Items);
+        }
+
+        foreach (var obj in tagged.Items)
+        {
+            if (obj.AliveAndActiveInHierarchy) into.Add(obj);
+        }
     }
 
     /// <summary>The first live object of this name in scene order (active or not), or null.</summary>
@@ -351,9 +382,19 @@ public sealed class Engine
         RemovePending();
     }
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        ShapeChanged();
+    }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        _roots.Remove(root);
+        ShapeChanged();
+    }
+
+    internal void ShapeChanged() => ShapeVersion++;
 
     /// <summary>
     /// Brings a detached object to life, or, while a scene is being built, once the builder has finished, so that
@@ -375,6 +416,7 @@ public sealed class Engine
     {
         MarkBuilt(obj);
         if (obj.Parent == null) _roots.Add(obj);
+        ShapeChanged();
         if (obj.ActiveInHierarchy) Activate(obj);
     }
 
@@ -482,6 +524,7 @@ public sealed class Engine
     private void RemovePending()
     {
         if (_pendingRemovals.Count == 0) return;
+        ShapeChanged();
         foreach (var obj in _pendingRemovals)
         {
             if (obj.Parent == null)
@@ -511,11 +554,25 @@ public sealed class Engine
         return null;
     }
 
+    /// <summary>Every object of the subtree with this tag, live or not, active or not.</summary>
     private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
     {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
         if (obj.Tag == tag) into.Add(obj);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) CollectWithTag(children[i], tag, into);
+    }
+
+    /// <summary>The canvases of the subtree, not looking inside one; dead objects have none.</summary>
+    private static void CollectCanvases(SceneObject obj, List<Canvas> into)
+    {
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            into.Add(canvas);
+            return;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i], into);
     }
 }

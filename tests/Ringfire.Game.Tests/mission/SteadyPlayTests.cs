@@ -3,10 +3,18 @@ using System.Numerics;
 namespace Ringfire.Game.Tests;
 
 /// <summary>
+/// Runs alone: a collection set off by another test's allocations empties the runtime's cache of type checks, and
+/// refilling it allocates on whichever thread looks next, this one too.
+/// </summary>
+[CollectionDefinition(nameof(SteadyPlayTests), DisableParallelization = true)]
+public sealed class SteadyPlayCollection;
+
+/// <summary>
 /// Steady play allocates nothing: in a fight in full swing, once each thing it does has happened once, the frames make
 /// no objects, so the collector has nothing to do during play. The bytes are counted on this thread inside the frames
 /// only, the bot's own planning left out.
 /// </summary>
+[Collection(nameof(SteadyPlayTests))]
 public class SteadyPlayTests
 {
     private const float WarmUp = 15f;
