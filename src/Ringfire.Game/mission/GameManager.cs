@@ -169,7 +169,7 @@ public sealed class GameManager : Behaviour
         var due = Engine.Time.Time;
         for (var t = totalTime; t >= 0; t--)
         {
-            uiManager.SetTime("Time : " + t);
+            uiManager.SetTime("Time : ", t);
             due += 1f;
             yield return Wait.ForSeconds(due - Engine.Time.Time);
         }
@@ -339,7 +339,7 @@ public sealed class GameManager : Behaviour
         numberKillAll++;
         if (isEndlessMode)
         {
-            uiManager.SetTime("Kill : " + numberKillAll);
+            uiManager.SetTime("Kill : ", numberKillAll);
         }
         else
         {
@@ -534,7 +534,7 @@ public sealed class GameManager : Behaviour
         {
             btnStartEndless.SetActive(true);
             panelMissionStart.SetActive(false);
-            uiManager.SetTime("Kill : " + numberKillAll);
+            uiManager.SetTime("Kill : ", numberKillAll);
             uiManager.SetTextNumberEnemy(false, numberEnemy, numberEnemy);
         }
         else

@@ -42,8 +42,9 @@ public sealed class UIManager : Behaviour
     private int? _shownHealth;
     private int? _shownTotalCoin;
 
-    // The longest int, sign included.
+    // The longest int, sign included, and room for a short label or two numbers.
     private const int NumberLength = 11;
+    private const int TextLength = 48;
 
     public void SetTextMission(int index, string nameMiss, string valueMiss)
     {
@@ -65,6 +66,16 @@ public sealed class UIManager : Behaviour
     {
         textTime.Object.SetActive(true);
         textTime.Value = time;
+    }
+
+    /// <summary>The same, as a label and a number ("Kill : 3"), shown without making a string: kills change it in play.</summary>
+    public void SetTime(string label, int value)
+    {
+        textTime.Object.SetActive(true);
+        Span<char> text = stackalloc char[TextLength];
+        label.CopyTo(text);
+        value.TryFormat(text[label.Length..], out var length);
+        textTime.SetValue(text[..(label.Length + length)]);
     }
 
     public void SetTextHealth(int _heal)
@@ -109,7 +120,12 @@ public sealed class UIManager : Behaviour
     {
         imgIconEnemy.Object.SetActive(hide);
         textNumberEnemy.Object.SetActive(hide);
-        textNumberEnemy.Value = number + " / " + total;
+        Span<char> text = stackalloc char[TextLength];
+        number.TryFormat(text, out var length);
+        " / ".CopyTo(text[length..]);
+        length += 3;
+        total.TryFormat(text[length..], out var more);
+        textNumberEnemy.SetValue(text[..(length + more)]);
     }
 
     public void SetTextBonus(int currentLevel) =>
