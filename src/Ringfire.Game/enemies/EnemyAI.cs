@@ -104,11 +104,17 @@ public sealed class EnemyAI : Behaviour
     public EnemyState stateEnemy;
 
     private GameManager _game = null!;
-    private Wait _frameWait = Wait.ForSeconds(0f);
-    private Wait _shotPause = Wait.ForSeconds(0f);
-    private Wait _burstPause = Wait.ForSeconds(0f);
-    private RoutinePool? _lookArounds;
-    private RoutinePool? _bursts;
+    private Wait? _shotPause;
+    private Wait? _burstPause;
+    private RoutinePool _lookArounds = null!;
+    private RoutinePool _bursts = null!;
+
+    // A burst may start the next one as it ends, and a hit starts one while another runs.
+    protected override void Awake()
+    {
+        _lookArounds = new RoutinePool(LookArounds, prepared: 2);
+        _bursts = new RoutinePool(Bursts, prepared: 3);
+    }
 
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
     protected override void OnEnable()
@@ -129,6 +135,10 @@ public sealed class EnemyAI : Behaviour
         heroHealth = player.Object.GetComponentInParent<HeroHealth>()!;
         pointTarget.Position = pointPatrol[indexPointCome].Position;
         pointTarget.Object.GetComponent<PatrolController>()!.id = idEnemy;
+
+        // The pauses of his bursts are made before his first one.
+        Wait.Kept(ref _shotPause, coolDownShot);
+        Wait.Kept(ref _burstPause, cooldownFire);
     }
 
     protected override void Update()
@@ -218,14 +228,14 @@ public sealed class EnemyAI : Behaviour
     /// of where he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs
     /// are pooled.
     /// </summary>
-    public IEnumerator LookAround() => (_lookArounds ??= new RoutinePool(LookArounds)).Next();
+    public IEnumerator LookAround() => _lookArounds.Next();
 
     /// <summary>
     /// A burst of five shots, each with its flash and a random spread, then the pause after it; at its end the
     /// soldier faces the hero and looks again. A burst already running fires on even if the hero falls meanwhile.
     /// Every sight of the hero starts one, so the runs are pooled.
     /// </summary>
-    public IEnumerator Fire() => (_bursts ??= new RoutinePool(Bursts)).Next();
+    public IEnumerator Fire() => _bursts.Next();
 
     private IEnumerator LookArounds()
     {
@@ -245,7 +255,7 @@ public sealed class EnemyAI : Behaviour
                 // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as
                 // leave to start another look-around, and this one would turn on with it.
                 if (!isLookAround) break;
-                yield return Kept(ref _frameWait, dt);
+                yield return Wait.ForFrameTime;
             }
 
             switch (stateEnemy)
@@ -283,12 +293,12 @@ public sealed class EnemyAI : Behaviour
                 Shoot(muzzle);
                 yield return FlashTime;
                 lightGun.SetActive(false);
-                yield return Kept(ref _shotPause, coolDownShot);
+                yield return Wait.Kept(ref _shotPause, coolDownShot);
             }
 
             muzzle.LocalRotation = Quaternion.Identity;
             audi.Stop();
-            yield return Kept(ref _burstPause, cooldownFire);
+            yield return Wait.Kept(ref _burstPause, cooldownFire);
             FaceHero();
             stateEnemy = EnemyState.Fighting_player;
             CheckLook();
@@ -344,14 +354,7 @@ public sealed class EnemyAI : Behaviour
         anim.CrossFade("Death");
         audi.Stop();
         lightGun.SetActive(false);
-        Engine.Instantiate(ragDollObject, Transform.Position, Transform.LocalRotation);
+        Engine.Pool.Take(ragDollObject, Transform.Position, Transform.LocalRotation);
         Object.Parent!.SetActive(false);
-    }
-
-    /// <summary>A wait of <paramref name="seconds"/>: the one in <paramref name="kept"/> while the length stays the same.</summary>
-    private static Wait Kept(ref Wait kept, float seconds)
-    {
-        if (kept.Seconds != seconds) kept = Wait.ForSeconds(seconds);
-        return kept;
     }
 }

@@ -23,7 +23,10 @@ public sealed class HeroHealth : Behaviour
     public bool isDie;
 
     private GameManager _game = null!;
-    private RoutinePool? _flashes;
+    private RoutinePool _flashes = null!;
+
+    // Every soldier's shot that lands starts a flash, and six soldiers' bursts overlap.
+    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 8);
 
     protected override void Start()
     {
@@ -60,7 +63,7 @@ public sealed class HeroHealth : Behaviour
     /// The hurt flash: each hides the overlay half a second after its own start, unless the hero has died. Every hit
     /// has one, so the runs are pooled.
     /// </summary>
-    public IEnumerator Attacked() => (_flashes ??= new RoutinePool(Flashes)).Next();
+    public IEnumerator Attacked() => _flashes.Next();
 
     private IEnumerator Flashes()
     {

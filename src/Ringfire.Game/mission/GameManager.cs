@@ -508,6 +508,9 @@ public sealed class GameManager : Behaviour
 
     public void SettextAmmo(string _ammo) => uiManager.SetTextAmmo(_ammo);
 
+    /// <summary>The same, from characters the caller formatted: the rounds left change at every shot.</summary>
+    public void SettextAmmo(ReadOnlySpan<char> _ammo) => uiManager.SetTextAmmo(_ammo);
+
     public void SetTextGrenade(bool isDecre)
     {
         if (isDecre) numberGrenade--;

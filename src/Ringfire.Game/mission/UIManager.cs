@@ -42,6 +42,9 @@ public sealed class UIManager : Behaviour
     private int? _shownHealth;
     private int? _shownTotalCoin;
 
+    // The longest int, sign included.
+    private const int NumberLength = 11;
+
     public void SetTextMission(int index, string nameMiss, string valueMiss)
     {
         if (!string.IsNullOrEmpty(nameMiss)) textNameMission[index].Value = nameMiss;
@@ -68,12 +71,14 @@ public sealed class UIManager : Behaviour
     {
         if (_shownHealth == _heal) return;
         _shownHealth = _heal;
-        textHealth.Value = _heal.ToString();
+        ShowNumber(textHealth, _heal);
     }
 
     public void SetTextAmmo(string _ammo) => textAmmo.Value = _ammo;
 
-    public void SetTextGrenade(int _grena) => textGrenade.Value = _grena.ToString();
+    public void SetTextAmmo(ReadOnlySpan<char> _ammo) => textAmmo.SetValue(_ammo);
+
+    public void SetTextGrenade(int _grena) => ShowNumber(textGrenade, _grena);
 
     public void SetTextScore(bool isNewBest, int _score, int _hightScore)
     {
@@ -89,6 +94,14 @@ public sealed class UIManager : Behaviour
         if (_shownTotalCoin == total) return;
         _shownTotalCoin = total;
         textTotalCoin.Value = total + " coins";
+    }
+
+    /// <summary>A number shown without making a string for it: the health and the grenades change in play.</summary>
+    private static void ShowNumber(Text text, int value)
+    {
+        Span<char> digits = stackalloc char[NumberLength];
+        value.TryFormat(digits, out var length);
+        text.SetValue(digits[..length]);
     }
 
     /// <summary>Shows the enemies-left counter when <paramref name="hide"/> is true, despite the name.</summary>

@@ -14,31 +14,36 @@ public sealed class ObjectPool
 {
     private readonly Engine _engine;
     private readonly Dictionary<Template, List<SceneObject>> _copies = new();
-    private readonly List<(SceneObject Copy, double Due)> _timedReleases = new();
+    // Room for the releases a fight has waiting at once (every mark showing is one).
+    private readonly List<(SceneObject Copy, double Due)> _timedReleases = new(256);
 
     internal ObjectPool(Engine engine)
     {
         _engine = engine;
     }
 
+    /// <summary>
+    /// Builds copies of the template, put away, until it has <paramref name="count"/>: a scene that will need them
+    /// builds them as it loads rather than in play.
+    /// </summary>
+    public void Prepare(Template template, int count)
+    {
+        var copies = LiveCopies(template);
+        while (copies.Count < count)
+        {
+            var copy = _engine.Instantiate(template);
+            copy.SetActive(false);
+            copies.Add(copy);
+        }
+    }
+
     /// <summary>An idle copy of the template at a pose, active; a new copy when none is idle.</summary>
     public SceneObject Take(Template template, Vector3 position, Quaternion rotation)
     {
-        if (!_copies.TryGetValue(template, out var copies))
-        {
-            copies = new List<SceneObject>();
-            _copies.Add(template, copies);
-        }
-
+        var copies = LiveCopies(template);
         for (var i = copies.Count - 1; i >= 0; i--)
         {
             var copy = copies[i];
-            if (!copy.IsAlive)
-            {
-                copies.RemoveAt(i);
-                continue;
-            }
-
             if (copy.ActiveSelf) continue;
             copy.Transform.LocalPosition = position;
             copy.Transform.LocalRotation = rotation;
@@ -61,6 +66,19 @@ public sealed class ObjectPool
         }
 
         copy.SetActive(false);
+    }
+
+    /// <summary>The template's copies, less those that died with their scene.</summary>
+    private List<SceneObject> LiveCopies(Template template)
+    {
+        if (!_copies.TryGetValue(template, out var copies))
+        {
+            copies = new List<SceneObject>();
+            _copies.Add(template, copies);
+        }
+
+        copies.RemoveAll(copy => !copy.IsAlive);
+        return copies;
     }
 
     internal void ReleaseDue()

@@ -19,18 +19,23 @@ internal sealed class DiskFileSystem : IFileSystem
 
     public static DiskFileSystem Instance { get; } = new();
 
-    public void CreateFolder(string path) => Directory.CreateDirectory(path);
-
-    public void Write(string path, byte[] bytes)
+    // Asked first: making the folder builds an object to describe it, and the store writes in play (at every reload).
+    public void CreateFolder(string path)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
+
+    // Bare handles, not streams: a stream adds its buffer and bookkeeping to every write.
+    public void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
     }
 
     public void Sync(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
     }
 
     public bool Exists(string path) => File.Exists(path);

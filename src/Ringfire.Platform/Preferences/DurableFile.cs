@@ -33,10 +33,10 @@ public static class DurableFile
     /// synced after. The old file is kept as "&lt;name&gt;.bak", or as <paramref name="oldFileAs"/> when given (the
     /// backup then deleted). Throws the file system's exception on failure, with no temporary file left behind.
     /// </summary>
-    public static void Replace(string path, byte[] bytes, string? oldFileAs = null) => Replace(DiskFileSystem.Instance, path, bytes, oldFileAs);
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? oldFileAs = null) => Replace(DiskFileSystem.Instance, path, bytes, oldFileAs);
 
     /// <summary>The same on the given file system.</summary>
-    internal static void Replace(IFileSystem files, string path, byte[] bytes, string? oldFileAs)
+    internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs)
     {
         var temporary = path + TemporarySuffix;
         try

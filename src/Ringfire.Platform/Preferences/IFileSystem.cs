@@ -10,7 +10,7 @@ internal interface IFileSystem
     void CreateFolder(string path);
 
     /// <summary>Writes the bytes to a new file, replacing one of that name, without syncing it.</summary>
-    void Write(string path, byte[] bytes);
+    void Write(string path, ReadOnlySpan<byte> bytes);
 
     /// <summary>Syncs a file's contents to the disk.</summary>
     void Sync(string path);

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Security;
+using System.Text.Json;
 
 namespace Ringfire.Platform;
 
@@ -15,6 +17,10 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
     private readonly IFileSystem _files;
+    // Kept for the writes: every change in play (a reload, a grenade) writes the file.
+    private readonly List<string> _sortedKeys = new();
+    private readonly ArrayBufferWriter<byte> _file = new();
+    private Utf8JsonWriter? _writer;
     private bool _dirty;
     private bool _resetPending;
     private bool _waitingForChange;
@@ -191,7 +197,9 @@ public sealed class PreferencesStore
         var path = FilePath;
         try
         {
-            DurableFile.Replace(_files, path, PreferencesFormat.Serialize(_values), _resetPending ? path + BeforeResetSuffix : null);
+            _writer ??= PreferencesFormat.Writer(_file);
+            var bytes = PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer);
+            DurableFile.Replace(_files, path, bytes, _resetPending ? path + BeforeResetSuffix : null);
             _dirty = false;
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");

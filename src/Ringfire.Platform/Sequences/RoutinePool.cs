@@ -17,10 +17,14 @@ public sealed class RoutinePool
     private readonly Func<IEnumerator> _loop;
     private readonly Stack<Run> _ended = new();
 
-    /// <summary>A pool of runs of <paramref name="loop"/>, which yields <see cref="EndOfRun"/> at the end of each pass.</summary>
-    public RoutinePool(Func<IEnumerator> loop)
+    /// <summary>
+    /// A pool of runs of <paramref name="loop"/>, which yields <see cref="EndOfRun"/> at the end of each pass, with
+    /// <paramref name="prepared"/> runs built at once (the loop's code runs only when a run starts).
+    /// </summary>
+    public RoutinePool(Func<IEnumerator> loop, int prepared = 0)
     {
         _loop = loop;
+        for (var i = 0; i < prepared; i++) _ended.Push(new Run(this, loop()));
     }
 
     /// <summary>A run to start as a timed sequence.</summary>

@@ -9,12 +9,16 @@ namespace Ringfire.Platform;
 internal sealed class SequenceScheduler
 {
     private readonly Engine _engine;
-    private readonly List<SequenceState> _running = new();
-    private readonly Stack<SequenceState> _spare = new();
+    /// <summary>Records built with the engine: more than a fight in full swing runs at once.</summary>
+    private const int Prepared = 64;
+
+    private readonly List<SequenceState> _running = new(Prepared);
+    private readonly Stack<SequenceState> _spare = new(Prepared);
 
     public SequenceScheduler(Engine engine)
     {
         _engine = engine;
+        for (var i = 0; i < Prepared; i++) _spare.Push(new SequenceState());
     }
 
     public int Count => _running.Count;
@@ -91,10 +95,11 @@ internal sealed class SequenceScheduler
         }
 
         sequence.WaitFrame = _engine.Time.FrameCount;
-        if (sequence.Routine.Current is Wait { Seconds: > 0f } wait)
+        var seconds = sequence.Routine.Current is Wait wait ? wait.LastsTheFrame ? _engine.Time.DeltaTime : wait.Seconds : 0f;
+        if (seconds > 0f)
         {
             sequence.WaitsForTime = true;
-            sequence.WaitDue = _engine.Time.ExactTime + wait.Seconds;
+            sequence.WaitDue = _engine.Time.ExactTime + seconds;
         }
         else
         {

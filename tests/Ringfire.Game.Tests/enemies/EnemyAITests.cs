@@ -396,9 +396,9 @@ public class EnemyAITests
         Assert.Equal("Death", corpse.GetComponent<ClipPlayer>()!.CurrentClip());
 
         arena.Host.RunFor(3f - 3 * Frame);
-        Assert.True(corpse.IsAlive);
+        Assert.True(corpse.ActiveSelf);
         arena.Host.RunFor(4 * Frame);
-        Assert.False(corpse.IsAlive);
+        Assert.False(corpse.ActiveSelf);
     }
 
     [Fact]

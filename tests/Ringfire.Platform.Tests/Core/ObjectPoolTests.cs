@@ -47,6 +47,23 @@ public class ObjectPoolTests
         Assert.Equal(2, _log.Count(line => line == "mark.Start"));
     }
 
+    [Fact]
+    public void Prepared_copies_wait_put_away_and_are_taken_before_any_is_built()
+    {
+        var template = Mark();
+        Engine.Pool.Prepare(template, 3);
+        Engine.Pool.Prepare(template, 2);
+        _host.Step();
+        Assert.Equal(3, _built);
+        Assert.All(Engine.Roots, root => Assert.False(root.ActiveSelf));
+
+        for (var i = 0; i < 3; i++) Engine.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(3, _built);
+        Assert.All(Engine.Roots, root => Assert.True(root.ActiveSelf));
+        Engine.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(4, _built);
+    }
+
     // Frames of 0.25 s: the copy stays in use until game time reaches the delay, and never while time stands still.
     [Theory]
     [InlineData(1f, 1f, 3, true)]

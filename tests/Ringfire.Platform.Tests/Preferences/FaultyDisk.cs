@@ -23,7 +23,7 @@ internal sealed class FaultyDisk : IFileSystem
         _disk.CreateFolder(path);
     }
 
-    public void Write(string path, byte[] bytes)
+    public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         if (Take("write " + Path.GetFileName(path), throwing: false))
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Ringfire.Platform.Tests;
@@ -60,7 +61,8 @@ public sealed class PreferencesDamagedFileTests : IDisposable
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(_path + DurableFile.BackupSuffix, backup);
             _fromBackup = Sound(backup)!;
-            _restored = PreferencesFormat.Serialize(_fromBackup);
+            var file = new ArrayBufferWriter<byte>();
+            _restored = PreferencesFormat.Serialize(_fromBackup, new List<string>(), file, PreferencesFormat.Writer(file)).ToArray();
         }
 
         /// <summary>Starts a store on the damaged file and checks what it did with it; true when it read the file.</summary>

@@ -65,4 +65,25 @@ public class RoutinePoolTests
         Assert.Equal(2, _loops);
         Assert.Equal(new[] { "1 first", "2 first", "2 second" }, _log);
     }
+
+    [Fact]
+    public void Prepared_runs_are_used_before_any_is_built()
+    {
+        var (_, owner) = Scene();
+        var building = 0;
+        IEnumerator Counted()
+        {
+            building++;
+            return TwoSteps();
+        }
+
+        var pool = new RoutinePool(Counted, prepared: 2);
+        Assert.Equal(2, building);
+        owner.StartSequence(pool.Next());
+        owner.StartSequence(pool.Next());
+        Assert.Equal(2, building);
+        owner.StartSequence(pool.Next());
+        Assert.Equal(3, building);
+        Assert.Equal(new[] { "1 first", "2 first", "3 first" }, _log);
+    }
 }
