@@ -105,8 +105,8 @@ public sealed class FightScript
         using (var corpse = SceneSnapshot.Read(Folder.File("corpse.json")))
         {
             Assert.True(corpse.IsActive(CorpseTemplate.Template.Name), "no corpse after the clip");
-            Assert.True(Vector3.Distance(corpse.Position(CorpseTemplate.Template.Name), watcherStand) < 0.05f, "the corpse lies where the watcher stood");
-            var hips = corpse.Position(CorpseTemplate.Template.Name + "/Hips").Y;
+            Assert.True(Vector3.Distance(corpse.ActivePosition(CorpseTemplate.Template.Name), watcherStand) < 0.05f, "the corpse lies where the watcher stood");
+            var hips = corpse.ActivePosition(CorpseTemplate.Template.Name + "/Hips").Y;
             Assert.True(hips < StandingHips / 2f, $"the corpse's hips are still {hips:0.00} m up: it did not fall");
             Assert.Equal(4, corpse.ActiveComponents("EnemyAI").Count);
         }
