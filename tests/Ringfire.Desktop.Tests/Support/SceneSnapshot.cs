@@ -77,19 +77,15 @@ public sealed class SceneSnapshot : IDisposable
         return found;
     }
 
-    /// <summary>The world position of the object at this path, the active one where several share it.</summary>
+    /// <summary>The world position of the object at this path.</summary>
     public Vector3 Position(string path)
     {
-        // Pooled copies share a path: the one in play is the active one, the others wait put away.
-        JsonElement? first = null;
         foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (obj.GetProperty("path").GetString() != path) continue;
-            if (obj.GetProperty("activeInHierarchy").GetBoolean()) return PositionOf(obj);
-            first ??= obj;
+            if (obj.GetProperty("path").GetString() == path) return PositionOf(obj);
         }
 
-        return first is { } put ? PositionOf(put) : throw new Xunit.Sdk.XunitException($"no object {path} in the dump");
+        throw new Xunit.Sdk.XunitException($"no object {path} in the dump");
     }
 
     /// <summary>
