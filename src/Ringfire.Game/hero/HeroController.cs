@@ -520,8 +520,8 @@ public sealed class HeroController : Behaviour
         else
         {
             // Written into a buffer, not a new string: the text changes at every shot. Two numbers and the slash
-            // always fit. Plain TryFormat, not an interpolation: until the method is compiled fully (it is called
-            // rarely from a reload), the interpolation's generic formatting boxes the numbers.
+            // always fit. Plain TryFormat, not an interpolated write into the span: that one was seen to allocate
+            // when a reload called it.
             Span<char> text = stackalloc char[AmmoTextLength];
             detailGun.currentAmmo.TryFormat(text, out var length);
             AmmoSeparator.CopyTo(text[length..]);
