@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Ringfire.Game.Tests;
 
 /// <summary>
-/// Runs alone: a collection set off by another test's allocations empties the runtime's cache of type checks, and
-/// refilling it allocates on whichever thread looks next, this one too.
+/// Runs alone: the runtime keeps one cache of type checks for the whole process, and tests running beside this one
+/// grow it (and their collections empty it); a regrowth that falls on this thread would count as the frame's own.
 /// </summary>
 [CollectionDefinition(nameof(SteadyPlayTests), DisableParallelization = true)]
 public sealed class SteadyPlayCollection;
