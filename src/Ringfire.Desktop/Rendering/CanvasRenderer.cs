@@ -92,7 +92,7 @@ public sealed unsafe class CanvasRenderer
             return;
         }
 
-        var texture = _textures.Get(image.Picture, frame);
+        var texture = _textures.Get(image.Picture, frame).Texture;
         if (image.PreserveAspect) rect = Fit(rect, image.Picture.Width / (float)image.Picture.Height);
         var drawnTopLeft = new Vector2(rect.X, windowHeight - rect.Y - rect.Height);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);

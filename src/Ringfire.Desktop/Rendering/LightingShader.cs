@@ -7,7 +7,10 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The one world shader: a directional light plus ambient light and linear fog over texture x vertex colour x
-/// renderer colour; unlit meshes keep their flat colour.
+/// renderer colour; unlit meshes keep their flat colour. The light is worked out per vertex: on the flat faces the
+/// world is made of it is the same at every pixel (and the round primitives are divided finely enough not to show
+/// it), while the software rasteriser pays for every instruction per pixel. Fog stays per pixel: it follows the
+/// distance, which the corners of a large floor do not tell.
 /// </summary>
 public sealed unsafe class LightingShader
 {
@@ -20,50 +23,48 @@ public sealed unsafe class LightingShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec2 uvScale;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale;
-            fragColor = vertexColor;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec2 uvScale;
         uniform int lit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPosition;
+        out vec3 fragFromView;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 color = vertexColor * colDiffuse;
+            if (lit != 0)
+            {
+                float facing = max(dot(normalize(mat3(matNormal) * vertexNormal), -lightDirection), 0.0);
+                color.rgb *= ambientColor + lightColor * facing;
+            }
+
+            fragColor = color;
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragFromView = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The fog is distance x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame, and
+    // (0, 0) for unlit meshes, so that they take no fog without a branch per pixel.
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragFromView;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        uniform vec2 fog;
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            if (lit == 0)
-            {
-                finalColor = surface;
-                return;
-            }
-            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 shaded = surface.rgb * (ambientColor + lightColor * facing);
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(shaded, fogColor, fog), surface.a);
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
+            float amount = clamp(length(fragFromView) * fog.x + fog.y, 0.0, 1.0);
+            finalColor = vec4(mix(surface.rgb, fogColor, amount), surface.a);
         }
         """;
 
@@ -73,10 +74,11 @@ public sealed unsafe class LightingShader
     private readonly int _lightColorLocation;
     private readonly int _ambientLocation;
     private readonly int _fogColorLocation;
-    private readonly int _fogRangeLocation;
+    private readonly int _fogLocation;
     private readonly int _viewPositionLocation;
     private int _lit = -1;
     private Vector2 _uvScale = new(float.NaN);
+    private Vector2 _fog;
 
     private LightingShader(Shader shader)
     {
@@ -87,7 +89,7 @@ public sealed unsafe class LightingShader
         _lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientLocation = Raylib.GetShaderLocation(shader, "ambientColor");
         _fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRangeLocation = Raylib.GetShaderLocation(shader, "fogRange");
+        _fogLocation = Raylib.GetShaderLocation(shader, "fog");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
@@ -110,12 +112,13 @@ public sealed unsafe class LightingShader
         var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
         var ambient = light != null ? ToVector(light.Ambient) : Vector3.One;
         var fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
-        var fogRange = light != null ? new Vector2(light.FogStart, light.FogEnd) : new Vector2(1e6f, 1e7f);
+        var fogScale = light != null ? 1f / MathF.Max(light.FogEnd - light.FogStart, 0.001f) : 0f;
+        _fog = light != null ? new Vector2(fogScale, -light.FogStart * fogScale) : Vector2.Zero;
+        _lit = -1;
         Raylib.SetShaderValue(Shader, _lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColorLocation, &color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientLocation, &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRangeLocation, &fogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
     }
 
@@ -127,6 +130,8 @@ public sealed unsafe class LightingShader
         {
             _lit = litValue;
             Raylib.SetShaderValue(Shader, _litLocation, &litValue, ShaderUniformDataType.Int);
+            var fog = lit ? _fog : Vector2.Zero;
+            Raylib.SetShaderValue(Shader, _fogLocation, &fog, ShaderUniformDataType.Vec2);
         }
 
         if (uvScale != _uvScale)

@@ -1,21 +1,20 @@
 using Raylib_cs;
 using EngineMesh = Ringfire.Platform.Mesh;
-using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Ringfire.Desktop;
 
 /// <summary>The GPU copy of each engine mesh; primitives are shared meshes, so each is uploaded once.</summary>
-public sealed class MeshCache : GpuCache<EngineMesh, RaylibMesh>
+public sealed class MeshCache : GpuCache<EngineMesh, GpuModel>
 {
     protected override int VersionOf(EngineMesh source) => source.Version;
 
-    protected override RaylibMesh Upload(EngineMesh source) => GpuMesh.Upload(source);
+    protected override GpuModel Upload(EngineMesh source) => new(GpuMesh.Upload(source), SurfaceOpacity.Of(source));
 
-    protected override RaylibMesh Refresh(EngineMesh source, RaylibMesh gpu)
+    protected override GpuModel Refresh(EngineMesh source, GpuModel gpu)
     {
-        Raylib.UnloadMesh(gpu);
-        return GpuMesh.Upload(source);
+        Raylib.UnloadMesh(gpu.Mesh);
+        return Upload(source);
     }
 
-    protected override void Unload(RaylibMesh gpu) => Raylib.UnloadMesh(gpu);
+    protected override void Unload(GpuModel gpu) => Raylib.UnloadMesh(gpu.Mesh);
 }

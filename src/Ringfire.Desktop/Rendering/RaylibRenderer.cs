@@ -122,21 +122,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.SetCullFace(CullFront);
 
         _shader?.SetScene(_scene.Light, transform.Position);
-        var mask = camera.CullingMask;
-        var batches = _batcher.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if ((mask & (1 << batch.Layer)) == 0) continue;
-            DrawMesh(batch.Mesh, batch.Texture, Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
-        }
-
-        foreach (var renderer in _scene.Dynamics)
-        {
-            if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
-            var mesh = _meshes.Get(renderer.Mesh, _frame);
-            DrawMesh(mesh, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
-        }
+        // Opaque surfaces first and unblended, then the see-through ones blended over them.
+        Rlgl.DisableColorBlend();
+        DrawWorld(camera.CullingMask, opaque: true);
+        Rlgl.EnableColorBlend();
+        DrawWorld(camera.CullingMask, opaque: false);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -147,10 +137,32 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawMesh(Raylib_cs.Mesh mesh, Ringfire.Platform.Texture? texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 raylibTransform)
+    private void DrawWorld(int mask, bool opaque)
+    {
+        var batches = _batcher.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
+            DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
+        }
+
+        foreach (var renderer in _scene.Dynamics)
+        {
+            if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
+            var model = _meshes.Get(renderer.Mesh, _frame);
+            var texture = TextureOf(renderer.Texture);
+            if ((model.Opaque && texture.Opaque && renderer.Color.A == byte.MaxValue) != opaque) continue;
+            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        }
+    }
+
+    private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
+
+    private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 raylibTransform)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = texture != null ? _textures.Get(texture, _frame) : _white;
+        map->Texture = texture.Texture;
         map->Color = CanvasRenderer.ToRaylib(color);
         _shader?.SetSurface(lit, uvScale);
         Raylib.DrawMesh(mesh, _material, raylibTransform);
@@ -164,7 +176,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            var texture = _textures.Get(command.Texture, _frame);
+            var texture = _textures.Get(command.Texture, _frame).Texture;
             var rect = command.Rect;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(command.Transform)));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
 using EngineTexture = Ringfire.Platform.Texture;
@@ -6,9 +7,14 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// Merges the scene's static meshes into one big mesh per texture, layer and lighting, with the world transforms,
-/// texture repeats and colours baked into the vertices, so that a map's geometry is a few draw calls. The batches
-/// are made again whenever the set of drawn static renderers changes (a scene load, a static object shown or hidden).
+/// Merges the scene's static meshes into one big mesh per texture, layer, lighting and opacity, with the world
+/// transforms, texture repeats and colours baked into the vertices, so that a map's geometry is a few draw calls. The
+/// batches are made again whenever the set of drawn static renderers changes (a scene load, a static object shown or
+/// hidden).
+/// Pixels hidden behind nearer ones cost nothing once the depth test turns them away, so the order matters: small
+/// pieces (crates, barrels, cover) come first and large ones (buildings, walls, the ground) last, inside each batch
+/// and from batch to batch, because what is small usually stands in front of what is large. Opaque batches come before
+/// the see-through ones, which must blend over what lies behind them.
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -34,28 +40,45 @@ public sealed class StaticBatcher
     public void Rebuild(List<MeshRenderer> statics)
     {
         Clear();
-        var groups = new Dictionary<(EngineTexture? Texture, int Layer, bool Lit), List<MeshRenderer>>();
+        var opaqueTextures = new Dictionary<EngineTexture, bool>(ReferenceEqualityComparer.Instance);
+        var groups = new Dictionary<(EngineTexture? Texture, int Layer, bool Lit, bool Opaque), List<Member>>();
         foreach (var renderer in statics)
         {
             _batched.Add(renderer);
-            var key = (renderer.Texture, renderer.Object.Layer, renderer.Lit);
-            if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<MeshRenderer>();
-            members.Add(renderer);
+            var texture = renderer.Texture;
+            var opaqueTexture = true;
+            if (texture != null && !opaqueTextures.TryGetValue(texture, out opaqueTexture))
+            {
+                opaqueTextures[texture] = opaqueTexture = SurfaceOpacity.Of(texture);
+            }
+
+            var opaque = opaqueTexture && renderer.Color.A == byte.MaxValue && SurfaceOpacity.Of(renderer.Mesh);
+            var key = (texture, renderer.Object.Layer, renderer.Lit, opaque);
+            if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<Member>();
+            members.Add(new Member(renderer, SizeOf(renderer)));
         }
 
-        foreach (var ((texture, layer, lit), members) in groups)
+        var ordered = new List<(EngineTexture? Texture, int Layer, bool Lit, bool Opaque, List<Member> Members)>();
+        foreach (var ((texture, layer, lit, opaque), members) in groups)
+        {
+            members.Sort((a, b) => a.Size.CompareTo(b.Size));
+            ordered.Add((texture, layer, lit, opaque, members));
+        }
+
+        ordered.Sort((a, b) => a.Opaque != b.Opaque ? b.Opaque.CompareTo(a.Opaque) : a.Members[^1].Size.CompareTo(b.Members[^1].Size));
+        foreach (var (texture, layer, lit, opaque, members) in ordered)
         {
             var vertexCount = 0;
-            foreach (var member in members) vertexCount += member.Mesh.Indices.Length;
+            foreach (var member in members) vertexCount += member.Renderer.Mesh.Indices.Length;
             var gpu = GpuMesh.Allocate(vertexCount, withColors: true);
             var written = 0;
-            foreach (var member in members)
+            foreach (var (renderer, _) in members)
             {
-                written = GpuMesh.Write(ref gpu, written, member.Mesh, member.Transform.LocalToWorld, member.TextureScale, member.Color);
+                written = GpuMesh.Write(ref gpu, written, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color);
             }
 
             Raylib.UploadMesh(ref gpu, false);
-            _batches.Add(new Batch(gpu, texture, layer, lit, vertexCount / 3));
+            _batches.Add(new Batch(gpu, texture, layer, lit, opaque, vertexCount / 3));
         }
     }
 
@@ -67,6 +90,30 @@ public sealed class StaticBatcher
         _batched.Clear();
     }
 
-    /// <summary>One merged mesh: what it is drawn with and on which layer.</summary>
-    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, int TriangleCount);
+    /// <summary>How large a renderer is in the world: the surface of the box around it, in square metres.</summary>
+    private static float SizeOf(MeshRenderer renderer)
+    {
+        var bounds = renderer.Mesh.Bounds;
+        var toWorld = renderer.Transform.LocalToWorld;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) != 0 ? bounds.Max.X : bounds.Min.X,
+                (corner & 2) != 0 ? bounds.Max.Y : bounds.Min.Y,
+                (corner & 4) != 0 ? bounds.Max.Z : bounds.Min.Z);
+            var world = Vector3.Transform(local, toWorld);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+
+        var size = max - min;
+        return 2f * (size.X * size.Y + size.Y * size.Z + size.Z * size.X);
+    }
+
+    /// <summary>One merged mesh: what it is drawn with, on which layer, and whether it hides what lies behind it.</summary>
+    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, int TriangleCount);
+
+    private readonly record struct Member(MeshRenderer Renderer, float Size);
 }

@@ -7,11 +7,11 @@ namespace Ringfire.Desktop;
 /// The GPU copy of each engine texture, with the texture's sampling and repeating across faces. Smooth textures get
 /// mipmaps: without them the sand and walls far off sample scattered texels and crawl as the view moves.
 /// </summary>
-public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
+public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
 {
     protected override int VersionOf(EngineTexture source) => source.Version;
 
-    protected override Texture2D Upload(EngineTexture source)
+    protected override GpuTexture Upload(EngineTexture source)
     {
         Texture2D gpu;
         fixed (byte* pixels = source.Pixels)
@@ -30,15 +30,16 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, Texture2D>
         if (source.Smooth) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
-        return gpu;
+        return new GpuTexture(gpu, SurfaceOpacity.Of(source));
     }
 
-    protected override Texture2D Refresh(EngineTexture source, Texture2D gpu)
+    protected override GpuTexture Refresh(EngineTexture source, GpuTexture gpu)
     {
-        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(gpu, pixels);
-        if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
-        return gpu;
+        var texture = gpu.Texture;
+        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(texture, pixels);
+        if (texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref texture);
+        return new GpuTexture(texture, SurfaceOpacity.Of(source));
     }
 
-    protected override void Unload(Texture2D gpu) => Raylib.UnloadTexture(gpu);
+    protected override void Unload(GpuTexture gpu) => Raylib.UnloadTexture(gpu.Texture);
 }
