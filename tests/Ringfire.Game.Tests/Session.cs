@@ -8,10 +8,14 @@ namespace Ringfire.Game.Tests;
 /// </summary>
 public sealed class Session
 {
-    public Session(int seed = 7, int screenWidth = 1280)
+    /// <summary>
+    /// Boots on <paramref name="store"/> (an empty one when null); a <paramref name="firstScene"/> other than 0 is
+    /// entered as the command line's scene is, after the menu's first frame.
+    /// </summary>
+    public Session(int seed = 7, int screenWidth = 1280, PreferencesStore? store = null, int firstScene = 0)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth });
-        GameBoot.Start(Engine);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth, Preferences = store });
+        GameBoot.Start(Engine, firstScene);
         Host.Step();
     }
 

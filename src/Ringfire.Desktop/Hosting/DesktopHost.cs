@@ -8,7 +8,7 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
 /// (the mouse captured while playing, the first gamepad read too), the desktop settings applied as they change, the
-/// real time between frames as the frame time, the player's frame-rate cap (else the engine's requested frame rate)
+/// real time between frames as the frame time (up to <see cref="LongestFrame"/>), the player's frame-rate cap (else the engine's requested frame rate)
 /// kept by our own pacing (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each
 /// frame's work time printed as figures at exit.
 /// </summary>
@@ -17,6 +17,13 @@ public static class DesktopHost
     /// <summary>The line printed when there is no display to open a window on.</summary>
     public const string NoDisplayMessage =
         "ringfire: no display found; run it in a desktop session or under `xvfb-run -a dotnet run --project src/Ringfire.Desktop`.";
+
+    /// <summary>
+    /// The most game time one frame moves on, in seconds. A soldier checks his sight and a turn its end once a frame, so
+    /// a stall (a busy machine, a scene load) must not carry them past it in one step: below 20 frames a second the game
+    /// slows down instead, and a script, which counts the same time, keeps step with it.
+    /// </summary>
+    public const float LongestFrame = 1f / 20f;
 
     /// <summary>
     /// False on Linux when neither X11 nor Wayland is reachable: raylib would end the process instead of
@@ -82,7 +89,8 @@ public static class DesktopHost
             bench?.BeginFrame();
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
-            player?.BeforeFrame(frameSeconds);
+            var gameSeconds = MathF.Min(frameSeconds, LongestFrame);
+            player?.BeforeFrame(gameSeconds);
             controls.MouseCaptured = input.Captured;
             controls.Gamepad = gamepad.Read();
             controls.WindowFocused = Raylib.IsWindowFocused();
@@ -90,7 +98,7 @@ public static class DesktopHost
             controls.BeforeFrame();
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;
-            engine.Step(frameSeconds, renderer);
+            engine.Step(gameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);
             applier.Apply();

@@ -46,7 +46,7 @@ public static class Program
         var preferences = PreferencesStore.Open(benchFolder?.PreferencesPath ?? options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
         if (options.Bench) BenchScript.WriteProgress(preferences);
         var settings = options.Bench ? SettingsFile.InMemory(log) : SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
-        // Headless runs are never heard: their plays are only recorded.
+        // Headless runs are never heard.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
         {

@@ -122,7 +122,7 @@ public sealed unsafe class CanvasRenderer
 
     private void DrawText(Text text, int windowHeight)
     {
-        if (text.Color.A == 0 || text.Value.Length == 0) return;
+        if (text.Color.A == 0 || text.Chars.IsEmpty) return;
         var rectTransform = text.Rect;
         var size = text.FontSize * (rectTransform.Canvas?.ScaleFactor ?? 1f);
         if (size <= 0f) return;
@@ -134,7 +134,7 @@ public sealed unsafe class CanvasRenderer
             _layouts.Add(text, layout);
         }
 
-        if (layout.IsStale(text.Value, size)) layout.Rebuild(text.Value, size, font, spacing);
+        if (layout.IsStale(text.Version, size)) layout.Rebuild(text.Version, text.Chars, size, font, spacing);
         var rect = rectTransform.WorldRect;
         var pivot = ToScreen(rectTransform.WorldPivot, windowHeight);
         var rotation = -rectTransform.WorldRotation;

@@ -6,9 +6,10 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The desktop settings kept in a JSON file, written the way the preferences are (a synced temporary file renamed
 /// over the old one, which stays as ".bak"). A missing file gives the defaults without a word. A damaged one (not
-/// JSON, or a value of the wrong kind) keeps every value that could be read, the defaults for the rest, and is set
-/// aside as "settings.json.corrupt-&lt;UTC time&gt;" with one log line; a clean file is written in its place. When it
-/// cannot even be set aside (a folder of that name), it is left untouched and this run saves nothing.
+/// JSON, a value of the wrong kind, a folder in its place) keeps every value that could be read, the backup's for the
+/// rest when the backup is sound, else the defaults, and is set aside as "settings.json.corrupt-&lt;UTC time&gt;" with
+/// one log line; a clean file is written in its place. When it cannot even be set aside (a folder the game may not
+/// change), it is left untouched and this run saves nothing.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -16,15 +17,17 @@ public sealed class SettingsFile
     public const float SaveInterval = 1f;
 
     private readonly ILog _log;
+    private readonly IFileSystem _files;
     private int _savedVersion;
     private int _failedVersion = -1;
     private float _sinceSave = SaveInterval;
     private bool _keepFileUntouched;
 
-    private SettingsFile(string? path, ILog log)
+    private SettingsFile(string? path, ILog log, IFileSystem files)
     {
         FilePath = path;
         _log = log;
+        _files = files;
     }
 
     /// <summary>The file behind the settings, or null when they live in memory only.</summary>
@@ -36,18 +39,21 @@ public sealed class SettingsFile
     public static string DefaultPath() => Path.Combine(UserFolders.Config(), "settings.json");
 
     /// <summary>The default settings, never read from a file nor saved to one.</summary>
-    public static SettingsFile InMemory(ILog log) => new(null, log);
+    public static SettingsFile InMemory(ILog log) => new(null, log, DiskFileSystem.Instance);
 
     /// <summary>Reads the settings from a file (see the class); never throws.</summary>
-    public static SettingsFile Open(string path, ILog log)
+    public static SettingsFile Open(string path, ILog log) => Open(path, log, DiskFileSystem.Instance);
+
+    /// <summary>The same, writing through the given file system.</summary>
+    internal static SettingsFile Open(string path, ILog log, IFileSystem files)
     {
         if (!DurableFile.TryFullPath(path, out var fullPath))
         {
             log.Error($"Cannot use '{path}' as the settings file ({fullPath}); using the default settings and saving none.");
-            return new SettingsFile(null, log);
+            return new SettingsFile(null, log, files);
         }
 
-        var file = new SettingsFile(fullPath, log);
+        var file = new SettingsFile(fullPath, log, files);
         file.Load();
         return file;
     }
@@ -73,6 +79,7 @@ public sealed class SettingsFile
     private void Load()
     {
         var path = FilePath!;
+        byte[]? bytes = null;
         string problem;
         if (Directory.Exists(path))
         {
@@ -83,34 +90,49 @@ public sealed class SettingsFile
             _savedVersion = Settings.Version;
             return;
         }
-        else
+        else if ((bytes = Read(path, out problem)) != null && SettingsJson.TryParse(bytes, Settings, out problem))
         {
-            try
-            {
-                if (SettingsJson.TryParse(File.ReadAllBytes(path), Settings, out problem))
-                {
-                    _savedVersion = Settings.Version;
-                    return;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-            {
-                problem = "it cannot be read: " + e.Message;
-            }
+            _savedVersion = Settings.Version;
+            return;
+        }
+
+        // The backup is the last whole save: it gives what the damaged file could not, and the file what it could.
+        var backup = path + DurableFile.BackupSuffix;
+        var rest = "the defaults for the rest";
+        if (File.Exists(backup) && Read(backup, out _) is { } backupBytes && SettingsJson.TryParse(backupBytes, new DesktopSettings(), out _))
+        {
+            SettingsJson.TryParse(backupBytes, Settings, out _);
+            if (bytes != null) SettingsJson.TryParse(bytes, Settings, out _);
+            rest = $"the backup {backup} for the rest";
         }
 
         if (!DurableFile.TrySetAside(path, out var aside))
         {
             // Writing now would destroy what is there: this run saves nothing instead.
             _keepFileUntouched = true;
-            _log.Error($"Settings file {path} is unreadable ({problem}) and could not be moved aside ({aside}); using what could be read, the defaults for the rest, and leaving the file untouched.");
+            _log.Error($"Settings file {path} is unreadable ({problem}) and could not be moved aside ({aside}); using what could be read, {rest}, and leaving the file untouched.");
             return;
         }
 
-        _log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and using what could be read, the defaults for the rest.");
+        _log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and using what could be read, {rest}.");
         // What was read lives only in memory now: write it back at once.
         _savedVersion = -1;
         Save();
+    }
+
+    /// <summary>A file's bytes, or null with the reason when it cannot be read.</summary>
+    private static byte[]? Read(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
     }
 
     private void Save()
@@ -125,7 +147,7 @@ public sealed class SettingsFile
 
         try
         {
-            DurableFile.Replace(FilePath, SettingsJson.Serialize(Settings));
+            DurableFile.Replace(_files, FilePath, SettingsJson.Serialize(Settings), null);
             if (_failedVersion >= 0) _log.Info($"Settings saved to {FilePath} again.");
             _savedVersion = version;
             _failedVersion = -1;

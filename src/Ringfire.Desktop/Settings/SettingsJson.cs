@@ -73,7 +73,7 @@ internal static class SettingsJson
             if (ReadFloat(root, nameof(DesktopSettings.EffectsVolume), ref first) is { } effects) into.EffectsVolume = effects;
             if (Find(root, nameof(DesktopSettings.WindowMode)) is { } mode)
             {
-                if (mode.ValueKind == JsonValueKind.String && TryEnum<WindowMode>(mode.GetString()!, out var windowMode)) into.WindowMode = windowMode;
+                if (mode.ValueKind == JsonValueKind.String && Text(mode.GetString) is { } name && TryEnum<WindowMode>(name, out var windowMode)) into.WindowMode = windowMode;
                 else first ??= "WindowMode is not Windowed, Borderless or Fullscreen";
             }
 
@@ -136,10 +136,16 @@ internal static class SettingsJson
         // Later entries win: binding an input takes it from any action read before.
         foreach (var entry in bindings.EnumerateObject())
         {
-            if (!TryEnum<ControlAction>(entry.Name, out var action)) continue;
+            if (Text(() => entry.Name) is not { } name)
+            {
+                first ??= "the name of a binding is not UTF-8 text";
+                continue;
+            }
+
+            if (!TryEnum<ControlAction>(name, out var action)) continue;
             if (entry.Value.ValueKind != JsonValueKind.Array)
             {
-                first ??= $"the binding of {entry.Name} is not a list";
+                first ??= $"the binding of {name} is not a list";
                 continue;
             }
 
@@ -149,15 +155,31 @@ internal static class SettingsJson
             {
                 var slot = index++;
                 if (slot >= ControlSettings.InputsPerAction || item.ValueKind == JsonValueKind.Null) continue;
-                if (item.ValueKind != JsonValueKind.String)
+                if (item.ValueKind != JsonValueKind.String || Text(item.GetString) is not { } inputName)
                 {
-                    first ??= $"a binding of {entry.Name} is not an input name";
+                    first ??= $"a binding of {name} is not an input name";
                     continue;
                 }
 
                 // A name from another build (or a typo) leaves its slot empty.
-                if (ControlInput.TryParse(item.GetString()!, out var input)) into.Bind(action, slot, input);
+                if (ControlInput.TryParse(inputName, out var input)) into.Bind(action, slot, input);
             }
+        }
+    }
+
+    /// <summary>
+    /// A string or a name of the file, or null when its bytes are not UTF-8 text: the reader takes such bytes for a
+    /// string and only says so when asked for its text, by throwing.
+    /// </summary>
+    private static string? Text(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

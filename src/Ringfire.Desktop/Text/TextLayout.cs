@@ -6,14 +6,15 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// A text broken into lines, each kept as UTF-8 for raylib with its measured width. Made again only when the text
-/// or its size changes, so drawing an unchanged HUD allocates nothing.
+/// or its size changes, so drawing an unchanged HUD allocates nothing, and made in native memory, so a changed text
+/// allocates nothing either.
 /// </summary>
 public sealed unsafe class TextLayout : IDisposable
 {
     private readonly List<Line> _lines = new();
 
-    /// <summary>The text this layout was made for (compared by reference: a new string means a new layout).</summary>
-    public string Source { get; private set; } = "";
+    /// <summary>The version of the text this layout was made for (<see cref="Ringfire.Platform.Text.Version"/>).</summary>
+    public int Version { get; private set; } = -1;
 
     /// <summary>The letter size this layout was measured at, in window pixels.</summary>
     public float Size { get; private set; } = -1f;
@@ -28,22 +29,20 @@ public sealed unsafe class TextLayout : IDisposable
     public float LineWidth(int index) => _lines[index].Width;
 
     /// <summary>True when the layout no longer fits the text or size.</summary>
-    public bool IsStale(string source, float size) => !ReferenceEquals(source, Source) || size != Size;
+    public bool IsStale(int version, float size) => version != Version || size != Size;
 
     /// <summary>Breaks and measures the text again.</summary>
-    public void Rebuild(string source, float size, Font font, float spacing)
+    public void Rebuild(int version, ReadOnlySpan<char> source, float size, Font font, float spacing)
     {
         Dispose();
-        Source = source;
+        Version = version;
         Size = size;
-        foreach (var text in source.Split('\n'))
+        while (true)
         {
-            var bytes = Encoding.UTF8.GetBytes(text.TrimEnd('\r'));
-            var utf8 = (byte*)NativeMemory.Alloc((nuint)bytes.Length + 1);
-            bytes.CopyTo(new Span<byte>(utf8, bytes.Length));
-            utf8[bytes.Length] = 0;
-            var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing).X;
-            _lines.Add(new Line((nint)utf8, width));
+            var end = source.IndexOf('\n');
+            AddLine((end < 0 ? source : source[..end]).TrimEnd('\r'), size, font, spacing);
+            if (end < 0) break;
+            source = source[(end + 1)..];
         }
     }
 
@@ -52,6 +51,16 @@ public sealed unsafe class TextLayout : IDisposable
     {
         foreach (var line in _lines) NativeMemory.Free((void*)line.Utf8);
         _lines.Clear();
+    }
+
+    private void AddLine(ReadOnlySpan<char> text, float size, Font font, float spacing)
+    {
+        var length = Encoding.UTF8.GetByteCount(text);
+        var utf8 = (byte*)NativeMemory.Alloc((nuint)length + 1);
+        Encoding.UTF8.GetBytes(text, new Span<byte>(utf8, length));
+        utf8[length] = 0;
+        var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing).X;
+        _lines.Add(new Line((nint)utf8, width));
     }
 
     private readonly record struct Line(nint Utf8, float Width);

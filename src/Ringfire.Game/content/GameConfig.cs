@@ -23,6 +23,18 @@ public static class GameConfig
     /// <summary>The mission that closes map 2.</summary>
     public const int LevelLastMap2 = 2 * LevelsPerMap;
 
+    /// <summary>Bullet holes built with a map scene, more than a fight leaves showing at once (each lasts 3 s).</summary>
+    public const int BulletHolesPrepared = 96;
+
+    /// <summary>Splashes of blood built with a map scene (each lasts 2 s).</summary>
+    public const int BloodPrepared = 16;
+
+    /// <summary>Grenades, and blasts, built with a map scene: each is gone within 3 s of its throw.</summary>
+    public const int GrenadesPrepared = 3;
+
+    /// <summary>Corpses built with a map scene: a wave's six can lie at once (each for 3 s).</summary>
+    public const int CorpsesPrepared = 6;
+
     /// <summary>The hero's full health.</summary>
     public const int HeroMaxHealth = 100;
 

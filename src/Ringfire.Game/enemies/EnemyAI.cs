@@ -104,7 +104,17 @@ public sealed class EnemyAI : Behaviour
     public EnemyState stateEnemy;
 
     private GameManager _game = null!;
-    private Wait _frameWait = Wait.ForSeconds(0f);
+    private Wait? _shotPause;
+    private Wait? _burstPause;
+    private RoutinePool _lookArounds = null!;
+    private RoutinePool _bursts = null!;
+
+    // A burst may start the next one as it ends, and a hit starts one while another runs.
+    protected override void Awake()
+    {
+        _lookArounds = new RoutinePool(LookArounds, prepared: 2);
+        _bursts = new RoutinePool(Bursts, prepared: 3);
+    }
 
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
     protected override void OnEnable()
@@ -125,6 +135,10 @@ public sealed class EnemyAI : Behaviour
         heroHealth = player.Object.GetComponentInParent<HeroHealth>()!;
         pointTarget.Position = pointPatrol[indexPointCome].Position;
         pointTarget.Object.GetComponent<PatrolController>()!.id = idEnemy;
+
+        // The pauses of his bursts are made before his first one.
+        Wait.Kept(ref _shotPause, coolDownShot);
+        Wait.Kept(ref _burstPause, cooldownFire);
     }
 
     protected override void Update()
@@ -211,65 +225,85 @@ public sealed class EnemyAI : Behaviour
 
     /// <summary>
     /// One turn about himself, standing: 10° at once, then <see cref="turnSpeed"/> a second, until he faces within 5°
-    /// of where he started, looking for the hero all the way round.
+    /// of where he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs
+    /// are pooled.
     /// </summary>
-    public IEnumerator LookAround()
-    {
-        isLookAround = true;
-        nav.Speed = Speed[0];
-        var start = Transform.Forward;
-        Transform.Rotate(new Vector3(0f, FirstTurn, 0f));
-        while (isLookAround && stateEnemy != EnemyState.Have_seen_player)
-        {
-            var dt = Engine.Time.DeltaTime;
-            Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
-            if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
-            CheckLook();
-
-            // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as leave
-            // to start another look-around, and this one would turn on with it.
-            if (!isLookAround) break;
-            yield return FrameWait(dt);
-        }
-
-        switch (stateEnemy)
-        {
-            case EnemyState.Look_around:
-            case EnemyState.Player_fire:
-                anim.CrossFade("Shot_Rifle");
-                stateEnemy = EnemyState.Move_patrol;
-                break;
-            case EnemyState.Came_point_player:
-                anim.CrossFade("Walk_Rifle");
-                stateEnemy = EnemyState.Move_patrol;
-                break;
-        }
-    }
+    public IEnumerator LookAround() => _lookArounds.Next();
 
     /// <summary>
     /// A burst of five shots, each with its flash and a random spread, then the pause after it; at its end the
     /// soldier faces the hero and looks again. A burst already running fires on even if the hero falls meanwhile.
+    /// Every sight of the hero starts one, so the runs are pooled.
     /// </summary>
-    public IEnumerator Fire()
-    {
-        anim.CrossFade("Shot_Rifle");
-        nav.Speed = Speed[0];
-        if (heroHealth.isDie || _game.isGameEnd) yield break;
-        var muzzle = pointFire.Transform;
-        for (var i = 0; i < ShotsPerBurst && !eneHealth.isDie; i++)
-        {
-            Shoot(muzzle);
-            yield return FlashTime;
-            lightGun.SetActive(false);
-            yield return Wait.ForSeconds(coolDownShot);
-        }
+    public IEnumerator Fire() => _bursts.Next();
 
-        muzzle.LocalRotation = Quaternion.Identity;
-        audi.Stop();
-        yield return Wait.ForSeconds(cooldownFire);
-        FaceHero();
-        stateEnemy = EnemyState.Fighting_player;
-        CheckLook();
+    private IEnumerator LookArounds()
+    {
+        while (true)
+        {
+            isLookAround = true;
+            nav.Speed = Speed[0];
+            var start = Transform.Forward;
+            Transform.Rotate(new Vector3(0f, FirstTurn, 0f));
+            while (isLookAround && stateEnemy != EnemyState.Have_seen_player)
+            {
+                var dt = Engine.Time.DeltaTime;
+                Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
+                if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
+                CheckLook();
+
+                // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as
+                // leave to start another look-around, and this one would turn on with it.
+                if (!isLookAround) break;
+                yield return Wait.ForFrameTime;
+            }
+
+            switch (stateEnemy)
+            {
+                case EnemyState.Look_around:
+                case EnemyState.Player_fire:
+                    anim.CrossFade("Shot_Rifle");
+                    stateEnemy = EnemyState.Move_patrol;
+                    break;
+                case EnemyState.Came_point_player:
+                    anim.CrossFade("Walk_Rifle");
+                    stateEnemy = EnemyState.Move_patrol;
+                    break;
+            }
+
+            yield return RoutinePool.EndOfRun;
+        }
+    }
+
+    private IEnumerator Bursts()
+    {
+        while (true)
+        {
+            anim.CrossFade("Shot_Rifle");
+            nav.Speed = Speed[0];
+            if (heroHealth.isDie || _game.isGameEnd)
+            {
+                yield return RoutinePool.EndOfRun;
+                continue;
+            }
+
+            var muzzle = pointFire.Transform;
+            for (var i = 0; i < ShotsPerBurst && !eneHealth.isDie; i++)
+            {
+                Shoot(muzzle);
+                yield return FlashTime;
+                lightGun.SetActive(false);
+                yield return Wait.Kept(ref _shotPause, coolDownShot);
+            }
+
+            muzzle.LocalRotation = Quaternion.Identity;
+            audi.Stop();
+            yield return Wait.Kept(ref _burstPause, cooldownFire);
+            FaceHero();
+            stateEnemy = EnemyState.Fighting_player;
+            CheckLook();
+            yield return RoutinePool.EndOfRun;
+        }
     }
 
     private void Shoot(Transform muzzle)
@@ -320,14 +354,7 @@ public sealed class EnemyAI : Behaviour
         anim.CrossFade("Death");
         audi.Stop();
         lightGun.SetActive(false);
-        Engine.Instantiate(ragDollObject, Transform.Position, Transform.LocalRotation);
+        Engine.Pool.Take(ragDollObject, Transform.Position, Transform.LocalRotation);
         Object.Parent!.SetActive(false);
-    }
-
-    /// <summary>A wait as long as the last frame, kept while the frame time stays the same.</summary>
-    private Wait FrameWait(float dt)
-    {
-        if (_frameWait.Seconds != dt) _frameWait = Wait.ForSeconds(dt);
-        return _frameWait;
     }
 }

@@ -3,18 +3,33 @@ using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
-/// <summary>A fallen soldier's corpse: it plays its fall and is gone 3 s later.</summary>
+/// <summary>
+/// A fallen soldier's corpse: it plays its fall and is gone 3 s later. Corpses come from the engine's pool, and one
+/// taken again falls again from the start.
+/// </summary>
 public sealed class RagDollControl : Behaviour
 {
     private static readonly Wait LyingTime = Wait.ForSeconds(3f);
 
-    protected override void Start() => StartSequence(Fall());
+    private RoutinePool _falls = null!;
+
+    protected override void Awake() => _falls = new RoutinePool(Falls, prepared: 1);
+
+    protected override void OnEnable() => StartSequence(Fall());
 
     /// <summary>The fall, then the corpse's removal.</summary>
-    public IEnumerator Fall()
+    public IEnumerator Fall() => _falls.Next();
+
+    private IEnumerator Falls()
     {
-        GetComponent<ClipPlayer>()!.CrossFade("Death");
-        yield return LyingTime;
-        Engine.Destroy(Object);
+        while (true)
+        {
+            var clips = GetComponent<ClipPlayer>()!;
+            clips.Stop();
+            clips.CrossFade("Death");
+            yield return LyingTime;
+            Engine.Pool.Release(Object);
+            yield return RoutinePool.EndOfRun;
+        }
     }
 }

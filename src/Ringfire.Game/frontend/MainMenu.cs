@@ -113,7 +113,10 @@ public sealed class MainMenu : Behaviour
         audi = GetComponent<AudioSource>()!;
         for (var k = 0; k < Maps * LevelsPerPage; k++)
         {
-            totalStar += store.GetInt(PrefsKeys.StarLevel(k));
+            // A record outside 0 to 3 is no star count (the level grid shows none for it): summed as it stands, it
+            // could open maps unplayed or turn the total over.
+            var stars = store.GetInt(PrefsKeys.StarLevel(k));
+            if (stars is >= 0 and <= 3) totalStar += stars;
             if (store.GetInt(PrefsKeys.LockLevel(k)) == 1) levelUnlock++;
         }
 
@@ -341,8 +344,10 @@ public sealed class MainMenu : Behaviour
     {
         PlayClick();
         if (Coins < detail.priceAmmo) return;
-        var rounds = detail.maxAmmoStart + detail.maxAmmoPerClip;
-        if (detail.totalAmmo < rounds) return;
+        // A stored total below 0 holds no rounds, and one near int.MaxValue must not turn over when a clip is added.
+        var held = Math.Max(detail.maxAmmoStart, 0);
+        if (held > detail.totalAmmo - detail.maxAmmoPerClip) return;
+        var rounds = held + detail.maxAmmoPerClip;
         detail.maxAmmoStart = rounds;
         Engine.Preferences.SetInt(PrefsKeys.MaxAmmoStart(detail.idGun), rounds);
         Spend(detail.priceAmmo);
@@ -393,9 +398,15 @@ public sealed class MainMenu : Behaviour
         {
             // The lent gun goes full into its mission; the total it had comes back when the loan ends.
             textPriceGun.Value = "Free and full ammo in next lv";
+            // Saved once per loan: shown again (the menu opens after an endless run), the stored total is the one
+            // the loan raised, and keeping that would hand the raised total back when the loan ends.
             detail.maxAmmoStart = detail.totalAmmo;
-            store.SetInt(PrefsKeys.MaxAmmoStartOld, ammoStored);
-            store.SetInt(PrefsKeys.MaxAmmoStartOldGun, g);
+            if (store.GetInt(PrefsKeys.MaxAmmoStartOldGun, -1) != g)
+            {
+                store.SetInt(PrefsKeys.MaxAmmoStartOld, ammoStored);
+                store.SetInt(PrefsKeys.MaxAmmoStartOldGun, g);
+            }
+
             store.SetInt(ammoKey, detail.totalAmmo);
             buyAmmo.SetActive(false);
             label = EquipLabel(g);

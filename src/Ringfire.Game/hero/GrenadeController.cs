@@ -6,7 +6,8 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// A thrown grenade: after its fuse it blasts, hurting every enemy within its radius once, less the farther the enemy
-/// stands along x, and goes once most of its blast has sounded.
+/// stands along x, and goes once most of its blast has sounded. Grenades and their blasts come from the engine's pool,
+/// and a grenade taken again runs its fuse again.
 /// </summary>
 public sealed class GrenadeController : Behaviour
 {
@@ -28,23 +29,37 @@ public sealed class GrenadeController : Behaviour
 
     private readonly List<Collider> _inBlast = new();
     private readonly List<EnemyHealth> _marked = new();
+    private RoutinePool _fuses = null!;
+    private Wait? _fuse;
+    private Wait? _ringing;
+
+    protected override void Awake() => _fuses = new RoutinePool(Fuses, prepared: 1);
 
     protected override void OnEnable()
     {
         audioSource = GetComponent<AudioSource>()!;
         layerMask = Layers.Mask(Layers.Enemy);
+
+        // A grenade taken again from the pool leaves the hand at rest, whatever it rolled with last time.
+        GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
         StartSequence(DoDame());
     }
 
     /// <summary>The fuse, the blast, and the grenade's removal once most of the blast has sounded.</summary>
-    public IEnumerator DoDame()
+    public IEnumerator DoDame() => _fuses.Next();
+
+    private IEnumerator Fuses()
     {
-        yield return Wait.ForSeconds(time);
-        Engine.Instantiate(boomEffect, Transform.Position, Transform.Rotation);
-        AreaDamageEnemies(Transform.Position, radius, dameBoom);
-        audioSource.Play();
-        yield return Wait.ForSeconds(0.75f * (audioSource.Clip?.Length ?? 0f));
-        Engine.Destroy(Object);
+        while (true)
+        {
+            yield return Wait.Kept(ref _fuse, time);
+            Engine.Pool.Take(boomEffect, Transform.Position, Transform.Rotation);
+            AreaDamageEnemies(Transform.Position, radius, dameBoom);
+            audioSource.Play();
+            yield return Wait.Kept(ref _ringing, 0.75f * (audioSource.Clip?.Length ?? 0f));
+            Engine.Pool.Release(Object);
+            yield return RoutinePool.EndOfRun;
+        }
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class HeroController : Behaviour
     private const string BodyTag = "2";
     private const int GrenadeThrower = 13;
     private const float DegreesToRadians = 0.017453292f;
+    private const int AmmoTextLength = 32;
+    private const string AmmoSeparator = " / ";
+    private const string NoAmmoLimit = "--";
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
     /// <summary>The weapon table: 0 the knife, g + 1 the store's gun g, 13 the grenade thrower.</summary>
@@ -120,11 +123,16 @@ public sealed class HeroController : Behaviour
     public bool isReload;
 
     private GameManager _game = null!;
+    private RoutinePool _lightFlashes = null!;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     private SceneObject? GunInHand => indexGun < listGun.Count ? listGun[indexGun] : null;
 
-    protected override void Awake() => Engine.Time.TargetFrameRate = 60;
+    protected override void Awake()
+    {
+        Engine.Time.TargetFrameRate = 60;
+        _lightFlashes = new RoutinePool(LightFlashes, prepared: 2);
+    }
 
     /// <summary>Builds the loadout from the stored slots; every run begins with the knife in hand.</summary>
     protected override void Start()
@@ -158,7 +166,8 @@ public sealed class HeroController : Behaviour
                 continue;
             }
 
-            if (g < 0 || g + 1 >= guns.Length)
+            // Compared without adding: a stored int.MaxValue plus one would turn negative and pass.
+            if (g < 0 || g >= guns.Length - 1)
             {
                 Engine.Log.Error("Loadout slot " + s + " names gun " + g + ", which the hero does not have; the slot is left empty.");
                 continue;
@@ -380,13 +389,19 @@ public sealed class HeroController : Behaviour
         SurfaceEffect.Place(Engine, effectBlood, shootHit.Point, shootHit.Normal, 2f);
     }
 
-    /// <summary>The muzzle light of one shot.</summary>
-    public IEnumerator ShowLightGun()
+    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
+    public IEnumerator ShowLightGun() => _lightFlashes.Next();
+
+    private IEnumerator LightFlashes()
     {
-        var light = lightGun;
-        light.SetActive(true);
-        yield return MuzzleFlash;
-        light.SetActive(false);
+        while (true)
+        {
+            var light = lightGun;
+            light.SetActive(true);
+            yield return MuzzleFlash;
+            light.SetActive(false);
+            yield return RoutinePool.EndOfRun;
+        }
     }
 
     /// <summary>A weapon clip's sound on the hero's own source; a new sound cuts the last one off. A dead hero is silent.</summary>
@@ -468,7 +483,7 @@ public sealed class HeroController : Behaviour
     {
         // Stored at once, so a grenade thrown in a mission that is then lost stays used.
         Engine.Preferences.SetInt(PrefsKeys.Grenades, _game.numberGrenade - 1);
-        var thrown = Engine.Instantiate(grenade, cameraGun.Transform.Position, Transform.Rotation);
+        var thrown = Engine.Pool.Take(grenade, cameraGun.Transform.Position, Transform.Rotation);
         thrown.GetComponent<RigidBody>()!.AddForce(cameraGun.Transform.Forward * forceThrow, ForceMode.Impulse);
         listGun[indexGun].SetActive(true);
         guns[GrenadeThrower].SetActive(false);
@@ -502,13 +517,27 @@ public sealed class HeroController : Behaviour
         {
             _game.SettextAmmo("-- / --");
         }
-        else if (detailGun.isInfiniteAmmo)
-        {
-            _game.SettextAmmo(detailGun.currentAmmo + " / --");
-        }
         else
         {
-            _game.SettextAmmo(detailGun.currentAmmo + " / " + detailGun.maxAmmoStart);
+            // Written into a buffer, not a new string: the text changes at every shot. Two numbers and the slash
+            // always fit. Plain TryFormat, not an interpolated write into the span: that one was seen to allocate
+            // when a reload called it.
+            Span<char> text = stackalloc char[AmmoTextLength];
+            detailGun.currentAmmo.TryFormat(text, out var length);
+            AmmoSeparator.CopyTo(text[length..]);
+            length += AmmoSeparator.Length;
+            if (detailGun.isInfiniteAmmo)
+            {
+                NoAmmoLimit.CopyTo(text[length..]);
+                length += NoAmmoLimit.Length;
+            }
+            else
+            {
+                detailGun.maxAmmoStart.TryFormat(text[length..], out var total);
+                length += total;
+            }
+
+            _game.SettextAmmo(text[..length]);
         }
     }
 

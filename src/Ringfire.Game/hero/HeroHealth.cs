@@ -23,6 +23,10 @@ public sealed class HeroHealth : Behaviour
     public bool isDie;
 
     private GameManager _game = null!;
+    private RoutinePool _flashes = null!;
+
+    // Every soldier's shot that lands starts a flash, and six soldiers' bursts overlap.
+    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 8);
 
     protected override void Start()
     {
@@ -55,11 +59,20 @@ public sealed class HeroHealth : Behaviour
         panelAttacked.SetActive(true);
     }
 
-    /// <summary>The hurt flash: each hides the overlay half a second after its own start, unless the hero has died.</summary>
-    public IEnumerator Attacked()
+    /// <summary>
+    /// The hurt flash: each hides the overlay half a second after its own start, unless the hero has died. Every hit
+    /// has one, so the runs are pooled.
+    /// </summary>
+    public IEnumerator Attacked() => _flashes.Next();
+
+    private IEnumerator Flashes()
     {
-        panelAttacked.SetActive(true);
-        yield return FlashTime;
-        if (!isDie) panelAttacked.SetActive(false);
+        while (true)
+        {
+            panelAttacked.SetActive(true);
+            yield return FlashTime;
+            if (!isDie) panelAttacked.SetActive(false);
+            yield return RoutinePool.EndOfRun;
+        }
     }
 }

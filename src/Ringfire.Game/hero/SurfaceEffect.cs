@@ -6,11 +6,15 @@ namespace Ringfire.Game;
 /// <summary>Short-lived marks left where a shot lands: a bullet hole or a splash of blood.</summary>
 public static class SurfaceEffect
 {
-    /// <summary>Copies <paramref name="template"/> at <paramref name="point"/>, its up axis along the surface normal, and removes it later.</summary>
+    /// <summary>
+    /// Shows a copy of <paramref name="template"/> at <paramref name="point"/>, its up axis along the surface normal,
+    /// for <paramref name="lifetime"/> seconds. The copies come from the engine's pool: a fight leaves marks at every
+    /// shot, and building each anew would make it allocate all along.
+    /// </summary>
     public static void Place(Engine engine, Template template, Vector3 point, Vector3 normal, float lifetime)
     {
-        var copy = engine.Instantiate(template, point, UpAlong(normal));
-        engine.Destroy(copy, lifetime);
+        var copy = engine.Pool.Take(template, point, UpAlong(normal));
+        engine.Pool.Release(copy, lifetime);
     }
 
     /// <summary>The shortest turn that takes world up onto <paramref name="normal"/>.</summary>

@@ -169,7 +169,7 @@ public sealed class GameManager : Behaviour
         var due = Engine.Time.Time;
         for (var t = totalTime; t >= 0; t--)
         {
-            uiManager.SetTime("Time : " + t);
+            uiManager.SetTime("Time : ", t);
             due += 1f;
             yield return Wait.ForSeconds(due - Engine.Time.Time);
         }
@@ -339,7 +339,7 @@ public sealed class GameManager : Behaviour
         numberKillAll++;
         if (isEndlessMode)
         {
-            uiManager.SetTime("Kill : " + numberKillAll);
+            uiManager.SetTime("Kill : ", numberKillAll);
         }
         else
         {
@@ -508,6 +508,9 @@ public sealed class GameManager : Behaviour
 
     public void SettextAmmo(string _ammo) => uiManager.SetTextAmmo(_ammo);
 
+    /// <summary>The same, from characters the caller formatted: the rounds left change at every shot.</summary>
+    public void SettextAmmo(ReadOnlySpan<char> _ammo) => uiManager.SetTextAmmo(_ammo);
+
     public void SetTextGrenade(bool isDecre)
     {
         if (isDecre) numberGrenade--;
@@ -531,7 +534,7 @@ public sealed class GameManager : Behaviour
         {
             btnStartEndless.SetActive(true);
             panelMissionStart.SetActive(false);
-            uiManager.SetTime("Kill : " + numberKillAll);
+            uiManager.SetTime("Kill : ", numberKillAll);
             uiManager.SetTextNumberEnemy(false, numberEnemy, numberEnemy);
         }
         else
@@ -771,7 +774,8 @@ public sealed class GameManager : Behaviour
         var unpaid = totalCoinGetInGame - _coinsPaid;
         _coinsPaid = totalCoinGetInGame;
         var store = Engine.Preferences;
-        var balance = store.GetInt(PrefsKeys.TotalCoin) + unpaid;
+        // Saturating: a balance near int.MaxValue must not turn over into a debt.
+        var balance = (int)Math.Min((long)store.GetInt(PrefsKeys.TotalCoin) + unpaid, int.MaxValue);
         store.SetInt(PrefsKeys.TotalCoin, balance);
         if (_service != null) _service.gametotalcoin = balance;
     }

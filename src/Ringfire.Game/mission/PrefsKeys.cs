@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ringfire.Platform;
 
 namespace Ringfire.Game;
@@ -10,6 +11,9 @@ namespace Ringfire.Game;
 public static class PrefsKeys
 {
     public const string FirstTime = "FirstTime";
+
+    // Asked at every reload: each gun's key is made once (engines on other threads share the table).
+    private static readonly ConcurrentDictionary<int, string> MaxAmmoStartKeys = new();
     public const string TotalStar = "TotalStar";
     public const string TotalCoin = "TotalCoin";
     public const string HightScore = "HightScore";
@@ -47,7 +51,7 @@ public static class PrefsKeys
     public static string GunEquip(int s) => "GunEquip" + s;
 
     /// <summary>Rounds held for the gun of this id.</summary>
-    public static string MaxAmmoStart(int gunId) => "MaxAmmoStart" + gunId;
+    public static string MaxAmmoStart(int gunId) => MaxAmmoStartKeys.GetOrAdd(gunId, static id => "MaxAmmoStart" + id);
 
     /// <summary>Kind of objective j (1 or 2) of mission n.</summary>
     public static string MissionName(int n, int j) => "Mission " + n + "." + j + ".Name";

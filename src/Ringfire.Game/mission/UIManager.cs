@@ -42,6 +42,10 @@ public sealed class UIManager : Behaviour
     private int? _shownHealth;
     private int? _shownTotalCoin;
 
+    // The longest int, sign included, and room for a short label or two numbers.
+    private const int NumberLength = 11;
+    private const int TextLength = 48;
+
     public void SetTextMission(int index, string nameMiss, string valueMiss)
     {
         if (!string.IsNullOrEmpty(nameMiss)) textNameMission[index].Value = nameMiss;
@@ -64,16 +68,28 @@ public sealed class UIManager : Behaviour
         textTime.Value = time;
     }
 
+    /// <summary>The same, as a label and a number ("Kill : 3"), shown without making a string: kills change it in play.</summary>
+    public void SetTime(string label, int value)
+    {
+        textTime.Object.SetActive(true);
+        Span<char> text = stackalloc char[TextLength];
+        label.CopyTo(text);
+        value.TryFormat(text[label.Length..], out var length);
+        textTime.SetValue(text[..(label.Length + length)]);
+    }
+
     public void SetTextHealth(int _heal)
     {
         if (_shownHealth == _heal) return;
         _shownHealth = _heal;
-        textHealth.Value = _heal.ToString();
+        ShowNumber(textHealth, _heal);
     }
 
     public void SetTextAmmo(string _ammo) => textAmmo.Value = _ammo;
 
-    public void SetTextGrenade(int _grena) => textGrenade.Value = _grena.ToString();
+    public void SetTextAmmo(ReadOnlySpan<char> _ammo) => textAmmo.SetValue(_ammo);
+
+    public void SetTextGrenade(int _grena) => ShowNumber(textGrenade, _grena);
 
     public void SetTextScore(bool isNewBest, int _score, int _hightScore)
     {
@@ -91,12 +107,25 @@ public sealed class UIManager : Behaviour
         textTotalCoin.Value = total + " coins";
     }
 
+    /// <summary>A number shown without making a string for it: the health and the grenades change in play.</summary>
+    private static void ShowNumber(Text text, int value)
+    {
+        Span<char> digits = stackalloc char[NumberLength];
+        value.TryFormat(digits, out var length);
+        text.SetValue(digits[..length]);
+    }
+
     /// <summary>Shows the enemies-left counter when <paramref name="hide"/> is true, despite the name.</summary>
     public void SetTextNumberEnemy(bool hide, int number, int total)
     {
         imgIconEnemy.Object.SetActive(hide);
         textNumberEnemy.Object.SetActive(hide);
-        textNumberEnemy.Value = number + " / " + total;
+        Span<char> text = stackalloc char[TextLength];
+        number.TryFormat(text, out var length);
+        " / ".CopyTo(text[length..]);
+        length += 3;
+        total.TryFormat(text[length..], out var more);
+        textNumberEnemy.SetValue(text[..(length + more)]);
     }
 
     public void SetTextBonus(int currentLevel) =>

@@ -73,6 +73,21 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
         if (changed) _entries++;
     }
 
+    /// <summary>Stops every clip: the next cross-fade or play starts from 0, as on a player that has played nothing yet.</summary>
+    public void Stop()
+    {
+        var changed = false;
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            var clip = _clips[i];
+            if (!clip.Playing) continue;
+            clip.Stop();
+            changed = true;
+        }
+
+        if (changed) _entries++;
+    }
+
     /// <summary>Whether the named clip is playing (fading in, fading out or at full weight).</summary>
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var clip) && clip.Playing;
 
@@ -136,7 +151,14 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
 
     private void Pose()
     {
-        _pose ??= new PoseBlender(Object);
+        if (_pose == null)
+        {
+            // Every clip's bones are looked up with the first pose: a clip first played in the middle of a fight would
+            // otherwise look them up then, allocating.
+            _pose = new PoseBlender(Object);
+            for (var i = 0; i < _clips.Count; i++) _pose.Prepare(_clips[i].Clip);
+        }
+
         _pose.Begin();
         var layer = -1;
         for (var i = 0; i < _clips.Count; i++)

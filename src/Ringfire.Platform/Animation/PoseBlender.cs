@@ -21,6 +21,9 @@ internal sealed class PoseBlender
         _root = root;
     }
 
+    /// <summary>Resolves the clip's bone paths now rather than when it is first added.</summary>
+    public void Prepare(AnimationClip clip) => Bind(clip);
+
     /// <summary>Starts a step: every bone starts from its rest pose, posed by nothing yet.</summary>
     public void Begin()
     {

@@ -1,8 +1,8 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// The engine's audio: passes the sources' plays and stops to the device and records every play, heard or not, for
-/// tests and scripted runs.
+/// The engine's audio: passes the sources' plays and stops to the device and, for the tests that ask, records every
+/// play, heard or not.
 /// </summary>
 public sealed class AudioSystem : IAudioDevice
 {
@@ -14,8 +14,14 @@ public sealed class AudioSystem : IAudioDevice
         _device = device;
     }
 
-    /// <summary>Every play so far, oldest first.</summary>
+    /// <summary>Every play since <see cref="RecordPlays"/> was set, oldest first.</summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    /// <summary>
+    /// Records every play from now on. Off unless a test sets it: a long game would otherwise keep a list that grows
+    /// with every shot it hears.
+    /// </summary>
+    public bool RecordPlays { get; set; }
 
     /// <summary>False when nothing is heard (the silent device, muted, no sound card).</summary>
     public bool IsAvailable => _device.IsAvailable;
@@ -34,7 +40,7 @@ public sealed class AudioSystem : IAudioDevice
 
     internal void Started(AudioSource source)
     {
-        _plays.Add(new AudioPlay(source.PlayedClip!.Name, source.Path, source.Engine.Time.UnscaledTime));
+        if (RecordPlays) _plays.Add(new AudioPlay(source.PlayedClip!.Name, source.Path, source.Engine.Time.UnscaledTime));
         _device.Play(source);
     }
 

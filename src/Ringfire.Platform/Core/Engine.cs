@@ -18,6 +18,8 @@ public sealed class Engine
     // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
     private readonly Gui _headlessGui = Gui.CreateDiscard();
     private readonly Dictionary<Type, object> _instances = new();
+    private readonly Dictionary<string, SceneSnapshot<SceneObject>> _tagged = new();
+    private readonly SceneSnapshot<Canvas> _canvases = new();
     private bool _buildingScene;
     private float _fixedAccumulator;
 
@@ -37,6 +39,7 @@ public sealed class Engine
         Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
+        Pool = new ObjectPool(this);
         _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }
@@ -92,12 +95,35 @@ public sealed class Engine
     /// <summary>The sound device, recording every play.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>Copies of templates kept for reuse.</summary>
+    public ObjectPool Pool { get; }
+
     /// <summary>The root objects of the scene, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal SequenceScheduler Sequences { get; }
+
+    /// <summary>Counts the changes of the scene's shape: objects joining, leaving or moving, components, tags.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>
+    /// The scene's canvases that are not inside another canvas, in scene order, whether active or not (the caller
+    /// keeps the live, active and enabled ones).
+    /// </summary>
+    internal List<Canvas> Canvases
+    {
+        get
+        {
+            if (_canvases.NeedsWalk(this))
+            {
+                for (var i = 0; i < _roots.Count; i++) CollectCanvases(_roots[i], _canvases.Items);
+            }
+
+            return _canvases.Items;
+        }
+    }
 
     /// <summary>
     /// The one instance of a class that the game registered with this engine (the game's class-wide accessors read
@@ -200,7 +226,16 @@ public sealed class Engine
     /// <summary>Every live, active object with this tag, in scene order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
-        foreach (var root in _roots) CollectWithTag(root, tag, into);
+        if (!_tagged.TryGetValue(tag, out var tagged)) _tagged[tag] = tagged = new SceneSnapshot<SceneObject>();
+        if (tagged.NeedsWalk(this))
+        {
+            for (var i = 0; i < _roots.Count; i++) CollectWithTag(_roots[i], tag, tagged.Items);
+        }
+
+        foreach (var obj in tagged.Items)
+        {
+            if (obj.AliveAndActiveInHierarchy) into.Add(obj);
+        }
     }
 
     /// <summary>The first live object of this name in scene order (active or not), or null.</summary>
@@ -282,8 +317,9 @@ public sealed class Engine
         // 6. Animation and clip events.
         Animation.Step(Time.DeltaTime);
 
-        // 7. Due destructions, drawing and the GUI pass.
+        // 7. Due destructions and releases, drawing and the GUI pass.
         RunDueDestructions();
+        Pool.ReleaseDue();
         RemovePending();
         if (renderer != null)
         {
@@ -346,9 +382,19 @@ public sealed class Engine
         RemovePending();
     }
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        ShapeChanged();
+    }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        _roots.Remove(root);
+        ShapeChanged();
+    }
+
+    internal void ShapeChanged() => ShapeVersion++;
 
     /// <summary>
     /// Brings a detached object to life, or, while a scene is being built, once the builder has finished, so that
@@ -370,6 +416,7 @@ public sealed class Engine
     {
         MarkBuilt(obj);
         if (obj.Parent == null) _roots.Add(obj);
+        ShapeChanged();
         if (obj.ActiveInHierarchy) Activate(obj);
     }
 
@@ -391,7 +438,8 @@ public sealed class Engine
     private static void MarkBuilt(SceneObject obj)
     {
         obj.IsBuilt = true;
-        foreach (var child in obj.Children) MarkBuilt(child);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) MarkBuilt(children[i]);
     }
 
     private void Activate(SceneObject obj)
@@ -476,6 +524,7 @@ public sealed class Engine
     private void RemovePending()
     {
         if (_pendingRemovals.Count == 0) return;
+        ShapeChanged();
         foreach (var obj in _pendingRemovals)
         {
             if (obj.Parent == null)
@@ -495,19 +544,35 @@ public sealed class Engine
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return null;
         if (obj.Tag == tag) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child, tag);
+            var found = FindWithTag(children[i], tag);
             if (found != null) return found;
         }
 
         return null;
     }
 
+    /// <summary>Every object of the subtree with this tag, live or not, active or not.</summary>
     private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
     {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
         if (obj.Tag == tag) into.Add(obj);
-        foreach (var child in obj.Children) CollectWithTag(child, tag, into);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectWithTag(children[i], tag, into);
+    }
+
+    /// <summary>The canvases of the subtree, not looking inside one; dead objects have none.</summary>
+    private static void CollectCanvases(SceneObject obj, List<Canvas> into)
+    {
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            into.Add(canvas);
+            return;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i], into);
     }
 }

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = new();
     private bool _activeSelf = true;
     private SceneObject? _parent;
+    private string _tag = "Untagged";
 
     /// <summary>Creates a detached object; it comes to life when added to the scene or to a live parent.</summary>
     public SceneObject(Engine engine, string name, SceneObject? parent = null)
@@ -28,7 +29,15 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>A free text tag, searched by <see cref="Engine.FindWithTag(string)"/>.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Engine.ShapeChanged();
+        }
+    }
 
     /// <summary>The layer index (0 to 31).</summary>
     public int Layer { get; set; }
@@ -41,6 +50,20 @@ public sealed class SceneObject
 
     /// <summary>Active and every ancestor active.</summary>
     public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+
+    /// <summary>Alive and active, and so is every ancestor: what the scene's look-ups see.</summary>
+    internal bool AliveAndActiveInHierarchy
+    {
+        get
+        {
+            for (var obj = this; obj != null; obj = obj._parent)
+            {
+                if (!obj.IsAlive || !obj._activeSelf) return false;
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>False once destroyed.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -71,6 +94,7 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        Engine.ShapeChanged();
         if (IsBuilt && ActiveInHierarchy)
         {
             component.RunAwake();
@@ -165,6 +189,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         if (_parent == null && IsBuilt) Engine.RemoveRoot(this);
         _parent = parent;
+        Engine.ShapeChanged();
         if (parent != null)
         {
             parent._children.Add(this);

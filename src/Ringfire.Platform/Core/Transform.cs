@@ -178,7 +178,9 @@ public sealed class Transform
         Version++;
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in Object.Children) child.Transform.MarkChanged();
+        // By index: a foreach over the read-only list would box its enumerator at every move of every object.
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.MarkChanged();
     }
 
     private void Refresh()

@@ -16,6 +16,8 @@ internal sealed class StaticGrid
     private readonly List<Collider> _large = new();
     private Collider[] _items = Array.Empty<Collider>();
     private int[] _cellStart = new int[1];
+    // The filling pass's cursor in each cell, kept: the grid is rebuilt whenever a collider comes or goes in play.
+    private int[] _fill = Array.Empty<int>();
     private float _minX;
     private float _minZ;
     private float _cellSize = MinCellSize;
@@ -64,7 +66,8 @@ internal sealed class StaticGrid
 
         for (var i = 0; i < cellCount; i++) _cellStart[i + 1] += _cellStart[i];
         if (_items.Length < total) _items = new Collider[total];
-        var fill = new int[cellCount];
+        if (_fill.Length < cellCount) _fill = new int[cellCount];
+        var fill = _fill;
         Array.Copy(_cellStart, fill, cellCount);
         foreach (var collider in colliders)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Security;
 
 namespace Ringfire.Platform;
@@ -12,7 +11,6 @@ public static class DurableFile
 
     private const string TemporarySuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
-    private const int ReadOnly = 0;
 
     /// <summary>The absolute form of a path; false with the reason in <paramref name="result"/> when it is no usable path.</summary>
     public static bool TryFullPath(string path, out string result)
@@ -30,43 +28,59 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// Replaces a file's contents so that a power cut leaves either the old file or the new one: the bytes go to a
-    /// synced temporary file that is renamed over the old, the folder (made if missing) synced after. The old file is
-    /// kept as "&lt;name&gt;.bak", or moved to <paramref name="oldFileAs"/> when given (the backup then deleted).
-    /// Throws the file system's exception on failure, with no temporary file left behind.
+    /// Replaces a file's contents so that a crash or a power cut leaves either the old file or the new one, never
+    /// neither: the bytes go to a synced temporary file that is renamed over the old, the folder (made if missing)
+    /// synced after. The old file is kept as "&lt;name&gt;.bak", or as <paramref name="oldFileAs"/> when given (the
+    /// backup then deleted). Throws the file system's exception on failure, with no temporary file left behind.
     /// </summary>
-    public static void Replace(string path, byte[] bytes, string? oldFileAs = null)
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? oldFileAs = null) => Replace(DiskFileSystem.Instance, path, bytes, oldFileAs);
+
+    /// <summary>The same on the given file system.</summary>
+    internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs)
     {
         var temporary = path + TemporarySuffix;
         try
         {
             var folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-            WriteAndSync(temporary, bytes);
+            files.CreateFolder(folder);
+            files.Write(temporary, bytes);
+            files.Sync(temporary);
+            var backup = path + BackupSuffix;
             if (oldFileAs != null)
             {
-                // The backup is older than the file moved aside; keeping it would let a later recovery bring back
+                if (files.Exists(path))
+                {
+                    files.Delete(oldFileAs);
+                    files.Link(path, oldFileAs);
+                }
+
+                // The backup is older than the file kept aside; keeping it would let a later recovery bring back
                 // what the caller meant to put away.
-                File.Delete(path + BackupSuffix);
-                if (File.Exists(path)) File.Move(path, oldFileAs, overwrite: true);
+                files.Delete(backup);
             }
-            else if (File.Exists(path))
+            else if (files.Exists(path))
             {
-                CopyAndSync(path, path + BackupSuffix);
+                // A second name for the old file, not a copy, so it is never half written; made under a name of its
+                // own and renamed over the last backup, so there is a backup at every moment.
+                var newBackup = backup + TemporarySuffix;
+                files.Delete(newBackup);
+                files.Link(path, newBackup);
+                files.Move(newBackup, backup);
             }
 
-            File.Move(temporary, path, overwrite: true);
-            SyncFolder(folder);
+            files.Move(temporary, path);
+            files.SyncFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
-            TryDelete(temporary);
+            TryDelete(files, temporary);
+            TryDelete(files, path + BackupSuffix + TemporarySuffix);
             throw;
         }
     }
 
     /// <summary>
-    /// Renames a damaged file (or whatever stands in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
+    /// Renames a damaged file (or a folder standing in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
     /// nothing overwrites it; false with the reason in <paramref name="result"/> when it cannot be moved.
     /// </summary>
     public static bool TrySetAside(string path, out string result)
@@ -80,7 +94,8 @@ public static class DurableFile
 
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             result = aside;
             return true;
         }
@@ -91,56 +106,11 @@ public static class DurableFile
         }
     }
 
-    /// <summary>Writes the bytes to a new file (replacing one of that name) and syncs it to the disk.</summary>
-    private static void WriteAndSync(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    /// <summary>Copies a file over another and syncs the copy.</summary>
-    private static void CopyAndSync(string source, string destination)
-    {
-        File.Copy(source, destination, overwrite: true);
-        using var stream = new FileStream(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        stream.Flush(flushToDisk: true);
-    }
-
-    /// <summary>
-    /// Syncs a folder's entries, so that a rename inside it survives a power cut. Windows keeps its own journal of
-    /// renames and opens no folder this way; elsewhere a folder that cannot be synced only loses that guarantee.
-    /// </summary>
-    private static void SyncFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            var descriptor = open(folder, ReadOnly);
-            if (descriptor < 0) return;
-            fsync(descriptor);
-            close(descriptor);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No C library to ask: the rename has happened all the same, only its durability is weaker.
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int descriptor);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int descriptor);
-
-    private static void TryDelete(string path)
+    private static void TryDelete(IFileSystem files, string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -70,21 +71,28 @@ internal static class PreferencesFormat
         return false;
     }
 
-    /// <summary>The file for these values, keys in ordinal order so that one state always gives the same bytes.</summary>
-    public static byte[] Serialize(Dictionary<string, int> values)
-    {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var key in keys) writer.WriteNumber(key, values[key]);
-            writer.WriteEndObject();
-        }
+    /// <summary>A writer for <see cref="Serialize"/>, kept by its caller with the buffer it writes to.</summary>
+    public static Utf8JsonWriter Writer(ArrayBufferWriter<byte> into) => new(into, WriterOptions);
 
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+    /// <summary>
+    /// The file for these values, written into <paramref name="into"/> (emptied first) through
+    /// <paramref name="writer"/>, keys in ordinal order so that one state always gives the same bytes. The caller keeps
+    /// the buffer, the writer and <paramref name="keys"/> (room for the sorting): the store writes its file whenever
+    /// play changes a value (a reload, a grenade), and that allocates nothing once they have grown.
+    /// </summary>
+    public static ReadOnlySpan<byte> Serialize(Dictionary<string, int> values, List<string> keys, ArrayBufferWriter<byte> into, Utf8JsonWriter writer)
+    {
+        keys.Clear();
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        into.ResetWrittenCount();
+        writer.Reset(into);
+        writer.WriteStartObject();
+        foreach (var key in keys) writer.WriteNumber(key, values[key]);
+        writer.WriteEndObject();
+        writer.Flush();
+        into.Write("\n"u8);
+        return into.WrittenSpan;
     }
 
     /// <summary>A key as a JSON string, so that a key with a line break still gives a one-line log message.</summary>

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Security;
+using System.Text.Json;
 
 namespace Ringfire.Platform;
 
@@ -14,16 +16,22 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
+    private readonly IFileSystem _files;
+    // Kept for the writes: every change in play (a reload, a grenade) writes the file.
+    private readonly List<string> _sortedKeys = new();
+    private readonly ArrayBufferWriter<byte> _file = new();
+    private Utf8JsonWriter? _writer;
     private bool _dirty;
     private bool _resetPending;
     private bool _waitingForChange;
     private bool _writeFailing;
     private bool _keepFileUntouched;
 
-    private PreferencesStore(string? path, ILog? log)
+    private PreferencesStore(string? path, ILog? log, IFileSystem files)
     {
         FilePath = path;
         _log = log;
+        _files = files;
     }
 
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
@@ -36,22 +44,25 @@ public sealed class PreferencesStore
     public int Count => _values.Count;
 
     /// <summary>An empty store that writes no file.</summary>
-    public static PreferencesStore InMemory() => new(null, null);
+    public static PreferencesStore InMemory() => new(null, null, DiskFileSystem.Instance);
 
     /// <summary>
     /// Opens the store kept in a file. A missing file (and folder) starts empty; an unreadable one is set aside as
     /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. Says in one log line what it
     /// found. Never throws.
     /// </summary>
-    public static PreferencesStore Open(string path, ILog log)
+    public static PreferencesStore Open(string path, ILog log) => Open(path, log, DiskFileSystem.Instance);
+
+    /// <summary>The same, writing through the given file system.</summary>
+    internal static PreferencesStore Open(string path, ILog log, IFileSystem files)
     {
         if (!DurableFile.TryFullPath(path, out var fullPath))
         {
             log.Error($"Cannot use '{path}' as the preferences file ({fullPath}); this run keeps its progress in memory only.");
-            return new PreferencesStore(null, log);
+            return new PreferencesStore(null, log, files);
         }
 
-        var store = new PreferencesStore(fullPath, log);
+        var store = new PreferencesStore(fullPath, log, files);
         store.Load(log);
         return store;
     }
@@ -111,13 +122,18 @@ public sealed class PreferencesStore
     private void Load(ILog log)
     {
         var path = FilePath!;
-        if (!File.Exists(path))
+        string problem;
+        if (Directory.Exists(path))
+        {
+            // Taken for no file, it would start the game afresh and fail every save, the backup never looked at.
+            problem = "it is a folder";
+        }
+        else if (!File.Exists(path))
         {
             log.Info($"No preferences file at {path} yet; starting with an empty store.");
             return;
         }
-
-        if (TryRead(path, out var problem))
+        else if (TryRead(path, out problem))
         {
             log.Info($"Read {_values.Count} preferences from {path}.");
             return;
@@ -181,7 +197,9 @@ public sealed class PreferencesStore
         var path = FilePath;
         try
         {
-            DurableFile.Replace(path, PreferencesFormat.Serialize(_values), _resetPending ? path + BeforeResetSuffix : null);
+            _writer ??= PreferencesFormat.Writer(_file);
+            var bytes = PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer);
+            DurableFile.Replace(_files, path, bytes, _resetPending ? path + BeforeResetSuffix : null);
             _dirty = false;
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");

@@ -24,6 +24,9 @@ public sealed class ScriptPlayer
     private readonly Running[] _running;
     private readonly int[] _fingerReleasedFrame = new int[FingerCount];
     private readonly bool[] _fingerBusy = new bool[FingerCount];
+    // Kept for the presses' searches: a benchmark's script presses all through its fights.
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
     private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
     private int _runningCount;
@@ -161,7 +164,8 @@ public sealed class ScriptPlayer
 
     private void Press(ScriptAction action)
     {
-        var widget = WidgetFinder.FindActive(_engine, action.Target);
+        CanvasOrder.Collect(_engine, _canvases, _graphics);
+        var widget = WidgetFinder.FindActive(_graphics, action.Target);
         if (widget == null)
         {
             _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{action.Target}\"; skipped ({action.Line}).");

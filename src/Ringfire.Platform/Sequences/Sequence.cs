@@ -1,32 +1,26 @@
-using System.Collections;
-
 namespace Ringfire.Platform;
 
-/// <summary>A running timed sequence, owned by the behaviour that started it.</summary>
-public sealed class Sequence
+/// <summary>
+/// A handle on a timed sequence that a behaviour started. The engine reuses a sequence's bookkeeping once it is done,
+/// so that starting one builds nothing; a handle kept past then still reads done and cancels nothing.
+/// </summary>
+public readonly struct Sequence
 {
-    internal Sequence(Behaviour owner, IEnumerator routine)
+    private readonly SequenceState? _state;
+    private readonly int _run;
+
+    internal Sequence(SequenceState state)
     {
-        Owner = owner;
-        Routine = routine;
+        _state = state;
+        _run = state.Run;
     }
 
-    /// <summary>The behaviour that started it.</summary>
-    public Behaviour Owner { get; }
-
-    internal IEnumerator Routine { get; }
-
     /// <summary>True once it finished or was cancelled.</summary>
-    public bool IsDone { get; private set; }
-
-    internal int WaitFrame { get; set; }
-
-    internal double WaitDue { get; set; }
-
-    internal bool WaitsForTime { get; set; }
+    public bool IsDone => _state == null || _state.Run != _run || _state.IsDone;
 
     /// <summary>Cancels it; a cancelled sequence never resumes.</summary>
-    public void Cancel() => IsDone = true;
-
-    internal void Finish() => IsDone = true;
+    public void Cancel()
+    {
+        if (!IsDone) _state!.IsDone = true;
+    }
 }

@@ -9,34 +9,42 @@ namespace Ringfire.Platform;
 internal sealed class SequenceScheduler
 {
     private readonly Engine _engine;
-    private readonly List<Sequence> _running = new();
+    /// <summary>Records built with the engine: more than a fight in full swing runs at once.</summary>
+    private const int Prepared = 64;
+
+    private readonly List<SequenceState> _running = new(Prepared);
+    private readonly Stack<SequenceState> _spare = new(Prepared);
 
     public SequenceScheduler(Engine engine)
     {
         _engine = engine;
+        for (var i = 0; i < Prepared; i++) _spare.Push(new SequenceState());
     }
 
     public int Count => _running.Count;
 
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
-        var sequence = new Sequence(owner, routine);
+        var state = _spare.Count > 0 ? _spare.Pop() : new SequenceState();
+        state.Begin(owner, routine);
+        var handle = new Sequence(state);
         if (!owner.IsAlive || !owner.Object.ActiveInHierarchy)
         {
-            sequence.Cancel();
-            return sequence;
+            state.Clear();
+            _spare.Push(state);
+            return handle;
         }
 
-        _running.Add(sequence);
-        Advance(sequence);
-        return sequence;
+        _running.Add(state);
+        Advance(state);
+        return handle;
     }
 
     public void StopAll(Behaviour owner)
     {
         foreach (var sequence in _running)
         {
-            if (sequence.Owner == owner) sequence.Cancel();
+            if (sequence.Owner == owner) sequence.IsDone = true;
         }
     }
 
@@ -52,7 +60,7 @@ internal sealed class SequenceScheduler
             var owner = sequence.Owner;
             if (!owner.IsAlive || !owner.Object.ActiveInHierarchy)
             {
-                sequence.Cancel();
+                sequence.IsDone = true;
                 continue;
             }
 
@@ -60,22 +68,38 @@ internal sealed class SequenceScheduler
             Advance(sequence);
         }
 
-        _running.RemoveAll(s => s.IsDone);
+        // The done leave the list in order, and their records wait to be used again.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence.IsDone)
+            {
+                sequence.Clear();
+                _spare.Push(sequence);
+                continue;
+            }
+
+            _running[kept++] = sequence;
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private void Advance(Sequence sequence)
+    private void Advance(SequenceState sequence)
     {
         if (!sequence.Routine.MoveNext())
         {
-            sequence.Finish();
+            sequence.IsDone = true;
             return;
         }
 
         sequence.WaitFrame = _engine.Time.FrameCount;
-        if (sequence.Routine.Current is Wait { Seconds: > 0f } wait)
+        var seconds = sequence.Routine.Current is Wait wait ? wait.LastsTheFrame ? _engine.Time.DeltaTime : wait.Seconds : 0f;
+        if (seconds > 0f)
         {
             sequence.WaitsForTime = true;
-            sequence.WaitDue = _engine.Time.ExactTime + wait.Seconds;
+            sequence.WaitDue = _engine.Time.ExactTime + seconds;
         }
         else
         {

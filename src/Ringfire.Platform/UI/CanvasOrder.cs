@@ -12,9 +12,12 @@ public static class CanvasOrder
     {
         canvases.Clear();
         into.Clear();
-        // Index loops: a foreach over the read-only lists would allocate an enumerator for every object, every frame.
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
+        // The engine keeps the canvases until the scene changes shape; what is on show is decided here, each frame.
+        foreach (var canvas in engine.Canvases)
+        {
+            if (canvas.Enabled && canvas.Object.AliveAndActiveInHierarchy) canvases.Add(canvas);
+        }
+
         // Insertion sort keeps scene order among equal sort orders and allocates nothing.
         for (var i = 1; i < canvases.Count; i++)
         {
@@ -39,20 +42,6 @@ public static class CanvasOrder
         return overGui < 0 ? into.Count : overGui;
     }
 
-    private static void FindCanvases(SceneObject obj, List<Canvas> into)
-    {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var canvas = obj.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            if (canvas.Enabled) into.Add(canvas);
-            return;
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) FindCanvases(children[i], into);
-    }
-
     private static void CollectGraphics(SceneObject obj, List<Graphic> into)
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return;
@@ -62,6 +51,7 @@ public static class CanvasOrder
             if (components[i] is Graphic { Enabled: true } graphic && graphic.IsAlive) into.Add(graphic);
         }
 
+        // Index loops: a foreach over the read-only lists would allocate an enumerator for every object, every frame.
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) CollectGraphics(children[i], into);
     }

@@ -14,6 +14,8 @@ public sealed class EventSystem
 
     private readonly Engine _engine;
     private readonly Dictionary<int, Press> _presses = new();
+    // Fingers go down again and again in a fight: a press that has ended is used for the next one.
+    private readonly Stack<Press> _sparePresses = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<int> _ended = new();
@@ -58,8 +60,10 @@ public sealed class EventSystem
     internal void Process()
     {
         _engine.Input.ResolvePointers();
-        foreach (var pointer in _engine.Input.Pointers)
+        var pointers = _engine.Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             switch (pointer.Phase)
             {
                 case PointerPhase.Began:
@@ -81,23 +85,23 @@ public sealed class EventSystem
             if (press.Target != null && !press.Target.IsAlive) _ended.Add(id);
         }
 
-        foreach (var id in _ended) _presses.Remove(id);
+        foreach (var id in _ended) EndPress(id);
     }
 
     private void Begin(Pointer pointer)
     {
         var hit = HitTest(pointer.Position);
-        var data = new PointerEventData
-        {
-            PointerId = pointer.Id,
-            Position = pointer.Position,
-            PressPosition = pointer.Position,
-            PressTarget = hit?.Object,
-        };
-        var press = new Press(data, hit?.Object);
+        EndPress(pointer.Id);
+        var press = _sparePresses.Count > 0 ? _sparePresses.Pop() : new Press();
+        press.Begin(pointer, hit?.Object);
         _presses[pointer.Id] = press;
         if (press.Target == null) return;
-        Find<IPointerDownHandler>(press.Target)?.OnPointerDown(data);
+        Find<IPointerDownHandler>(press.Target)?.OnPointerDown(press.Data);
+    }
+
+    private void EndPress(int pointerId)
+    {
+        if (_presses.Remove(pointerId, out var press)) _sparePresses.Push(press);
     }
 
     private void Move(Pointer pointer)
@@ -123,7 +127,9 @@ public sealed class EventSystem
 
     private void End(Pointer pointer)
     {
-        if (!_presses.Remove(pointer.Id, out var press) || press.Target == null || !press.Target.IsAlive) return;
+        if (!_presses.TryGetValue(pointer.Id, out var press)) return;
+        EndPress(pointer.Id);
+        if (press.Target == null || !press.Target.IsAlive) return;
         var data = press.Data;
         data.Delta = pointer.Position - data.Position;
         data.Position = pointer.Position;
@@ -143,8 +149,10 @@ public sealed class EventSystem
         for (var obj = start; obj != null; obj = obj.Parent)
         {
             if (!obj.IsAlive) return null;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is T handler && component is not Behaviour { Enabled: false } && !component._destroyed)
                 {
                     return handler;
@@ -157,16 +165,23 @@ public sealed class EventSystem
 
     private sealed class Press
     {
-        public Press(PointerEventData data, SceneObject? target)
-        {
-            Data = data;
-            Target = target;
-        }
+        public PointerEventData Data { get; } = new();
 
-        public PointerEventData Data { get; }
-
-        public SceneObject? Target { get; }
+        public SceneObject? Target { get; private set; }
 
         public IBeginDragHandler? BeganDrag { get; set; }
+
+        public void Begin(Pointer pointer, SceneObject? target)
+        {
+            Data.PointerId = pointer.Id;
+            Data.Position = pointer.Position;
+            Data.PressPosition = pointer.Position;
+            Data.PressTarget = target;
+            Data.Delta = Vector2.Zero;
+            Data.PressCamera = null;
+            Data.Dragging = false;
+            Target = target;
+            BeganDrag = null;
+        }
     }
 }

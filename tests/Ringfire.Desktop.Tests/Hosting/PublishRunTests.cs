@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Ringfire.Desktop.Tests;
@@ -19,9 +20,12 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
     {
         using var folder = new TemporaryFolder();
         var script = folder.File("menu.txt");
-        File.WriteAllLines(script, new[] { "0.5 dump " + folder.File("menu.json"), "1 quit" });
+        File.WriteAllLines(script, new[] { "0.5 dump " + folder.File("menu.json") });
 
-        var run = _installation.Play(new[] { "--seed", "7", "--script", script });
+        // The frame figures leave out the first frames, so the run is as long as a number of frames, whatever a busy
+        // machine makes of their seconds; the dump comes about halfway.
+        var frames = 2 * FrameTimeStats.WarmUpFrames;
+        var run = _installation.Play(new[] { "--seed", "7", "--script", script, "--frames", frames.ToString(CultureInfo.InvariantCulture) });
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Matches(@"frame work time: median [0-9.]+ ms", run.Output);

@@ -1,9 +1,11 @@
+using System.Runtime.Versioning;
 using Ringfire.Platform;
+using Ringfire.Platform.Tests;
 using MouseButton = Ringfire.Platform.MouseButton;
 
 namespace Ringfire.Desktop.Tests.Settings;
 
-/// <summary>The settings file: defaults, a round trip of every value, numbers clamped, damaged files set aside, debounced saves.</summary>
+/// <summary>The settings file: defaults, a round trip of every value, numbers clamped, damaged files set aside and made good from the backup, debounced saves.</summary>
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
@@ -186,21 +188,73 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_the_file_s_place_is_left_alone_with_one_line_and_nothing_is_saved()
+    public void A_folder_in_the_file_s_place_is_kept_aside_whole_and_a_clean_file_saved()
     {
         Directory.CreateDirectory(FilePath);
         File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
 
         var file = SettingsFile.Open(FilePath, _log);
         file.Settings.MasterVolume = 0.2f;
-        file.Update(2f);
         file.Flush();
 
         var line = Assert.Single(_log.Lines);
         Assert.Contains("it is a folder", line);
-        Assert.Equal(0.2f, file.Settings.MasterVolume);
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
-        Assert.Empty(Aside());
+        Assert.Contains("the defaults for the rest", line);
+        var aside = Assert.Single(Aside());
+        Assert.Contains(aside, line);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
+        Assert.Equal(0.2f, SettingsFile.Open(FilePath, _log).Settings.MasterVolume);
+        Assert.Single(_log.Lines);
+    }
+
+    /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>
+    private void SaveTwice()
+    {
+        var file = SettingsFile.Open(FilePath, _log);
+        file.Settings.MasterVolume = 0.3f;
+        file.Settings.EffectsVolume = 0.6f;
+        Assert.True(file.Settings.Controls.Bind(ControlAction.Fire, 1, ControlInput.OfKey(Key.F)));
+        file.Flush();
+        file.Settings.EffectsVolume = 0f;
+        file.Flush();
+    }
+
+    public static TheoryData<string, string, float, float> DamagedOverBackup => new()
+    {
+        { "cut short", "{\"MasterVolume\": 0.9, \"Effects", 0.3f, 0.6f },
+        { "one value of the wrong kind", "{\"MasterVolume\": 0.9, \"EffectsVolume\": \"loud\"}", 0.9f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedOverBackup))]
+    public void A_damaged_file_keeps_what_it_could_read_and_takes_the_rest_from_a_sound_backup(string what, string text, float master, float effects)
+    {
+        SaveTwice();
+        File.WriteAllText(FilePath, text);
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.True(settings.MasterVolume == master, what);
+        Assert.Equal(effects, settings.EffectsVolume);
+        Assert.Equal(ControlInput.OfKey(Key.F), settings.Controls.InputAt(ControlAction.Fire, 1));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains($"the backup {FilePath}.bak for the rest", line);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Aside())));
+    }
+
+    [UnreadableFileFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_the_game_may_not_read_is_kept_aside_and_the_backup_used()
+    {
+        SaveTwice();
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Equal(0.6f, settings.EffectsVolume);
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("it cannot be read", line);
+        Assert.Contains(Assert.Single(Aside()), line);
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public sealed class FightScript
     public void AssertFought()
     {
         Vector3 heroStart;
+        Vector3 watcherStand;
         using (var patrol = SceneSnapshot.Read(Folder.File("patrol.json")))
         {
             MissionScript.AssertInPlay(patrol);
@@ -81,6 +82,7 @@ public sealed class FightScript
             Assert.True(patrolling >= 3, $"only {patrolling} of {soldiers.Count} soldiers on patrol");
             var watcher = Assert.Single(soldiers, soldier => Fighting(soldier.Component));
             Assert.True(Vector3.Distance(watcher.Position, WatcherSpot) < 0.3f, $"the soldier who saw the hero stands at {watcher.Position}");
+            watcherStand = watcher.Position;
             heroStart = patrol.Position("Hero");
         }
 
@@ -88,7 +90,8 @@ public sealed class FightScript
         {
             var health = Assert.Single(fire.ActiveComponents("HeroHealth")).GetProperty("currentHealth").GetInt32();
             Assert.True(health < GameConfig.HeroMaxHealth, $"the hero still has {health} of {GameConfig.HeroMaxHealth}: the bursts never hit");
-            var watcher = Assert.Single(fire.ActiveComponentsAt("EnemyAI"), soldier => Vector3.Distance(soldier.Position, WatcherSpot) < 0.3f);
+            // He stands his ground while he fights: the same spot as in the first dump, within a few centimetres.
+            var watcher = Assert.Single(fire.ActiveComponentsAt("EnemyAI"), soldier => Vector3.Distance(soldier.Position, watcherStand) < 0.05f);
             Assert.True(Fighting(watcher.Component), $"the watcher is {State(watcher.Component)}");
 
             var toWatcher = WatcherSpot - heroStart;
@@ -102,8 +105,8 @@ public sealed class FightScript
         using (var corpse = SceneSnapshot.Read(Folder.File("corpse.json")))
         {
             Assert.True(corpse.IsActive(CorpseTemplate.Template.Name), "no corpse after the clip");
-            Assert.True(Vector3.Distance(corpse.Position(CorpseTemplate.Template.Name), WatcherSpot) < 0.3f, "the corpse lies where the watcher stood");
-            var hips = corpse.Position(CorpseTemplate.Template.Name + "/Hips").Y;
+            Assert.True(Vector3.Distance(corpse.ActivePosition(CorpseTemplate.Template.Name), watcherStand) < 0.05f, "the corpse lies where the watcher stood");
+            var hips = corpse.ActivePosition(CorpseTemplate.Template.Name + "/Hips").Y;
             Assert.True(hips < StandingHips / 2f, $"the corpse's hips are still {hips:0.00} m up: it did not fall");
             Assert.Equal(4, corpse.ActiveComponents("EnemyAI").Count);
         }

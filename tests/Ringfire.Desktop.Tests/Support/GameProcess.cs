@@ -5,7 +5,9 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>Starts the built game executable, waits for it (killing it after a timeout) and keeps its output.</summary>
 public sealed class GameProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Only for a run that hangs: a busy machine plays a windowed script slower than its seconds (below 20 frames a
+    // second the game slows down), and the longest script is 46 s.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
 
     public int ExitCode { get; private init; }
 

@@ -88,6 +88,20 @@ public sealed class SceneSnapshot : IDisposable
         throw new Xunit.Sdk.XunitException($"no object {path} in the dump");
     }
 
+    /// <summary>
+    /// The world position of the active object at this path, where pooled copies of the same name wait inactive
+    /// beside it.
+    /// </summary>
+    public Vector3 ActivePosition(string path)
+    {
+        foreach (var obj in _document.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (obj.GetProperty("path").GetString() == path && obj.GetProperty("activeInHierarchy").GetBoolean()) return PositionOf(obj);
+        }
+
+        throw new Xunit.Sdk.XunitException($"no active object {path} in the dump");
+    }
+
     private static Vector3 PositionOf(JsonElement obj)
     {
         var p = obj.GetProperty("position");

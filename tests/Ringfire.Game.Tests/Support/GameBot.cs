@@ -83,6 +83,9 @@ public sealed class GameBot
 
     public GameManager Game => Engine.GetInstance<GameManager>()!;
 
+    /// <summary>Bytes allocated on this thread inside the frames the bot has played: the game's own, not the bot's.</summary>
+    public long AllocatedInFrames { get; private set; }
+
     public HeroController Hero => Game.hero.GetComponent<HeroController>()!;
 
     public HeroHealth HeroHealth => Game.hero.GetComponent<HeroHealth>()!;
@@ -234,7 +237,9 @@ public sealed class GameBot
         UpdateLook();
         UpdateFire();
         UpdateTap();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step();
+        AllocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
         _frame++;
         _stick = null;
         _turn = Vector2.Zero;

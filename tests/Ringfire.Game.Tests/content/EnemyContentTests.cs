@@ -93,10 +93,10 @@ public class EnemyContentTests
     }
 
     [Fact]
-    public void The_corpse_is_the_soldier_with_nothing_to_shoot_falls_on_its_own_and_is_gone_after_3_seconds()
+    public void The_corpse_is_the_soldier_with_nothing_to_shoot_falls_on_its_own_and_is_gone_after_3_seconds_each_time_it_is_used()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 7 });
-        var corpse = host.Engine.Instantiate(CorpseTemplate.Template, new Vector3(4f, 0f, 2f), Quaternion.Identity);
+        var corpse = host.Engine.Pool.Take(CorpseTemplate.Template, new Vector3(4f, 0f, 2f), Quaternion.Identity);
         Assert.NotNull(corpse.GetComponent<RagDollControl>());
         var colliders = new List<Collider>();
         corpse.GetComponentsInChildren(colliders, includeInactive: true);
@@ -109,12 +109,20 @@ public class EnemyContentTests
             SoldierModel.BoneAt(corpse, path);
         }
 
-        host.RunFor(1.5f);
-        Assert.True(corpse.IsAlive);
-        Assert.Equal("Death", corpse.GetComponent<ClipPlayer>()!.CurrentClip());
-        Assert.True(SoldierModel.BoneAt(corpse, SoldierBones.Hips).Transform.Position.Y < 0.4f, "the corpse is still standing");
-        host.RunFor(1.7f);
-        Assert.False(corpse.IsAlive);
+        for (var use = 0; use < 2; use++)
+        {
+            host.Step();
+            var hips = SoldierModel.BoneAt(corpse, SoldierBones.Hips).Transform;
+            Assert.True(hips.Position.Y > 0.6f, "the corpse lies down from the start");
+            host.RunFor(1.5f);
+            Assert.True(corpse.ActiveSelf);
+            Assert.Equal("Death", corpse.GetComponent<ClipPlayer>()!.CurrentClip());
+            Assert.True(hips.Position.Y < 0.4f, "the corpse is still standing");
+            host.RunFor(1.7f);
+            Assert.False(corpse.ActiveSelf);
+            Assert.Same(corpse, host.Engine.Pool.Take(CorpseTemplate.Template, new Vector3(4f, 0f, 2f), Quaternion.Identity));
+        }
+
         Assert.DoesNotContain(((MemoryLog)host.Engine.Log).Lines, line => line.StartsWith("error:", StringComparison.Ordinal));
     }
 

@@ -149,9 +149,9 @@ public class HeroBuilderTests
         var early = blast.Transform.LocalScale.X;
         host.RunFor(0.5f);
         Assert.True(blast.Transform.LocalScale.X > early, "the fireball does not swell");
-        Assert.True(blast.IsAlive);
+        Assert.True(blast.ActiveSelf);
         host.RunFor(GameConfig.ExplosionLifetime);
-        Assert.False(blast.IsAlive);
+        Assert.False(blast.ActiveSelf);
     }
 
     [Fact]

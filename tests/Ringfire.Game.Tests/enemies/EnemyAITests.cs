@@ -152,9 +152,9 @@ public class EnemyAITests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, hole.Transform.Up) < 1e-4f);
 
         arena.Host.RunFor(3f - 2 * Frame);
-        Assert.True(hole.IsAlive);
+        Assert.True(hole.ActiveSelf);
         arena.Host.RunFor(3 * Frame);
-        Assert.False(hole.IsAlive);
+        Assert.False(hole.ActiveSelf);
         Assert.Equal(1000 - arena.Ai.enemyDam, arena.HeroHealth.currentHealth);
     }
 
@@ -396,9 +396,9 @@ public class EnemyAITests
         Assert.Equal("Death", corpse.GetComponent<ClipPlayer>()!.CurrentClip());
 
         arena.Host.RunFor(3f - 3 * Frame);
-        Assert.True(corpse.IsAlive);
+        Assert.True(corpse.ActiveSelf);
         arena.Host.RunFor(4 * Frame);
-        Assert.False(corpse.IsAlive);
+        Assert.False(corpse.ActiveSelf);
     }
 
     [Fact]

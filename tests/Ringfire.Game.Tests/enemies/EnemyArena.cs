@@ -19,6 +19,9 @@ public sealed class EnemyArena
     public EnemyArena(int seed = 7, Template? template = null)
     {
         Session = new Session(seed);
+
+        // The arena's tests time the soldier's shots by his gunshot sounds.
+        Engine.Audio.RecordPlays = true;
         Store.SetInt(PrefsKeys.EndlessMode, 0);
         Store.SetInt(PrefsKeys.LevelChoose, 1);
         Store.SetInt(PrefsKeys.MapChoose, 1);
@@ -122,13 +125,13 @@ public sealed class EnemyArena
         return wall;
     }
 
-    /// <summary>Live objects of this name in the scene.</summary>
+    /// <summary>Objects of this name in the scene, alive and active: a pooled copy put away is not counted.</summary>
     public int CountNamed(string name)
     {
         var count = 0;
         foreach (var root in Engine.Roots)
         {
-            if (root.IsAlive && root.Name == name) count++;
+            if (root.IsAlive && root.ActiveSelf && root.Name == name) count++;
         }
 
         return count;

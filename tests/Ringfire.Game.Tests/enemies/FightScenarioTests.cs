@@ -118,9 +118,9 @@ public class FightScenarioTests
         Assert.True(Vector3.Distance(fell, corpse.Transform.Position) < 0.01f);
 
         host.RunFor(2.9f);
-        Assert.True(corpse.IsAlive);
+        Assert.True(corpse.ActiveSelf);
         host.RunFor(0.2f);
-        Assert.False(corpse.IsAlive);
+        Assert.False(corpse.ActiveSelf);
         Assert.Null(FindCorpse(session.Engine));
         Assert.False(root.ActiveSelf);
     }
@@ -129,7 +129,7 @@ public class FightScenarioTests
     {
         foreach (var root in engine.Roots)
         {
-            if (root.IsAlive && root.Name == "Corpse") return root;
+            if (root.IsAlive && root.ActiveSelf && root.Name == "Corpse") return root;
         }
 
         return null;

@@ -291,6 +291,29 @@ public class GunStoreTests
         Assert.Equal(-1, session.Store.GetInt("IndexGunFreeLast", -1));
     }
 
+    [Fact]
+    public void A_lent_gun_shown_again_after_an_endless_run_gets_back_only_what_it_had_before_the_loan()
+    {
+        var session = new Session();
+        session.Store.SetInt("GunLock2", 1);
+        session.Store.SetInt("MaxAmmoStart3", 90);
+        session.Store.SetInt("IndexGunFreeNext", 2);
+        var menu = Open(session, levelsOpen: 3);
+        menu.ClickGun(2);
+        Assert.Equal(240, session.Store.GetInt("MaxAmmoStart3"));
+
+        menu.ClickEndlessMode(1);
+        session.Host.RunFrames(2);
+        menu = Open(session, levelsOpen: 3);
+        menu.ClickGun(2);
+        Assert.Equal(240, session.Store.GetInt("MaxAmmoStart3"));
+        menu.ClickLevel(0);
+        session.Host.RunFrames(2);
+        Open(session, levelsOpen: 3);
+
+        Assert.Equal(90, session.Store.GetInt("MaxAmmoStart3"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -243,6 +243,7 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
+        rig.Engine.Audio.RecordPlays = true;
         var plays = rig.Engine.Audio.Plays;
         var before = plays.Count;
 

@@ -65,9 +65,10 @@ public class GrenadeTests
     }
 
     [Fact]
-    public void A_grenade_blasts_after_its_fuse_and_goes_once_most_of_its_sound_has_played()
+    public void A_grenade_blasts_after_its_fuse_and_goes_once_most_of_its_sound_has_played_each_time_it_is_thrown()
     {
         var rig = HeroRig.Holding(1);
+        rig.Engine.Audio.RecordPlays = true;
         rig.Hero.ClickThrowGrenade();
         Assert.True(rig.Host.RunUntil(() => rig.CountNamed("Grenade") == 1, 1f));
 
@@ -80,5 +81,15 @@ public class GrenadeTests
         Assert.Equal(1, rig.CountNamed("Grenade"));
         rig.Host.RunFor(0.15f);
         Assert.Equal(0, rig.CountNamed("Grenade"));
+
+        // The next throw takes the same grenade again, building none: it runs its whole fuse anew.
+        var built = rig.Engine.Roots.Count;
+        rig.Hero.ClickThrowGrenade();
+        Assert.True(rig.Host.RunUntil(() => rig.CountNamed("Grenade") == 1, 1f));
+        Assert.Equal(built, rig.Engine.Roots.Count);
+        rig.Host.RunFor(1.95f);
+        Assert.Equal(1, rig.CountNamed("Boom"));
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(2, rig.CountNamed("Boom"));
     }
 }

@@ -118,13 +118,13 @@ public sealed class HeroRig
         return enemy;
     }
 
-    /// <summary>Live objects of this name in the scene.</summary>
+    /// <summary>Objects of this name in the scene, alive and active: a pooled copy put away is not counted.</summary>
     public int CountNamed(string name)
     {
         var count = 0;
         foreach (var root in Engine.Roots)
         {
-            if (root.IsAlive && root.Name == name) count++;
+            if (root.IsAlive && root.ActiveSelf && root.Name == name) count++;
         }
 
         return count;

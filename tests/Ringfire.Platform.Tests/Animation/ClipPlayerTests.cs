@@ -25,6 +25,24 @@ public class ClipPlayerTests
         Assert.True(degrees < 0.05f, $"{degrees} degrees away from {expectedEuler}");
     }
 
+    [Fact]
+    public void Stopping_every_clip_makes_the_next_cross_fade_start_from_nothing()
+    {
+        var rig = new SoldierRig(Idle(), Walk());
+        rig.Player.Play("Idle");
+        rig.Player.CrossFade("Walk", 0.3f);
+        rig.Host.RunFrames(30);
+
+        rig.Player.Stop();
+        Assert.Null(rig.Player.CurrentClip());
+        Assert.False(rig.Player.IsPlaying("Idle"));
+        Assert.False(rig.Player.IsPlaying("Walk"));
+        rig.Player.CrossFade("Walk", 0.3f);
+        rig.Host.RunFrames(9);
+        Assert.Equal(0.5f, rig.Player.Weight("Walk"), 4);
+        Assert.Equal(9 * Frame, rig.Player.Time("Walk"), 4);
+    }
+
     [Theory]
     [InlineData(0, 1f, 0f, true)]
     [InlineData(9, 0.5f, 0.5f, true)]

@@ -10,6 +10,7 @@ public class AudioSourceTests
     private (HeadlessHost Host, SceneObject Gun, AudioSource Source) Scene()
     {
         var host = new HeadlessHost(new EngineOptions { AudioDevice = _device });
+        host.Engine.Audio.RecordPlays = true;
         var player = host.Engine.Spawn(new SceneObject(host.Engine, "Player"));
         var gun = new SceneObject(host.Engine, "Gun", player);
         var source = gun.AddComponent(new AudioSource { Clip = Shot });
@@ -113,7 +114,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_runs_once_a_frame_and_the_default_device_is_silent()
+    public void The_device_runs_once_a_frame_the_default_device_is_silent_and_plays_are_recorded_only_when_asked()
     {
         var (host, _, _) = Scene();
         host.RunFrames(5);
@@ -125,6 +126,9 @@ public class AudioSourceTests
         source.Play();
         Assert.False(silent.Engine.Audio.IsAvailable);
         Assert.True(source.IsPlaying);
+        Assert.Empty(silent.Engine.Audio.Plays);
+        silent.Engine.Audio.RecordPlays = true;
+        source.Play();
         Assert.Single(silent.Engine.Audio.Plays);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
 
@@ -105,6 +106,12 @@ public class PreferencesStoreTests : IDisposable
         { "above 32 bits", "{\"TotalCoin\": 2147483648}"u8.ToArray() },
         { "below 32 bits", "{\"TotalCoin\": -2147483649}"u8.ToArray() },
         { "a nested object", "{\"TotalCoin\": {\"a\": 1}}"u8.ToArray() },
+        { "a truth value", "{\"TotalCoin\": true}"u8.ToArray() },
+        { "a null", "{\"TotalCoin\": null}"u8.ToArray() },
+        { "a list", "{\"TotalCoin\": [10]}"u8.ToArray() },
+        { "a forty-digit number", "{\"TotalCoin\": 1000000000000000000000000000000000000000}"u8.ToArray() },
+        { "beyond a double", "{\"TotalCoin\": 1e400}"u8.ToArray() },
+        { "a number alone", "12"u8.ToArray() },
         { "a key twice", "{\"TotalCoin\": 1, \"TotalCoin\": 2}"u8.ToArray() },
         { "trailing bytes", "{\"TotalCoin\": 1} {}"u8.ToArray() },
         { "bytes that are not UTF-8", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
@@ -150,6 +157,48 @@ public class PreferencesStoreTests : IDisposable
         Assert.Contains("there is no backup; starting with an empty store", line);
         Assert.DoesNotContain('\n', line);
         Assert.Equal(new Dictionary<string, int> { ["FirstTime"] = 1 }, ReadFile(PrefsPath));
+    }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_is_kept_aside_whole_and_the_backup_is_used()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "notes.txt"), "mine");
+        File.WriteAllText(PrefsPath + ".bak", "{\"TotalCoin\": 800}");
+
+        var store = PreferencesStore.Open(PrefsPath, _log);
+
+        AssertRestoredFromBackup(store, "it is a folder");
+        Assert.Equal("mine", File.ReadAllText(_folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-")), "notes.txt")));
+    }
+
+    [UnreadableFileFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_the_game_may_not_read_is_kept_aside_and_the_backup_is_used()
+    {
+        File.WriteAllText(PrefsPath, "{\"TotalCoin\": 5}");
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+        File.WriteAllText(PrefsPath + ".bak", "{\"TotalCoin\": 800}");
+
+        var store = PreferencesStore.Open(PrefsPath, _log);
+
+        AssertRestoredFromBackup(store, "it cannot be read");
+        var aside = _folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-")));
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{\"TotalCoin\": 5}", File.ReadAllText(aside));
+    }
+
+    /// <summary>The store holds the backup's one value, saved as the file, and one line says what was found.</summary>
+    private void AssertRestoredFromBackup(PreferencesStore store, string problem)
+    {
+        Assert.Equal(800, store.GetInt("TotalCoin"));
+        Assert.Equal(1, store.Count);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains(problem, line);
+        Assert.Contains(_folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-"))), line);
+        Assert.Contains("restored 1 preferences from the backup", line);
+        Assert.Equal(new Dictionary<string, int> { ["TotalCoin"] = 800 }, ReadFile(PrefsPath));
     }
 
     [Fact]

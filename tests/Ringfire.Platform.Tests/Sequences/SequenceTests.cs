@@ -82,6 +82,24 @@ public class SequenceTests
         Assert.Equal(new[] { expectedFrame }, resumedAt);
     }
 
+    // Frames of 0.25 s, then of 0.1 s from the third on: a wait as long as the second frame is due in the fifth.
+    [Theory]
+    [InlineData(1f, 5)]
+    [InlineData(0f, 3)]
+    public void A_wait_for_the_frame_time_lasts_as_long_as_the_frame_that_yielded_it(float timeScale, int expectedFrame)
+    {
+        var engine = new Engine();
+        var parent = engine.Spawn(new SceneObject(engine, "parent"));
+        var owner = new SceneObject(engine, "owner", parent).AddComponent(new Probe());
+        var resumedAt = new List<int>();
+        engine.Step(0.25f);
+        engine.Time.TimeScale = timeScale;
+        engine.Step(0.25f);
+        owner.StartSequence(WaitThenMark(engine, Wait.ForFrameTime, resumedAt));
+        for (var i = 0; i < 6; i++) engine.Step(0.1f);
+        Assert.Equal(new[] { expectedFrame }, resumedAt);
+    }
+
     [Fact]
     public void A_timed_wait_begun_mid_game_counts_from_its_start()
     {
@@ -178,6 +196,24 @@ public class SequenceTests
         _log.Clear();
         host.Step();
         Assert.Equal(new[] { "p.Start", "p.Update", "old1", "new1", "p.OnGUI" }, _log);
+    }
+
+    [Fact]
+    public void A_handle_kept_past_its_sequence_stays_done_and_cancels_nothing_of_a_later_one()
+    {
+        var (host, _, owner) = Scene();
+        var first = owner.StartSequence(Steps("a", 1));
+        host.RunFrames(2);
+        Assert.True(first.IsDone);
+
+        // The later sequence may run on the first one's record.
+        var second = owner.StartSequence(Steps("b", 3));
+        first.Cancel();
+        owner.StopSequence(first);
+        host.RunFrames(3);
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal(new[] { "a0", "b0", "b1", "b2" }, _log);
     }
 
     [Fact]

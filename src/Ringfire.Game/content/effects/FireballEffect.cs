@@ -23,9 +23,11 @@ public sealed class FireballEffect : Behaviour
 
     protected override void Awake() => _renderer = GetComponent<MeshRenderer>()!;
 
-    protected override void Start()
+    /// <summary>Taken from the engine's pool at a blast: it swells from the start and is put away after its life.</summary>
+    protected override void OnEnable()
     {
-        Engine.Destroy(Object, lifetime);
+        _age = 0f;
+        Engine.Pool.Release(Object, lifetime);
         Grow();
     }
 

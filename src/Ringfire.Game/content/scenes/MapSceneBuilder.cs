@@ -26,10 +26,25 @@ public static class MapSceneBuilder
         gameManager.hero = hero.Object;
         gameManager.radar = RadarBuilder.Build(hero.Object);
         MissionScreens.Build(engine, gameManager, hero);
+        PreparePools(engine);
         engine.Spawn(controller);
         engine.Spawn(heading);
         engine.Spawn(hero.Object);
         return gameManager;
+    }
+
+    /// <summary>
+    /// What a fight leaves behind, built with the scene and put away until it is needed: a fight in full swing has
+    /// some fifty bullet holes showing at once, and building them, the grenades, their blasts and the corpses as play
+    /// needs them would make it allocate.
+    /// </summary>
+    private static void PreparePools(Engine engine)
+    {
+        engine.Pool.Prepare(BulletHoleTemplate.Template, GameConfig.BulletHolesPrepared);
+        engine.Pool.Prepare(BloodTemplate.Template, GameConfig.BloodPrepared);
+        engine.Pool.Prepare(GrenadeTemplate.Template, GameConfig.GrenadesPrepared);
+        engine.Pool.Prepare(ExplosionTemplate.Template, GameConfig.GrenadesPrepared);
+        engine.Pool.Prepare(CorpseTemplate.Template, GameConfig.CorpsesPrepared);
     }
 
     private static Transform[] BuildPatrolRing(Engine engine, IReadOnlyList<Vector3> points)

@@ -1,0 +1,100 @@
+using System.Runtime.InteropServices;
+
+namespace Ringfire.Platform;
+
+/// <summary>The machine's own file system.</summary>
+internal sealed class DiskFileSystem : IFileSystem
+{
+    private const int ReadOnly = 0;
+
+    // The C library's error numbers for a file system that cannot sync a folder at all (the same three .NET lets
+    // pass when it syncs a file): a read-only one, or one that does not take the call. ENOTSUP differs on macOS.
+    private const int ReadOnlyFileSystem = 30;
+    private const int InvalidArgument = 22;
+    private static readonly int NotSupported = OperatingSystem.IsMacOS() ? 45 : 95;
+
+    private DiskFileSystem()
+    {
+    }
+
+    public static DiskFileSystem Instance { get; } = new();
+
+    // Asked first: making the folder builds an object to describe it, and the store writes in play (at every reload).
+    public void CreateFolder(string path)
+    {
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
+
+    // Bare handles, not streams: a stream adds its buffer and bookkeeping to every write.
+    public void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+    }
+
+    public void Sync(string path)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public void Link(string source, string destination)
+    {
+        try
+        {
+            if (!OperatingSystem.IsWindows() && link(source, destination) == 0) return;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library: copy as below.
+        }
+
+        // A file system without links (a FAT memory stick): a copy does, but it costs the bytes and a sync.
+        File.Copy(source, destination);
+        Sync(destination);
+    }
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    /// <summary>
+    /// Windows keeps its own journal of renames and opens no folder this way, and a file system that takes no folder
+    /// sync (or a machine with no C library to ask) only loses that guarantee; any other failure is reported, so
+    /// that a write the disk may not keep is never taken for a saved one.
+    /// </summary>
+    public void SyncFolder(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var descriptor = open(path, ReadOnly);
+            if (descriptor < 0) throw Failure("open", path, Marshal.GetLastPInvokeError());
+            var synced = fsync(descriptor) == 0;
+            var error = Marshal.GetLastPInvokeError();
+            close(descriptor);
+            if (!synced && error != ReadOnlyFileSystem && error != InvalidArgument && error != NotSupported) throw Failure("sync", path, error);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The rename has happened all the same, only its durability is weaker.
+        }
+    }
+
+    private static IOException Failure(string step, string path, int error) =>
+        new($"Cannot {step} the folder {path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string source, [MarshalAs(UnmanagedType.LPUTF8Str)] string destination);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
+}

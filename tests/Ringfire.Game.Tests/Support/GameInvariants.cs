@@ -1,0 +1,69 @@
+using Ringfire.Platform;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// What must hold of a game whatever the player does: coins never below 0, every gun's rounds within 0 and its most,
+/// grenades likewise, loadout slots holding an owned or lent store gun or nothing, level records of 0 to 3 stars, and
+/// a way out of the scene (<see cref="WayOut"/>).
+/// </summary>
+public static class GameInvariants
+{
+    private static readonly int Levels = GameConfig.MapCount * GameConfig.LevelsPerMap;
+    private static readonly int StoreGuns = WeaponTable.Entries.Length - 1;
+
+    /// <summary>Every invariant that does not hold now, in words; empty when all hold.</summary>
+    public static List<string> Broken(Engine engine)
+    {
+        var broken = new List<string>();
+        var store = engine.Preferences;
+        if (engine.GetInstance<MasterCenter_IOS>() is { gametotalcoin: < 0 } service) broken.Add("the balance is " + service.gametotalcoin);
+        if (store.GetInt(PrefsKeys.TotalCoin) < 0) broken.Add("\"TotalCoin\" holds " + store.GetInt(PrefsKeys.TotalCoin));
+        for (var k = 0; k < Levels; k++)
+        {
+            var stars = store.GetInt(PrefsKeys.StarLevel(k));
+            if (stars is < 0 or > 3) broken.Add("level " + k + " records " + stars + " stars");
+        }
+
+        var lent = new[] { store.GetInt(PrefsKeys.IndexGunFreeNext, -1), store.GetInt(PrefsKeys.IndexGunFreeLast, -1) };
+        for (var s = 1; s <= 3; s++)
+        {
+            var g = store.GetInt(PrefsKeys.GunEquip(s), -1);
+            if (g == -1 || lent.Contains(g)) continue;
+            if (g < 0 || g >= StoreGuns || store.GetInt(PrefsKeys.GunLock(g)) != 1) broken.Add("slot " + s + " holds gun " + g + ", neither owned nor lent");
+        }
+
+        for (var id = 0; id < WeaponTable.Entries.Length; id++)
+        {
+            var gun = WeaponTable.Entries[id];
+            var key = PrefsKeys.MaxAmmoStart(id);
+            if (gun.IsInfiniteAmmo || !store.HasKey(key)) continue;
+            var rounds = store.GetInt(key);
+            if (rounds < 0 || rounds > gun.TotalAmmo) broken.Add("\"" + key + "\" holds " + rounds + " rounds of at most " + gun.TotalAmmo);
+        }
+
+        if (engine.FindComponent<MainMenu>() is { } menu)
+        {
+            // The store's records hold the stored total in their reserve while they are shown.
+            foreach (var record in menu.guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
+        }
+
+        if (engine.GetInstance<GameManager>() is { } game)
+        {
+            foreach (var record in game.hero.GetComponent<HeroController>()!.guns.Select(gun => gun.GetComponent<WeaponDetails>()!))
+                CheckRounds(record, record.currentAmmo + record.maxAmmoStart, broken);
+            var grenades = WeaponTable.Entries[WeaponTable.GrenadeEntry].TotalAmmo;
+            if (game.numberGrenade < 0 || game.numberGrenade > grenades) broken.Add("the hero holds " + game.numberGrenade + " grenades");
+        }
+
+        return broken;
+    }
+
+    private static void CheckRounds(WeaponDetails record, int total, List<string> broken)
+    {
+        if (record.currentAmmo < 0 || record.currentAmmo > record.maxAmmoPerClip)
+            broken.Add(record.Object.Name + " has " + record.currentAmmo + " rounds loaded of a clip of " + record.maxAmmoPerClip);
+        if (!record.isInfiniteAmmo && (total < 0 || total > record.totalAmmo))
+            broken.Add(record.Object.Name + " holds " + total + " rounds of at most " + record.totalAmmo);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Ringfire.Game.Tests;
+
+/// <summary>
+/// Runs alone: the runtime keeps one cache of type checks for the whole process, and tests running beside this one
+/// grow it (and their collections empty it); a regrowth that falls on this thread would count as the frame's own.
+/// </summary>
+[CollectionDefinition(nameof(SteadyPlayTests), DisableParallelization = true)]
+public sealed class SteadyPlayCollection;
+
+/// <summary>
+/// Steady play allocates nothing: in a fight in full swing, once each thing it does has happened once, the frames make
+/// no objects, so the collector has nothing to do during play. The bytes are counted on this thread inside the frames
+/// only, the bot's own planning left out.
+/// </summary>
+[Collection(nameof(SteadyPlayTests))]
+public class SteadyPlayTests
+{
+    private const float WarmUp = 15f;
+    private const float Measured = 20f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Six_soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map)
+    {
+        var session = new Session().EnterEndless(map);
+        var bot = new GameBot(session.Host);
+        Assert.True(bot.StartPlay());
+        Assert.True(bot.DrawGun());
+        var game = session.Game;
+        var hero = bot.Hero;
+        Assert.Equal(6, bot.LivingEnemies().Count());
+
+        // All seven fight on throughout: the soldiers stand however often they are hit and their rounds do the hero
+        // no harm, so that no death and no new wave cuts the fight short.
+        foreach (var enemy in bot.LivingEnemies()) enemy.maxHealth = enemy.currentHealth = 1_000_000;
+        foreach (var enemy in game.listEnemy) enemy.GetComponentInChildren<EnemyAI>()!.enemyDam = 0;
+
+        var field = new FieldRecord(game, hero);
+        var frame = 0;
+        var reloads = 0;
+        var hitsTaken = 0;
+        var wasReloading = false;
+        var wasHurt = false;
+
+        // The hero turns round and round, aiming at the ground and the walls about him and now and then at a soldier,
+        // firing while his gun is loaded and reloading it once it is empty.
+        void Sweep()
+        {
+            field.Watch();
+            if (hero.isReload && !wasReloading) reloads++;
+            wasReloading = hero.isReload;
+            var hurt = bot.HeroHealth.panelAttacked.ActiveSelf;
+            if (hurt && !wasHurt) hitsTaken++;
+            wasHurt = hurt;
+            frame++;
+            var around = new Vector3(MathF.Sin(frame * 0.01f) * 10f, -2f + MathF.Sin(frame * 0.037f) * 2.5f, MathF.Cos(frame * 0.01f) * 10f);
+            bot.TurnToward(hero.cameraGun.Transform.Position + around);
+            if (hero.detailGun.currentAmmo > 0 && !hero.isReload) bot.HoldFire();
+            else bot.Tap("ClickReloadGun");
+        }
+
+        bot.PlayUntil(() => false, Sweep, WarmUp);
+        var allocated = bot.AllocatedInFrames;
+        var shots = field.Shots;
+        reloads = 0;
+        hitsTaken = 0;
+        bot.PlayUntil(() => false, Sweep, Measured);
+
+        Assert.Equal(0, bot.AllocatedInFrames - allocated);
+        Assert.True(field.Shots - shots >= 40, $"the hero fired {field.Shots - shots} rounds");
+        Assert.True(reloads >= 3, $"the hero reloaded {reloads} times");
+        Assert.True(hitsTaken >= 3, $"the soldiers hit the hero {hitsTaken} times");
+        Assert.Equal(6, bot.LivingEnemies().Count());
+        Assert.False(game.isGameEnd);
+    }
+}
