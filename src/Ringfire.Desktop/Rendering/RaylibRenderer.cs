@@ -133,11 +133,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.SetCullFace(CullFront);
 
         _shader?.SetScene(_scene.Light, transform.Position, veil);
+        var frustum = new ViewFrustum(view * projection);
         // Opaque surfaces first and unblended, then the see-through ones blended over them.
         Rlgl.DisableColorBlend();
-        DrawWorld(camera.CullingMask, opaque: true);
+        DrawWorld(camera.CullingMask, frustum, opaque: true);
         Rlgl.EnableColorBlend();
-        DrawWorld(camera.CullingMask, opaque: false);
+        DrawWorld(camera.CullingMask, frustum, opaque: false);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -148,7 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawWorld(int mask, bool opaque)
+    private void DrawWorld(int mask, ViewFrustum frustum, bool opaque)
     {
         var batches = _batcher.Batches;
         for (var i = 0; i < batches.Count; i++)
@@ -164,7 +165,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             var model = _meshes.Get(renderer.Mesh, _frame);
             var texture = TextureOf(renderer.Texture);
             if ((model.Opaque && texture.Opaque && renderer.Color.A == byte.MaxValue) != opaque) continue;
-            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            // Soldiers, corpses and effects behind the camera or off to the side would each cost a draw call for nothing.
+            var localToWorld = renderer.Transform.LocalToWorld;
+            if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
+            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(localToWorld));
         }
     }
 
