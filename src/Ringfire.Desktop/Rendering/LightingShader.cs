@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
 using Color = Ringfire.Platform.Color;
+using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Ringfire.Desktop;
 
@@ -72,6 +73,7 @@ public sealed unsafe class LightingShader
         }
         """;
 
+    private readonly Shader _shader;
     private readonly int _litLocation;
     private readonly int _uvScaleLocation;
     private readonly int _lightDirectionLocation;
@@ -81,13 +83,21 @@ public sealed unsafe class LightingShader
     private readonly int _fogLocation;
     private readonly int _viewPositionLocation;
     private readonly int _veilLocation;
+    private readonly int _mvpLocation;
+    private readonly int _modelLocation;
+    private readonly int _normalLocation;
+    private readonly int _colorLocation;
     private int _lit = -1;
     private Vector2 _uvScale = new(float.NaN);
     private Vector2 _fog;
+    private Matrix4x4 _worldToClip;
+    private Matrix4x4 _model;
+    private Vector4 _color;
+    private uint _texture;
 
     private LightingShader(Shader shader)
     {
-        Shader = shader;
+        _shader = shader;
         _litLocation = Raylib.GetShaderLocation(shader, "lit");
         _uvScaleLocation = Raylib.GetShaderLocation(shader, "uvScale");
         _lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -97,10 +107,11 @@ public sealed unsafe class LightingShader
         _fogLocation = Raylib.GetShaderLocation(shader, "fog");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
         _veilLocation = Raylib.GetShaderLocation(shader, "veil");
+        _mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        _modelLocation = Raylib.GetShaderLocation(shader, "matModel");
+        _normalLocation = Raylib.GetShaderLocation(shader, "matNormal");
+        _colorLocation = Raylib.GetShaderLocation(shader, "colDiffuse");
     }
-
-    /// <summary>The raylib shader, for materials.</summary>
-    public Shader Shader { get; }
 
     /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
     public static LightingShader? Load(ILog log)
@@ -112,10 +123,14 @@ public sealed unsafe class LightingShader
     }
 
     /// <summary>
-    /// Sets the light, ambient light, fog and veil of this frame; with no light the world is lit by ambient white.
+    /// Starts a camera's draws: binds the shader and sets the light, ambient light, fog and veil of this frame (with no
+    /// light the world is lit by ambient white) and the camera's world-to-clip matrix (row vectors).
     /// </summary>
-    public void SetScene(DirectionalLight? light, Vector3 viewPosition, ScreenVeil veil)
+    public void Begin(DirectionalLight? light, Vector3 viewPosition, Matrix4x4 worldToClip, ScreenVeil veil)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.ActiveTextureSlot(0);
         var veilValue = new Vector4(veil.Tint, veil.Amount);
         var direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
@@ -123,36 +138,82 @@ public sealed unsafe class LightingShader
         var fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
         var fogScale = light != null ? 1f / MathF.Max(light.FogEnd - light.FogStart, 0.001f) : 0f;
         _fog = light != null ? new Vector2(fogScale, -light.FogStart * fogScale) : Vector2.Zero;
+        Set(_lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
+        Set(_lightColorLocation, &color, ShaderUniformDataType.Vec3);
+        Set(_ambientLocation, &ambient, ShaderUniformDataType.Vec3);
+        Set(_fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
+        Set(_viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
+        Set(_veilLocation, &veilValue, ShaderUniformDataType.Vec4);
+        _worldToClip = worldToClip;
         _lit = -1;
-        Raylib.SetShaderValue(Shader, _lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColorLocation, &color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientLocation, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _veilLocation, &veilValue, ShaderUniformDataType.Vec4);
+        _uvScale = new Vector2(float.NaN);
+        _model = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        _color = new Vector4(float.NaN);
+        _texture = uint.MaxValue;
     }
 
-    /// <summary>Sets what changes between draws: lit or flat, and how often the texture repeats.</summary>
-    public void SetSurface(bool lit, Vector2 uvScale)
+    /// <summary>
+    /// Draws a mesh placed by <paramref name="localToWorld"/>, setting only what differs from the draw before: going
+    /// through raylib's DrawMesh would bind and unbind the shader, the texture and the mesh every time, and the software
+    /// driver checks its whole state again after each of those.
+    /// </summary>
+    public void Draw(RaylibMesh mesh, uint texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
     {
         var litValue = lit ? 1 : 0;
         if (litValue != _lit)
         {
             _lit = litValue;
-            Raylib.SetShaderValue(Shader, _litLocation, &litValue, ShaderUniformDataType.Int);
+            Set(_litLocation, &litValue, ShaderUniformDataType.Int);
             var fog = lit ? _fog : Vector2.Zero;
-            Raylib.SetShaderValue(Shader, _fogLocation, &fog, ShaderUniformDataType.Vec2);
+            Set(_fogLocation, &fog, ShaderUniformDataType.Vec2);
         }
 
         if (uvScale != _uvScale)
         {
             _uvScale = uvScale;
-            Raylib.SetShaderValue(Shader, _uvScaleLocation, &uvScale, ShaderUniformDataType.Vec2);
+            Set(_uvScaleLocation, &uvScale, ShaderUniformDataType.Vec2);
         }
+
+        var colorValue = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+        if (colorValue != _color)
+        {
+            _color = colorValue;
+            Set(_colorLocation, &colorValue, ShaderUniformDataType.Vec4);
+        }
+
+        if (texture != _texture)
+        {
+            _texture = texture;
+            Rlgl.EnableTexture(texture);
+        }
+
+        if (localToWorld != _model)
+        {
+            _model = localToWorld;
+            // raylib reads matrices as column vectors: a row-vector matrix goes transposed, and the normal matrix (the
+            // inverse transpose) is then the plain inverse.
+            Matrix4x4.Invert(localToWorld, out var inverse);
+            Rlgl.SetUniformMatrix(_modelLocation, Matrix4x4.Transpose(localToWorld));
+            Rlgl.SetUniformMatrix(_normalLocation, inverse);
+            Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(localToWorld * _worldToClip));
+        }
+
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     /// <summary>Frees the shader.</summary>
-    public void Unload() => Raylib.UnloadShader(Shader);
+    public void Unload() => Raylib.UnloadShader(_shader);
+
+    private static void Set(int location, void* value, ShaderUniformDataType type) => Rlgl.SetUniform(location, value, (int)type, 1);
 
     private static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 }

@@ -39,7 +39,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _canvas = new CanvasRenderer(_fonts, _textures);
         _shader = LightingShader.Load(log);
         _material = Raylib.LoadMaterialDefault();
-        if (_shader != null) _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -132,13 +131,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        _shader?.SetScene(_scene.Light, transform.Position, veil);
-        var frustum = new ViewFrustum(view * projection);
+        var worldToClip = view * projection;
+        _shader?.Begin(_scene.Light, transform.Position, worldToClip, veil);
+        var frustum = new ViewFrustum(worldToClip);
         // Opaque surfaces first and unblended, then the see-through ones blended over them.
         Rlgl.DisableColorBlend();
         DrawWorld(camera.CullingMask, frustum, opaque: true);
         Rlgl.EnableColorBlend();
         DrawWorld(camera.CullingMask, frustum, opaque: false);
+        _shader?.End();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -168,19 +169,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             // Soldiers, corpses and effects behind the camera or off to the side would each cost a draw call for nothing.
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
-            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, Matrix4x4.Transpose(localToWorld));
+            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, localToWorld);
         }
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
-    private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 raylibTransform)
+    /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
+    private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
     {
+        if (_shader != null)
+        {
+            _shader.Draw(mesh, texture.Texture.Id, color, lit, uvScale, localToWorld);
+            return;
+        }
+
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture.Texture;
         map->Color = CanvasRenderer.ToRaylib(color);
-        _shader?.SetSurface(lit, uvScale);
-        Raylib.DrawMesh(mesh, _material, raylibTransform);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(localToWorld));
     }
 
     private void DrawGui(Engine engine)
