@@ -37,6 +37,15 @@ public static unsafe class GpuMesh
         return gpu;
     }
 
+    /// <summary>Frees the arrays of a mesh that was never uploaded.</summary>
+    public static void Free(RaylibMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+    }
+
     /// <summary>
     /// Writes a mesh's triangles from vertex <paramref name="start"/> on, moved into place by
     /// <paramref name="transform"/>, its texture coordinates scaled and its colours tinted (baked batches use it).

@@ -8,11 +8,13 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The one world shader: a directional light plus ambient light and linear fog over texture x vertex colour x
-/// renderer colour; unlit meshes keep their flat colour. The light is worked out per vertex: on the flat faces the
-/// world is made of it is the same at every pixel (and the round primitives are divided finely enough not to show
-/// it), while the software rasteriser pays for every instruction per pixel. Fog stays per pixel: it follows the
-/// distance, which the corners of a large floor do not tell. The canvas's veil (see <see cref="ScreenVeil"/>) is laid
-/// over each pixel last, which costs far less than blending it over the window afterwards.
+/// renderer colour; unlit meshes keep their flat colour. The software rasteriser pays for every instruction per pixel,
+/// so all but the texture is worked out per vertex. The light: on the flat faces the world is made of it is the same
+/// at every pixel (and the round primitives are divided finely enough not to show it). The fog: it follows the depth
+/// along the view, which, unlike the straight distance, changes linearly across a face, so the value a vertex gives
+/// is exact at every pixel between, even on a floor that runs from under the hero's feet to the horizon; the pixel
+/// only clamps it. The canvas's veil (see <see cref="ScreenVeil"/>) is laid over each pixel last, which costs far
+/// less than blending it over the window afterwards.
 /// </summary>
 public sealed unsafe class LightingShader
 {
@@ -32,7 +34,9 @@ public sealed unsafe class LightingShader
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        out vec3 fragFromView;
+        uniform vec3 viewForward;
+        uniform vec2 fog;
+        out float fragFog;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -46,27 +50,26 @@ public sealed unsafe class LightingShader
 
             fragColor = color;
             fragTexCoord = vertexTexCoord * uvScale;
-            fragFromView = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            fragFog = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward) * fog.x + fog.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The fog is distance x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame, and
-    // (0, 0) for unlit meshes, so that they take no fog without a branch per pixel.
+    // The fog (in the vertex shader) is depth x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame, and
+    // (0, 0) for unlit meshes, so that they take no fog without a branch.
     private const string FragmentSource = """
         #version 330
-        in vec3 fragFromView;
+        in float fragFog;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
-        uniform vec2 fog;
         uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-            float amount = clamp(length(fragFromView) * fog.x + fog.y, 0.0, 1.0);
+            float amount = clamp(fragFog, 0.0, 1.0);
             // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
             vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
             finalColor = vec4(seen * (1.0 - veil.a) + veil.rgb, surface.a);
@@ -82,6 +85,7 @@ public sealed unsafe class LightingShader
     private readonly int _fogColorLocation;
     private readonly int _fogLocation;
     private readonly int _viewPositionLocation;
+    private readonly int _viewForwardLocation;
     private readonly int _veilLocation;
     private readonly int _mvpLocation;
     private readonly int _modelLocation;
@@ -106,6 +110,7 @@ public sealed unsafe class LightingShader
         _fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         _fogLocation = Raylib.GetShaderLocation(shader, "fog");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
+        _viewForwardLocation = Raylib.GetShaderLocation(shader, "viewForward");
         _veilLocation = Raylib.GetShaderLocation(shader, "veil");
         _mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         _modelLocation = Raylib.GetShaderLocation(shader, "matModel");
@@ -126,7 +131,7 @@ public sealed unsafe class LightingShader
     /// Starts a camera's draws: binds the shader and sets the light, ambient light, fog and veil of this frame (with no
     /// light the world is lit by ambient white) and the camera's world-to-clip matrix (row vectors).
     /// </summary>
-    public void Begin(DirectionalLight? light, Vector3 viewPosition, Matrix4x4 worldToClip, ScreenVeil veil)
+    public void Begin(DirectionalLight? light, Vector3 viewPosition, Vector3 viewForward, Matrix4x4 worldToClip, ScreenVeil veil)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_shader.Id);
@@ -143,6 +148,7 @@ public sealed unsafe class LightingShader
         Set(_ambientLocation, &ambient, ShaderUniformDataType.Vec3);
         Set(_fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
         Set(_viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
+        Set(_viewForwardLocation, &viewForward, ShaderUniformDataType.Vec3);
         Set(_veilLocation, &veilValue, ShaderUniformDataType.Vec4);
         _worldToClip = worldToClip;
         _lit = -1;

@@ -132,7 +132,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Rlgl.SetCullFace(CullFront);
 
         var worldToClip = view * projection;
-        _shader?.Begin(_scene.Light, transform.Position, worldToClip, veil);
+        _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         var frustum = new ViewFrustum(worldToClip);
         // Opaque surfaces first and unblended, then the see-through ones blended over them.
         Rlgl.DisableColorBlend();
@@ -157,6 +157,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
+            if (!frustum.MaySee(batch.Bounds, Matrix4x4.Identity)) continue;
             DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
         }
 

@@ -2,13 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
 using EngineTexture = Ringfire.Platform.Texture;
+using BoundingBox = Ringfire.Platform.BoundingBox;
 using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Ringfire.Desktop;
 
 /// <summary>
 /// Merges the scene's static meshes into one big mesh per texture, layer, lighting and opacity, with the world
-/// transforms, texture repeats and colours baked into the vertices, so that a map's geometry is a few draw calls. The
+/// transforms, texture repeats and colours baked into the vertices, so that a map's geometry is a few dozen draw calls.
+/// Each merged mesh is cut by square cells of the ground into pieces with a box around each, so that a camera draws
+/// only the pieces it may see: the software rasteriser shades, clips and sets up every vertex it is given. The
 /// batches are made again whenever the set of drawn static renderers changes (a scene load, a static object shown or
 /// hidden).
 /// Pixels hidden behind nearer ones cost nothing once the depth test turns them away, so the order matters: small
@@ -16,8 +19,14 @@ namespace Ringfire.Desktop;
 /// and from batch to batch, because what is small usually stands in front of what is large. Opaque batches come before
 /// the see-through ones, which must blend over what lies behind them.
 /// </summary>
-public sealed class StaticBatcher
+public sealed unsafe class StaticBatcher
 {
+    /// <summary>
+    /// Metres of ground a piece of a batch covers: large enough that a map is a few dozen draw calls, small enough that
+    /// what lies behind the camera or off to the side is left out.
+    /// </summary>
+    private const float CellSize = 25f;
+
     private readonly HashSet<MeshRenderer> _batched = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = new();
 
@@ -70,15 +79,21 @@ public sealed class StaticBatcher
         {
             var vertexCount = 0;
             foreach (var member in members) vertexCount += member.Renderer.Mesh.Indices.Length;
-            var gpu = GpuMesh.Allocate(vertexCount, withColors: true);
+            var merged = GpuMesh.Allocate(vertexCount, withColors: true);
             var written = 0;
             foreach (var (renderer, _) in members)
             {
-                written = GpuMesh.Write(ref gpu, written, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color);
+                written = GpuMesh.Write(ref merged, written, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color);
             }
 
-            Raylib.UploadMesh(ref gpu, false);
-            _batches.Add(new Batch(gpu, texture, layer, lit, opaque, vertexCount / 3));
+            foreach (var (cell, bounds) in SplitIntoCells(merged))
+            {
+                var gpu = cell;
+                Raylib.UploadMesh(ref gpu, false);
+                _batches.Add(new Batch(gpu, texture, layer, lit, opaque, gpu.TriangleCount, bounds));
+            }
+
+            GpuMesh.Free(merged);
         }
     }
 
@@ -88,6 +103,58 @@ public sealed class StaticBatcher
         foreach (var batch in _batches) Raylib.UnloadMesh(batch.Mesh);
         _batches.Clear();
         _batched.Clear();
+    }
+
+    /// <summary>
+    /// Cuts a merged mesh into pieces by the cell of the ground each triangle's middle lies over, keeping the
+    /// triangles' order, with the box around each piece.
+    /// </summary>
+    private static unsafe List<(RaylibMesh Mesh, BoundingBox Bounds)> SplitIntoCells(RaylibMesh merged)
+    {
+        var cells = new Dictionary<(int X, int Z), List<int>>();
+        var order = new List<(int X, int Z)>();
+        var triangles = merged.VertexCount / 3;
+        var positions = (Vector3*)merged.Vertices;
+        for (var t = 0; t < triangles; t++)
+        {
+            var middle = (positions[t * 3] + positions[t * 3 + 1] + positions[t * 3 + 2]) / 3f;
+            var key = ((int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize));
+            if (!cells.TryGetValue(key, out var list))
+            {
+                cells[key] = list = new List<int>();
+                order.Add(key);
+            }
+
+            list.Add(t);
+        }
+
+        var pieces = new List<(RaylibMesh, BoundingBox)>(order.Count);
+        foreach (var key in order)
+        {
+            var list = cells[key];
+            var piece = GpuMesh.Allocate(list.Count * 3, withColors: true);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < list.Count; i++)
+            {
+                for (var corner = 0; corner < 3; corner++)
+                {
+                    var from = list[i] * 3 + corner;
+                    var to = i * 3 + corner;
+                    var position = positions[from];
+                    ((Vector3*)piece.Vertices)[to] = position;
+                    ((Vector3*)piece.Normals)[to] = ((Vector3*)merged.Normals)[from];
+                    ((Vector2*)piece.TexCoords)[to] = ((Vector2*)merged.TexCoords)[from];
+                    ((uint*)piece.Colors)[to] = ((uint*)merged.Colors)[from];
+                    min = Vector3.Min(min, position);
+                    max = Vector3.Max(max, position);
+                }
+            }
+
+            pieces.Add((piece, new BoundingBox(min, max)));
+        }
+
+        return pieces;
     }
 
     /// <summary>How large a renderer is in the world: the surface of the box around it, in square metres.</summary>
@@ -113,7 +180,7 @@ public sealed class StaticBatcher
     }
 
     /// <summary>One merged mesh: what it is drawn with, on which layer, and whether it hides what lies behind it.</summary>
-    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, int TriangleCount);
+    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, int TriangleCount, BoundingBox Bounds);
 
     private readonly record struct Member(MeshRenderer Renderer, float Size);
 }
