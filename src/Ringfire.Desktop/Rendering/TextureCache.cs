@@ -5,7 +5,9 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The GPU copy of each engine texture, with the texture's sampling and repeating across faces. Smooth textures get
-/// mipmaps: without them the sand and walls far off sample scattered texels and crawl as the view moves.
+/// mipmaps: without them the sand and walls far off sample scattered texels and crawl as the view moves. Each pixel
+/// reads the nearest mipmap level only: blending two levels doubles what the software rasteriser fetches per pixel for
+/// a difference hardly seen on these textures.
 /// </summary>
 public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
 {
@@ -28,7 +30,7 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
         }
 
         if (source.Smooth) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return new GpuTexture(gpu, SurfaceOpacity.Of(source));
     }

@@ -43,7 +43,7 @@ public sealed class FontLibrary
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new FontLibrary(font, builtIn: false);
             }
 
