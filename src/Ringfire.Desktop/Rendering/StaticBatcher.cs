@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
-using EngineTexture = Ringfire.Platform.Texture;
 using BoundingBox = Ringfire.Platform.BoundingBox;
+using EngineTexture = Ringfire.Platform.Texture;
 using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Ringfire.Desktop;
@@ -109,7 +109,7 @@ public sealed unsafe class StaticBatcher
     /// Cuts a merged mesh into pieces by the cell of the ground each triangle's middle lies over, keeping the
     /// triangles' order, with the box around each piece.
     /// </summary>
-    private static unsafe List<(RaylibMesh Mesh, BoundingBox Bounds)> SplitIntoCells(RaylibMesh merged)
+    internal static List<(RaylibMesh Mesh, BoundingBox Bounds)> SplitIntoCells(RaylibMesh merged)
     {
         var cells = new Dictionary<(int X, int Z), List<int>>();
         var order = new List<(int X, int Z)>();
