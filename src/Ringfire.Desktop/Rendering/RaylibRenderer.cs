@@ -63,7 +63,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         }
         else
         {
-            foreach (var camera in _scene.Cameras) DrawCamera(camera, engine.Screen, veilDrawn ? veil : ScreenVeil.None);
+            DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
         }
 
         _canvas.DrawUnderGui(engine, _frame, veilDrawn);
@@ -99,10 +99,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Raylib.DrawText(text, x, Margin, Size, Raylib_cs.Color.Lime);
     }
 
-    private void DrawCamera(Camera camera, Screen screen, ScreenVeil veil)
+    /// <summary>
+    /// Draws the cameras from the last that clears the window on (the earlier ones would be covered). The later ones
+    /// only clear depth to be seen over the first (the hero's gun over the world), so instead of a clear each takes
+    /// a nearer slice of the depth buffer, and their opaque surfaces are drawn first: the world's pixels under the gun
+    /// then fail the depth test before they are shaded, and the window's depth is cleared once. The see-through
+    /// surfaces follow in the cameras' own order, each blending over everything drawn before it.
+    /// </summary>
+    private void DrawCameras(Screen screen, ScreenVeil veil)
     {
+        var cameras = _scene.Cameras;
+        var first = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (!cameras[i].ClearDepthOnly) first = i;
+        }
+
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearDepthOnly)
+        if (cameras[first].ClearDepthOnly)
         {
             // Clearing with the colour masked off leaves the picture below and clears only depth.
             Rlgl.ColorMask(false, false, false, false);
@@ -111,9 +125,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         }
         else
         {
-            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(camera.Background)));
+            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)));
         }
 
+        var slices = cameras.Count - first;
+        // Opaque surfaces unblended, nearest slice first; then the see-through ones blended over them.
+        Rlgl.DisableColorBlend();
+        for (var i = cameras.Count - 1; i >= first; i--) DrawCamera(cameras[i], i - first, slices, screen, veil, opaque: true);
+        Rlgl.EnableColorBlend();
+        for (var i = first; i < cameras.Count; i++) DrawCamera(cameras[i], i - first, slices, screen, veil, opaque: false);
+        OpenGl.DepthRange(0, 1);
+    }
+
+    /// <summary>Draws the opaque or the see-through surfaces a camera sees, into slice <paramref name="slice"/> of the depth buffer (0 the farthest).</summary>
+    private void DrawCamera(Camera camera, int slice, int slices, Screen screen, ScreenVeil veil, bool opaque)
+    {
+        OpenGl.DepthRange((slices - 1 - slice) / (double)slices, (slices - slice) / (double)slices);
         var transform = camera.Transform;
         var cameraPose = Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
         Matrix4x4.Invert(cameraPose, out var worldToCamera);
@@ -133,12 +160,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
-        var frustum = new ViewFrustum(worldToClip);
-        // Opaque surfaces first and unblended, then the see-through ones blended over them.
-        Rlgl.DisableColorBlend();
-        DrawWorld(camera.CullingMask, frustum, opaque: true);
-        Rlgl.EnableColorBlend();
-        DrawWorld(camera.CullingMask, frustum, opaque: false);
+        DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
         _shader?.End();
 
         Rlgl.DrawRenderBatchActive();

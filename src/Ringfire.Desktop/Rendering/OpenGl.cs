@@ -1,0 +1,13 @@
+using System.Runtime.InteropServices;
+
+namespace Ringfire.Desktop;
+
+/// <summary>The few OpenGL calls raylib does not wrap, made on the window's current context.</summary>
+public static partial class OpenGl
+{
+    /// <summary>Maps depth from -1 to 1 onto this part of the depth buffer's 0 to 1.</summary>
+    public static void DepthRange(double near, double far) => glDepthRange(near, far);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDepthRange(double near, double far);
+}
