@@ -90,7 +90,7 @@ public sealed unsafe class StaticBatcher
             {
                 var gpu = cell;
                 Raylib.UploadMesh(ref gpu, false);
-                _batches.Add(new Batch(gpu, texture, layer, lit, opaque, gpu.TriangleCount, bounds));
+                _batches.Add(new Batch(gpu, texture, layer, lit, opaque, bounds));
             }
 
             GpuMesh.Free(merged);
@@ -133,25 +133,20 @@ public sealed unsafe class StaticBatcher
         {
             var list = cells[key];
             var piece = GpuMesh.Allocate(list.Count * 3, withColors: true);
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
             for (var i = 0; i < list.Count; i++)
             {
                 for (var corner = 0; corner < 3; corner++)
                 {
                     var from = list[i] * 3 + corner;
                     var to = i * 3 + corner;
-                    var position = positions[from];
-                    ((Vector3*)piece.Vertices)[to] = position;
+                    ((Vector3*)piece.Vertices)[to] = positions[from];
                     ((Vector3*)piece.Normals)[to] = ((Vector3*)merged.Normals)[from];
                     ((Vector2*)piece.TexCoords)[to] = ((Vector2*)merged.TexCoords)[from];
                     ((uint*)piece.Colors)[to] = ((uint*)merged.Colors)[from];
-                    min = Vector3.Min(min, position);
-                    max = Vector3.Max(max, position);
                 }
             }
 
-            pieces.Add((piece, new BoundingBox(min, max)));
+            pieces.Add((piece, BoundingBox.Of(new ReadOnlySpan<Vector3>(piece.Vertices, piece.VertexCount))));
         }
 
         return pieces;
@@ -180,7 +175,7 @@ public sealed unsafe class StaticBatcher
     }
 
     /// <summary>One merged mesh: what it is drawn with, on which layer, and whether it hides what lies behind it.</summary>
-    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, int TriangleCount, BoundingBox Bounds);
+    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, BoundingBox Bounds);
 
     private readonly record struct Member(MeshRenderer Renderer, float Size);
 }
