@@ -18,6 +18,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>
+    /// Vertices sent between hand-overs to the rasteriser. The software rasteriser sorts a frame's triangles into
+    /// screen tiles on this thread and shades them on its own threads only once they are handed over (a flush, or the
+    /// frame's end); handing them over every few thousand vertices lets those threads shade the first pieces of the
+    /// world while this thread still sends the rest. More often, each hand-over's own cost outweighs the overlap.
+    /// </summary>
+    private const int VerticesPerFlush = 3000;
+
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly SceneCollector _scene = new();
@@ -31,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private readonly Texture2D _white;
     private Material _material;
     private int _frame;
+    private int _verticesSinceFlush;
     private int _sceneLoads = -1;
 
     public RaylibRenderer(ILog log)
@@ -63,6 +72,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         }
         else
         {
+            _verticesSinceFlush = 0;
             DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
         }
 
@@ -201,6 +211,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
     private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
     {
+        if (_verticesSinceFlush >= VerticesPerFlush)
+        {
+            OpenGl.Flush();
+            _verticesSinceFlush = 0;
+        }
+
+        _verticesSinceFlush += mesh.VertexCount;
         if (_shader != null)
         {
             _shader.Draw(mesh, texture.Texture.Id, color, lit, uvScale, localToWorld);
