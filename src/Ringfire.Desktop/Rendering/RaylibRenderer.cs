@@ -189,7 +189,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
-            if (!frustum.MaySee(batch.Bounds, Matrix4x4.Identity)) continue;
+            if (!frustum.MaySee(batch.Bounds)) continue;
             DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
         }
 

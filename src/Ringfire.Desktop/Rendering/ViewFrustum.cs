@@ -32,6 +32,9 @@ public readonly struct ViewFrustum
         _far = ToPlane(w - z);
     }
 
+    /// <summary>False only when the box, already in the world, lies wholly outside: its bounding sphere is behind one of the planes.</summary>
+    public bool MaySee(BoundingBox worldBounds) => MaySee(worldBounds.Center, worldBounds.Size.Length() * 0.5f);
+
     /// <summary>
     /// False only when the mesh, placed by <paramref name="localToWorld"/>, lies wholly outside: its bounding sphere
     /// is behind one of the planes.
@@ -43,10 +46,12 @@ public readonly struct ViewFrustum
             new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
             MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
                 new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()));
-        var radius = bounds.Size.Length() * 0.5f * MathF.Sqrt(scale);
-        return Inside(_left, centre, radius) && Inside(_right, centre, radius) && Inside(_bottom, centre, radius) &&
-            Inside(_top, centre, radius) && Inside(_near, centre, radius) && Inside(_far, centre, radius);
+        return MaySee(centre, bounds.Size.Length() * 0.5f * MathF.Sqrt(scale));
     }
+
+    private bool MaySee(Vector3 centre, float radius) =>
+        Inside(_left, centre, radius) && Inside(_right, centre, radius) && Inside(_bottom, centre, radius) &&
+        Inside(_top, centre, radius) && Inside(_near, centre, radius) && Inside(_far, centre, radius);
 
     private static bool Inside(Plane plane, Vector3 centre, float radius) => Plane.DotCoordinate(plane, centre) >= -radius;
 

@@ -27,7 +27,9 @@ public class ViewFrustumTests
     public void Only_meshes_wholly_outside_the_view_are_left_out(float x, float y, float z, float scale, bool seen)
     {
         var placed = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(x, y, z);
+        var inTheWorld = new BoundingBox(UnitBox.Min * scale + new Vector3(x, y, z), UnitBox.Max * scale + new Vector3(x, y, z));
 
         Assert.Equal(seen, Frustum.MaySee(UnitBox, placed));
+        Assert.Equal(seen, Frustum.MaySee(inTheWorld));
     }
 }
