@@ -11,9 +11,9 @@ namespace Ringfire.Platform;
 /// <summary>
 /// A JSON snapshot of the scene for scripts and bug reports: the scene index, the time and time scale, and every
 /// object depth-first (inactive ones too) with its path, active flags, world position and the public fields and
-/// readable properties of its components. Numbers, flags, texts, enum names and vectors are written as they are;
-/// references to objects and components as object paths; arrays and lists of those as arrays; anything else is left
-/// out.
+/// readable properties of its components, and the members named by <see cref="DumpNameAttribute"/> under that name.
+/// Numbers, flags, texts, enum names and vectors are written as they are; references to objects and components as
+/// object paths; arrays and lists of those as arrays; anything else is left out.
 /// </summary>
 public static class SceneDump
 {
@@ -23,7 +23,9 @@ public static class SceneDump
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly ConcurrentDictionary<Type, MemberInfo[]> MembersByType = new();
+    private static readonly ConcurrentDictionary<Type, DumpedMember[]> MembersByType = new();
+
+    private const BindingFlags Instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
 
     /// <summary>Writes the snapshot to a file; a failure is logged, never thrown. True when the file was written.</summary>
     public static bool Write(Engine engine, string path)
@@ -87,7 +89,7 @@ public static class SceneDump
             if (!component.IsAlive) continue;
             writer.WriteStartObject();
             // "component", not "type": game components have fields named "type" of their own.
-            writer.WriteString("component", component.GetType().Name);
+            writer.WriteString("component", ComponentName(component.GetType()));
             foreach (var member in Members(component.GetType())) WriteMember(writer, component, member);
             writer.WriteEndObject();
         }
@@ -97,31 +99,64 @@ public static class SceneDump
         foreach (var child in obj.Children) WriteTree(writer, child);
     }
 
-    /// <summary>Public instance fields, then readable non-indexed properties, leaving out what every component has.</summary>
-    private static MemberInfo[] Members(Type type) => MembersByType.GetOrAdd(type, static t =>
+    /// <summary>The class's dump name: its own, or the one its <see cref="DumpNameAttribute"/> gives.</summary>
+    public static string ComponentName(Type type) => type.GetCustomAttribute<DumpNameAttribute>()?.Name ?? type.Name;
+
+    /// <summary>
+    /// Public instance fields, then readable non-indexed properties, leaving out what every component has; a member
+    /// of any access that carries a dump name is written under that name.
+    /// </summary>
+    private static DumpedMember[] Members(Type type) => MembersByType.GetOrAdd(type, static t =>
     {
-        var members = new List<MemberInfo>();
-        foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var members = new List<DumpedMember>();
+        foreach (var field in AllFields(t))
         {
-            if (field.DeclaringType != typeof(Component) && IsWritable(field.FieldType)) members.Add(field);
+            var named = field.GetCustomAttribute<DumpNameAttribute>();
+            if (field.DeclaringType == typeof(Component) || !IsWritable(field.FieldType)) continue;
+            if (named != null) members.Add(new DumpedMember(field, named.Name));
+            else if (field.IsPublic) members.Add(new DumpedMember(field, field.Name));
         }
 
-        foreach (var property in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in AllProperties(t))
         {
-            if (property.DeclaringType == typeof(Component) || property.GetMethod is not { IsPublic: true }
+            if (property.DeclaringType == typeof(Component) || property.GetMethod == null
                 || property.GetIndexParameters().Length > 0 || !IsWritable(property.PropertyType))
             {
                 continue;
             }
 
-            members.Add(property);
+            var named = property.GetCustomAttribute<DumpNameAttribute>();
+            if (named != null) members.Add(new DumpedMember(property, named.Name));
+            else if (property.GetMethod.IsPublic) members.Add(new DumpedMember(property, property.Name));
         }
 
-        return members.ToArray();
+        // An overridden property is met at every level that declares it: the most derived one speaks.
+        return members.DistinctBy(m => m.Name).ToArray();
     });
 
-    private static void WriteMember(Utf8JsonWriter writer, Component component, MemberInfo member)
+    /// <summary>Fields of the type and its bases, the type's own first; a base's private fields too.</summary>
+    private static IEnumerable<FieldInfo> AllFields(Type type)
     {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(Instance | BindingFlags.DeclaredOnly))
+            {
+                if (!field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) yield return field;
+            }
+        }
+    }
+
+    private static IEnumerable<PropertyInfo> AllProperties(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var property in t.GetProperties(Instance | BindingFlags.DeclaredOnly)) yield return property;
+        }
+    }
+
+    private static void WriteMember(Utf8JsonWriter writer, Component component, DumpedMember dumped)
+    {
+        var member = dumped.Member;
         object? value;
         List<object?>? items = null;
         try
@@ -139,7 +174,7 @@ public static class SceneDump
             return;
         }
 
-        writer.WritePropertyName(member.Name);
+        writer.WritePropertyName(dumped.Name);
         if (items == null)
         {
             WriteValue(writer, value);
@@ -249,4 +284,6 @@ public static class SceneDump
                || type == typeof(decimal) || type == typeof(Vector2) || type == typeof(Vector3)
                || typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
     }
+
+    private readonly record struct DumpedMember(MemberInfo Member, string Name);
 }
