@@ -44,6 +44,30 @@ public sealed class Button : Behaviour, IPointerClickHandler
         return this;
     }
 
+    /// <summary>
+    /// Wires the button to <paramref name="handler"/>, reported under <paramref name="handlerName"/> (the name its
+    /// object carries, which scripts press). A method of a behaviour names that behaviour as the target.
+    /// </summary>
+    public Button Bind(string handlerName, Action handler)
+    {
+        Target = handler.Target as Behaviour;
+        Handler = handlerName;
+        Argument = null;
+        _invoke = handler;
+        return this;
+    }
+
+    /// <summary>The same for a handler that takes one argument, passed at every click.</summary>
+    public Button Bind<T>(string handlerName, Action<T> handler, T argument)
+        where T : notnull
+    {
+        Target = handler.Target as Behaviour;
+        Handler = handlerName;
+        Argument = argument;
+        _invoke = () => handler(argument);
+        return this;
+    }
+
     /// <summary>Wires the button to any action (used by the engine's own widgets).</summary>
     public Button Bind(Action action, string handlerName)
     {

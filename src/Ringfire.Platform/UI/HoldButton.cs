@@ -26,6 +26,20 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public bool IsHeld => _holder >= 0;
 
     /// <summary>
+    /// Wires the control to a press and a release handler, reported under their names; a method of a behaviour names
+    /// that behaviour as the target.
+    /// </summary>
+    public HoldButton Bind(string pressName, Action press, string releaseName, Action release)
+    {
+        _press = press;
+        _release = release;
+        Target = press.Target as Behaviour;
+        PressHandler = pressName;
+        ReleaseHandler = releaseName;
+        return this;
+    }
+
+    /// <summary>
     /// Wires the control to two public methods of <paramref name="target"/> that take no argument. Throws when either
     /// is missing, so that a miswired scene fails when it is built.
     /// </summary>

@@ -67,6 +67,30 @@ public static class UiFactory
     }
 
     /// <summary>
+    /// A button that calls <paramref name="handler"/>. Its object is named <paramref name="name"/>, which scripts
+    /// press, whatever the method is called in the code.
+    /// </summary>
+    public static Button Button(SceneObject parent, string name, Action handler, string caption, Placement placement,
+        Color? colour = null) =>
+        Face(parent, name, caption, placement, colour).AddComponent<Button>().Bind(name, handler);
+
+    /// <summary>
+    /// A button that calls <paramref name="handler"/> with <paramref name="argument"/>; its object is named
+    /// <paramref name="name"/> followed by the argument.
+    /// </summary>
+    public static Button Button<T>(SceneObject parent, string name, Action<T> handler, T argument, string caption,
+        Placement placement, Color? colour = null)
+        where T : notnull =>
+        Face(parent, name + " " + argument, caption, placement, colour).AddComponent<Button>().Bind(name, handler, argument);
+
+    private static SceneObject Face(SceneObject parent, string name, string caption, Placement placement, Color? colour)
+    {
+        var face = Image(parent, name, placement, colour ?? Palette.ButtonSecondary);
+        Label(face.Object, "Label", caption, Placement.Stretch, 30f);
+        return face.Object;
+    }
+
+    /// <summary>
     /// A button that calls <paramref name="handler"/> on <paramref name="target"/> (with <paramref name="argument"/>,
     /// if any). Its object is named after the handler, followed by the argument, so that scripts can press it.
     /// </summary>
