@@ -26,6 +26,8 @@ public class MasterCenter_IOSTests
     public void The_balance_is_read_from_the_store_when_the_service_is_created()
     {
         var engine = new HeadlessHost().Engine;
+        // No frame runs here, so the test, as the host, makes the engine the running one.
+        engine.MakeCurrent();
         engine.Preferences.SetInt("TotalCoin", 4321);
         var service = new SceneObject(engine, "Master Center").AddComponent<MasterCenter_IOS>();
         engine.Spawn(service.Object);

@@ -23,11 +23,8 @@ public static class MapPictures
     /// </summary>
     public static Texture FromAbove(Template map, float halfExtent)
     {
-        var running = Engine.Current;
-        var scratch = new Engine();
         var colliders = new List<BoxCollider>();
-        scratch.Instantiate(map).GetComponentsInChildren(colliders);
-        running?.MakeCurrent();
+        new Engine().Instantiate(map).GetComponentsInChildren(colliders);
 
         colliders.RemoveAll(collider => collider.IsTrigger);
         colliders.Sort((a, b) => Top(a).CompareTo(Top(b)));
