@@ -12,10 +12,10 @@ public static class MapPictures
     private const int Size = 256;
 
     private static readonly Lazy<Texture[]> Pictures =
-        new(() => Array.ConvertAll(GameMaps.All, map => FromAbove(map.Template, map.HalfExtent + 1f)));
+        new(() => Array.ConvertAll(GameMaps.All, map => FromAbove(map.Template, map.HalfExtent + 1f).Freeze()));
 
-    /// <summary>The pictures of maps 1 to 3, map 1 first.</summary>
-    public static Texture[] All() => Pictures.Value;
+    /// <summary>The pictures of maps 1 to 3, map 1 first, in a list of the caller's own around the shared pictures.</summary>
+    public static Texture[] All() => (Texture[])Pictures.Value.Clone();
 
     /// <summary>
     /// Rasterises the footprints of a map's solid boxes within <paramref name="halfExtent"/> metres of its centre. The
