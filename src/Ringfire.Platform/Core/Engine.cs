@@ -70,8 +70,8 @@ public sealed class Engine
     /// <summary>Scene registration and loading by index.</summary>
     public SceneManager Scenes { get; }
 
-    /// <summary>The advertising SDK.</summary>
-    public IAdsSdk Ads { get; }
+    /// <summary>The ad service: interstitials and the banner.</summary>
+    public IAdService Ads { get; }
 
     /// <summary>Opens http and https links in the desktop's browser.</summary>
     public IUrlOpener Urls { get; }

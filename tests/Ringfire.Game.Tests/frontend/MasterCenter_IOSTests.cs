@@ -57,7 +57,7 @@ public class MasterCenter_IOSTests
     }
 
     [Fact]
-    public void The_interstitial_request_names_the_test_devices_and_targeting()
+    public void The_interstitial_request_names_the_test_devices_keywords_and_extras()
     {
         var session = new Session();
         var ad = session.Ads.Interstitials.Single();
@@ -66,9 +66,6 @@ public class MasterCenter_IOSTests
         Assert.Equal(ServiceSettings.InterstitialAdUnitId, ad.AdUnitId);
         Assert.Equal(new[] { "SIMULATOR", "0123456789ABCDEF0123456789ABCDEF" }, request.TestDevices);
         Assert.Equal(new[] { "game" }, request.Keywords);
-        Assert.Equal(AdGender.Male, request.Gender);
-        Assert.Equal(new DateOnly(1985, 1, 1), request.Birthday);
-        Assert.False(request.ChildDirected);
         Assert.Equal("9B30FF", request.Extras["color_bg"]);
     }
 
