@@ -15,7 +15,7 @@ public static unsafe class GpuMesh
     /// <summary>Uploads a mesh as it is.</summary>
     public static RaylibMesh Upload(EngineMesh mesh)
     {
-        var gpu = Allocate(mesh.Indices.Length, withColors: mesh.Colors != null);
+        var gpu = Allocate(mesh.Indices.Length, withColors: mesh.HasColors);
         Write(ref gpu, 0, mesh, Matrix4x4.Identity, Vector2.One, Color.White);
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
@@ -57,6 +57,7 @@ public static unsafe class GpuMesh
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
+        var hasColors = mesh.HasColors;
         var identity = transform.IsIdentity;
         // Normals follow the inverse transpose, so that squashed spheres and stretched cylinders still light right.
         Matrix4x4.Invert(transform, out var inverse);
@@ -77,7 +78,7 @@ public static unsafe class GpuMesh
             gpu.TexCoords[target * 2] = uv.X;
             gpu.TexCoords[target * 2 + 1] = uv.Y;
             if (gpu.Colors == null) continue;
-            var color = colors?[source] ?? Color.White;
+            var color = hasColors ? colors[source] : Color.White;
             gpu.Colors[target * 4] = (byte)(color.R * tint.R / 255);
             gpu.Colors[target * 4 + 1] = (byte)(color.G * tint.G / 255);
             gpu.Colors[target * 4 + 2] = (byte)(color.B * tint.B / 255);

@@ -6,7 +6,8 @@ namespace Ringfire.Desktop;
 /// <summary>The GPU copy of each engine mesh; primitives are shared meshes, so each is uploaded once.</summary>
 public sealed class MeshCache : GpuCache<EngineMesh, GpuModel>
 {
-    protected override int VersionOf(EngineMesh source) => source.Version;
+    // A mesh never changes once made: its first upload stays good.
+    protected override int VersionOf(EngineMesh source) => 0;
 
     protected override GpuModel Upload(EngineMesh source) => new(GpuMesh.Upload(source), SurfaceOpacity.Of(source));
 

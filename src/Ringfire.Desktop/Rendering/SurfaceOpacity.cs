@@ -24,9 +24,7 @@ public static class SurfaceOpacity
     /// <summary>True when the mesh has no vertex colours or all of them are fully opaque.</summary>
     public static bool Of(EngineMesh mesh)
     {
-        var colors = mesh.Colors;
-        if (colors == null) return true;
-        foreach (var color in colors)
+        foreach (var color in mesh.Colors)
         {
             if (color.A != byte.MaxValue) return false;
         }

@@ -120,8 +120,5 @@ public sealed class MasterCenter_IOS : Behaviour
             .AddTestDevice("SIMULATOR")
             .AddTestDevice("0123456789ABCDEF0123456789ABCDEF")
             .AddKeyword("game")
-            .SetGender(AdGender.Male)
-            .SetBirthday(new DateOnly(1985, 1, 1))
-            .TagForChildDirectedTreatment(false)
             .AddExtra("color_bg", "9B30FF");
 }

@@ -93,7 +93,7 @@ public sealed class RotateSpin : Behaviour, IBeginDragHandler, IDragHandler, IEn
             // A stop on a boundary belongs to the sector that begins there.
             if (z < sum)
             {
-                GameManager.Instance?.ShowResultSpinning(k);
+                Engine.GetInstance<GameManager>()?.ShowResultSpinning(k);
                 Engine.Log.Info("Qua tang so: " + k);
                 return;
             }

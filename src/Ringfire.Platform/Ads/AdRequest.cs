@@ -1,6 +1,6 @@
 namespace Ringfire.Platform;
 
-/// <summary>What an ad load asks for: test devices, keywords, targeting and extra parameters.</summary>
+/// <summary>What an ad load asks for: test devices, keywords and extra parameters.</summary>
 public sealed class AdRequest
 {
     private readonly List<string> _testDevices = new();
@@ -16,15 +16,6 @@ public sealed class AdRequest
     /// <summary>Extra parameters.</summary>
     public IReadOnlyDictionary<string, string> Extras => _extras;
 
-    /// <summary>The gender named, if any.</summary>
-    public AdGender Gender { get; private set; }
-
-    /// <summary>The birthday named, if any.</summary>
-    public DateOnly? Birthday { get; private set; }
-
-    /// <summary>Whether the request is tagged for child-directed treatment, if said.</summary>
-    public bool? ChildDirected { get; private set; }
-
     public AdRequest AddTestDevice(string id)
     {
         _testDevices.Add(id);
@@ -34,24 +25,6 @@ public sealed class AdRequest
     public AdRequest AddKeyword(string keyword)
     {
         _keywords.Add(keyword);
-        return this;
-    }
-
-    public AdRequest SetGender(AdGender gender)
-    {
-        Gender = gender;
-        return this;
-    }
-
-    public AdRequest SetBirthday(DateOnly birthday)
-    {
-        Birthday = birthday;
-        return this;
-    }
-
-    public AdRequest TagForChildDirectedTreatment(bool childDirected)
-    {
-        ChildDirected = childDirected;
         return this;
     }
 

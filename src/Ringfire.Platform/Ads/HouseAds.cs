@@ -1,10 +1,10 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// The offline ads SDK: house ads made of the engine's own widgets, and a record of every request so that tests
+/// The offline ad service: house ads made of the engine's own widgets, and a record of every request so that tests
 /// and dumps can see what the game asked for.
 /// </summary>
-public sealed class HouseAds : IAdsSdk
+public sealed class HouseAds : IAdService
 {
     /// <summary>The banner's canvas draws above every canvas of the game.</summary>
     public const int BannerSortOrder = int.MaxValue - 1;

@@ -1,6 +1,6 @@
 namespace Ringfire.Platform;
 
-/// <summary>A full-screen house ad; it records its loads and shows, and shows the SDK's interstitial screen.</summary>
+/// <summary>A full-screen house ad; it records its loads and shows, and shows the service's interstitial screen.</summary>
 public sealed class HouseInterstitial : IInterstitialAd
 {
     private readonly Engine _engine;

@@ -4,7 +4,7 @@ namespace Ringfire.Platform;
 
 /// <summary>
 /// The full-screen house ad: a short message over everything else, which blocks every press until its close button
-/// (the object "CloseAd") is pressed. One screen serves every interstitial of the SDK.
+/// (the object "CloseAd") is pressed. One screen serves every interstitial of the service.
 /// </summary>
 public sealed class HouseInterstitialScreen : Behaviour
 {

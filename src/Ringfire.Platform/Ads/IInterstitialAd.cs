@@ -9,6 +9,6 @@ public interface IInterstitialAd
     /// <summary>Loads the ad with a request.</summary>
     void Load(AdRequest request);
 
-    /// <summary>Shows the ad (whether or not it finished loading: the SDK decides).</summary>
+    /// <summary>Shows the ad (whether or not it finished loading: the service decides).</summary>
     void Show();
 }

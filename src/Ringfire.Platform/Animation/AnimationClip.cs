@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Ringfire.Platform;
 
-/// <summary>A clip of some length, looping or not, with the events it raises on its way.</summary>
+/// <summary>
+/// A clip of some length, looping or not, with the events it raises on its way. A frozen clip takes no more events or
+/// tracks, so content made once per process can be shared by every engine.
+/// </summary>
 public sealed class AnimationClip
 {
     private readonly List<ClipEvent> _events = new();
@@ -30,6 +33,9 @@ public sealed class AnimationClip
     /// <summary>Whether the clip starts over at its end.</summary>
     public bool Loop { get; }
 
+    /// <summary>Whether the clip is final: shared content that takes no more events or tracks.</summary>
+    public bool IsFrozen { get; private set; }
+
     /// <summary>The clip's events, in order of time.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
@@ -42,6 +48,7 @@ public sealed class AnimationClip
     /// </summary>
     public AnimationClip AddEvent(float time, string method, object? argument = null)
     {
+        ThrowIfFrozen();
         if (!(time >= 0f && time <= Length))
         {
             throw new ArgumentOutOfRangeException(nameof(time), time, $"The event '{method}' lies outside the clip '{Name}'.");
@@ -73,6 +80,13 @@ public sealed class AnimationClip
     public AnimationClip AddPositionTrack(string bonePath, params (float Time, Vector3 Position)[] keys)
         => AddTrack(PoseTrack.Position(bonePath, keys));
 
+    /// <summary>Makes the clip final; returns it, so that a cache can freeze what it makes in one expression.</summary>
+    public AnimationClip Freeze()
+    {
+        IsFrozen = true;
+        return this;
+    }
+
     /// <summary>
     /// Where a playhead <paramref name="time"/> seconds after the start lies in the clip: a looping clip wraps, one
     /// that does not holds its end.
@@ -86,6 +100,7 @@ public sealed class AnimationClip
 
     private AnimationClip AddTrack(PoseTrack track)
     {
+        ThrowIfFrozen();
         var bonePath = track.BonePath;
         var kind = track.IsRotation ? "rotation" : "position";
         var times = track.Times;
@@ -113,5 +128,10 @@ public sealed class AnimationClip
 
         _tracks.Add(track);
         return this;
+    }
+
+    private void ThrowIfFrozen()
+    {
+        if (IsFrozen) throw new InvalidOperationException($"The clip '{Name}' is shared content and cannot be changed; build a clip of your own.");
     }
 }

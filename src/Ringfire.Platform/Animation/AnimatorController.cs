@@ -2,7 +2,8 @@ namespace Ringfire.Platform;
 
 /// <summary>
 /// The shape of a state machine, built in content and shared by every animator that plays it: states with clips,
-/// bool parameters and transitions. The first state added is the entry state.
+/// bool parameters and transitions. The first state added is the entry state. Freezing it freezes its clips too, so
+/// that one controller made once per process can be shared by every engine.
 /// </summary>
 public sealed class AnimatorController
 {
@@ -15,6 +16,9 @@ public sealed class AnimatorController
     private readonly List<bool> _defaults = new();
     private readonly Dictionary<string, int> _parameterIndex = new();
     private readonly List<AnimatorTransition> _transitions = new();
+
+    /// <summary>Whether the controller is final: shared content that takes no more states, parameters or transitions.</summary>
+    public bool IsFrozen { get; private set; }
 
     /// <summary>The states, the entry state first.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
@@ -29,6 +33,7 @@ public sealed class AnimatorController
     /// <summary>Adds a state playing a clip; the first one added is the entry state.</summary>
     public AnimatorState AddState(string name, AnimationClip clip)
     {
+        ThrowIfFrozen();
         if (name == AnyState || _statesByName.ContainsKey(name))
         {
             throw new ArgumentException($"The state name '{name}' is taken.", nameof(name));
@@ -43,6 +48,7 @@ public sealed class AnimatorController
     /// <summary>Declares a bool parameter and the value animators start with.</summary>
     public void AddBool(string parameter, bool defaultValue = false)
     {
+        ThrowIfFrozen();
         if (_parameterIndex.ContainsKey(parameter))
         {
             throw new ArgumentException($"The parameter '{parameter}' is declared twice.", nameof(parameter));
@@ -60,6 +66,7 @@ public sealed class AnimatorController
     /// </summary>
     public AnimatorController AddTransition(string from, string to, string? parameter = null, bool value = true, bool exitTime = false)
     {
+        ThrowIfFrozen();
         var source = from == AnyState ? null : FindState(from);
         var target = FindState(to);
         var index = -1;
@@ -72,6 +79,14 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>Makes the controller and its states' clips final; returns it, so that a cache can freeze what it makes.</summary>
+    public AnimatorController Freeze()
+    {
+        IsFrozen = true;
+        foreach (var state in _states) state.Clip.Freeze();
+        return this;
+    }
+
     /// <summary>Index of a bool parameter, or -1.</summary>
     internal int ParameterIndex(string parameter) => _parameterIndex.TryGetValue(parameter, out var index) ? index : -1;
 
@@ -79,4 +94,9 @@ public sealed class AnimatorController
         _statesByName.TryGetValue(name, out var state)
             ? state
             : throw new ArgumentException($"There is no state '{name}'.", nameof(name));
+
+    private void ThrowIfFrozen()
+    {
+        if (IsFrozen) throw new InvalidOperationException("This controller is shared content and cannot be changed; build a controller of your own.");
+    }
 }

@@ -40,11 +40,13 @@ public sealed class Engine
         Navigation = new NavigationSystem(this);
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
         Pool = new ObjectPool(this);
-        _current = this;
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }
 
-    /// <summary>The engine running on this thread (the last one created or stepped here).</summary>
+    /// <summary>
+    /// The engine running on this thread: the last one stepped here, or made current by its host. Building an engine
+    /// does not make it current, so a scratch engine built during another's frame leaves that one running.
+    /// </summary>
     public static Engine? Current => _current;
 
     /// <summary>Frame time, game time and the time scale.</summary>
@@ -68,8 +70,8 @@ public sealed class Engine
     /// <summary>Scene registration and loading by index.</summary>
     public SceneManager Scenes { get; }
 
-    /// <summary>The advertising SDK.</summary>
-    public IAdsSdk Ads { get; }
+    /// <summary>The ad service: interstitials and the banner.</summary>
+    public IAdService Ads { get; }
 
     /// <summary>Opens http and https links in the desktop's browser.</summary>
     public IUrlOpener Urls { get; }

@@ -15,8 +15,8 @@ public sealed class EngineOptions
     /// <summary>The URL opener; requests are only recorded when null.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
-    /// <summary>Builds the ads SDK for the engine; the offline house ads when null.</summary>
-    public Func<Engine, IAdsSdk>? Ads { get; init; }
+    /// <summary>Builds the ad service for the engine; the offline house ads when null.</summary>
+    public Func<Engine, IAdService>? Ads { get; init; }
 
     /// <summary>The sound device; a silent one when null.</summary>
     public IAudioDevice? AudioDevice { get; init; }

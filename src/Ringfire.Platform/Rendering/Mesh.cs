@@ -3,12 +3,21 @@ using System.Numerics;
 namespace Ringfire.Platform;
 
 /// <summary>
-/// Triangles with normals, texture coordinates and optional per-vertex colours. Renderers upload a mesh once and
-/// again only when <see cref="Version"/> changes.
+/// Triangles with normals, texture coordinates and optional per-vertex colours. A mesh cannot be changed once made, so
+/// renderers upload it once and one mesh can be shared by every engine.
 /// </summary>
 public sealed class Mesh
 {
-    /// <summary>Creates a mesh from its arrays; each triangle (a, b, c) has (b - a) x (c - a) pointing outward.</summary>
+    private readonly Vector3[] _vertices;
+    private readonly Vector3[] _normals;
+    private readonly Vector2[] _uvs;
+    private readonly int[] _indices;
+    private readonly Color[]? _colors;
+
+    /// <summary>
+    /// Creates a mesh from its arrays, which it takes over (the caller keeps no reference); each triangle (a, b, c)
+    /// has (b - a) x (c - a) pointing outward.
+    /// </summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors != null && colors.Length != vertices.Length))
@@ -18,11 +27,11 @@ public sealed class Mesh
 
         if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': indices must come in threes.");
         Name = name;
-        Vertices = vertices;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        Colors = colors;
+        _vertices = vertices;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        _colors = colors;
         Bounds = BoundingBox.Of(vertices);
     }
 
@@ -30,29 +39,26 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Vertex positions in the mesh's own space.</summary>
-    public Vector3[] Vertices { get; }
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>Vertex normals.</summary>
-    public Vector3[] Normals { get; }
+    public ReadOnlySpan<Vector3> Normals => _normals;
 
     /// <summary>Texture coordinates.</summary>
-    public Vector2[] Uvs { get; }
+    public ReadOnlySpan<Vector2> Uvs => _uvs;
 
     /// <summary>Triangle indices.</summary>
-    public int[] Indices { get; }
+    public ReadOnlySpan<int> Indices => _indices;
 
-    /// <summary>Per-vertex colours, or null for the renderer's colour alone.</summary>
-    public Color[]? Colors { get; }
+    /// <summary>Whether the vertices carry colours of their own; without, the renderer's colour alone.</summary>
+    public bool HasColors => _colors != null;
+
+    /// <summary>Per-vertex colours, empty when the mesh has none.</summary>
+    public ReadOnlySpan<Color> Colors => _colors;
 
     /// <summary>The box around the vertices.</summary>
     public BoundingBox Bounds { get; }
 
     /// <summary>Number of triangles.</summary>
-    public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>Counts edits; renderers re-upload when it changes.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>Tells renderers to upload the arrays again.</summary>
-    public void MarkChanged() => Version++;
+    public int TriangleCount => _indices.Length / 3;
 }

@@ -55,7 +55,7 @@ public sealed class MeshBuilder
             _vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform)));
             _uvs.Add(mesh.Uvs[i] * uvScale);
-            var tint = mesh.Colors?[i] ?? Color.White;
+            var tint = mesh.HasColors ? mesh.Colors[i] : Color.White;
             _colors.Add(new Color((byte)(tint.R * CurrentColor.R / 255), (byte)(tint.G * CurrentColor.G / 255), (byte)(tint.B * CurrentColor.B / 255), (byte)(tint.A * CurrentColor.A / 255)));
         }
 

@@ -41,7 +41,7 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
         var icon = PngImage.Read(Path.Combine(_installation.Data, "icons", "hicolor", "256x256", "apps", "ringfire.png"));
         var emblem = Emblem.Draw(Emblem.IconSize);
         Assert.Equal((emblem.Width, emblem.Height), (icon.Width, icon.Height));
-        Assert.True(emblem.Pixels.AsSpan().SequenceEqual(icon.Rgba), "the installed icon differs from the emblem the window shows");
+        Assert.True(emblem.Pixels.SequenceEqual(icon.Rgba), "the installed icon differs from the emblem the window shows");
 
         var entryPath = Path.Combine(_installation.Data, "applications", "ringfire.desktop");
         var entry = File.ReadAllLines(entryPath);

@@ -28,7 +28,7 @@ public class EnemyContentTests
         Assert.NotNull(soldier.GetComponent<ClipPlayer>());
         var clip = soldier.GetComponent<AudioSource>()!.Clip!;
         Assert.InRange(clip.Length, 0.1f, 1f);
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.3f, "the rifle is all but silent");
+        Assert.True(clip.Samples.ToArray().Max(MathF.Abs) > 0.3f, "the rifle is all but silent");
         Assert.NotNull(ai.pointTarget.Object.GetComponent<PatrolController>());
         Assert.Same(BulletHoleTemplate.Template, ai.holeFire);
         Assert.Same(CorpseTemplate.Template, ai.ragDollObject);

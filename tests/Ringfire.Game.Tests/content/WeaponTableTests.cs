@@ -100,7 +100,7 @@ public class WeaponTableTests
             Assert.True(IsUnder(record.gunLight, gun) && !record.gunLight.ActiveSelf, $"{gun.Name}'s muzzle light is not hidden on the gun");
             Assert.False(record.gunLight.GetComponent<MeshRenderer>()!.Lit);
             Assert.Equal(row.Type == GunType.Knife ? 1 : 2, record.clip.Length);
-            Assert.All(record.clip, sound => Assert.True(sound.Length > 0.04f && sound.Samples.Any(v => MathF.Abs(v) > 0.05f),
+            Assert.All(record.clip, sound => Assert.True(sound.Length > 0.04f && sound.Samples.ToArray().Any(v => MathF.Abs(v) > 0.05f),
                 $"{sound.Name} of {gun.Name} is silent"));
             Assert.True(OpaqueShare(record.spriteGun) > 0.05f, $"{gun.Name}'s picture is nearly empty");
         }
@@ -112,7 +112,7 @@ public class WeaponTableTests
         var shots = Enumerable.Range(1, 12).ToLookup(k => WeaponTable.Entries[k].Type, k => GunSounds.For(k)[GunSounds.Shot].Length);
         Assert.True(shots[GunType.Sniper_Rifle].Min() > shots[GunType.Pistol].Max(), "a pistol's crack outlasts a sniper's boom");
         Assert.True(shots[GunType.Shot_Gun].Min() > shots[GunType.Assault_Rifle].Max(), "a rifle's bang outlasts a shotgun's blast");
-        Assert.NotEqual(GunSounds.For(3)[GunSounds.Shot].Samples, GunSounds.For(6)[GunSounds.Shot].Samples);
+        Assert.NotEqual(GunSounds.For(3)[GunSounds.Shot].Samples.ToArray(), GunSounds.For(6)[GunSounds.Shot].Samples.ToArray());
         Assert.True(GunSounds.Explosion.Length > 1f);
     }
 

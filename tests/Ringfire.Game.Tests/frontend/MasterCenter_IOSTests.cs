@@ -26,6 +26,8 @@ public class MasterCenter_IOSTests
     public void The_balance_is_read_from_the_store_when_the_service_is_created()
     {
         var engine = new HeadlessHost().Engine;
+        // No frame runs here, so the test, as the host, makes the engine the running one.
+        engine.MakeCurrent();
         engine.Preferences.SetInt("TotalCoin", 4321);
         var service = new SceneObject(engine, "Master Center").AddComponent<MasterCenter_IOS>();
         engine.Spawn(service.Object);
@@ -55,7 +57,7 @@ public class MasterCenter_IOSTests
     }
 
     [Fact]
-    public void The_interstitial_request_names_the_test_devices_and_targeting()
+    public void The_interstitial_request_names_the_test_devices_keywords_and_extras()
     {
         var session = new Session();
         var ad = session.Ads.Interstitials.Single();
@@ -64,9 +66,6 @@ public class MasterCenter_IOSTests
         Assert.Equal(ServiceSettings.InterstitialAdUnitId, ad.AdUnitId);
         Assert.Equal(new[] { "SIMULATOR", "0123456789ABCDEF0123456789ABCDEF" }, request.TestDevices);
         Assert.Equal(new[] { "game" }, request.Keywords);
-        Assert.Equal(AdGender.Male, request.Gender);
-        Assert.Equal(new DateOnly(1985, 1, 1), request.Birthday);
-        Assert.False(request.ChildDirected);
         Assert.Equal("9B30FF", request.Extras["color_bg"]);
     }
 

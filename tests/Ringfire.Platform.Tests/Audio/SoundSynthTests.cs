@@ -11,21 +11,21 @@ public class SoundSynthTests
         _ => SoundSynth.Tone(maker, seconds, 300f, 120f, 0.005f, 0.08f, volume),
     };
 
-    private static float Rms(float[] samples, int from, int to)
+    private static float Rms(ReadOnlySpan<float> samples, int from, int to)
     {
         var sum = 0.0;
         for (var i = from; i < to; i++) sum += samples[i] * samples[i];
         return (float)Math.Sqrt(sum / (to - from));
     }
 
-    private static float Roughness(float[] samples)
+    private static float Roughness(ReadOnlySpan<float> samples)
     {
         var sum = 0.0;
         for (var i = 1; i < samples.Length; i++) sum += Math.Abs(samples[i] - samples[i - 1]);
         return (float)(sum / samples.Length) / Rms(samples, 0, samples.Length);
     }
 
-    private static int ZeroCrossings(float[] samples, int from, int to)
+    private static int ZeroCrossings(ReadOnlySpan<float> samples, int from, int to)
     {
         var count = 0;
         for (var i = from + 1; i < to; i++)
@@ -43,7 +43,7 @@ public class SoundSynthTests
         var clip = Make(maker, 0.5f);
         Assert.Equal(0.5f, clip.Length, 4);
         Assert.Equal(SoundSynth.SampleRate, clip.SampleRate);
-        Assert.All(clip.Samples, sample => Assert.InRange(sample, -0.8f, 0.8f));
+        Assert.All(clip.Samples.ToArray(), sample => Assert.InRange(sample, -0.8f, 0.8f));
         Assert.Equal(0f, clip.Samples[0], 3);
         var head = Rms(clip.Samples, 0, 2205);
         var tail = Rms(clip.Samples, 9922, 11025);
@@ -54,8 +54,8 @@ public class SoundSynthTests
     [MemberData(nameof(Makers))]
     public void Noise_follows_its_seed(string maker)
     {
-        Assert.Equal(Make(maker, 0.2f).Samples, Make(maker, 0.2f).Samples);
-        if (maker != "tone") Assert.NotEqual(Make(maker, 0.2f, seed: 1).Samples, Make(maker, 0.2f, seed: 2).Samples);
+        Assert.Equal(Make(maker, 0.2f).Samples.ToArray(), Make(maker, 0.2f).Samples.ToArray());
+        if (maker != "tone") Assert.NotEqual(Make(maker, 0.2f, seed: 1).Samples.ToArray(), Make(maker, 0.2f, seed: 2).Samples.ToArray());
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class SoundSynthTests
         Assert.Equal(hiss.Samples[6000], mix.Samples[6000], 6);
 
         var loud = SoundSynth.Mix("loud", SoundSynth.Tone("a", 0.2f, 100f, 100f, 0f, 0f), SoundSynth.Tone("b", 0.2f, 100f, 100f, 0f, 0f));
-        Assert.Equal(1f, loud.Samples.Max(Math.Abs), 4);
+        Assert.Equal(1f, loud.Samples.ToArray().Max(Math.Abs), 4);
         Assert.Throws<ArgumentException>(() => SoundSynth.Mix("odd", low, new AudioClip("slow", 8000, new float[10])));
     }
 }

@@ -55,11 +55,11 @@ public static class AnimatorLibrary
         for (var i = 0; i < guns.Length; i++)
         {
             var row = WeaponTable.Entries[i];
-            guns[i] = new Lazy<AnimatorController>(() => row.Type switch
+            guns[i] = new Lazy<AnimatorController>(() => (row.Type switch
             {
                 WeaponDetails.GunType.Grenade => Thrower(row),
                 _ => Weapon(row),
-            });
+            }).Freeze());
         }
 
         return guns;

@@ -56,10 +56,11 @@ public static class SoldierClips
         Rifle = new Vector3(-15f, -35f, 0f),
     };
 
-    private static readonly Lazy<AnimationClip[]> All = new(() => new[]
+    private static readonly Lazy<IReadOnlyList<AnimationClip>> All = new(() => Array.AsReadOnly(new[]
     {
-        BuildWalk(), BuildRun(), BuildIdle(), BuildLookingAround(), BuildShot(), BuildDeath(),
-    });
+        BuildWalk().Freeze(), BuildRun().Freeze(), BuildIdle().Freeze(), BuildLookingAround().Freeze(), BuildShot().Freeze(),
+        BuildDeath().Freeze(),
+    }));
 
     /// <summary>The six clips of an enemy's clip player.</summary>
     public static IReadOnlyList<AnimationClip> Enemy => All.Value;

@@ -11,12 +11,12 @@ public static class GeneratedTextures
     /// <summary>The side of every generated texture, in pixels.</summary>
     public const int Size = 64;
 
-    private static readonly Lazy<Texture> SandTexture = new(() => Make("Sand", SandPixel));
-    private static readonly Lazy<Texture> ConcreteTexture = new(() => Make("Concrete", ConcretePixel));
-    private static readonly Lazy<Texture> BrickTexture = new(() => Make("Brick", BrickPixel));
-    private static readonly Lazy<Texture> CrateWoodTexture = new(() => Make("Crate Wood", CrateWoodPixel));
-    private static readonly Lazy<Texture> CamoTexture = new(() => Make("Camo Cloth", CamoPixel));
-    private static readonly Lazy<Texture> MetalTexture = new(() => Make("Metal", MetalPixel));
+    private static readonly Lazy<Texture> SandTexture = new(() => Make("Sand", SandPixel).Freeze());
+    private static readonly Lazy<Texture> ConcreteTexture = new(() => Make("Concrete", ConcretePixel).Freeze());
+    private static readonly Lazy<Texture> BrickTexture = new(() => Make("Brick", BrickPixel).Freeze());
+    private static readonly Lazy<Texture> CrateWoodTexture = new(() => Make("Crate Wood", CrateWoodPixel).Freeze());
+    private static readonly Lazy<Texture> CamoTexture = new(() => Make("Camo Cloth", CamoPixel).Freeze());
+    private static readonly Lazy<Texture> MetalTexture = new(() => Make("Metal", MetalPixel).Freeze());
 
     /// <summary>Wind-rippled desert sand.</summary>
     public static Texture Sand => SandTexture.Value;

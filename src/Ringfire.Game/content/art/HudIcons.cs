@@ -8,9 +8,9 @@ public static class HudIcons
 {
     private const int Size = 64;
 
-    private static readonly Lazy<Texture> EnemyIcon = new(DrawEnemy);
-    private static readonly Lazy<Texture> DiscPicture = new(() => DrawRound("Control Disc", 0.55f, 1f));
-    private static readonly Lazy<Texture> RingPicture = new(() => DrawRound("Control Ring", 0.2f, 0.85f));
+    private static readonly Lazy<Texture> EnemyIcon = new(() => DrawEnemy().Freeze());
+    private static readonly Lazy<Texture> DiscPicture = new(() => DrawRound("Control Disc", 0.55f, 1f).Freeze());
+    private static readonly Lazy<Texture> RingPicture = new(() => DrawRound("Control Ring", 0.2f, 0.85f).Freeze());
 
     /// <summary>A sight ring with its cross, beside the enemies-left counter.</summary>
     public static Texture Enemy => EnemyIcon.Value;

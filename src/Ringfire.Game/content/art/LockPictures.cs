@@ -8,8 +8,8 @@ public static class LockPictures
 {
     private const int Size = 64;
 
-    private static readonly Lazy<Texture> ClosedLock = new(() => Draw("Closed Lock", 0f, Color.FromHex(0xC9CED3)));
-    private static readonly Lazy<Texture> OpenLock = new(() => Draw("Open Lock", 9f, Palette.ButtonPrimary));
+    private static readonly Lazy<Texture> ClosedLock = new(() => Draw("Closed Lock", 0f, Color.FromHex(0xC9CED3)).Freeze());
+    private static readonly Lazy<Texture> OpenLock = new(() => Draw("Open Lock", 9f, Palette.ButtonPrimary).Freeze());
 
     /// <summary>A shut padlock.</summary>
     public static Texture Closed => ClosedLock.Value;

@@ -12,10 +12,10 @@ public static class MapPictures
     private const int Size = 256;
 
     private static readonly Lazy<Texture[]> Pictures =
-        new(() => Array.ConvertAll(GameMaps.All, map => FromAbove(map.Template, map.HalfExtent + 1f)));
+        new(() => Array.ConvertAll(GameMaps.All, map => FromAbove(map.Template, map.HalfExtent + 1f).Freeze()));
 
-    /// <summary>The pictures of maps 1 to 3, map 1 first.</summary>
-    public static Texture[] All() => Pictures.Value;
+    /// <summary>The pictures of maps 1 to 3, map 1 first, in a list of the caller's own around the shared pictures.</summary>
+    public static Texture[] All() => (Texture[])Pictures.Value.Clone();
 
     /// <summary>
     /// Rasterises the footprints of a map's solid boxes within <paramref name="halfExtent"/> metres of its centre. The
@@ -23,11 +23,8 @@ public static class MapPictures
     /// </summary>
     public static Texture FromAbove(Template map, float halfExtent)
     {
-        var running = Engine.Current;
-        var scratch = new Engine();
         var colliders = new List<BoxCollider>();
-        scratch.Instantiate(map).GetComponentsInChildren(colliders);
-        running?.MakeCurrent();
+        new Engine().Instantiate(map).GetComponentsInChildren(colliders);
 
         colliders.RemoveAll(collider => collider.IsTrigger);
         colliders.Sort((a, b) => Top(a).CompareTo(Top(b)));

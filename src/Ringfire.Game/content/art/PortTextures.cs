@@ -9,10 +9,10 @@ namespace Ringfire.Game;
 /// </summary>
 public static class PortTextures
 {
-    private static readonly Lazy<Texture> CorrugatedTexture = new(() => Make("Corrugated Steel", CorrugatedPixel));
-    private static readonly Lazy<Texture> ContainerDoorTexture = new(() => Make("Container Door", ContainerDoorPixel));
-    private static readonly Lazy<Texture> WaterTexture = new(() => Make("Harbour Water", WaterPixel));
-    private static readonly Lazy<Texture> HazardTexture = new(() => Make("Hazard Stripes", HazardPixel));
+    private static readonly Lazy<Texture> CorrugatedTexture = new(() => Make("Corrugated Steel", CorrugatedPixel).Freeze());
+    private static readonly Lazy<Texture> ContainerDoorTexture = new(() => Make("Container Door", ContainerDoorPixel).Freeze());
+    private static readonly Lazy<Texture> WaterTexture = new(() => Make("Harbour Water", WaterPixel).Freeze());
+    private static readonly Lazy<Texture> HazardTexture = new(() => Make("Hazard Stripes", HazardPixel).Freeze());
 
     /// <summary>Container walls: eight vertical ribs a tile, grimy, with rust creeping up from the bottom rail.</summary>
     public static Texture Corrugated => CorrugatedTexture.Value;

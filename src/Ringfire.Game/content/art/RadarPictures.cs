@@ -13,9 +13,9 @@ public static class RadarPictures
     private const int DotSize = 14;
     private const int ArrowSize = 26;
 
-    private static readonly Lazy<Texture> DotPicture = new(DrawDot);
-    private static readonly Lazy<Texture> ScreenPicture = new(DrawScreen);
-    private static readonly Lazy<Texture> ArrowPicture = new(DrawArrow);
+    private static readonly Lazy<Texture> DotPicture = new(() => DrawDot().Freeze());
+    private static readonly Lazy<Texture> ScreenPicture = new(() => DrawScreen().Freeze());
+    private static readonly Lazy<Texture> ArrowPicture = new(() => DrawArrow().Freeze());
 
     private static readonly Color Glass = Color.FromHex(0x0E2A1E);
     private static readonly Color Line = Color.FromHex(0x7CF0A8);

@@ -9,7 +9,7 @@ public static class ScopePicture
     private const int Size = 512;
     private const float LensRadius = 236f;
 
-    private static readonly Lazy<Texture> Scope = new(Draw);
+    private static readonly Lazy<Texture> Scope = new(() => Draw().Freeze());
 
     /// <summary>A square picture; the overlay pads its sides with black to fill a wide screen.</summary>
     public static Texture Picture => Scope.Value;

@@ -5,10 +5,10 @@ namespace Ringfire.Game;
 /// <summary>The snow base's surfaces, drawn once from the same noise as the other maps' and shared afterwards.</summary>
 public static class SnowTextures
 {
-    private static readonly Lazy<Texture> SnowTexture = new(() => GeneratedTextures.Make("Snow", SnowPixel));
-    private static readonly Lazy<Texture> FreshSnowTexture = new(() => GeneratedTextures.Make("Fresh Snow", FreshSnowPixel));
-    private static readonly Lazy<Texture> IceTexture = new(() => GeneratedTextures.Make("Ice", IcePixel));
-    private static readonly Lazy<Texture> BoardsTexture = new(() => GeneratedTextures.Make("Boards", BoardsPixel));
+    private static readonly Lazy<Texture> SnowTexture = new(() => GeneratedTextures.Make("Snow", SnowPixel).Freeze());
+    private static readonly Lazy<Texture> FreshSnowTexture = new(() => GeneratedTextures.Make("Fresh Snow", FreshSnowPixel).Freeze());
+    private static readonly Lazy<Texture> IceTexture = new(() => GeneratedTextures.Make("Ice", IcePixel).Freeze());
+    private static readonly Lazy<Texture> BoardsTexture = new(() => GeneratedTextures.Make("Boards", BoardsPixel).Freeze());
 
     /// <summary>
     /// Trodden snow: white with a blue cast, pale blue hollows and wind streaks, and the odd glint, so that a sunlit

@@ -8,8 +8,8 @@ public static class StarPictures
 {
     private const int Size = 128;
 
-    private static readonly Lazy<Texture> YellowStar = new(() => Draw("Yellow Star", Palette.Gold, Color.FromHex(0xA8740E)));
-    private static readonly Lazy<Texture> BlackStar = new(() => Draw("Black Star", Color.FromHex(0x30363C), Color.FromHex(0x141719)));
+    private static readonly Lazy<Texture> YellowStar = new(() => Draw("Yellow Star", Palette.Gold, Color.FromHex(0xA8740E)).Freeze());
+    private static readonly Lazy<Texture> BlackStar = new(() => Draw("Black Star", Color.FromHex(0x30363C), Color.FromHex(0x141719)).Freeze());
 
     /// <summary>A star earned.</summary>
     public static Texture Yellow => YellowStar.Value;

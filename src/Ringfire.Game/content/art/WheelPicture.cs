@@ -33,11 +33,11 @@ public static class WheelPicture
     private static readonly Color HubColour = Color.FromHex(0x2B2D30);
 
     private static readonly Lazy<Texture[]> Gifts = new(() => GiftsFor(GameConfig.WheelSectors.Length));
-    private static readonly Lazy<Texture> StandardWheel = new(() => Draw(GameConfig.WheelSectors, Gifts.Value));
-    private static readonly Lazy<Texture> PointerPicture = new(DrawPointer);
+    private static readonly Lazy<Texture> StandardWheel = new(() => Draw(GameConfig.WheelSectors, Gifts.Value).Freeze());
+    private static readonly Lazy<Texture> PointerPicture = new(() => DrawPointer().Freeze());
 
-    /// <summary>The pictures of the game's wheel, sector 1 first.</summary>
-    public static Texture[] GiftPictures => Gifts.Value;
+    /// <summary>The pictures of the game's wheel, sector 1 first, in a list of the caller's own around the shared pictures.</summary>
+    public static Texture[] GiftPictures => (Texture[])Gifts.Value.Clone();
 
     /// <summary>The game's wheel, with the sectors of <see cref="GameConfig.WheelSectors"/>.</summary>
     public static Texture Wheel => StandardWheel.Value;

@@ -25,7 +25,7 @@ public static class GunPictures
         for (var i = 0; i < pictures.Length; i++)
         {
             var entry = i;
-            pictures[i] = new Lazy<Texture>(() => Render(WeaponTable.Entries[entry].Name, GunModels.For(entry).Mesh));
+            pictures[i] = new Lazy<Texture>(() => Render(WeaponTable.Entries[entry].Name, GunModels.For(entry).Mesh).Freeze());
         }
 
         return pictures;
@@ -49,7 +49,7 @@ public static class GunPictures
         {
             var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
             var normal = Vector3.Normalize(mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
-            var tint = mesh.Colors?[a] ?? Color.White;
+            var tint = mesh.HasColors ? mesh.Colors[a] : Color.White;
             var shade = tint.Scaled(0.45f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, Light)));
             Fill(texture, depth, ToPicture(mesh.Vertices[a]), ToPicture(mesh.Vertices[b]), ToPicture(mesh.Vertices[c]),
                 mesh.Vertices[a].X, mesh.Vertices[b].X, mesh.Vertices[c].X, shade);

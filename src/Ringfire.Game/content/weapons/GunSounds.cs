@@ -18,8 +18,11 @@ public static class GunSounds
     private static readonly Lazy<AudioClip[]>[] Clips = BuildLazies();
     private static readonly Lazy<AudioClip> Blast = new(BuildBlast);
 
-    /// <summary>The clips of a weapon-table entry, in the order its animation events name them.</summary>
-    public static AudioClip[] For(int entry) => Clips[entry].Value;
+    /// <summary>
+    /// The clips of a weapon-table entry, in the order its animation events name them: a list of the caller's own
+    /// around the shared clips, so that no gun can swap another engine's sounds.
+    /// </summary>
+    public static AudioClip[] For(int entry) => (AudioClip[])Clips[entry].Value.Clone();
 
     /// <summary>The grenade's explosion: a long low roar under a sharp crack.</summary>
     public static AudioClip Explosion => Blast.Value;

@@ -1,7 +1,7 @@
 namespace Ringfire.Platform;
 
-/// <summary>The advertising SDK: interstitials and a banner, loaded with requests.</summary>
-public interface IAdsSdk
+/// <summary>The ad service: interstitials and a banner, loaded with requests.</summary>
+public interface IAdService
 {
     /// <summary>Creates an interstitial for an ad unit.</summary>
     IInterstitialAd CreateInterstitial(string adUnitId);
