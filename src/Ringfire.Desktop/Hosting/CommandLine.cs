@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Ringfire.Desktop;
@@ -5,10 +6,6 @@ namespace Ringfire.Desktop;
 /// <summary>The options the game was started with. A wrong option or value is reported in one line, never thrown.</summary>
 public sealed class CommandLine
 {
-    public const string Usage =
-        "usage: ringfire [--prefs PATH] [--settings PATH] [--scene N] [--seed N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--script FILE] [--frames N] [--screenshot PATH] [--unpaced] [--headless] [--bench] [--icon PATH] [--help]";
-
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
 
@@ -59,30 +56,47 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>What --help prints: each option and what it does.</summary>
+    public static string HelpText() => new CommandLineOptions().HelpText();
+
     /// <summary>Reads the arguments; false with a one-line <paramref name="error"/> when they are wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
     {
         options = new CommandLine();
-        error = "";
-        for (var i = 0; i < args.Count; i++)
+        var given = new CommandLineOptions();
+        var (result, wrong) = given.Parse(args);
+        if (wrong != null)
         {
-            var name = args[i];
-            string? value = null;
-            if (TakesValue(name))
-            {
-                if (i + 1 >= args.Count)
-                {
-                    error = $"{name} needs a value.";
-                    return false;
-                }
-
-                value = args[++i];
-            }
-
-            if (!options.Apply(name, value, out error)) return false;
+            error = wrong;
+            return false;
         }
 
+        options.Read(result, given);
         return options.Check(out error);
+    }
+
+    private void Read(ParseResult result, CommandLineOptions given)
+    {
+        PreferencesPath = result.GetValue(given.Preferences);
+        SettingsPath = result.GetValue(given.Settings);
+        Scene = result.GetValue(given.Scene);
+        Seed = result.GetValue(given.Seed);
+        if (result.GetResult(given.Size) != null)
+        {
+            (Width, Height) = result.GetValue(given.Size);
+            SizeGiven = true;
+        }
+
+        Fullscreen = result.GetValue(given.Fullscreen);
+        Mute = result.GetValue(given.Mute);
+        ScriptPath = result.GetValue(given.Script);
+        Frames = result.GetValue(given.Frames);
+        ScreenshotPath = result.GetValue(given.Screenshot);
+        Unpaced = result.GetValue(given.Unpaced);
+        Headless = result.GetValue(given.Headless);
+        Bench = result.GetValue(given.Bench);
+        IconPath = result.GetValue(given.Icon);
+        Help = result.GetValue(given.Help);
     }
 
     /// <summary>Options that cannot go together, whatever their order.</summary>
@@ -101,73 +115,8 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TakesValue(string name) =>
-        name is "--prefs" or "--settings" or "--scene" or "--seed" or "--size" or "--script" or "--frames" or "--screenshot" or "--icon";
-
-    private bool Apply(string name, string? value, out string error)
-    {
-        error = "";
-        switch (name)
-        {
-            case "--prefs":
-                PreferencesPath = value;
-                return true;
-            case "--settings":
-                SettingsPath = value;
-                return true;
-            case "--scene":
-                if (!TryNumber(name, value!, 0, out var scene, out error)) return false;
-                Scene = scene;
-                return true;
-            case "--seed":
-                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                {
-                    error = $"--seed wants a whole number, not '{value}'.";
-                    return false;
-                }
-
-                Seed = seed;
-                return true;
-            case "--size":
-                return TrySize(value!, out error);
-            case "--fullscreen":
-                Fullscreen = true;
-                return true;
-            case "--mute":
-                Mute = true;
-                return true;
-            case "--script":
-                ScriptPath = value;
-                return true;
-            case "--frames":
-                if (!TryNumber(name, value!, 1, out var frames, out error)) return false;
-                Frames = frames;
-                return true;
-            case "--screenshot":
-                ScreenshotPath = value;
-                return true;
-            case "--unpaced":
-                Unpaced = true;
-                return true;
-            case "--headless":
-                Headless = true;
-                return true;
-            case "--bench":
-                Bench = true;
-                return true;
-            case "--icon":
-                IconPath = value;
-                return true;
-            case "--help" or "-h":
-                Help = true;
-                return true;
-            default:
-                error = $"unknown option '{name}' (try --help).";
-                return false;
-        }
-    }
-
-    private static bool TryNumber(string name, string value, int minimum, out int number, out string error)
+    /// <summary>Today's wording for a scene or frame count: digits only, at least <paramref name="minimum"/>.</summary>
+    internal static bool TryNumber(string name, string value, int minimum, out int number, out string error)
     {
         error = "";
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= minimum) return true;
@@ -175,18 +124,25 @@ public sealed class CommandLine
         return false;
     }
 
-    private bool TrySize(string value, out string error)
+    internal static bool TrySeed(string value, out int seed, out string error)
     {
         error = "";
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return true;
+        error = $"--seed wants a whole number, not '{value}'.";
+        return false;
+    }
+
+    internal static bool TrySize(string value, out (int Width, int Height) size, out string error)
+    {
+        error = "";
+        size = default;
         var parts = value.Split('x', 'X');
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
             width >= 160 && height >= 120 && width <= 16384 && height <= 16384)
         {
-            Width = width;
-            Height = height;
-            SizeGiven = true;
+            size = (width, height);
             return true;
         }
 

@@ -18,7 +18,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.HelpText());
             return 0;
         }
 

@@ -203,7 +203,8 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
         /// <summary>Copies what publishing needs, leaving out every build output.</summary>
         private void CopySources(string checkout)
         {
-            File.Copy(Path.Combine(checkout, "Directory.Build.props"), Path.Combine(Directory.CreateDirectory(Sources).FullName, "Directory.Build.props"));
+            Directory.CreateDirectory(Sources);
+            foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props" }) File.Copy(Path.Combine(checkout, file), Path.Combine(Sources, file));
             foreach (var folder in new[] { "src", "packaging" }) CopyFolder(Path.Combine(checkout, folder), Path.Combine(Sources, folder));
         }
 

@@ -1,5 +1,4 @@
 using Ringfire.Platform;
-using Ringfire.Platform.Tests;
 
 namespace Ringfire.Desktop.Tests.Settings;
 

@@ -1,6 +1,5 @@
 using System.Runtime.Versioning;
 using Ringfire.Platform;
-using Ringfire.Platform.Tests;
 using MouseButton = Ringfire.Platform.MouseButton;
 
 namespace Ringfire.Desktop.Tests.Settings;

@@ -107,14 +107,16 @@ public class UIManagerTests
         session.Host.Step();
         Assert.Equal("1234 coins", ui.textTotalCoin.Value);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocations.Of(() =>
         {
-            ui.SetTextTotalCoin(1234);
-            ui.SetTextHealth(80);
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                ui.SetTextTotalCoin(1234);
+                ui.SetTextHealth(80);
+            }
 
-        ui.SetTextHealth(80);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
+            ui.SetTextHealth(80);
+        });
+        Assert.InRange(allocated, 0, 200);
     }
 }

@@ -129,9 +129,7 @@ public class ClipEventTests
         rig.Counter.Calls.Capacity = 1000;
         rig.Host.RunFor(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.RunFor(2f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() => rig.Host.RunFor(2f));
 
         Assert.Equal(0, allocated);
         Assert.True(rig.Counter.Count("DoFire") > 20);

@@ -315,9 +315,7 @@ public class ClipPlayerTests
         }
 
         Run(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() => Run(600));
 
         Assert.Equal(0, allocated);
         // One start every 40 frames, each left before its 0.8 s loop comes round.

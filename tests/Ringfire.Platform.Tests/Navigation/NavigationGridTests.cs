@@ -263,9 +263,10 @@ public class NavigationGridTests
         var destinations = new[] { new Vector3(2f, 0f, 6f), new Vector3(0f, 0f, 8f), new Vector3(25f, 0f, 0f) };
         foreach (var destination in destinations) grid.TryFindPath(from, destination, _path);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) grid.TryFindPath(from, destinations[i % destinations.Length], _path);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() =>
+        {
+            for (var i = 0; i < 1000; i++) grid.TryFindPath(from, destinations[i % destinations.Length], _path);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(_path.Count > 2);

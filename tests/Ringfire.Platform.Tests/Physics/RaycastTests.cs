@@ -187,17 +187,19 @@ public class RaycastTests
         _scene.Physics.Raycast(new Vector3(-10, 0.5f, 0), Vector3.UnitX, out _);
         _scene.Physics.OverlapSphere(new Vector3(3, 0.5f, 3), 2f, results);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var hits = 0;
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocations.Of(() =>
         {
-            if (_scene.Physics.Raycast(new Vector3(-10, 0.5f, i % 13), Vector3.UnitX, out _)) hits++;
-            _scene.Physics.OverlapSphere(new Vector3(i % 30, 0.5f, 3), 2f, results);
-            _scene.Physics.CheckSphere(new Vector3(i % 30, 0.5f, 3), 1f);
-            body.MovePosition(new Vector3(-5, 1, i % 5 * 0.1f));
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                if (_scene.Physics.Raycast(new Vector3(-10, 0.5f, i % 13), Vector3.UnitX, out _)) hits++;
+                _scene.Physics.OverlapSphere(new Vector3(i % 30, 0.5f, 3), 2f, results);
+                _scene.Physics.CheckSphere(new Vector3(i % 30, 0.5f, 3), 1f);
+                body.MovePosition(new Vector3(-5, 1, i % 5 * 0.1f));
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(hits > 0);
     }
 }

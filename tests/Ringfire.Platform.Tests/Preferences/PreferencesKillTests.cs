@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ringfire.Game.Tests;
 using Ringfire.ProgressWriter;
 
 namespace Ringfire.Platform.Tests;

@@ -227,8 +227,10 @@ public class ScriptPlayerTests
     {
         var scene = new ScriptScene("0 hold Joystick Area 100\n0 key W 100\n0 drag GamePlay 0 0 100\n100 quit");
         scene.Run(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) scene.Player.BeforeFrame(scene.Host.FrameTime);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = Allocations.Of(() =>
+        {
+            for (var i = 0; i < 1000; i++) scene.Player.BeforeFrame(scene.Host.FrameTime);
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,4 +1,4 @@
-namespace Ringfire.Game.Tests;
+namespace Ringfire.Testing;
 
 /// <summary>The switch between the long runs' short form, which every test run plays, and their full counts.</summary>
 public static class LongRuns

@@ -1,4 +1,6 @@
-namespace Ringfire.Platform.Tests;
+using Ringfire.Platform;
+
+namespace Ringfire.Testing;
 
 /// <summary>
 /// The real disk, with a list of every step a write takes on it. The step at <see cref="FailAt"/> fails as a failing

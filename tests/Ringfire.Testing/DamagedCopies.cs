@@ -1,4 +1,4 @@
-namespace Ringfire.Platform.Tests;
+namespace Ringfire.Testing;
 
 /// <summary>Every cut and a changed byte at every position of a file, for the tests that start on damaged files.</summary>
 internal static class DamagedCopies

@@ -1,4 +1,6 @@
-namespace Ringfire.Platform.Tests;
+using Xunit;
+
+namespace Ringfire.Testing;
 
 /// <summary>
 /// A test that needs a file the game may not read; skipped with a message where a file without read permission can
