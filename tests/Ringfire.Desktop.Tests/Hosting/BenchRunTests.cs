@@ -55,8 +55,7 @@ public class BenchRunTests
         Assert.DoesNotContain("no active object", run.Output + run.Errors);
         Assert.Equal(PlayerProgress, File.ReadAllText(progress));
         Assert.Equal(new[] { progress, temporary }.Order(), Directory.GetFileSystemEntries(folder.Path).Order());
-        // xvfb-run keeps its own files there while it runs the game.
-        if (!windowed) Assert.Empty(Directory.GetFileSystemEntries(temporary));
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
         return run;
     }
 }

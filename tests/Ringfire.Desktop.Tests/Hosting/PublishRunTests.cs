@@ -126,15 +126,16 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
         /// </summary>
         public GameProcess Play(IEnumerable<string> arguments)
         {
-            // xvfb-run and unshare come from the system's folders; the game itself is given an empty PATH.
+            // unshare comes from the system's folders; the game itself is given an empty PATH.
             var environment = new Dictionary<string, string> { ["HOME"] = Home, ["XDG_DATA_HOME"] = Data, ["PATH"] = "/usr/bin:/bin" };
-            var command = new List<string>();
-            if (DisplayFactAttribute.XvfbAvailable) command.AddRange(new[] { "xvfb-run", "-a", "-s", "-screen 0 1280x720x24" });
+            using var screen = DisplayFactAttribute.XvfbAvailable ? VirtualDisplays.Borrow() : null;
+            if (screen != null) environment["DISPLAY"] = screen.Display;
             foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XAUTHORITY", "XDG_RUNTIME_DIR" })
             {
-                if (!DisplayFactAttribute.XvfbAvailable && Environment.GetEnvironmentVariable(name) is { } value) environment[name] = value;
+                if (screen == null && Environment.GetEnvironmentVariable(name) is { } value) environment[name] = value;
             }
 
+            var command = new List<string>();
             var dotnet = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
             command.AddRange(new[] { "unshare", "--mount", "--map-root-user", "sh", "-c", "mount -t tmpfs no-dotnet \"$1\" && PATH=\"$2\" && shift 2 && exec \"$@\"", "sh" });
             command.AddRange(new[] { dotnet, Nothing, Path.Combine(Game, "ringfire") });

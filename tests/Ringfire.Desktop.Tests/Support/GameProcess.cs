@@ -49,23 +49,18 @@ public sealed class GameProcess
 
     /// <summary>
     /// Runs the game with these arguments and changes to its environment (by default, fresh folders for its settings
-    /// and screenshots); a windowed run goes under xvfb-run where installed, for a known 1280 x 720 screen.
+    /// and screenshots); a windowed run goes on a virtual screen of its own where Xvfb is installed, a known
+    /// 1280 x 720 screen.
     /// </summary>
     public static GameProcess Run(IEnumerable<string> arguments, bool windowed = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var underXvfb = windowed && DisplayFactAttribute.XvfbAvailable;
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        if (underXvfb)
-        {
-            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(argument);
-        }
-
         start.ArgumentList.Add(ExecutablePath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         // A run never reads or writes the tester's own settings and screenshots: its homes are its own, fresh.
@@ -81,7 +76,17 @@ public sealed class GameProcess
             }
         }
 
+        using var screen = windowed && DisplayFactAttribute.XvfbAvailable ? VirtualDisplays.Borrow() : null;
+        if (screen != null) OnScreen(start, screen);
         return Wait(start, Timeout);
+    }
+
+    /// <summary>Puts a program on a virtual screen, away from the tester's own display.</summary>
+    public static void OnScreen(ProcessStartInfo start, VirtualDisplays.Lease screen)
+    {
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("XAUTHORITY");
     }
 
     /// <summary>Starts a program, keeps its output and waits for it, killing it after <paramref name="timeout"/>.</summary>
