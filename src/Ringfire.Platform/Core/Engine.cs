@@ -276,7 +276,7 @@ public sealed class Engine
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
 
-        // 1. Input and pointer events.
+        // 1. Input and pointer events, then the player's intents, which the widgets have just added to, to the game.
         EventSystem.Process();
         Intent.Deliver();
 
