@@ -1,38 +1,38 @@
 namespace Ringfire.Desktop;
 
-/// <summary>What a desktop key or mouse control does: each is an on-screen control of the play HUD.</summary>
+/// <summary>What a desktop key or mouse control does: each is something the player means in play.</summary>
 public enum ControlAction
 {
-    /// <summary>Pushes the stick up.</summary>
+    /// <summary>Walks forward.</summary>
     MoveForward,
 
-    /// <summary>Pushes the stick down.</summary>
+    /// <summary>Walks back.</summary>
     MoveBack,
 
-    /// <summary>Pushes the stick left.</summary>
+    /// <summary>Walks to the left.</summary>
     MoveLeft,
 
-    /// <summary>Pushes the stick right.</summary>
+    /// <summary>Walks to the right.</summary>
     MoveRight,
 
-    /// <summary>Holds "ClickFire".</summary>
+    /// <summary>Holds the fire, as the "ClickFire" control does.</summary>
     Fire,
 
-    /// <summary>Clicks "ClickImplicitGun".</summary>
+    /// <summary>Toggles the aim, as "ClickImplicitGun" does.</summary>
     Aim,
 
-    /// <summary>Clicks "ClickReloadGun".</summary>
+    /// <summary>Reloads, as "ClickReloadGun" does.</summary>
     Reload,
 
-    /// <summary>Clicks "ClickNextGun".</summary>
+    /// <summary>Switches to the next weapon, as "ClickNextGun" does.</summary>
     NextGun,
 
-    /// <summary>Clicks "ClickThrowGrenade".</summary>
+    /// <summary>Throws a grenade, as "ClickThrowGrenade" does.</summary>
     ThrowGrenade,
 
-    /// <summary>Clicks "ClickPause".</summary>
+    /// <summary>Pauses, as "ClickPause" does.</summary>
     Pause,
 
-    /// <summary>Clicks "ClickJump": the gamepad's A. No key is bound to it by default, as the hero reads Space himself.</summary>
+    /// <summary>Jumps, as "ClickJump" does: the gamepad's A. No key is bound to it by default, as Space always jumps.</summary>
     Jump,
 }

@@ -5,8 +5,8 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The desktop's control settings: which keys and mouse controls do each action (two slots each, no input in two
-/// places), and how the mouse and a gamepad's sticks turn the hero. Space and F12 are never bound: the hero's
-/// controller reads Space itself to jump, and F12 takes a screenshot.
+/// places), and how the mouse and a gamepad's sticks turn the hero. Space and F12 are never bound: Space always
+/// jumps, and F12 takes a screenshot.
 /// </summary>
 public sealed class ControlSettings
 {
@@ -30,7 +30,7 @@ public sealed class ControlSettings
     /// <summary>Goes up with every change, so the host and the settings panel notice one without an event.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Multiplies the captured mouse's motion before it drags the look area.</summary>
+    /// <summary>Multiplies the captured mouse's motion before it turns the look.</summary>
     public float MouseSensitivity
     {
         get => _mouseSensitivity;

@@ -4,51 +4,42 @@ using Ringfire.Platform;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The keyboard, the captured mouse and a gamepad, fed into the play HUD's own controls: W A S D and the left stick
-/// hold the stick, the mouse's motion and the right stick drag the look area, the mouse's buttons, the other keys and
-/// the pad's buttons and triggers press the named buttons; whichever of them holds a control holds it. It decides nothing about
-/// the game: it presses, holds and drags widgets by their object names, and only those that nothing covers, so it
-/// works on any scene that has them and does nothing while a panel is up. Runs after the script, before each frame.
+/// The keyboard, the captured mouse and a gamepad, said to the game through its input seam: W A S D and the left
+/// stick walk, the mouse's motion and the right stick look, the mouse's buttons, the other keys and the pad's buttons
+/// and triggers fire, aim, reload, switch, throw, jump and pause, and the arrows, Enter, Escape and the pad move
+/// through menus. It decides nothing about the game: play says whether it takes the input, and while it does not
+/// (a panel waits for a click) nothing of play is said. A held control is said when the desktop's own share of it
+/// changes, so a finger on the screen can hold or let go of it too. Runs after the script, before each frame.
 /// </summary>
 public sealed class DesktopControls
 {
-    /// <summary>The first of the controls' synthetic pointer ids, clear of the mouse (0) and the script's fingers.</summary>
-    public const int FirstPointerId = 200;
+    private static readonly (ControlAction Action, PlayerPress Press)[] Presses =
+    {
+        (ControlAction.Aim, PlayerPress.Aim),
+        (ControlAction.Reload, PlayerPress.Reload),
+        (ControlAction.NextGun, PlayerPress.NextGun),
+        (ControlAction.ThrowGrenade, PlayerPress.Grenade),
+        (ControlAction.Pause, PlayerPress.Pause),
+        (ControlAction.Jump, PlayerPress.Jump),
+    };
 
     private readonly Engine _engine;
     private readonly ControlSettings _settings;
-    private readonly WidgetScan _scan = new();
-    private readonly LookFingers _look;
-    private readonly StickFinger _stick;
-    private readonly WidgetPress[] _presses;
     private readonly GamepadControls _pad = new();
-    private readonly WidgetPress _pause;
-    private int _frame;
+    private Vector2 _walk;
+    private bool _fire;
+    private int _sceneLoads = -1;
     private bool _hadFocus = true;
 
     public DesktopControls(Engine engine, ControlSettings settings)
     {
         _engine = engine;
         _settings = settings;
-        _look = new LookFingers(engine, FirstPointerId);
-        _stick = new StickFinger(engine, FirstPointerId + LookFingers.FingerCount);
-        var id = FirstPointerId + LookFingers.FingerCount + 1;
-        _presses = new[]
-        {
-            new WidgetPress(ControlAction.Fire, "ClickFire", hold: true, id++),
-            new WidgetPress(ControlAction.Aim, "ClickImplicitGun", hold: false, id++),
-            new WidgetPress(ControlAction.Reload, "ClickReloadGun", hold: false, id++),
-            new WidgetPress(ControlAction.NextGun, "ClickNextGun", hold: false, id++),
-            new WidgetPress(ControlAction.ThrowGrenade, "ClickThrowGrenade", hold: false, id++),
-            new WidgetPress(ControlAction.Pause, "ClickPause", hold: false, id++),
-            new WidgetPress(ControlAction.Jump, "ClickJump", hold: false, id),
-        };
-        _pause = Array.Find(_presses, press => press.Action == ControlAction.Pause)!;
     }
 
     /// <summary>
-    /// True while playing: the look area is up and nothing but it (or what lies on it) covers the middle of the
-    /// screen. The windowed host captures the mouse then and frees it whenever a panel waits for a click.
+    /// True while play takes the player's input, as the game says. The windowed host captures the mouse then and
+    /// frees it whenever a panel waits for a click.
     /// </summary>
     public bool Playing { get; private set; }
 
@@ -67,41 +58,63 @@ public sealed class DesktopControls
     /// </summary>
     public bool WindowFocused { get; set; } = true;
 
-    /// <summary>Presses, drags and lets go of this frame's controls from the input read so far.</summary>
+    /// <summary>Says this frame's intents from the input read so far.</summary>
     public void BeforeFrame()
     {
-        _frame++;
         var input = _engine.Input;
-        _scan.Refresh(_engine);
-        var lookArea = _scan.Find(LookFingers.LookAreaName);
-        var centre = new Vector2(_engine.Screen.Width / 2f, _engine.Screen.Height / 2f);
-        Playing = lookArea != null && _scan.Reaches(lookArea, centre);
+        var intent = _engine.Intent;
+        // A new scene starts with nothing held: what the desktop still holds is said again.
+        if (_engine.Scenes.LoadCount != _sceneLoads)
+        {
+            _sceneLoads = _engine.Scenes.LoadCount;
+            _walk = Vector2.Zero;
+            _fire = false;
+        }
+
+        Playing = intent.PlayTakesInput;
         var mouse = Playing && MouseCaptured;
         _pad.Update(Gamepad);
 
-        _look.Update(_engine, _scan, _frame, Playing ? lookArea : null, Playing ? Turn(input, mouse) : Vector2.Zero);
-        _stick.Update(_engine, _scan, _frame, Playing ? StickDirection(input) : Vector2.Zero);
-        foreach (var press in _presses)
+        var walk = Playing ? WalkDirection(input) : Vector2.Zero;
+        if (walk != _walk) intent.Walk = walk;
+        _walk = walk;
+        var fire = Playing && (_settings.IsHeld(ControlAction.Fire, input, mouse) || _pad.IsHeld(ControlAction.Fire));
+        if (fire != _fire) intent.FireHeld = fire;
+        _fire = fire;
+
+        // The hero always read Space himself, with a panel up too.
+        if (input.GetKeyDown(Key.Space)) intent.Press(PlayerPress.Jump);
+        SayMenuNavigation(input, intent);
+        if (!Playing)
         {
-            if (press.Hold)
-            {
-                if (Playing && (_settings.IsHeld(press.Action, input, mouse) || _pad.IsHeld(press.Action))) press.Press(_engine, _scan, _frame, click: false);
-                else press.Release(_engine, _frame);
-            }
-            else
-            {
-                press.FinishClick(_engine, _frame);
-                if (_settings.WentDown(press.Action, input, mouse) || _pad.WentDown(press.Action)) press.Press(_engine, _scan, _frame, click: true);
-            }
+            _hadFocus = WindowFocused;
+            return;
+        }
+
+        intent.AddLook(Turn(input, mouse));
+        foreach (var (action, press) in Presses)
+        {
+            if (_settings.WentDown(action, input, mouse) || _pad.WentDown(action)) intent.Press(press);
         }
 
         // Only at the moment it is lost: a focus lost on a panel or the menu is no reason to pause later.
-        if (_hadFocus && !WindowFocused && Playing) _pause.Press(_engine, _scan, _frame, click: true);
+        if (_hadFocus && !WindowFocused) intent.Press(PlayerPress.Pause);
         _hadFocus = WindowFocused;
     }
 
-    /// <summary>The held movement keys (a direction of length 1, y up) and the left stick together, at most length 1.</summary>
-    private Vector2 StickDirection(InputState input)
+    /// <summary>The arrows, Enter and Escape, and the pad's left stick, A and B, as menu moves, presses and backs.</summary>
+    private void SayMenuNavigation(InputState input, PlayerIntent intent)
+    {
+        var move = new Vector2(
+            (input.GetKeyDown(Key.Right) ? 1f : 0f) - (input.GetKeyDown(Key.Left) ? 1f : 0f),
+            (input.GetKeyDown(Key.Up) ? 1f : 0f) - (input.GetKeyDown(Key.Down) ? 1f : 0f));
+        intent.MoveMenu(move + _pad.MenuMove(_settings.GamepadDeadZone));
+        if (input.GetKeyDown(Key.Enter) || _pad.WentDown(GamepadButtons.A)) intent.Press(PlayerPress.MenuPress);
+        if (input.GetKeyDown(Key.Escape) || _pad.WentDown(GamepadButtons.B)) intent.Press(PlayerPress.MenuBack);
+    }
+
+    /// <summary>The held movement keys (a direction of length 1, y forward) and the left stick together, at most length 1.</summary>
+    private Vector2 WalkDirection(InputState input)
     {
         var keys = new Vector2(
             Axis(ControlAction.MoveRight, ControlAction.MoveLeft, input),
@@ -112,7 +125,7 @@ public sealed class DesktopControls
     }
 
     /// <summary>
-    /// This frame's turn as pixels of drag, as the player set it up: the right stick's over the last frame's real time
+    /// This frame's look as pixels of drag, as the player set it up: the right stick's over the last frame's real time
     /// (which the game's time scale leaves alone, as it does the mouse) and the captured mouse's motion, each scaled by
     /// its sensitivity, with up and down swapped when inverted.
     /// </summary>

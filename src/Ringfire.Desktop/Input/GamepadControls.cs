@@ -12,6 +12,9 @@ public sealed class GamepadControls
     /// <summary>A trigger counts as pressed past this.</summary>
     public const float TriggerThreshold = 0.5f;
 
+    /// <summary>The left stick moves a menu's focus once pushed past this.</summary>
+    public const float MenuThreshold = 0.5f;
+
     /// <summary>How fast the right stick turns the view at full deflection and a sensitivity of 1.</summary>
     public const float TurnDegreesPerSecond = 150f;
 
@@ -40,6 +43,20 @@ public sealed class GamepadControls
     /// <summary>True in the frame the pad began to hold the action.</summary>
     public bool WentDown(ControlAction action) => Holds(_state, action) && !Holds(_last, action);
 
+    /// <summary>True in the frame the pad began to hold any of <paramref name="buttons"/>.</summary>
+    public bool WentDown(GamepadButtons buttons) => _state.IsDown(buttons) && !_last.IsDown(buttons);
+
+    /// <summary>
+    /// A menu move: -1 or 1 on an axis in the frame the left stick is pushed that way past half its travel (and past
+    /// the dead zone), else 0.
+    /// </summary>
+    public Vector2 MenuMove(float deadZone)
+    {
+        var now = PastDeadZone(_state.LeftStick, deadZone);
+        var before = PastDeadZone(_last.LeftStick, deadZone);
+        return new Vector2(MenuStep(now.X, before.X), MenuStep(now.Y, before.Y));
+    }
+
     /// <summary>The left stick as a walk direction (y forward), at most length 1.</summary>
     public Vector2 Move(float deadZone) => PastDeadZone(_state.LeftStick, deadZone);
 
@@ -63,6 +80,9 @@ public sealed class GamepadControls
         ControlAction.Pause => pad.IsDown(GamepadButtons.Start),
         _ => false,
     };
+
+    private static float MenuStep(float now, float before) =>
+        now > MenuThreshold && before <= MenuThreshold ? 1f : now < -MenuThreshold && before >= -MenuThreshold ? -1f : 0f;
 
     /// <summary>Zero inside the dead zone, then rising from 0 at its edge to 1 at full deflection, in the stick's own direction.</summary>
     private static Vector2 PastDeadZone(Vector2 stick, float deadZone)

@@ -123,6 +123,7 @@ public sealed class HeroController : Behaviour
     public bool isReload;
 
     private GameManager _game = null!;
+    private HeroInput? _input;
     private RoutinePool _lightFlashes = null!;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
@@ -189,9 +190,11 @@ public sealed class HeroController : Behaviour
     protected override void Update()
     {
         if (GunInHand == null) return;
+        // Taken up here, once the loadout is built: the reader then has a weapon for every press.
+        _input ??= new HeroInput(this, _game);
+        Engine.Intent.Reader = _input;
         TrackFall();
-        if (Engine.Input.GetKeyDown(Key.Space)) ClickJump();
-        if (!_game.isGameEnd) MoveCharacter(joyStickLeft.InputDirection);
+        if (!_game.isGameEnd) _input.Walk(Engine.Intent);
     }
 
     /// <summary>The weapon camera and the body follow the look target; the spread and kick die away between bursts.</summary>

@@ -5,14 +5,15 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// The movement stick: a background whose rectangle is the stick's range, with the knob as its first child. Full
-/// deflection is at the background's edge; there is no dead zone.
+/// deflection is at the background's edge; there is no dead zone. A drag says the walk through the input seam; the
+/// stick shows whatever walk the player means, from a finger, the keys or a gamepad.
 /// </summary>
 public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public Image bgImage = null!;
     public Image joystickImage = null!;
 
-    /// <summary>The stick: x to the right, z up the screen, y always 0; length at most 1.</summary>
+    /// <summary>The walk shown: x to the right, z up the screen, y always 0; length at most 1.</summary>
     public Vector3 InputDirection { get; set; }
 
     protected override void Start()
@@ -22,6 +23,8 @@ public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler,
         InputDirection = Vector3.Zero;
     }
 
+    protected override void Update() => Show(Engine.Intent.Walk);
+
     public void OnPointerDown(PointerEventData data)
     {
     }
@@ -30,16 +33,29 @@ public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler,
     {
         var rect = bgImage.Rect;
         var p = rect.ScreenToLocal(data.Position);
-        var size = rect.WorldRect.Size / (rect.Canvas?.ScaleFactor ?? 1f);
-        var direction = new Vector3(2f * p.X / size.X, 0f, 2f * p.Y / size.Y);
-        if (direction.Length() > 1f) direction = Vector3.Normalize(direction);
-        InputDirection = direction;
-        joystickImage.Rect.AnchoredPosition = new Vector2(direction.X * size.X / 3f, direction.Z * size.Y / 3f);
+        var size = StickSize();
+        var direction = new Vector2(2f * p.X / size.X, 2f * p.Y / size.Y);
+        if (direction.Length() > 1f) direction = Vector2.Normalize(direction);
+        Engine.Intent.Walk = direction;
+        Show(direction);
     }
 
     public void OnPointerUp(PointerEventData data)
     {
-        InputDirection = Vector3.Zero;
-        joystickImage.Rect.AnchoredPosition = Vector2.Zero;
+        Engine.Intent.Walk = Vector2.Zero;
+        Show(Vector2.Zero);
+    }
+
+    private void Show(Vector2 walk)
+    {
+        InputDirection = new Vector3(walk.X, 0f, walk.Y);
+        var size = StickSize();
+        joystickImage.Rect.AnchoredPosition = new Vector2(walk.X * size.X / 3f, walk.Y * size.Y / 3f);
+    }
+
+    private Vector2 StickSize()
+    {
+        var rect = bgImage.Rect;
+        return rect.WorldRect.Size / (rect.Canvas?.ScaleFactor ?? 1f);
     }
 }

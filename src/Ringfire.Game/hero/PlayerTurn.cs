@@ -6,7 +6,8 @@ namespace Ringfire.Game;
 /// <summary>
 /// The look area: dragging a finger over it turns the look target and the weapon camera. The crosshair marker lags
 /// behind the finger, and the turn grows with the gap between them and with the field of view, so aiming (a narrower
-/// view) turns less for the same drag.
+/// view) turns less for the same drag. A drag says its gap through the input seam, as the keyboard's mouse and a
+/// gamepad say theirs; the hero's reader hands the frame's look back to <see cref="Turn"/>.
 /// </summary>
 public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -38,27 +39,53 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
     public float cameraFieldOfView;
     public Quaternion ang;
 
+    // Fingers pressing the area now: while one is down the marker follows it, not the other devices.
+    private int _fingers;
+
     public void OnPointerDown(PointerEventData data)
     {
         offset = MarkerPosition() - new Vector3(data.Position.X, data.Position.Y, 0f);
         cameraFieldOfView = camMain.FieldOfView;
+        _fingers++;
     }
 
     public void OnDrag(PointerEventData data)
     {
         var target = offset + new Vector3(data.Position.X, data.Position.Y, 0f);
         var c = MarkerPosition();
-        rotationX = MathF.Atan(cameraFieldOfView * (c.Y - target.Y) / 30000f) * RadiansToDegrees;
+        Engine.Intent.AddLook(new Vector2(target.X - c.X, target.Y - c.Y));
+        FollowWith(c, target);
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+        _fingers = Math.Max(_fingers - 1, 0);
+        centerCrosshair.Rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Turns by this frame's look, in pixels of drag. A look that no finger on the area makes (the mouse, a stick)
+    /// goes as a finger pressed at the marker for the frame would: the field of view is taken now, the marker
+    /// follows for the frame and is back at rest in the next.
+    /// </summary>
+    public void Turn(Vector2 look)
+    {
+        var untouched = _fingers == 0;
+        if (untouched) centerCrosshair.Rect.AnchoredPosition = Vector2.Zero;
+        if (look == Vector2.Zero) return;
+        var c = MarkerPosition();
+        if (untouched) cameraFieldOfView = camMain.FieldOfView;
+        rotationX = MathF.Atan(cameraFieldOfView * -look.Y / 30000f) * RadiansToDegrees;
         // The camera's quaternion component is added as it is, unconverted, to the angle in degrees.
-        rotationY = camGun.Transform.LocalRotation.X + MathF.Atan(cameraFieldOfView * (target.X - c.X) / 30000f) * RadiansToDegrees;
+        rotationY = camGun.Transform.LocalRotation.X + MathF.Atan(cameraFieldOfView * look.X / 30000f) * RadiansToDegrees;
         var yaw = new Vector3(0f, rotationY, 0f);
         var pitch = new Vector3(rotationX, 0f, 0f);
-        var look = pointDirectionRotate.Transform;
-        look.Parent!.Rotate(yaw);
-        look.Rotate(pitch);
+        var lookTarget = pointDirectionRotate.Transform;
+        lookTarget.Parent!.Rotate(yaw);
+        lookTarget.Rotate(pitch);
         camGun.Transform.Parent!.Rotate(yaw);
         camGun.Transform.Rotate(pitch);
-        ang = look.LocalRotation;
+        ang = lookTarget.LocalRotation;
         var clamped = Math.Clamp(ang.X, minRotateX, maxRotateX);
         if (clamped != ang.X)
         {
@@ -67,16 +94,21 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
             var rest = MathF.Sqrt(ang.Y * ang.Y + ang.Z * ang.Z + ang.W * ang.W);
             var share = rest > 1e-9f ? MathF.Sqrt(1f - clamped * clamped) / rest : 0f;
             ang = new Quaternion(clamped, ang.Y * share, ang.Z * share, ang.W * share);
-            look.LocalRotation = ang;
+            lookTarget.LocalRotation = ang;
         }
+
+        if (untouched) FollowWith(c, c + new Vector3(look.X, look.Y, 0f));
+    }
+
+    /// <summary>The marker moves toward where the finger is, a share of the way each frame.</summary>
+    private void FollowWith(Vector3 c, Vector3 target)
+    {
         var fraction = MathF.Min(cameraSpeed * Engine.Time.DeltaTime, 1f);
         var moved = Vector3.Lerp(c, target, fraction) - c;
         var marker = centerCrosshair.Rect;
         var scale = marker.Canvas?.ScaleFactor ?? 1f;
         marker.AnchoredPosition += new Vector2(moved.X, moved.Y) / scale;
     }
-
-    public void OnPointerUp(PointerEventData data) => centerCrosshair.Rect.AnchoredPosition = Vector2.Zero;
 
     private Vector3 MarkerPosition()
     {

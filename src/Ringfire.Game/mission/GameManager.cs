@@ -120,6 +120,7 @@ public sealed class GameManager : Behaviour
     protected override void Update()
     {
         if (_service != null) uiManager.SetTextTotalCoin(_service.gametotalcoin);
+        if (Engine.Intent.WasPressed(PlayerPress.Pause)) ClickPause();
     }
 
     /// <summary>Places the enemies at random free patrol points, with their aim and damage set by the level.</summary>

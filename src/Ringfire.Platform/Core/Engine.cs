@@ -55,6 +55,9 @@ public sealed class Engine
     /// <summary>Keys, mouse buttons and pointers of this frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>What the player means this frame, from every device: the input seam.</summary>
+    public PlayerIntent Intent { get; } = new();
+
     /// <summary>The window size.</summary>
     public Screen Screen { get; }
 
@@ -275,8 +278,9 @@ public sealed class Engine
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
 
-        // 1. Input and pointer events.
+        // 1. Input and pointer events, then the player's intents, which the widgets have just added to, to the game.
         EventSystem.Process();
+        Intent.Deliver();
 
         // 2. Pending Starts, then the physics steps.
         Behaviours.RunPendingStarts();
@@ -340,6 +344,7 @@ public sealed class Engine
         Behaviours.Compact();
         Preferences.FlushIfChanged(Log);
         Input.EndFrame();
+        Intent.EndFrame();
     }
 
     /// <summary>Calls OnGUI of every active behaviour that has one, each call starting unrotated.</summary>

@@ -48,6 +48,7 @@ public sealed class SceneManager
         if (_pending is not { } index) return;
         _pending = null;
         _engine.ClearScene();
+        _engine.Intent.Reset();
         CurrentIndex = index;
         LoadCount++;
         _engine.BeginSceneBuild();

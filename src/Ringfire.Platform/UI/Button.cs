@@ -57,6 +57,18 @@ public sealed class Button : Behaviour, IPointerClickHandler
         return this;
     }
 
+    /// <summary>
+    /// Wires the button to <paramref name="handler"/>, reported as <paramref name="target"/>'s operation
+    /// <paramref name="handlerName"/>: for a press that reaches that behaviour another way, such as through the
+    /// input seam.
+    /// </summary>
+    public Button Bind(Behaviour target, string handlerName, Action handler)
+    {
+        Bind(handlerName, handler);
+        Target = target;
+        return this;
+    }
+
     /// <summary>The same for a handler that takes one argument, passed at every click.</summary>
     public Button Bind<T>(string handlerName, Action<T> handler, T argument)
         where T : notnull

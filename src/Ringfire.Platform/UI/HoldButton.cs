@@ -40,6 +40,17 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     }
 
     /// <summary>
+    /// The same, reported as <paramref name="target"/>'s operations: for a control that reaches that behaviour
+    /// another way, such as through the input seam.
+    /// </summary>
+    public HoldButton Bind(Behaviour target, string pressName, Action press, string releaseName, Action release)
+    {
+        Bind(pressName, press, releaseName, release);
+        Target = target;
+        return this;
+    }
+
+    /// <summary>
     /// Wires the control to two public methods of <paramref name="target"/> that take no argument. Throws when either
     /// is missing, so that a miswired scene fails when it is built.
     /// </summary>

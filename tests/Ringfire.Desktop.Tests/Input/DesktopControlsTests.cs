@@ -157,6 +157,14 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Space_jumps_from_the_ground()
+    {
+        Tap(Key.Space);
+
+        Assert.True(RunUntil(() => Hero.mRigid.Velocity.Y > 0.1f, 0.5f), "Space jumps");
+    }
+
+    [Fact]
     public void Escape_pauses_and_then_neither_keys_nor_the_mouse_reach_the_covered_controls()
     {
         Tap(Key.Escape);

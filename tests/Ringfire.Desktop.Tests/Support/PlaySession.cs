@@ -40,7 +40,7 @@ public sealed class PlaySession
 
     /// <summary>The crosshair marker's offset from its rest.</summary>
     public Vector2 MarkerOffset =>
-        Game.panelPlay.Find(LookFingers.MarkerName)!.GetComponent<RectTransform>()!.AnchoredPosition;
+        Game.panelPlay.Find("Crosshair Marker")!.GetComponent<RectTransform>()!.AnchoredPosition;
 
     public void Step(int frames = 1)
     {

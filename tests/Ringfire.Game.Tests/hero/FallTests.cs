@@ -45,7 +45,7 @@ public class FallTests
         rig.HeroObject.Transform.Position = floor;
         rig.Host.RunFrames(3);
 
-        rig.Host.PressKey(Key.Space);
+        rig.Engine.Intent.Press(PlayerPress.Jump);
         Assert.True(rig.Host.RunUntil(() => rig.HeroObject.Transform.Position.Y > floor.Y + 0.3f, 0.5f));
         Assert.True(rig.Hero.isFalling);
         var velocity = rig.Hero.mRigid.Velocity;
@@ -65,7 +65,7 @@ public class FallTests
         rig.HeroObject.Transform.Position = floor;
         rig.Host.RunFrames(3);
 
-        rig.Stick.InputDirection = new Vector3(0f, 0f, 0.1f);
+        rig.Engine.Intent.Walk = new Vector2(0f, 0.1f);
         var start = rig.HeroObject.Transform.Position;
         rig.Host.RunFor(1f);
         Assert.Equal(6f, rig.HeroObject.Transform.Position.Z - start.Z, 1);

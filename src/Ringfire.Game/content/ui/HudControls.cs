@@ -6,19 +6,23 @@ namespace Ringfire.Game;
 /// <summary>
 /// The touch controls of the play HUD, laid out for two thumbs: the stick at the bottom left, the look area over the
 /// right of the screen beneath the buttons, the fire control in the bottom right corner with aim, reload, grenade,
-/// jump and switch around it, and the crosshair and the sniper's scope in the middle. Every control calls the
-/// hero's controller; each button's object is named after its handler.
+/// jump and switch around it, and the crosshair and the sniper's scope in the middle. Every control says what the
+/// player means through the input seam, which the hero reads; each button's object is named after the hero's
+/// operation it ends in.
 /// </summary>
 public static class HudControls
 {
-    /// <summary>The round buttons: handler, caption and place, inset from the bottom right corner (left, up, size).</summary>
-    private static readonly (string Handler, string Caption, float Left, float Up, float Size)[] Buttons =
+    /// <summary>
+    /// The round buttons: the hero's operation, the press that asks for it, caption and place, inset from the bottom
+    /// right corner (left, up, size).
+    /// </summary>
+    private static readonly (string Handler, PlayerPress Press, string Caption, float Left, float Up, float Size)[] Buttons =
     {
-        ("ClickImplicitGun", "AIM", 270f, 60f, 120f),
-        ("ClickReloadGun", "RELOAD", 200f, 270f, 110f),
-        ("ClickThrowGrenade", "GRENADE", 330f, 270f, 110f),
-        ("ClickJump", "JUMP", 60f, 270f, 110f),
-        ("ClickNextGun", "SWITCH", 50f, 410f, 130f),
+        ("ClickImplicitGun", PlayerPress.Aim, "AIM", 270f, 60f, 120f),
+        ("ClickReloadGun", PlayerPress.Reload, "RELOAD", 200f, 270f, 110f),
+        ("ClickThrowGrenade", PlayerPress.Grenade, "GRENADE", 330f, 270f, 110f),
+        ("ClickJump", PlayerPress.Jump, "JUMP", 60f, 270f, 110f),
+        ("ClickNextGun", PlayerPress.NextGun, "SWITCH", 50f, 410f, 130f),
     };
 
     private const float FireLeft = 50f;
@@ -38,12 +42,13 @@ public static class HudControls
         hero.crossHair = Crosshair(panel);
         hero.joyStickLeft = Joystick(panel);
 
+        var intent = panel.Engine.Intent;
         var fire = RoundFace(panel, "ClickFire", "FIRE", Placement.BottomRight(FireLeft, FireUp, FireSize, FireSize), Palette.Danger.WithAlpha(200), 30f);
-        fire.AddComponent<HoldButton>().Bind(hero, "ClickFire", "EndFire");
-        foreach (var (handler, caption, left, up, size) in Buttons)
+        fire.AddComponent<HoldButton>().Bind(hero, "ClickFire", () => intent.FireHeld = true, "EndFire", () => intent.FireHeld = false);
+        foreach (var (handler, press, caption, left, up, size) in Buttons)
         {
             var face = RoundFace(panel, handler, caption, Placement.BottomRight(left, up, size, size), Palette.ButtonSecondary.WithAlpha(190), 20f);
-            face.AddComponent<Button>().Bind(hero, handler);
+            face.AddComponent<Button>().Bind(hero, handler, () => intent.Press(press));
         }
     }
 

@@ -79,7 +79,9 @@ public static class MissionScreens
         ui.textTotalCoin = UiFactory.Label(bar, "Total Coin", "0 coins", Placement.TopRight(20f, 0f, 200f, TopBarHeight), 28f,
             TextAlignment.Right, Palette.Gold);
 
-        UiFactory.Button(panel, gameManager, "ClickPause", "Pause", Placement.TopRight(16f, TopBarHeight + 12f, 220f, 64f));
+        var intent = gameManager.Engine.Intent;
+        UiFactory.Button(panel, gameManager, "ClickPause", () => intent.Press(PlayerPress.Pause), "Pause",
+            Placement.TopRight(16f, TopBarHeight + 12f, 220f, 64f));
         return panel;
     }
 

@@ -75,6 +75,14 @@ public static class UiFactory
         Face(parent, name, caption, placement, colour).AddComponent<Button>().Bind(name, handler);
 
     /// <summary>
+    /// A button named <paramref name="name"/> that calls <paramref name="handler"/>, reported as
+    /// <paramref name="target"/>'s operation of that name: for a press that goes to it through the input seam.
+    /// </summary>
+    public static Button Button(SceneObject parent, Behaviour target, string name, Action handler, string caption,
+        Placement placement, Color? colour = null) =>
+        Face(parent, name, caption, placement, colour).AddComponent<Button>().Bind(target, name, handler);
+
+    /// <summary>
     /// A button that calls <paramref name="handler"/> with <paramref name="argument"/>; its object is named
     /// <paramref name="name"/> followed by the argument.
     /// </summary>
