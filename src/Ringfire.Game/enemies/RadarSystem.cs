@@ -43,10 +43,10 @@ public sealed class RadarSystem : Behaviour
     public IReadOnlyList<string> Tags { get; internal set; } = Array.Empty<string>();
 
     /// <summary>Drawn at the centre at its own pixel size.</summary>
-    public Texture? Compass { get; internal set; }
+    public Texture? Compass { get; init; }
 
     /// <summary>Drawn over the whole square, over the icons.</summary>
-    public Texture? Background { get; internal set; }
+    public Texture? Background { get; init; }
 
     /// <summary>Added to the aligned corner.</summary>
     public Vector2 PositionOffset { get; internal set; }
