@@ -52,7 +52,7 @@ public sealed class MapBattle
         var count = 0;
         foreach (var enemy in Game.listEnemy)
         {
-            var state = enemy.GetComponentInChildren<EnemyAI>()?.stateEnemy;
+            var state = enemy.GetComponentInChildren<EnemyAI>()?.State;
             if (state is EnemyState.Have_seen_player or EnemyState.Player_fire or EnemyState.Fighting_player
                 or EnemyState.Going_to_point_player or EnemyState.Came_point_player)
             {

@@ -7,8 +7,8 @@ namespace Ringfire.Game;
 /// <summary>
 /// An enemy soldier's behaviour: he walks the ring of patrol points, turns once about himself at each, fires bursts
 /// at the hero when he sees him, runs to where he last saw him, and dies leaving a corpse. The mission controller
-/// fills his patrol fields and tunes his aim and damage by level; his health sends him to
-/// <see cref="EnemyState.Player_fire"/> or <see cref="EnemyState.Die"/>.
+/// puts him on the ring and tunes his <see cref="EnemyStrength"/> by level; his health sends him to
+/// <see cref="EnemyState.Player_fire"/> or <see cref="EnemyState.Die"/>, his marker on round the ring.
 /// </summary>
 public sealed class EnemyAI : Behaviour
 {
@@ -22,87 +22,99 @@ public sealed class EnemyAI : Behaviour
     // Every layer: the sight line and the shots have no filter (triggers are never hit anyway).
     private const int EveryLayer = ~0;
 
+    private const float StandSpeed = 0f;
+
     private static readonly Wait FlashTime = Wait.ForSeconds(0.1f);
 
-    /// <summary>The muzzle: eye of the sight test, origin and aim of every shot.</summary>
-    public SceneObject pointFire = null!;
+    /// <summary>His parts and leavings, wired by the template.</summary>
+    public EnemyRig Rig { get; init; } = null!;
 
-    /// <summary>Bullet hole left where a shot meets anything but the hero.</summary>
-    public Template holeFire = null!;
+    /// <summary>His fixed numbers, set by the template.</summary>
+    public EnemyTuning Tuning { get; internal set; } = new();
 
-    /// <summary>The muzzle flash, shown 0.1 s per shot.</summary>
-    public SceneObject lightGun = null!;
+    /// <summary>His aim and damage, set by the template and raised by the mission controller.</summary>
+    public EnemyStrength Strength { get; internal set; }
 
-    /// <summary>The upper-body pivot, aimed at the hero every frame.</summary>
-    public Transform rotationPoint = null!;
-
-    /// <summary>Sight range in metres.</summary>
-    public float range;
-
-    /// <summary>The corpse left where the soldier falls.</summary>
-    public Template ragDollObject = null!;
-
-    /// <summary>Widest angle off his forward direction, in degrees, at which the hero can be seen.</summary>
-    public int fieldOfViewEnemy;
-
-    /// <summary>Degrees per second of the look-around.</summary>
-    public int turnSpeed;
-
-    /// <summary>Health the hero loses per hit.</summary>
-    public int enemyDam;
-
-    /// <summary>Pause after a burst, in seconds.</summary>
-    public float cooldownFire;
-
-    /// <summary>Pause between two shots of a burst, after the flash, in seconds.</summary>
-    public float coolDownShot;
-
-    /// <summary>Aim spread in degrees about each of two axes.</summary>
-    public float hitchFire;
-
-    /// <summary>The latest sight or shot line.</summary>
-    public Ray shootRay;
-
-    /// <summary>What the latest sight or shot line met.</summary>
-    public RaycastHit shootHit;
-
-    /// <summary>Navigation speeds: standing, patrol walk, chase run.</summary>
-    public float[] Speed = { 0f, 1.5f, 3f };
-
-    /// <summary>The gunshot sound on the soldier.</summary>
-    public AudioSource audi = null!;
-
-    public EnemyHealth eneHealth = null!;
-
-    /// <summary>Where the soldier aims: the hero's "Point Player".</summary>
-    public Transform player = null!;
-
-    public NavAgent nav = null!;
+    /// <summary>What he is doing; his health and his marker move him on too.</summary>
+    [DumpName("stateEnemy")]
+    public EnemyState State { get; internal set; }
 
     /// <summary>A look-around is running; keeps the frame step from starting a second one.</summary>
-    public bool isLookAround;
-
-    public ClipPlayer anim = null!;
-
-    public HeroHealth heroHealth = null!;
-
-    /// <summary>Index in <see cref="pointPatrol"/> of the point the enemy is heading for.</summary>
-    public int indexPointCome;
+    [DumpName("isLookAround")]
+    public bool IsLookingAround { get; internal set; }
 
     /// <summary>Patrol direction: -1 walks the points backwards, 0 forwards.</summary>
-    public int direc;
+    [DumpName("direc")]
+    public int PatrolDirection { get; internal set; }
+
+    /// <summary>Index in his patrol points of the point he is heading for.</summary>
+    [DumpName("indexPointCome")]
+    public int PatrolIndex { get; private set; }
+
+    /// <summary>The soldier's number, given when he is placed; only his own marker answers to it.</summary>
+    [DumpName("idEnemy")]
+    public int Id { get; private set; }
+
+    /// <summary>The map's patrol points he walks.</summary>
+    public IReadOnlyList<Transform> PatrolPoints => _patrol;
+
+    /// <summary>What the latest sight or shot line met.</summary>
+    public RaycastHit LastHit => _lastHit;
+
+    [DumpName("pointFire")]
+    private SceneObject Muzzle => Rig.Muzzle;
+
+    [DumpName("lightGun")]
+    private SceneObject MuzzleFlash => Rig.MuzzleFlash;
+
+    [DumpName("range")]
+    private float Range => Tuning.Range;
+
+    [DumpName("fieldOfViewEnemy")]
+    private int FieldOfView => Tuning.FieldOfView;
+
+    [DumpName("turnSpeed")]
+    private int TurnSpeed => Tuning.TurnSpeed;
+
+    [DumpName("cooldownFire")]
+    private float BurstPause => Tuning.BurstPause;
+
+    [DumpName("coolDownShot")]
+    private float ShotPause => Tuning.ShotPause;
+
+    [DumpName("hitchFire")]
+    private float AimSpread => Strength.AimSpread;
+
+    [DumpName("enemyDam")]
+    private int Damage => Strength.Damage;
+
+    /// <summary>Navigation speeds as the dump has always shown them: standing, patrol walk, chase run.</summary>
+    [DumpName("Speed")]
+    public IReadOnlyList<float> Speeds => new[] { StandSpeed, Tuning.WalkSpeed, Tuning.RunSpeed };
+
+    /// <summary>The gunshot sound on the soldier.</summary>
+    [DumpName("audi")]
+    public AudioSource Gunshot { get; private set; } = null!;
+
+    [DumpName("eneHealth")]
+    public EnemyHealth Health { get; private set; } = null!;
+
+    [DumpName("nav")]
+    public NavAgent Navigation { get; private set; } = null!;
+
+    [DumpName("anim")]
+    public ClipPlayer Clips { get; private set; } = null!;
+
+    /// <summary>Where the soldier aims: the hero's "Point Player".</summary>
+    public Transform HeroPoint { get; private set; } = null!;
+
+    [DumpName("heroHealth")]
+    private HeroHealth _heroHealth = null!;
 
     /// <summary>The map's patrol points, shared by every enemy.</summary>
-    public Transform[] pointPatrol = Array.Empty<Transform>();
+    private Transform[] _patrol = Array.Empty<Transform>();
 
-    /// <summary>The enemy's number, given when it is placed; only his own marker answers to it.</summary>
-    public int idEnemy;
-
-    /// <summary>The enemy's target marker: always where he walks.</summary>
-    public Transform pointTarget = null!;
-
-    public EnemyState stateEnemy;
-
+    private RaycastHit _lastHit;
     private GameManager _game = null!;
     private Wait? _shotPause;
     private Wait? _burstPause;
@@ -119,26 +131,25 @@ public sealed class EnemyAI : Behaviour
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
     protected override void OnEnable()
     {
-        stateEnemy = EnemyState.Move_patrol;
-        isLookAround = false;
-        direc = Engine.Random.Range(-1, 1);
+        State = EnemyState.Move_patrol;
+        IsLookingAround = false;
+        PatrolDirection = Engine.Random.Range(-1, 1);
     }
 
     protected override void Start()
     {
         _game = Engine.GetInstance<GameManager>()!;
-        audi = GetComponent<AudioSource>()!;
-        nav = GetComponent<NavAgent>()!;
-        anim = GetComponent<ClipPlayer>()!;
-        eneHealth = GetComponent<EnemyHealth>()!;
-        player = Engine.FindWithTag(HeroPointTag)!.Transform;
-        heroHealth = player.Object.GetComponentInParent<HeroHealth>()!;
-        pointTarget.Position = pointPatrol[indexPointCome].Position;
-        pointTarget.Object.GetComponent<PatrolController>()!.id = idEnemy;
+        Gunshot = GetComponent<AudioSource>()!;
+        Navigation = GetComponent<NavAgent>()!;
+        Clips = GetComponent<ClipPlayer>()!;
+        Health = GetComponent<EnemyHealth>()!;
+        HeroPoint = Engine.FindWithTag(HeroPointTag)!.Transform;
+        _heroHealth = HeroPoint.Object.GetComponentInParent<HeroHealth>()!;
+        MoveMarker();
 
         // The pauses of his bursts are made before his first one.
-        Wait.Kept(ref _shotPause, coolDownShot);
-        Wait.Kept(ref _burstPause, cooldownFire);
+        Wait.Kept(ref _shotPause, ShotPause);
+        Wait.Kept(ref _burstPause, BurstPause);
     }
 
     protected override void Update()
@@ -146,22 +157,22 @@ public sealed class EnemyAI : Behaviour
         if (_game.isGameEnd)
         {
             // The last kill ends the mission in its own frame; he still falls and leaves his corpse.
-            if (stateEnemy == EnemyState.Die) Die();
+            if (State == EnemyState.Die) Die();
             return;
         }
 
         AimUpperBody();
-        switch (stateEnemy)
+        switch (State)
         {
             case EnemyState.Move_patrol:
-                anim.CrossFade("Walk_Rifle");
-                nav.Speed = Speed[1];
-                nav.Destination = pointTarget.Position;
+                Clips.CrossFade("Walk_Rifle");
+                Navigation.Speed = Tuning.WalkSpeed;
+                Navigation.Destination = Rig.Marker.Position;
                 CheckLook();
                 break;
             case EnemyState.Look_around:
-                if (isLookAround) break;
-                anim.CrossFade("Idle");
+                if (IsLookingAround) break;
+                Clips.CrossFade("Idle");
                 StartSequence(LookAround());
                 break;
             case EnemyState.Have_seen_player:
@@ -171,15 +182,15 @@ public sealed class EnemyAI : Behaviour
                 TakeDame();
                 break;
             case EnemyState.Going_to_point_player:
-                if (!nav.Enabled) break;
-                nav.Speed = Speed[2];
-                nav.Destination = pointTarget.Position;
+                if (!Navigation.Enabled) break;
+                Navigation.Speed = Tuning.RunSpeed;
+                Navigation.Destination = Rig.Marker.Position;
                 CheckLook();
                 break;
             case EnemyState.Came_point_player:
-                if (isLookAround) break;
-                anim.CrossFade("Looking_Around");
-                pointTarget.Position = pointPatrol[indexPointCome].Position;
+                if (IsLookingAround) break;
+                Clips.CrossFade("Looking_Around");
+                Rig.Marker.Position = _patrol[PatrolIndex].Position;
                 StartSequence(LookAround());
                 break;
             case EnemyState.Die:
@@ -188,45 +199,91 @@ public sealed class EnemyAI : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts the soldier on the map's ring of patrol points under number <paramref name="id"/>, heading for point
+    /// <paramref name="firstTarget"/>; his marker waits there.
+    /// </summary>
+    public void StartPatrol(Transform[] points, int firstTarget, int id)
+    {
+        Id = id;
+        StartPatrol(points, firstTarget);
+    }
+
+    /// <summary>Puts the soldier back on the ring, under the number he has, heading for point <paramref name="firstTarget"/>.</summary>
+    public void StartPatrol(Transform[] points, int firstTarget)
+    {
+        _patrol = points;
+        PatrolIndex = firstTarget;
+        Rig.Marker.Position = points[firstTarget].Position;
+    }
+
+    /// <summary>Tunes his aim and damage to mission <paramref name="level"/>.</summary>
+    public void ScaleToLevel(int level) => Strength = Strength.AtLevel(level);
+
+    /// <summary>Makes him deadlier for the next endless wave.</summary>
+    public void ToughenForNextWave() => Strength = Strength.NextWave();
+
+    /// <summary>
+    /// His own marker felt him arrive: a chase ends there with a look-around; on patrol the marker moves on to the
+    /// next point in his direction, round the ring, and he looks around first.
+    /// </summary>
+    public void ReachMarker()
+    {
+        if (State == EnemyState.Going_to_point_player)
+        {
+            State = EnemyState.Came_point_player;
+            return;
+        }
+
+        var count = _patrol.Length;
+        PatrolIndex = PatrolDirection >= 0 ? (PatrolIndex + 1) % count : (PatrolIndex + count - 1) % count;
+        Rig.Marker.Position = _patrol[PatrolIndex].Position;
+        State = EnemyState.Look_around;
+    }
+
+    /// <summary>A hit he survives: at his next frame he turns on the hero.</summary>
+    public void Hurt() => State = EnemyState.Player_fire;
+
+    /// <summary>A fatal hit: at his next frame he falls.</summary>
+    public void StartDying() => State = EnemyState.Die;
+
     /// <summary>Hurt by the hero: the soldier turns to him and looks around, unless he is looking around already.</summary>
     public void TakeDame()
     {
-        if (isLookAround) return;
+        if (IsLookingAround) return;
         FaceHero();
         StartSequence(LookAround());
     }
 
     /// <summary>
-    /// The sight test: the hero is seen when he is nearer than <see cref="range"/>, within the field of view and the
+    /// The sight test: the hero is seen when he is in the soldier's <see cref="EnemySight">cone of view</see> and the
     /// first thing the line from the muzzle meets. A soldier who has just fought and lost sight of a hero he could
     /// otherwise see runs to where he saw him last; the marker still stands there.
     /// </summary>
     public void CheckLook()
     {
-        var target = player.Position;
-        var muzzle = pointFire.Transform.Position;
-        if (!(Vector3.Distance(target, muzzle) < range)) return;
-        shootRay = new Ray(muzzle, target - muzzle);
-        if (EulerMath.Angle(shootRay.Direction, Transform.Forward) > fieldOfViewEnemy) return;
-        if (Engine.Physics.Raycast(shootRay.Origin, shootRay.Direction, out shootHit, ShotReach, EveryLayer)
-            && shootHit.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
+        var target = HeroPoint.Position;
+        var muzzle = Muzzle.Transform.Position;
+        if (!EnemySight.InCone(muzzle, Transform.Forward, target, Range, FieldOfView)) return;
+        if (Engine.Physics.Raycast(muzzle, target - muzzle, out _lastHit, ShotReach, EveryLayer)
+            && _lastHit.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {
-            isLookAround = false;
-            stateEnemy = EnemyState.Have_seen_player;
-            pointTarget.Position = target;
+            IsLookingAround = false;
+            State = EnemyState.Have_seen_player;
+            Rig.Marker.Position = target;
             StartSequence(Fire());
             return;
         }
 
-        if (stateEnemy != EnemyState.Fighting_player) return;
-        anim.CrossFade("Run_Rifle");
-        stateEnemy = EnemyState.Going_to_point_player;
+        if (State != EnemyState.Fighting_player) return;
+        Clips.CrossFade("Run_Rifle");
+        State = EnemyState.Going_to_point_player;
     }
 
     /// <summary>
-    /// One turn about himself, standing: 10° at once, then <see cref="turnSpeed"/> a second, until he faces within 5°
-    /// of where he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs
-    /// are pooled.
+    /// One turn about himself, standing: 10° at once, then his turn speed a second, until he faces within 5° of where
+    /// he started, looking for the hero all the way round. A soldier turns at every patrol point, so the runs are
+    /// pooled.
     /// </summary>
     public IEnumerator LookAround() => _lookArounds.Next();
 
@@ -241,33 +298,33 @@ public sealed class EnemyAI : Behaviour
     {
         while (true)
         {
-            isLookAround = true;
-            nav.Speed = Speed[0];
+            IsLookingAround = true;
+            Navigation.Speed = StandSpeed;
             var start = Transform.Forward;
             Transform.Rotate(new Vector3(0f, FirstTurn, 0f));
-            while (isLookAround && stateEnemy != EnemyState.Have_seen_player)
+            while (IsLookingAround && State != EnemyState.Have_seen_player)
             {
                 var dt = Engine.Time.DeltaTime;
-                Transform.Rotate(new Vector3(0f, turnSpeed * dt, 0f));
-                if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) isLookAround = false;
+                Transform.Rotate(new Vector3(0f, TurnSpeed * dt, 0f));
+                if (EulerMath.Angle(start, Transform.Forward) <= TurnDoneWithin) IsLookingAround = false;
                 CheckLook();
 
                 // A finished turn ends at once: after a wait, the next frame's step would take the cleared flag as
                 // leave to start another look-around, and this one would turn on with it.
-                if (!isLookAround) break;
+                if (!IsLookingAround) break;
                 yield return Wait.ForFrameTime;
             }
 
-            switch (stateEnemy)
+            switch (State)
             {
                 case EnemyState.Look_around:
                 case EnemyState.Player_fire:
-                    anim.CrossFade("Shot_Rifle");
-                    stateEnemy = EnemyState.Move_patrol;
+                    Clips.CrossFade("Shot_Rifle");
+                    State = EnemyState.Move_patrol;
                     break;
                 case EnemyState.Came_point_player:
-                    anim.CrossFade("Walk_Rifle");
-                    stateEnemy = EnemyState.Move_patrol;
+                    Clips.CrossFade("Walk_Rifle");
+                    State = EnemyState.Move_patrol;
                     break;
             }
 
@@ -279,28 +336,28 @@ public sealed class EnemyAI : Behaviour
     {
         while (true)
         {
-            anim.CrossFade("Shot_Rifle");
-            nav.Speed = Speed[0];
-            if (heroHealth.isDie || _game.isGameEnd)
+            Clips.CrossFade("Shot_Rifle");
+            Navigation.Speed = StandSpeed;
+            if (_heroHealth.isDie || _game.isGameEnd)
             {
                 yield return RoutinePool.EndOfRun;
                 continue;
             }
 
-            var muzzle = pointFire.Transform;
-            for (var i = 0; i < ShotsPerBurst && !eneHealth.isDie; i++)
+            var muzzle = Muzzle.Transform;
+            for (var i = 0; i < ShotsPerBurst && !Health.IsDead; i++)
             {
                 Shoot(muzzle);
                 yield return FlashTime;
-                lightGun.SetActive(false);
-                yield return Wait.Kept(ref _shotPause, coolDownShot);
+                MuzzleFlash.SetActive(false);
+                yield return Wait.Kept(ref _shotPause, ShotPause);
             }
 
             muzzle.LocalRotation = Quaternion.Identity;
-            audi.Stop();
-            yield return Wait.Kept(ref _burstPause, cooldownFire);
+            Gunshot.Stop();
+            yield return Wait.Kept(ref _burstPause, BurstPause);
             FaceHero();
-            stateEnemy = EnemyState.Fighting_player;
+            State = EnemyState.Fighting_player;
             CheckLook();
             yield return RoutinePool.EndOfRun;
         }
@@ -308,38 +365,44 @@ public sealed class EnemyAI : Behaviour
 
     private void Shoot(Transform muzzle)
     {
-        muzzle.LookAt(player.Position);
-        audi.Stop();
-        audi.Play();
-        lightGun.SetActive(true);
-        var u = Engine.Random.Range(-hitchFire, hitchFire);
-        var v = Engine.Random.Range(-hitchFire, hitchFire);
+        muzzle.LookAt(HeroPoint.Position);
+        Gunshot.Stop();
+        Gunshot.Play();
+        MuzzleFlash.SetActive(true);
+        var u = Engine.Random.Range(-AimSpread, AimSpread);
+        var v = Engine.Random.Range(-AimSpread, AimSpread);
         muzzle.Rotate(new Vector3(-u, v, 0f));
-        shootRay = new Ray(muzzle.Position, muzzle.Forward);
-        if (!Engine.Physics.Raycast(shootRay.Origin, shootRay.Direction, out shootHit, ShotReach, EveryLayer)) return;
-        if (shootHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
+        if (!Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer)) return;
+        if (_lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {
-            shootHit.Object.GetComponent<HeroHealth>()?.Takedame(enemyDam);
+            _lastHit.Object.GetComponent<HeroHealth>()?.Takedame(Damage);
             return;
         }
 
-        SurfaceEffect.Place(Engine, holeFire, shootHit.Point, shootHit.Normal, 3f);
+        SurfaceEffect.Place(Engine, Rig.BulletHole, _lastHit.Point, _lastHit.Normal, 3f);
+    }
+
+    /// <summary>His marker stands on the point he heads for, and answers to his number only.</summary>
+    private void MoveMarker()
+    {
+        Rig.Marker.Position = _patrol[PatrolIndex].Position;
+        Rig.Marker.Object.GetComponent<PatrolController>()!.AssignTo(Id);
     }
 
     /// <summary>Leans the upper body up or down toward the hero point; the pivot's rest pose lies across the spine.</summary>
     private void AimUpperBody()
     {
-        var pivot = rotationPoint.Position;
-        var toHero = player.Position - pivot;
+        var pivot = Rig.UpperBody.Position;
+        var toHero = HeroPoint.Position - pivot;
         var a = EulerMath.Angle(toHero, Transform.Forward);
-        var s = player.Position.Y >= pivot.Y ? 1f : -1f;
-        rotationPoint.LocalRotation = EulerMath.FromEuler(0f, -90f, s * a - 90f);
+        var s = HeroPoint.Position.Y >= pivot.Y ? 1f : -1f;
+        Rig.UpperBody.LocalRotation = EulerMath.FromEuler(0f, -90f, s * a - 90f);
     }
 
     /// <summary>Turns about the vertical only, to face the hero.</summary>
     private void FaceHero()
     {
-        var target = player.Position;
+        var target = HeroPoint.Position;
         Transform.LookAt(new Vector3(target.X, Transform.Position.Y, target.Z));
     }
 
@@ -349,12 +412,12 @@ public sealed class EnemyAI : Behaviour
     /// </summary>
     private void Die()
     {
-        nav.Speed = Speed[0];
-        nav.Enabled = false;
-        anim.CrossFade("Death");
-        audi.Stop();
-        lightGun.SetActive(false);
-        Engine.Pool.Take(ragDollObject, Transform.Position, Transform.LocalRotation);
+        Navigation.Speed = StandSpeed;
+        Navigation.Enabled = false;
+        Clips.CrossFade("Death");
+        Gunshot.Stop();
+        MuzzleFlash.SetActive(false);
+        Engine.Pool.Take(Rig.Corpse, Transform.Position, Transform.LocalRotation);
         Object.Parent!.SetActive(false);
     }
 }

@@ -8,43 +8,66 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class EnemyHealth : Behaviour
 {
+    private int _maxHealth;
+
     /// <summary>Kills the enemy at his next frame without damage; nothing in the game sets it.</summary>
-    public bool isKillbySystem;
+    [DumpName("isKillbySystem")]
+    public bool IsKilledBySystem { get; internal set; }
 
-    public int maxHealth;
+    /// <summary>Health he comes back with: at every placing and every endless-wave return.</summary>
+    [DumpName("maxHealth")]
+    public int MaxHealth
+    {
+        get => _maxHealth;
+        init => _maxHealth = value;
+    }
 
-    public bool isDie;
+    [DumpName("isDie")]
+    public bool IsDead { get; private set; }
 
     /// <summary>Set while one grenade blast deals its damage, so that the blast hurts this enemy once.</summary>
-    public bool isTakeDame;
+    [DumpName("isTakeDame")]
+    public bool IsMarkedByBlast { get; private set; }
 
     /// <summary>Remaining health; may fall below 0.</summary>
-    public int currentHealth;
+    [DumpName("currentHealth")]
+    public int CurrentHealth { get; internal set; }
 
-    public EnemyAI ai = null!;
+    /// <summary>The behaviour his hits move on, found before his first frame.</summary>
+    [DumpName("ai")]
+    public EnemyAI Ai { get; private set; } = null!;
 
     private GameManager _game = null!;
 
     /// <summary>Placing and every endless-wave return come back here: the soldier starts alive at full health.</summary>
     protected override void OnEnable()
     {
-        isDie = false;
-        currentHealth = maxHealth;
+        IsDead = false;
+        CurrentHealth = _maxHealth;
     }
 
     protected override void Start()
     {
-        ai = GetComponent<EnemyAI>()!;
+        Ai = GetComponent<EnemyAI>()!;
         _game = Engine.GetInstance<GameManager>()!;
     }
 
     protected override void Update()
     {
-        if (!isKillbySystem) return;
+        if (!IsKilledBySystem) return;
         _game.MissionKilled(0, WeaponDetails.GunType.Pistol);
-        ai.stateEnemy = EnemyState.Die;
-        isKillbySystem = false;
+        Ai.StartDying();
+        IsKilledBySystem = false;
     }
+
+    /// <summary>He comes back from now on with <paramref name="amount"/> more health.</summary>
+    public void RaiseMaxHealth(int amount) => _maxHealth += amount;
+
+    /// <summary>A grenade blast has dealt him its damage; it passes him over until it clears the mark.</summary>
+    public void MarkBlastHit() => IsMarkedByBlast = true;
+
+    /// <summary>The blast is over: the next one may hurt him again.</summary>
+    public void ClearBlastMark() => IsMarkedByBlast = false;
 
     /// <summary>
     /// Takes <paramref name="dam"/> from the health. A dead enemy reacts to nothing more, so two fatal hits in one
@@ -52,16 +75,16 @@ public sealed class EnemyHealth : Behaviour
     /// </summary>
     public void TakeDame(int point, int dam, WeaponDetails.GunType typeGun)
     {
-        currentHealth -= dam;
-        if (isDie) return;
-        if (currentHealth <= 0)
+        CurrentHealth -= dam;
+        if (IsDead) return;
+        if (CurrentHealth <= 0)
         {
-            isDie = true;
+            IsDead = true;
             _game.MissionKilled(point, typeGun);
-            ai.stateEnemy = EnemyState.Die;
+            Ai.StartDying();
             return;
         }
 
-        ai.stateEnemy = EnemyState.Player_fire;
+        Ai.Hurt();
     }
 }

@@ -8,23 +8,17 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class PatrolController : Behaviour
 {
-    /// <summary>The <see cref="EnemyAI.idEnemy"/> of the enemy that owns the marker.</summary>
-    public int id;
+    /// <summary>The <see cref="EnemyAI.Id"/> of the enemy that owns the marker.</summary>
+    [DumpName("id")]
+    private int _ownerId;
+
+    /// <summary>From now on the marker answers to the enemy of number <paramref name="enemyId"/> only.</summary>
+    public void AssignTo(int enemyId) => _ownerId = enemyId;
 
     protected override void OnTriggerEnter(Collider other)
     {
         var ai = other.Object.GetComponentInParent<EnemyAI>();
-        if (ai == null || ai.idEnemy != id) return;
-        if (ai.stateEnemy == EnemyState.Going_to_point_player)
-        {
-            ai.stateEnemy = EnemyState.Came_point_player;
-            return;
-        }
-
-        var count = ai.pointPatrol.Length;
-        var next = ai.direc >= 0 ? (ai.indexPointCome + 1) % count : (ai.indexPointCome + count - 1) % count;
-        ai.indexPointCome = next;
-        Transform.Position = ai.pointPatrol[next].Position;
-        ai.stateEnemy = EnemyState.Look_around;
+        if (ai == null || ai.Id != _ownerId) return;
+        ai.ReachMarker();
     }
 }

@@ -26,49 +26,52 @@ public sealed class RadarSystem : Behaviour
     private const float DesignHeight = 640f;
 
     /// <summary>Top-left corner of the square in GUI pixels (top left, y down); follows the screen every frame.</summary>
-    public Vector2 inposition;
+    [DumpName("inposition")]
+    public Vector2 Corner { get; private set; }
 
     /// <summary>Side of the square in pixels; scaled once to the screen height before the first frame.</summary>
-    public float Size = 400f;
+    public float Size { get; internal set; } = 400f;
 
     /// <summary>Reach in metres, before <see cref="Scale"/>.</summary>
-    public float Distance;
+    public float Distance { get; internal set; }
 
-    /// <summary>The icon for each tag of <see cref="EnemyTag"/>, index for index.</summary>
-    public Texture[] Navtexture = Array.Empty<Texture>();
+    /// <summary>The icon for each tag of <see cref="Tags"/>, index for index.</summary>
+    public IReadOnlyList<Texture> Icons { get; internal set; } = Array.Empty<Texture>();
 
     /// <summary>Tags of the objects shown.</summary>
-    public string[] EnemyTag = Array.Empty<string>();
+    [DumpName("EnemyTag")]
+    public IReadOnlyList<string> Tags { get; internal set; } = Array.Empty<string>();
 
     /// <summary>Drawn at the centre at its own pixel size.</summary>
-    public Texture? NavCompass;
+    public Texture? Compass { get; init; }
 
     /// <summary>Drawn over the whole square, over the icons.</summary>
-    public Texture? NavBG;
+    public Texture? Background { get; init; }
 
     /// <summary>Added to the aligned corner.</summary>
-    public Vector2 PositionOffset;
+    public Vector2 PositionOffset { get; internal set; }
 
     /// <summary>Metres per radar pixel.</summary>
-    public float Scale = 1f;
+    public float Scale { get; internal set; } = 1f;
 
-    public Alignment PositionAlignment = Alignment.None;
+    public Alignment PositionAlignment { get; internal set; } = Alignment.None;
 
     /// <summary>Turn the radar's content with the heading of the object carrying it.</summary>
-    public bool MapRotation;
+    public bool MapRotation { get; internal set; }
 
     /// <summary>The object at the centre.</summary>
-    public SceneObject Player = null!;
+    public SceneObject Player { get; internal set; } = null!;
 
     /// <summary>Screen height over 640, taken before the first frame.</summary>
-    public float scaleY = 1f;
+    [DumpName("scaleY")]
+    public float ScreenScale { get; private set; } = 1f;
 
     private readonly List<SceneObject> _found = new();
 
     protected override void Start()
     {
-        scaleY = Engine.Screen.Height / DesignHeight;
-        Size *= scaleY;
+        ScreenScale = Engine.Screen.Height / DesignHeight;
+        Size *= ScreenScale;
     }
 
     protected override void Update()
@@ -80,22 +83,22 @@ public sealed class RadarSystem : Behaviour
         {
             case Alignment.None:
             case Alignment.LeftTop:
-                inposition = PositionOffset;
+                Corner = PositionOffset;
                 break;
             case Alignment.RightTop:
-                inposition = new Vector2(w - Size, 0f) + PositionOffset;
+                Corner = new Vector2(w - Size, 0f) + PositionOffset;
                 break;
             case Alignment.LeftBot:
-                inposition = new Vector2(0f, h - Size) + PositionOffset;
+                Corner = new Vector2(0f, h - Size) + PositionOffset;
                 break;
             case Alignment.RightBot:
-                inposition = new Vector2(w - Size, h - Size) + PositionOffset;
+                Corner = new Vector2(w - Size, h - Size) + PositionOffset;
                 break;
             case Alignment.MiddleTop:
-                inposition = new Vector2(w / 2 - Size / 2f, Size) + PositionOffset;
+                Corner = new Vector2(w / 2 - Size / 2f, Size) + PositionOffset;
                 break;
             case Alignment.MiddleBot:
-                inposition = new Vector2(w / 2 - Size / 2f, h - Size) + PositionOffset;
+                Corner = new Vector2(w / 2 - Size / 2f, h - Size) + PositionOffset;
                 break;
         }
     }
@@ -107,8 +110,8 @@ public sealed class RadarSystem : Behaviour
         var p = Player.Transform.Position;
         var half = Size * Scale / 2f;
         return new Vector2(
-            inposition.X + (pos.X - p.X + half) / Scale,
-            inposition.Y + (half - (pos.Z - p.Z)) / Scale);
+            Corner.X + (pos.X - p.X + half) / Scale,
+            Corner.Y + (half - (pos.Z - p.Z)) / Scale);
     }
 
     /// <summary>
@@ -137,22 +140,22 @@ public sealed class RadarSystem : Behaviour
         var centre = Centre;
         var yaw = Transform.EulerAngles.Y;
         if (MapRotation) gui.RotateAroundPivot(-yaw, centre);
-        for (var i = 0; i < EnemyTag.Length; i++)
+        for (var i = 0; i < Tags.Count; i++)
         {
             _found.Clear();
-            Engine.FindAllWithTag(EnemyTag[i], _found);
-            DrawNav(gui, _found, Navtexture[i]);
+            Engine.FindAllWithTag(Tags[i], _found);
+            DrawNav(gui, _found, Icons[i]);
         }
 
         // A radar whose pictures are not set up yet leaves them out rather than draw an empty one.
-        if (NavBG != null) gui.DrawTexture(new RectangleF(inposition.X, inposition.Y, Size, Size), NavBG);
+        if (Background != null) gui.DrawTexture(new RectangleF(Corner.X, Corner.Y, Size, Size), Background);
         gui.RotateAroundPivot(yaw, centre);
-        if (NavCompass == null) return;
-        var compass = new Vector2(NavCompass.Width, NavCompass.Height);
-        gui.DrawTexture(new RectangleF(centre.X - compass.X / 2f, centre.Y - compass.Y / 2f, compass.X, compass.Y), NavCompass);
+        if (Compass == null) return;
+        var compass = new Vector2(Compass.Width, Compass.Height);
+        gui.DrawTexture(new RectangleF(centre.X - compass.X / 2f, centre.Y - compass.Y / 2f, compass.X, compass.Y), Compass);
     }
 
-    private Vector2 Centre => inposition + new Vector2(Size / 2f, Size / 2f);
+    private Vector2 Centre => Corner + new Vector2(Size / 2f, Size / 2f);
 
     private bool HasPlayer => Player != null && Player.IsAlive;
 }

@@ -72,15 +72,15 @@ public sealed class GrenadeController : Behaviour
         foreach (var collider in _inBlast)
         {
             var enemy = collider.GetComponentInParent<EnemyHealth>();
-            if (enemy == null || enemy.isTakeDame) continue;
+            if (enemy == null || enemy.IsMarkedByBlast) continue;
             var dx = location.X - enemy.Transform.Position.X;
             var amount = damage - 70f * MathF.Abs(dx) / radius;
             enemy.TakeDame(2, (int)MathF.Round(amount, MidpointRounding.ToEven), WeaponDetails.GunType.Grenade);
-            enemy.isTakeDame = true;
+            enemy.MarkBlastHit();
             _marked.Add(enemy);
         }
 
-        foreach (var enemy in _marked) enemy.isTakeDame = false;
+        foreach (var enemy in _marked) enemy.ClearBlastMark();
         _marked.Clear();
     }
 }

@@ -133,16 +133,8 @@ public sealed class GameManager : Behaviour
             var k = Engine.Random.Range(0, listPatrolNoUse.Count);
             var enemy = Engine.Instantiate(enemyTemplate, listPatrolNoUse[k].Position, Transform.Rotation);
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
-            ai.indexPointCome = (k + 1) % points;
-            ai.pointTarget.Position = listPatrol[(k + 1) % points].Position;
-            ai.idEnemy = i;
-            ai.pointPatrol = listPatrol;
-            if (!isEndlessMode)
-            {
-                var level = levelChoose;
-                ai.hitchFire = Math.Clamp(ai.hitchFire + (level - 1) * -0.4f, 0.5f, 5f);
-                ai.enemyDam += Math.Clamp((level - 1) / 3, 2, 10);
-            }
+            ai.StartPatrol(listPatrol, (k + 1) % points, i);
+            if (!isEndlessMode) ai.ScaleToLevel(levelChoose);
 
             listPatrolNoUse.RemoveAt(k);
             listEnemy.Add(enemy);
@@ -191,12 +183,9 @@ public sealed class GameManager : Behaviour
             enemy.Transform.Position = position;
             if (enemy.Children.Count > 0) enemy.Children[0].Transform.Position = position;
             var ai = enemy.GetComponentInChildren<EnemyAI>(includeInactive: true)!;
-            ai.indexPointCome = (k + 1) % points;
-            ai.pointTarget.Position = listPatrol[(k + 1) % points].Position;
-            ai.pointPatrol = listPatrol;
-            ai.hitchFire = Math.Clamp(ai.hitchFire - 0.5f, 0.1f, 5f);
-            ai.enemyDam = Math.Clamp(ai.enemyDam + 3, 2, 10);
-            enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!.maxHealth += 20;
+            ai.StartPatrol(listPatrol, (k + 1) % points);
+            ai.ToughenForNextWave();
+            enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!.RaiseMaxHealth(EnemyStrength.WaveHealthRise);
             listPatrolNoUse.RemoveAt(k);
             enemy.GetComponentInChildren<NavAgent>(includeInactive: true)!.Enabled = true;
             enemy.SetActive(true);
@@ -590,7 +579,7 @@ public sealed class GameManager : Behaviour
         {
             // A dead soldier's object may be inactive, and his health is still found there.
             var health = enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!;
-            if (!health.isDie) alive++;
+            if (!health.IsDead) alive++;
             health.TakeDame(0, 1000, WeaponDetails.GunType.Pistol);
         }
 

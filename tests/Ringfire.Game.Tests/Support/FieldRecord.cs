@@ -39,17 +39,17 @@ public sealed class FieldRecord
         foreach (var enemy in _game.listEnemy)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!;
-            var now = (health.currentHealth, health.isDie);
-            if (!_last.TryGetValue(health, out var before) || (before.Dead && !health.isDie) || now.currentHealth > before.Health)
+            var now = (health.CurrentHealth, health.IsDead);
+            if (!_last.TryGetValue(health, out var before) || (before.Dead && !health.IsDead) || now.CurrentHealth > before.Health)
             {
                 // Placed, or back with a new wave at full health.
                 _last[health] = now;
                 continue;
             }
 
-            var drop = before.Health - health.currentHealth;
+            var drop = before.Health - health.CurrentHealth;
             if (drop > 0) Hits++;
-            if (health.isDie && !before.Dead)
+            if (health.IsDead && !before.Dead)
             {
                 Kills++;
                 if (drop == 2 * gun.dam) HeadKills++;

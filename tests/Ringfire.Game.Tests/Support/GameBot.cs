@@ -96,7 +96,7 @@ public sealed class GameBot
         foreach (var enemy in Game.listEnemy)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>();
-            if (health is { isDie: false }) yield return health;
+            if (health is { IsDead: false }) yield return health;
         }
     }
 
@@ -288,7 +288,7 @@ public sealed class GameBot
     {
         var camera = Hero.cameraGun.Transform;
         return Engine.Physics.Raycast(camera.Position, camera.Forward, out var hit, 500f)
-               && hit.Collider.Object.GetComponentInParent<EnemyHealth>() is { isDie: false };
+               && hit.Collider.Object.GetComponentInParent<EnemyHealth>() is { IsDead: false };
     }
 
     /// <summary>

@@ -362,7 +362,7 @@ public class ContentLintTests
         var head = colliders.OfType<SphereCollider>().Single(c => c.Object.Tag == "1");
         Assert.True(head.Center.Y > colliders.Where(c => c.Object.Tag == "2").Max(c => c.Center.Y), "the head is below the body");
 
-        var marker = ai.pointTarget.Object;
+        var marker = ai.Rig.Marker.Object;
         Assert.Equal("Point Target", marker.Name);
         Assert.False(IsUnder(marker, soldier), "the marker moves with the soldier");
         Assert.Same(root, marker.Parent);
@@ -376,10 +376,10 @@ public class ContentLintTests
         var engine = new Engine();
         var soldier = engine.Instantiate(EnemyTemplate.Template).Children[0];
         var ai = soldier.GetComponent<EnemyAI>()!;
-        Assert.Equal(GameConfig.EnemyDamage, ai.enemyDam);
-        Assert.Equal(GameConfig.EnemyHitchFire, ai.hitchFire);
-        Assert.Equal(GameConfig.EnemyMaxHealth, soldier.GetComponent<EnemyHealth>()!.maxHealth);
-        Assert.InRange(ai.hitchFire, 0.5f, 5f);
+        Assert.Equal(GameConfig.EnemyDamage, ai.Strength.Damage);
+        Assert.Equal(GameConfig.EnemyHitchFire, ai.Strength.AimSpread);
+        Assert.Equal(GameConfig.EnemyMaxHealth, soldier.GetComponent<EnemyHealth>()!.MaxHealth);
+        Assert.InRange(ai.Strength.AimSpread, 0.5f, 5f);
     }
 
     /// <summary>Every solid collider of a map except the ground that everyone stands on.</summary>

@@ -29,18 +29,18 @@ public class EnemyContentTests
         var clip = soldier.GetComponent<AudioSource>()!.Clip!;
         Assert.InRange(clip.Length, 0.1f, 1f);
         Assert.True(clip.Samples.ToArray().Max(MathF.Abs) > 0.3f, "the rifle is all but silent");
-        Assert.NotNull(ai.pointTarget.Object.GetComponent<PatrolController>());
-        Assert.Same(BulletHoleTemplate.Template, ai.holeFire);
-        Assert.Same(CorpseTemplate.Template, ai.ragDollObject);
+        Assert.NotNull(ai.Rig.Marker.Object.GetComponent<PatrolController>());
+        Assert.Same(BulletHoleTemplate.Template, ai.Rig.BulletHole);
+        Assert.Same(CorpseTemplate.Template, ai.Rig.Corpse);
 
         // The muzzle at the barrel's tip, the flash hidden on it, the pivot carrying the whole upper body and no leg.
-        Assert.Same(SoldierModel.BoneAt(soldier, SoldierBones.Muzzle), ai.pointFire);
-        Assert.True(IsUnder(ai.pointFire, SoldierModel.BoneAt(soldier, SoldierBones.Rifle)));
-        Assert.Same(ai.pointFire, ai.lightGun.Parent);
-        Assert.False(ai.lightGun.ActiveSelf);
-        Assert.False(ai.lightGun.GetComponent<MeshRenderer>()!.Lit);
+        Assert.Same(SoldierModel.BoneAt(soldier, SoldierBones.Muzzle), ai.Rig.Muzzle);
+        Assert.True(IsUnder(ai.Rig.Muzzle, SoldierModel.BoneAt(soldier, SoldierBones.Rifle)));
+        Assert.Same(ai.Rig.Muzzle, ai.Rig.MuzzleFlash.Parent);
+        Assert.False(ai.Rig.MuzzleFlash.ActiveSelf);
+        Assert.False(ai.Rig.MuzzleFlash.GetComponent<MeshRenderer>()!.Lit);
         var spine = SoldierModel.BoneAt(soldier, SoldierBones.Spine);
-        Assert.Same(spine.Transform, ai.rotationPoint);
+        Assert.Same(spine.Transform, ai.Rig.UpperBody);
         foreach (var path in new[] { SoldierBones.Head, SoldierBones.LeftForearm, SoldierBones.RightForearm, SoldierBones.Rifle })
         {
             Assert.True(IsUnder(SoldierModel.BoneAt(soldier, path), spine), $"{path} does not turn with the upper body");
@@ -53,18 +53,18 @@ public class EnemyContentTests
     public void The_soldier_s_numbers_come_from_the_game_config_and_keep_mission_1_fair_and_mission_36_hard()
     {
         var ai = new Engine().Instantiate(EnemyTemplate.Template).Children[0].GetComponent<EnemyAI>()!;
-        Assert.Equal(GameConfig.EnemyRange, ai.range);
-        Assert.Equal(GameConfig.EnemyFieldOfView, ai.fieldOfViewEnemy);
-        Assert.Equal(GameConfig.EnemyTurnSpeed, ai.turnSpeed);
-        Assert.Equal(GameConfig.EnemyCooldownFire, ai.cooldownFire);
-        Assert.Equal(GameConfig.EnemyCooldownShot, ai.coolDownShot);
-        Assert.Equal(new[] { 0f, 1.5f, 3f }, ai.Speed);
-        Assert.InRange(ai.range, 20f, 2f * Map1.HalfExtent);
-        Assert.InRange(ai.fieldOfViewEnemy, 30, 90);
+        Assert.Equal(GameConfig.EnemyRange, ai.Tuning.Range);
+        Assert.Equal(GameConfig.EnemyFieldOfView, ai.Tuning.FieldOfView);
+        Assert.Equal(GameConfig.EnemyTurnSpeed, ai.Tuning.TurnSpeed);
+        Assert.Equal(GameConfig.EnemyCooldownFire, ai.Tuning.BurstPause);
+        Assert.Equal(GameConfig.EnemyCooldownShot, ai.Tuning.ShotPause);
+        Assert.Equal(new[] { 0f, 1.5f, 3f }, ai.Speeds);
+        Assert.InRange(ai.Tuning.Range, 20f, 2f * Map1.HalfExtent);
+        Assert.InRange(ai.Tuning.FieldOfView, 30, 90);
 
         // The mission controller adds clamp((L - 1) / 3, 2, 10) to the damage of mission L.
-        var burstAtMission1 = 5 * (ai.enemyDam + 2);
-        var burstAtMission36 = 5 * (ai.enemyDam + 10);
+        var burstAtMission1 = 5 * (ai.Strength.Damage + 2);
+        var burstAtMission36 = 5 * (ai.Strength.Damage + 10);
         Assert.InRange(burstAtMission1, 10, 25);
         Assert.InRange(burstAtMission36, 50, 99);
     }
@@ -136,7 +136,7 @@ public class EnemyContentTests
         game.hero.Transform.Position = ai.Transform.Position + ai.Transform.Forward * 8f;
         host.Step();
 
-        var muzzle = ai.pointFire.Transform.Position;
+        var muzzle = ai.Rig.Muzzle.Transform.Position;
         var aim = host.Engine.FindWithTag("Point Player")!.Transform.Position;
         Assert.True(host.Engine.Physics.Raycast(muzzle, aim - muzzle, out var hit, 500f, ~0));
         Assert.Contains("Player", hit.Object.Tag, StringComparison.Ordinal);
@@ -154,10 +154,10 @@ public class EnemyContentTests
         Assert.Same(game.hero, radar.Player);
         Assert.False(radar.Enabled);
         Assert.True(radar.MapRotation);
-        Assert.Equal(new[] { EnemyTemplate.SoldierTag }, radar.EnemyTag);
-        Assert.Equal(radar.EnemyTag.Length, radar.Navtexture.Length);
-        Assert.NotNull(radar.NavBG);
-        Assert.NotNull(radar.NavCompass);
+        Assert.Equal(new[] { EnemyTemplate.SoldierTag }, radar.Tags);
+        Assert.Equal(radar.Tags.Count, radar.Icons.Count);
+        Assert.NotNull(radar.Background);
+        Assert.NotNull(radar.Compass);
         Assert.True(radar.Distance * radar.Scale >= GameConfig.EnemyRange, "the radar does not reach as far as a soldier sees");
 
         // Only the soldiers carry the radar's tag.
@@ -174,9 +174,9 @@ public class EnemyContentTests
         var hero = game.hero.Transform.Position;
         var inReach = game.listEnemy.Count(root => Vector3.Distance(root.Children[0].Transform.Position, hero) < radar.Size / 2f * radar.Scale - 2f);
         Assert.True(inReach > 0, "no soldier is near enough to show");
-        Assert.InRange(gui.Commands.Count(c => c.Texture == radar.Navtexture[0]), inReach, game.listEnemy.Count);
-        Assert.Single(gui.Commands, c => c.Texture == radar.NavBG);
-        Assert.Single(gui.Commands, c => c.Texture == radar.NavCompass);
+        Assert.InRange(gui.Commands.Count(c => c.Texture == radar.Icons[0]), inReach, game.listEnemy.Count);
+        Assert.Single(gui.Commands, c => c.Texture == radar.Background);
+        Assert.Single(gui.Commands, c => c.Texture == radar.Compass);
     }
 
     [Theory]
@@ -193,7 +193,7 @@ public class EnemyContentTests
         var radar = game.radar;
         Assert.Equal(160f * height / 640f, radar.Size, 2);
         // The radar's square in window pixels with y up, as the widgets' rectangles are.
-        var square = new RectangleF(radar.inposition.X, height - radar.inposition.Y - radar.Size, radar.Size, radar.Size);
+        var square = new RectangleF(radar.Corner.X, height - radar.Corner.Y - radar.Size, radar.Size, radar.Size);
         Assert.True(square.X >= 0f && square.Y >= 0f && square.X + square.Width <= width && square.Y + square.Height <= height,
             $"the radar {square} leaves the screen");
 

@@ -71,7 +71,7 @@ public class MapLintTests
         var grid = play.Grid;
         var patrol = play.Game.listPatrol[0].Position;
         var soldier = All<EnemyAI>(play.Game.Engine).First();
-        var eye = soldier.pointFire.Transform.Position.Y - soldier.Transform.Position.Y;
+        var eye = soldier.Rig.Muzzle.Transform.Position.Y - soldier.Transform.Position.Y;
         var chest = play.Game.Engine.FindWithTag("Point Player")!.Transform.LocalPosition.Y;
         var mask = Layers.Mask(Layers.Shootable);
 
@@ -90,7 +90,7 @@ public class MapLintTests
             {
                 var line = body - post;
                 var distance = line.Length();
-                if (distance >= soldier.range) continue;
+                if (distance >= soldier.Tuning.Range) continue;
                 // Clear up to the hero's skin: the first thing the soldier's sight line meets is the hero.
                 if (play.Game.Engine.Physics.Raycast(post, line, out _, distance - NavigationGrid.AgentRadius, mask)) continue;
                 seen = true;

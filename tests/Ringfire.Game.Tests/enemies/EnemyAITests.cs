@@ -32,15 +32,15 @@ public class EnemyAITests
     public void The_hero_is_seen_within_the_field_of_view_its_edge_included(float right, float ahead, int fieldOfView, bool seen)
     {
         var arena = new EnemyArena();
-        arena.Ai.fieldOfViewEnemy = fieldOfView;
-        var marker = arena.Ai.pointTarget.Position;
+        arena.Ai.Tuning = arena.Ai.Tuning with { FieldOfView = fieldOfView };
+        var marker = arena.Ai.Rig.Marker.Position;
         arena.PlaceHero(right, ahead);
 
         arena.Ai.CheckLook();
 
-        Assert.Equal(seen ? EnemyState.Have_seen_player : EnemyState.Move_patrol, arena.Ai.stateEnemy);
-        Assert.Equal(seen ? arena.HeroPoint.Position : marker, arena.Ai.pointTarget.Position);
-        Assert.Equal(seen, arena.Ai.lightGun.ActiveSelf);
+        Assert.Equal(seen ? EnemyState.Have_seen_player : EnemyState.Move_patrol, arena.Ai.State);
+        Assert.Equal(seen ? arena.HeroPoint.Position : marker, arena.Ai.Rig.Marker.Position);
+        Assert.Equal(seen, arena.Ai.Rig.MuzzleFlash.ActiveSelf);
     }
 
     [Fact]
@@ -50,14 +50,14 @@ public class EnemyAITests
         arena.PlaceHero(0f, 12f);
         var distance = Vector3.Distance(arena.HeroPoint.Position, arena.Muzzle);
 
-        arena.Ai.range = distance;
+        arena.Ai.Tuning = arena.Ai.Tuning with { Range = distance };
         arena.Ai.CheckLook();
-        Assert.Equal(EnemyState.Move_patrol, arena.Ai.stateEnemy);
+        Assert.Equal(EnemyState.Move_patrol, arena.Ai.State);
 
-        arena.Ai.range = MathF.BitIncrement(distance);
+        arena.Ai.Tuning = arena.Ai.Tuning with { Range = MathF.BitIncrement(distance) };
         arena.Ai.CheckLook();
-        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.stateEnemy);
-        Assert.Equal(arena.HeroObject, arena.Ai.shootHit.Object);
+        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.State);
+        Assert.Equal(arena.HeroObject, arena.Ai.LastHit.Object);
     }
 
     [Theory]
@@ -68,12 +68,12 @@ public class EnemyAITests
         var arena = new EnemyArena();
         arena.PlaceHero(0f, 10f);
         arena.Wall(arena.Muzzle + new Vector3(0f, 0f, 5f), new Vector3(3f, 3f, 0.5f), trigger);
-        arena.Ai.stateEnemy = EnemyState.Fighting_player;
+        arena.Ai.State = EnemyState.Fighting_player;
 
         arena.Ai.CheckLook();
 
-        Assert.Equal(after, arena.Ai.stateEnemy);
-        Assert.Equal(clip, arena.Ai.anim.CurrentClip());
+        Assert.Equal(after, arena.Ai.State);
+        Assert.Equal(clip, arena.Ai.Clips.CurrentClip());
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class EnemyAITests
 
         Assert.True(arena.Host.RunUntil(() =>
         {
-            if (arena.Ai.lightGun.ActiveSelf) flashFrames++;
+            if (arena.Ai.Rig.MuzzleFlash.ActiveSelf) flashFrames++;
             return ShotTimes(arena).Count == 6;
         }, 5f));
 
@@ -98,7 +98,7 @@ public class EnemyAITests
         var pause = ShotGap + EnemyKit.CooldownFire;
         Assert.InRange(shots[5] - shots[4], pause - 1e-4f, pause + 3 * Frame + 1e-4f);
         Assert.InRange(flashFrames, 5 * 6, 5 * 7 + 1);
-        Assert.Equal(1000 - 6 * arena.Ai.enemyDam, arena.HeroHealth.currentHealth);
+        Assert.Equal(1000 - 6 * arena.Ai.Strength.Damage, arena.HeroHealth.currentHealth);
         Assert.Equal(0, arena.CountNamed("Test Hole"));
     }
 
@@ -108,8 +108,8 @@ public class EnemyAITests
         var arena = new EnemyArena(seed: 11);
         arena.ToughenHero();
         arena.PlaceHero(0f, 10f);
-        arena.Ai.hitchFire = 4f;
-        var muzzle = arena.Ai.pointFire.Transform;
+        arena.Ai.Strength = arena.Ai.Strength with { AimSpread = 4f };
+        var muzzle = arena.Ai.Rig.Muzzle.Transform;
         var deviations = new List<float>();
         var shots = 0;
 
@@ -155,7 +155,7 @@ public class EnemyAITests
         Assert.True(hole.ActiveSelf);
         arena.Host.RunFor(3 * Frame);
         Assert.False(hole.ActiveSelf);
-        Assert.Equal(1000 - arena.Ai.enemyDam, arena.HeroHealth.currentHealth);
+        Assert.Equal(1000 - arena.Ai.Strength.Damage, arena.HeroHealth.currentHealth);
     }
 
     [Fact]
@@ -169,12 +169,12 @@ public class EnemyAITests
         arena.Host.RunFor(3f);
 
         Assert.Empty(ShotTimes(arena));
-        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.stateEnemy);
-        Assert.Equal("Shot_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.State);
+        Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
 
         arena.HeroHealth.isDie = false;
         arena.Game.isGameEnd = true;
-        arena.Ai.stateEnemy = EnemyState.Move_patrol;
+        arena.Ai.State = EnemyState.Move_patrol;
         arena.Ai.CheckLook();
         arena.Host.RunFor(3f);
         Assert.Empty(ShotTimes(arena));
@@ -185,45 +185,45 @@ public class EnemyAITests
     {
         var arena = new EnemyArena();
         var start = arena.Soldier.Forward;
-        arena.Ai.stateEnemy = EnemyState.Look_around;
+        arena.Ai.State = EnemyState.Look_around;
 
         arena.Host.Step();
-        Assert.True(arena.Ai.isLookAround);
-        Assert.Equal("Idle", arena.Ai.anim.CurrentClip());
-        Assert.Equal(0f, arena.Ai.nav.Speed);
+        Assert.True(arena.Ai.IsLookingAround);
+        Assert.Equal("Idle", arena.Ai.Clips.CurrentClip());
+        Assert.Equal(0f, arena.Ai.Navigation.Speed);
         Assert.Equal(10f + EnemyKit.TurnSpeed * Frame, EulerMath.Angle(start, arena.Soldier.Forward), 2);
 
         var last = 0f;
         Assert.True(arena.Host.RunUntil(() =>
         {
-            if (arena.Ai.isLookAround) last = EulerMath.Angle(start, arena.Soldier.Forward);
-            return !arena.Ai.isLookAround;
+            if (arena.Ai.IsLookingAround) last = EulerMath.Angle(start, arena.Soldier.Forward);
+            return !arena.Ai.IsLookingAround;
         }, 5f));
         var end = EulerMath.Angle(start, arena.Soldier.Forward);
         Assert.True(end <= 5f, $"ended {end}° off");
         Assert.True(last > 5f);
-        Assert.Equal(EnemyState.Move_patrol, arena.Ai.stateEnemy);
-        Assert.Equal("Shot_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.Equal(EnemyState.Move_patrol, arena.Ai.State);
+        Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
 
         arena.Host.Step();
-        Assert.False(arena.Ai.isLookAround);
-        Assert.Equal("Walk_Rifle", arena.Ai.anim.CurrentClip());
-        Assert.Equal(arena.Ai.Speed[1], arena.Ai.nav.Speed);
-        Assert.Equal(arena.Ai.pointTarget.Position, arena.Ai.nav.Destination);
+        Assert.False(arena.Ai.IsLookingAround);
+        Assert.Equal("Walk_Rifle", arena.Ai.Clips.CurrentClip());
+        Assert.Equal(arena.Ai.Tuning.WalkSpeed, arena.Ai.Navigation.Speed);
+        Assert.Equal(arena.Ai.Rig.Marker.Position, arena.Ai.Navigation.Destination);
     }
 
     [Fact]
     public void A_hero_coming_into_view_ends_a_look_around_with_a_burst()
     {
         var arena = new EnemyArena();
-        arena.Ai.stateEnemy = EnemyState.Look_around;
+        arena.Ai.State = EnemyState.Look_around;
         arena.PlaceHero(-10f, 0f);
 
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy == EnemyState.Have_seen_player, 5f));
-        Assert.False(arena.Ai.isLookAround);
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State == EnemyState.Have_seen_player, 5f));
+        Assert.False(arena.Ai.IsLookingAround);
         Assert.Single(ShotTimes(arena));
         arena.Host.RunFrames(2);
-        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.stateEnemy);
+        Assert.Equal(EnemyState.Have_seen_player, arena.Ai.State);
     }
 
     [Theory]
@@ -232,17 +232,17 @@ public class EnemyAITests
     public void Walking_into_his_marker_moves_the_patrol_on_in_his_direction_and_wraps(int direc, int[] visits)
     {
         var arena = new EnemyArena();
-        arena.Ai.direc = direc;
-        arena.Ai.nav.Enabled = false;
+        arena.Ai.PatrolDirection = direc;
+        arena.Ai.Navigation.Enabled = false;
 
         // Two frames each time, so that a physics step falls between the moves.
         foreach (var index in visits)
         {
-            arena.Soldier.Position = arena.Ai.pointTarget.Position;
+            arena.Soldier.Position = arena.Ai.Rig.Marker.Position;
             arena.Host.RunFrames(2);
-            Assert.Equal(index, arena.Ai.indexPointCome);
-            Assert.Equal(arena.Patrol[index].Position, arena.Ai.pointTarget.Position);
-            Assert.Equal(EnemyState.Look_around, arena.Ai.stateEnemy);
+            Assert.Equal(index, arena.Ai.PatrolIndex);
+            Assert.Equal(arena.Patrol[index].Position, arena.Ai.Rig.Marker.Position);
+            Assert.Equal(EnemyState.Look_around, arena.Ai.State);
             arena.Soldier.Position = EnemyArena.EnemyAt;
             arena.Host.RunFrames(2);
         }
@@ -255,15 +255,15 @@ public class EnemyAITests
         var other = arena.Game.listEnemy[1];
         other.SetActive(true);
         var otherAi = other.GetComponentInChildren<EnemyAI>()!;
-        otherAi.nav.Enabled = false;
-        var marker = arena.Ai.pointTarget.Position;
+        otherAi.Navigation.Enabled = false;
+        var marker = arena.Ai.Rig.Marker.Position;
 
         arena.HeroObject.Transform.Position = marker;
         otherAi.Transform.Position = marker;
         arena.Host.RunFrames(2);
 
-        Assert.Equal(marker, arena.Ai.pointTarget.Position);
-        Assert.Equal(0, arena.Ai.indexPointCome);
+        Assert.Equal(marker, arena.Ai.Rig.Marker.Position);
+        Assert.Equal(0, arena.Ai.PatrolIndex);
     }
 
     [Fact]
@@ -276,25 +276,25 @@ public class EnemyAITests
         var seenAt = arena.HeroPoint.Position;
         arena.Wall(arena.Muzzle + new Vector3(0f, 0f, 5f), new Vector3(3f, 3f, 0.5f));
 
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy != EnemyState.Have_seen_player, 3f));
-        Assert.Equal(EnemyState.Going_to_point_player, arena.Ai.stateEnemy);
-        Assert.Equal("Run_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State != EnemyState.Have_seen_player, 3f));
+        Assert.Equal(EnemyState.Going_to_point_player, arena.Ai.State);
+        Assert.Equal("Run_Rifle", arena.Ai.Clips.CurrentClip());
         arena.Host.Step();
-        Assert.Equal(arena.Ai.Speed[2], arena.Ai.nav.Speed);
-        Assert.Equal(seenAt, arena.Ai.nav.Destination);
+        Assert.Equal(arena.Ai.Tuning.RunSpeed, arena.Ai.Navigation.Speed);
+        Assert.Equal(seenAt, arena.Ai.Navigation.Destination);
 
         arena.HeroAway();
-        arena.Ai.nav.Enabled = false;
-        arena.Soldier.Position = arena.Ai.pointTarget.Position;
+        arena.Ai.Navigation.Enabled = false;
+        arena.Soldier.Position = arena.Ai.Rig.Marker.Position;
         arena.Host.RunFrames(2);
-        Assert.Equal(EnemyState.Came_point_player, arena.Ai.stateEnemy);
-        Assert.Equal(0, arena.Ai.indexPointCome);
-        Assert.True(arena.Ai.isLookAround);
-        Assert.Equal("Looking_Around", arena.Ai.anim.CurrentClip());
-        Assert.Equal(arena.Patrol[0].Position, arena.Ai.pointTarget.Position);
+        Assert.Equal(EnemyState.Came_point_player, arena.Ai.State);
+        Assert.Equal(0, arena.Ai.PatrolIndex);
+        Assert.True(arena.Ai.IsLookingAround);
+        Assert.Equal("Looking_Around", arena.Ai.Clips.CurrentClip());
+        Assert.Equal(arena.Patrol[0].Position, arena.Ai.Rig.Marker.Position);
 
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy == EnemyState.Move_patrol, 5f));
-        Assert.Equal("Walk_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State == EnemyState.Move_patrol, 5f));
+        Assert.Equal("Walk_Rifle", arena.Ai.Clips.CurrentClip());
     }
 
     [Fact]
@@ -306,12 +306,12 @@ public class EnemyAITests
         arena.Ai.CheckLook();
         arena.PlaceHero(0f, 25f);
 
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy != EnemyState.Have_seen_player, 3f));
-        Assert.Equal(EnemyState.Fighting_player, arena.Ai.stateEnemy);
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State != EnemyState.Have_seen_player, 3f));
+        Assert.Equal(EnemyState.Fighting_player, arena.Ai.State);
         arena.PlaceHero(0f, 10f);
         arena.Host.RunFor(3f);
 
-        Assert.Equal(EnemyState.Fighting_player, arena.Ai.stateEnemy);
+        Assert.Equal(EnemyState.Fighting_player, arena.Ai.State);
         Assert.Equal(5, ShotTimes(arena).Count);
     }
 
@@ -321,16 +321,16 @@ public class EnemyAITests
         var arena = new EnemyArena();
 
         arena.Health.TakeDame(2, 10, GunType.Pistol);
-        Assert.Equal(EnemyState.Player_fire, arena.Ai.stateEnemy);
+        Assert.Equal(EnemyState.Player_fire, arena.Ai.State);
         arena.Host.Step();
 
-        Assert.True(arena.Ai.isLookAround);
+        Assert.True(arena.Ai.IsLookingAround);
         var toHero = arena.HeroPoint.Position - arena.Soldier.Position;
         var turned = EulerMath.Angle(new Vector3(toHero.X, 0f, toHero.Z), arena.Soldier.Forward);
         Assert.Equal(10f + EnemyKit.TurnSpeed * Frame, turned, 2);
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy != EnemyState.Player_fire, 5f));
-        Assert.Equal(EnemyState.Move_patrol, arena.Ai.stateEnemy);
-        Assert.Equal("Shot_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State != EnemyState.Player_fire, 5f));
+        Assert.Equal(EnemyState.Move_patrol, arena.Ai.State);
+        Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
         Assert.Empty(ShotTimes(arena));
     }
 
@@ -370,11 +370,11 @@ public class EnemyAITests
         arena.Host.Step();
 
         Assert.False(arena.Root.ActiveSelf);
-        Assert.False(arena.Ai.nav.Enabled);
-        Assert.Equal(0f, arena.Ai.nav.Speed);
-        Assert.False(arena.Ai.lightGun.ActiveSelf);
-        Assert.False(arena.Ai.audi.IsPlaying);
-        Assert.Equal("Death", arena.Ai.anim.CurrentClip());
+        Assert.False(arena.Ai.Navigation.Enabled);
+        Assert.Equal(0f, arena.Ai.Navigation.Speed);
+        Assert.False(arena.Ai.Rig.MuzzleFlash.ActiveSelf);
+        Assert.False(arena.Ai.Gunshot.IsPlaying);
+        Assert.Equal("Death", arena.Ai.Clips.CurrentClip());
         Assert.Equal(1, arena.Game.numberKill);
         Assert.Equal(1, arena.Game.numberKillHeadshot);
         var corpse = arena.Engine.FindByName("Test Corpse")!;
@@ -405,23 +405,23 @@ public class EnemyAITests
     public void While_play_is_stopped_the_soldier_neither_aims_nor_walks_but_a_running_look_around_goes_on()
     {
         var arena = new EnemyArena();
-        arena.Ai.stateEnemy = EnemyState.Look_around;
+        arena.Ai.State = EnemyState.Look_around;
         arena.Host.Step();
-        var pivot = arena.Ai.rotationPoint.LocalRotation;
-        var destination = arena.Ai.nav.Destination;
+        var pivot = arena.Ai.Rig.UpperBody.LocalRotation;
+        var destination = arena.Ai.Navigation.Destination;
         var heading = arena.Soldier.Forward;
 
         arena.Game.isGameEnd = true;
         arena.PlaceHero(-3f, -25f);
-        arena.Ai.pointTarget.Position = arena.Patrol[2].Position;
+        arena.Ai.Rig.Marker.Position = arena.Patrol[2].Position;
         arena.Host.RunFor(1f);
         Assert.True(EulerMath.Angle(heading, arena.Soldier.Forward) > 80f);
 
-        Assert.True(arena.Host.RunUntil(() => arena.Ai.stateEnemy == EnemyState.Move_patrol, 4f));
+        Assert.True(arena.Host.RunUntil(() => arena.Ai.State == EnemyState.Move_patrol, 4f));
         arena.Host.RunFor(0.5f);
-        Assert.Equal(pivot, arena.Ai.rotationPoint.LocalRotation);
-        Assert.Equal(destination, arena.Ai.nav.Destination);
-        Assert.Equal("Shot_Rifle", arena.Ai.anim.CurrentClip());
+        Assert.Equal(pivot, arena.Ai.Rig.UpperBody.LocalRotation);
+        Assert.Equal(destination, arena.Ai.Navigation.Destination);
+        Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
     }
 
     [Theory]
@@ -430,12 +430,12 @@ public class EnemyAITests
     public void The_upper_body_leans_by_the_angle_to_the_hero_up_or_down_by_his_height(float lift, float sign)
     {
         var arena = new EnemyArena();
-        arena.Ai.nav.Enabled = false;
+        arena.Ai.Navigation.Enabled = false;
         arena.Soldier.Position += new Vector3(0f, lift, 0f);
         arena.PlaceHero(-6f, 8f);
         arena.Host.Step();
 
-        var pivot = arena.Ai.rotationPoint;
+        var pivot = arena.Ai.Rig.UpperBody;
         var a = EulerMath.Angle(arena.HeroPoint.Position - pivot.Position, arena.Soldier.Forward);
         Assert.InRange(a, 30f, 60f);
         var expected = EulerMath.FromEuler(0f, -90f, sign * a - 90f);
@@ -449,13 +449,13 @@ public class EnemyAITests
         var seen = new HashSet<int>();
         for (var i = 0; i < 40; i++)
         {
-            arena.Ai.stateEnemy = EnemyState.Fighting_player;
-            arena.Ai.isLookAround = true;
+            arena.Ai.State = EnemyState.Fighting_player;
+            arena.Ai.IsLookingAround = true;
             arena.Root.SetActive(false);
             arena.Root.SetActive(true);
-            Assert.Equal(EnemyState.Move_patrol, arena.Ai.stateEnemy);
-            Assert.False(arena.Ai.isLookAround);
-            seen.Add(arena.Ai.direc);
+            Assert.Equal(EnemyState.Move_patrol, arena.Ai.State);
+            Assert.False(arena.Ai.IsLookingAround);
+            seen.Add(arena.Ai.PatrolDirection);
         }
 
         Assert.Equal(new HashSet<int> { -1, 0 }, seen);

@@ -47,12 +47,10 @@ public sealed class EnemyArena
         Root = Game.listEnemy[0];
         for (var i = 1; i < Game.listEnemy.Count; i++) Game.listEnemy[i].SetActive(false);
         Ai = Root.GetComponentInChildren<EnemyAI>()!;
-        Health = Ai.eneHealth;
-        Ai.hitchFire = 0f;
-        Ai.pointPatrol = Patrol;
-        Ai.indexPointCome = 0;
-        Ai.pointTarget.Position = Patrol[0].Position;
-        Ai.Speed = new[] { 0f, 0f, 3f };
+        Health = Ai.Health;
+        Ai.Strength = Ai.Strength with { AimSpread = 0f };
+        Ai.StartPatrol(Patrol, 0);
+        Ai.Tuning = Ai.Tuning with { WalkSpeed = 0f };
         PlaceEnemy(EnemyAt, Vector3.UnitZ);
         HeroObject.Transform.Position = HeroAside;
         Session.Play();
@@ -73,7 +71,7 @@ public sealed class EnemyArena
     public HeroHealth HeroHealth => HeroObject.GetComponent<HeroHealth>()!;
 
     /// <summary>Where the soldiers aim.</summary>
-    public Transform HeroPoint => Ai.player;
+    public Transform HeroPoint => Ai.HeroPoint;
 
     public Transform[] Patrol { get; }
 
@@ -85,15 +83,15 @@ public sealed class EnemyArena
 
     public Transform Soldier => Ai.Transform;
 
-    public Vector3 Muzzle => Ai.pointFire.Transform.Position;
+    public Vector3 Muzzle => Ai.Rig.Muzzle.Transform.Position;
 
     /// <summary>Stands the soldier at <paramref name="feet"/> facing <paramref name="facing"/>, his agent started there.</summary>
     public void PlaceEnemy(Vector3 feet, Vector3 facing)
     {
-        Ai.nav.Enabled = false;
+        Ai.Navigation.Enabled = false;
         Soldier.Position = feet;
         Soldier.Rotation = EulerMath.LookRotation(facing, Vector3.UnitY);
-        Ai.nav.Enabled = true;
+        Ai.Navigation.Enabled = true;
     }
 
     /// <summary>Stands the hero on the floor <paramref name="right"/> and <paramref name="ahead"/> metres off the muzzle (world x and z).</summary>

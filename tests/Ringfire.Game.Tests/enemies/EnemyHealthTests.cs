@@ -16,8 +16,8 @@ public class EnemyHealthTests
 
         enemy.TakeDame(2, damage, GunType.Pistol);
 
-        Assert.Equal(kills, enemy.isDie);
-        Assert.Equal(kills ? EnemyState.Die : EnemyState.Player_fire, enemy.ai.stateEnemy);
+        Assert.Equal(kills, enemy.IsDead);
+        Assert.Equal(kills ? EnemyState.Die : EnemyState.Player_fire, enemy.Ai.State);
         Assert.Equal(kills ? 1 : 0, rig.Game.numberKill);
     }
 
@@ -36,7 +36,7 @@ public class EnemyHealthTests
         Assert.Equal(1, rig.Game.numberKillGrenade);
         Assert.Equal(0, rig.Game.numberKillSniper);
         Assert.Equal(0, rig.Game.numberKillHeadshot);
-        Assert.Equal(-220, enemy.currentHealth);
+        Assert.Equal(-220, enemy.CurrentHealth);
     }
 
     [Fact]
@@ -51,11 +51,11 @@ public class EnemyHealthTests
         rig.Host.Step();
         Assert.False(root.ActiveSelf);
 
-        enemy.maxHealth = 120;
+        enemy.RaiseMaxHealth(20);
         root.SetActive(true);
-        Assert.False(enemy.isDie);
-        Assert.Equal(120, enemy.currentHealth);
-        Assert.Equal(EnemyState.Move_patrol, enemy.ai.stateEnemy);
+        Assert.False(enemy.IsDead);
+        Assert.Equal(120, enemy.CurrentHealth);
+        Assert.Equal(EnemyState.Move_patrol, enemy.Ai.State);
         rig.Host.Step();
         Assert.True(root.ActiveSelf);
     }
@@ -67,12 +67,12 @@ public class EnemyHealthTests
         rig.Game.isMissionPistol = true;
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
 
-        enemy.isKillbySystem = true;
+        enemy.IsKilledBySystem = true;
         rig.Host.Step();
 
-        Assert.False(enemy.isKillbySystem);
-        Assert.False(enemy.isDie);
-        Assert.Equal(100, enemy.currentHealth);
+        Assert.False(enemy.IsKilledBySystem);
+        Assert.False(enemy.IsDead);
+        Assert.Equal(100, enemy.CurrentHealth);
         Assert.Equal(1, rig.Game.numberKill);
         Assert.Equal(1, rig.Game.numberKillPistol);
         rig.Host.Step();

@@ -50,20 +50,27 @@ public static class EnemyKit
         var flash = new SceneObject(engine, "Muzzle Flash", muzzle);
         flash.SetActive(false);
 
-        var ai = soldier.AddComponent<EnemyAI>();
-        ai.pointFire = muzzle;
-        ai.holeFire = Hole;
-        ai.lightGun = flash;
-        ai.rotationPoint = pivot.Transform;
-        ai.range = Range;
-        ai.ragDollObject = Corpse;
-        ai.fieldOfViewEnemy = FieldOfView;
-        ai.turnSpeed = TurnSpeed;
-        ai.enemyDam = Damage;
-        ai.cooldownFire = CooldownFire;
-        ai.coolDownShot = CooldownShot;
-        ai.pointTarget = marker.Transform;
-        return ai;
+        return soldier.AddComponent(new EnemyAI
+        {
+            Rig = new EnemyRig
+            {
+                Muzzle = muzzle,
+                MuzzleFlash = flash,
+                UpperBody = pivot.Transform,
+                Marker = marker.Transform,
+                BulletHole = Hole,
+                Corpse = Corpse,
+            },
+            Tuning = new EnemyTuning
+            {
+                Range = Range,
+                FieldOfView = FieldOfView,
+                TurnSpeed = TurnSpeed,
+                BurstPause = CooldownFire,
+                ShotPause = CooldownShot,
+            },
+            Strength = new EnemyStrength(0f, Damage),
+        });
     }
 
     private static SceneObject BuildSoldier(Engine engine)
@@ -81,7 +88,7 @@ public static class EnemyKit
         var box = chest.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.5f, 1.5f, 0.3f);
         box.Center = new Vector3(0f, 0.75f, 0f);
-        soldier.AddComponent<EnemyHealth>().maxHealth = 100;
+        soldier.AddComponent(new EnemyHealth { MaxHealth = 100 });
         Arm(soldier);
         return root;
     }

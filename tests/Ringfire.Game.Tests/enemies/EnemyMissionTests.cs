@@ -43,15 +43,15 @@ public class EnemyMissionTests
         // Out of the fight: an inactive hero is never seen, so the soldiers only patrol.
         game.hero.SetActive(false);
         var ai = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!;
-        var visited = new List<int> { ai.indexPointCome };
+        var visited = new List<int> { ai.PatrolIndex };
 
         Assert.True(session.Host.RunUntil(() =>
         {
-            if (ai.indexPointCome != visited[^1]) visited.Add(ai.indexPointCome);
+            if (ai.PatrolIndex != visited[^1]) visited.Add(ai.PatrolIndex);
             return visited.Count == 4;
         }, 90f));
 
-        var step = ai.direc >= 0 ? 1 : game.listPatrol.Length - 1;
+        var step = ai.PatrolDirection >= 0 ? 1 : game.listPatrol.Length - 1;
         for (var i = 1; i < visited.Count; i++) Assert.Equal((visited[i - 1] + step) % game.listPatrol.Length, visited[i]);
     }
 
@@ -77,10 +77,10 @@ public class EnemyMissionTests
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             Assert.True(enemy.ActiveSelf);
-            Assert.True(ai.nav.Enabled);
-            Assert.Equal(EnemyState.Move_patrol, ai.stateEnemy);
-            Assert.False(ai.eneHealth.isDie);
-            Assert.Equal(120, ai.eneHealth.currentHealth);
+            Assert.True(ai.Navigation.Enabled);
+            Assert.Equal(EnemyState.Move_patrol, ai.State);
+            Assert.False(ai.Health.IsDead);
+            Assert.Equal(120, ai.Health.CurrentHealth);
         }
 
         var walker = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!.Transform;

@@ -21,7 +21,7 @@ public class FightScenarioTests
         {
             foreach (var enemy in game.listEnemy)
             {
-                if (enemy.GetComponentInChildren<EnemyAI>()?.stateEnemy == EnemyState.Have_seen_player) seen = true;
+                if (enemy.GetComponentInChildren<EnemyAI>()?.State == EnemyState.Have_seen_player) seen = true;
             }
 
             shot |= health.currentHealth < health.maxHealth;
@@ -53,7 +53,7 @@ public class FightScenarioTests
         foreach (var enemy in game.listEnemy)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
-            for (var burst = 0; burst < 6 && !health.isDie; burst++)
+            for (var burst = 0; burst < 6 && !health.IsDead; burst++)
             {
                 // Three metres behind him, facing his chest: he walks on meanwhile, so each burst aims anew.
                 var soldier = health.Transform;
@@ -67,12 +67,12 @@ public class FightScenarioTests
                 host.RunFor(0.3f);
 
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.isDie || hero.detailGun.currentAmmo == 0, 3f);
+                host.RunUntil(() => health.IsDead || hero.detailGun.currentAmmo == 0, 3f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
                 host.RunUntil(() => !hero.isReload && hero.detailGun.currentAmmo > 0, 5f);
             }
 
-            Assert.True(health.isDie, $"{enemy.Name} survived");
+            Assert.True(health.IsDead, $"{enemy.Name} survived");
             // Every soldier leaves the field, the last one too, although his death ends the mission.
             Assert.True(host.RunUntil(() => !enemy.ActiveSelf, 0.5f), $"{enemy.Name} still stands");
         }
@@ -99,7 +99,7 @@ public class FightScenarioTests
 
         // Point blank at his head from behind, a shot at a time, as the gun's clip would fire them.
         var shots = 0;
-        while (!health.isDie && shots < 20)
+        while (!health.IsDead && shots < 20)
         {
             var aim = head.Transform.TransformPoint(head.GetComponent<SphereCollider>()!.Center);
             var camera = hero.cameraGun.Transform;
@@ -109,7 +109,7 @@ public class FightScenarioTests
             shots++;
         }
 
-        Assert.True(health.isDie);
+        Assert.True(health.IsDead);
         var fell = health.Transform.Position;
         host.Step();
         Assert.False(root.ActiveSelf);

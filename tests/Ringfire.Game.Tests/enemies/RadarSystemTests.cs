@@ -17,13 +17,15 @@ public class RadarSystemTests
             Player = new SceneObject(Engine, "Radar Player");
             Engine.Spawn(Player);
             Carrier = new SceneObject(Engine, "Radar Carrier");
-            System = Carrier.AddComponent<RadarSystem>();
-            System.Distance = 1000f;
-            System.EnemyTag = new[] { Tag };
-            System.Navtexture = new[] { Icon };
-            System.NavBG = Background;
-            System.NavCompass = Compass;
-            System.Player = Player;
+            System = Carrier.AddComponent(new RadarSystem
+            {
+                Distance = 1000f,
+                Tags = new[] { Tag },
+                Icons = new[] { Icon },
+                Background = Background,
+                Compass = Compass,
+                Player = Player,
+            });
             Engine.Spawn(Carrier);
             Host.Step();
         }
@@ -44,7 +46,7 @@ public class RadarSystemTests
 
         public Texture Compass { get; } = new("Compass", 40, 30);
 
-        public Vector2 Centre => System.inposition + new Vector2(System.Size / 2f, System.Size / 2f);
+        public Vector2 Centre => System.Corner + new Vector2(System.Size / 2f, System.Size / 2f);
 
         public SceneObject Blip(Vector3 at, string tag = Tag)
         {
@@ -78,7 +80,7 @@ public class RadarSystemTests
     public void The_size_follows_the_screen_height_once_and_the_place_every_frame()
     {
         var radar = new Radar();
-        Assert.Equal(1.125f, radar.System.scaleY);
+        Assert.Equal(1.125f, radar.System.ScreenScale);
         Assert.Equal(450f, radar.System.Size);
         radar.System.PositionAlignment = Alignment.RightBot;
 
@@ -87,7 +89,7 @@ public class RadarSystemTests
         radar.Host.Step();
 
         Assert.Equal(450f, radar.System.Size);
-        Assert.Equal(new Vector2(550f, 150f), radar.System.inposition);
+        Assert.Equal(new Vector2(550f, 150f), radar.System.Corner);
     }
 
     [Theory]
@@ -107,7 +109,7 @@ public class RadarSystemTests
 
         radar.Host.Step();
 
-        Assert.Equal(new Vector2(x, y), radar.System.inposition);
+        Assert.Equal(new Vector2(x, y), radar.System.Corner);
     }
 
     [Fact]
@@ -121,7 +123,7 @@ public class RadarSystemTests
 
         radar.Host.Step();
 
-        Assert.Equal(new Vector2(830f, 0f), radar.System.inposition);
+        Assert.Equal(new Vector2(830f, 0f), radar.System.Corner);
         Assert.Equal(1f, radar.System.Scale);
         radar.System.Scale = -3f;
         radar.Host.Step();
@@ -210,8 +212,8 @@ public class RadarSystemTests
     {
         var radar = new Radar();
         var other = new Texture("Other", 6, 6);
-        radar.System.EnemyTag = new[] { Tag, "Ally" };
-        radar.System.Navtexture = new[] { radar.Icon, other };
+        radar.System.Tags = new[] { Tag, "Ally" };
+        radar.System.Icons = new[] { radar.Icon, other };
         radar.Blip(new Vector3(0f, 0f, 30f), "Ally");
         radar.Blip(new Vector3(5f, 0f, 5f));
         radar.Blip(new Vector3(-5f, 0f, 5f), "Untagged");
@@ -243,7 +245,7 @@ public class RadarSystemTests
         AssertNear(content, pass[0].Transform);
         AssertNear(content, pass[1].Transform);
         AssertNear(compass, pass[2].Transform);
-        Assert.Equal(new RectangleF(radar.System.inposition.X, radar.System.inposition.Y, 450f, 450f), pass[1].Rect);
+        Assert.Equal(new RectangleF(radar.System.Corner.X, radar.System.Corner.Y, 450f, 450f), pass[1].Rect);
         Assert.Equal(new RectangleF(centre.X - 20f, centre.Y - 15f, 40f, 30f), pass[2].Rect);
 
         // Clockwise on screen: with the content turned back 30°, a blip dead ahead shows up and to the left.

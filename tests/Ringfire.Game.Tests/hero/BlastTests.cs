@@ -26,8 +26,8 @@ public class BlastTests
 
         Blast(rig).AreaDamageEnemies(new Vector3(0f, 401f, 0f), 8f, 100f);
 
-        Assert.Equal(1000 - damage, enemy.currentHealth);
-        Assert.False(enemy.isTakeDame);
+        Assert.Equal(1000 - damage, enemy.CurrentHealth);
+        Assert.False(enemy.IsMarkedByBlast);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class BlastTests
         // 100 - 70 * 0.5 / 7 = 95 exactly; 100.5 - that leaves 95.5, which rounds to 96.
         Blast(rig).AreaDamageEnemies(new Vector3(0f, 401f, 0f), 7f, 100.5f);
 
-        Assert.Equal(1000 - 96, enemy.currentHealth);
+        Assert.Equal(1000 - 96, enemy.CurrentHealth);
     }
 
     [Fact]
@@ -51,10 +51,10 @@ public class BlastTests
         var grenade = Blast(rig);
 
         grenade.AreaDamageEnemies(new Vector3(0f, 401f, 0f), 8f, 100f);
-        Assert.Equal(50, enemy.currentHealth);
+        Assert.Equal(50, enemy.CurrentHealth);
         grenade.AreaDamageEnemies(new Vector3(0f, 401f, 0f), 8f, 100f);
 
-        Assert.Equal(-50, enemy.currentHealth);
+        Assert.Equal(-50, enemy.CurrentHealth);
         Assert.Equal(1, rig.Game.numberKillGrenade);
         Assert.Equal(0, rig.Game.numberKillHeadshot);
     }
@@ -68,6 +68,6 @@ public class BlastTests
         // The soldier stands 2 units off along x; with a radius of 1 his legs still reach into the sphere.
         Blast(rig).AreaDamageEnemies(new Vector3(-2f, 400.3f, 0f) + new Vector3(1.2f, 0f, 0f), 1f, 10f);
 
-        Assert.True(enemy.currentHealth > 100);
+        Assert.True(enemy.CurrentHealth > 100);
     }
 }

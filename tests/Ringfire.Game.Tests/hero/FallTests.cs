@@ -89,13 +89,13 @@ public class FallTests
         rig.Engine.Spawn(volume);
         var enemy = rig.Dummy(new Vector3(3f, 199f, 0f));
         rig.Host.RunFrames(3);
-        Assert.Equal(100, enemy.currentHealth);
+        Assert.Equal(100, enemy.CurrentHealth);
 
         rig.HeroObject.Transform.Position = new Vector3(0f, 199.5f, 0f);
         rig.Host.RunFrames(3);
 
         Assert.True(rig.Health.isDie);
         Assert.Equal(0, rig.Health.currentHealth);
-        Assert.Equal(100, enemy.currentHealth);
+        Assert.Equal(100, enemy.CurrentHealth);
     }
 }

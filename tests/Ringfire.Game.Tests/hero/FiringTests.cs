@@ -151,8 +151,8 @@ public class FiringTests
 
         rig.Hero.DoDame(zone, enemy.Object);
 
-        Assert.Equal(100 - damage, enemy.currentHealth);
-        Assert.Equal(damage > 0 ? EnemyState.Player_fire : EnemyState.Move_patrol, enemy.ai.stateEnemy);
+        Assert.Equal(100 - damage, enemy.CurrentHealth);
+        Assert.Equal(damage > 0 ? EnemyState.Player_fire : EnemyState.Move_patrol, enemy.Ai.State);
         Assert.Equal(1, rig.CountNamed("Blood"));
         rig.Host.RunFor(2.05f);
         Assert.Equal(0, rig.CountNamed("Blood"));
@@ -169,7 +169,7 @@ public class FiringTests
 
         rig.Hero.DoDame(zone, enemy.Object);
 
-        Assert.True(enemy.isDie);
+        Assert.True(enemy.IsDead);
         Assert.Equal(headshots, rig.Game.numberKillHeadshot);
         Assert.Equal(1, rig.Game.numberKillAssault);
         Assert.Equal(1, rig.Game.numberKill);

@@ -97,13 +97,12 @@ public sealed class HeroRig
 
         // A target, not a fighter: he never sees the hero and never walks, and his marker waits far off.
         var ai = EnemyKit.Arm(soldier);
-        ai.range = 0f;
+        ai.Tuning = ai.Tuning with { Range = 0f };
         var patrol = new SceneObject(Engine, "Dummy Patrol", root);
         patrol.Transform.LocalPosition = new Vector3(0f, 0f, 1000f);
-        ai.pointPatrol = new[] { patrol.Transform };
+        ai.StartPatrol(new[] { patrol.Transform }, 0);
         soldier.GetComponent<NavAgent>()!.Enabled = false;
-        var enemy = soldier.AddComponent<EnemyHealth>();
-        enemy.maxHealth = health;
+        var enemy = soldier.AddComponent(new EnemyHealth { MaxHealth = health });
         var head = new SceneObject(Engine, "Dummy Head", soldier) { Layer = Layers.Enemy, Tag = "1" };
         head.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         head.AddComponent<SphereCollider>().Radius = 0.15f;

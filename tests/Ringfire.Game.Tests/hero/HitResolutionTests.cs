@@ -19,7 +19,7 @@ public class HitResolutionTests
 
         rig.Hero.DoFire();
 
-        Assert.Equal(100 - damage, enemy.currentHealth);
+        Assert.Equal(100 - damage, enemy.CurrentHealth);
         Assert.Equal(hits, rig.Game.numberFireAcctually);
         Assert.Equal(1, rig.CountNamed("Blood"));
         Assert.Equal(0, rig.CountNamed("Hole"));
@@ -67,7 +67,7 @@ public class HitResolutionTests
         rig.Hero.cameraGun.Transform.LocalRotation = EulerMath.FromEuler(-30f, 0f, 0f);
         rig.Hero.DoFire();
 
-        Assert.Equal(reaches ? 50 : 100, enemy.currentHealth);
+        Assert.Equal(reaches ? 50 : 100, enemy.CurrentHealth);
         Assert.Equal(0, rig.CountNamed("Hole"));
         Assert.Equal(0f, rig.Game.numberFire);
     }

@@ -27,13 +27,13 @@ public class MissionScenarioTests
             pivot.Position = aim + health.Transform.Forward * 1.5f;
             pivot.LookAt(aim);
             rig.Hero.cameraGun.Transform.LocalRotation = Quaternion.Identity;
-            while (!health.isDie && shots < 40)
+            while (!health.IsDead && shots < 40)
             {
                 rig.Hero.DoFire();
                 shots++;
             }
 
-            Assert.True(health.isDie);
+            Assert.True(health.IsDead);
             rig.Host.Step();
         }
 
@@ -78,17 +78,17 @@ public class MissionScenarioTests
 
             Approach();
             host.RunFor(1.5f);
-            for (var burst = 0; burst < 4 && !health.isDie; burst++)
+            for (var burst = 0; burst < 4 && !health.IsDead; burst++)
             {
                 // Fire until he falls or the clip is empty; letting go of an empty gun reloads it.
                 Approach();
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.isDie || hero.detailGun.currentAmmo == 0, 10f);
+                host.RunUntil(() => health.IsDead || hero.detailGun.currentAmmo == 0, 10f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
                 host.RunUntil(() => !hero.isReload && hero.detailGun.currentAmmo > 0, 5f);
             }
 
-            Assert.True(health.isDie, $"{enemy.Name} survived the pistol");
+            Assert.True(health.IsDead, $"{enemy.Name} survived the pistol");
             host.RunFor(0.5f);
         }
 

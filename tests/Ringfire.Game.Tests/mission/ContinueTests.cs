@@ -165,11 +165,11 @@ public class ContinueTests
         Assert.Equal(6, game.numberKillAll);
         Assert.Equal(6 * C, game.totalCoinGetInGame);
         Assert.Equal("Kill : 6", session.Ui.textTime.Value);
-        Assert.All(enemies, enemy => Assert.True(Health(enemy).isDie));
+        Assert.All(enemies, enemy => Assert.True(Health(enemy).IsDead));
 
         // The cleared wave comes back.
-        Assert.True(session.Host.RunUntil(() => !Health(enemies[0]).isDie, 6f));
-        Assert.All(enemies, enemy => Assert.True(enemy.ActiveSelf && !Health(enemy).isDie));
+        Assert.True(session.Host.RunUntil(() => !Health(enemies[0]).IsDead, 6f));
+        Assert.All(enemies, enemy => Assert.True(enemy.ActiveSelf && !Health(enemy).IsDead));
     }
 
     [Fact]
@@ -186,13 +186,13 @@ public class ContinueTests
         // He falls while the wave waits to return: the fall cancels its return.
         Fall(session);
         session.Host.RunFor(10f);
-        Assert.All(enemies, enemy => Assert.True(Health(enemy).isDie));
+        Assert.All(enemies, enemy => Assert.True(Health(enemy).IsDead));
 
         Assert.True(session.Host.Click("ClickSaveMe"));
 
         Assert.Equal(6, game.numberKillAll);
-        Assert.True(session.Host.RunUntil(() => !Health(enemies[0]).isDie, 6f));
-        Assert.All(enemies, enemy => Assert.True(enemy.ActiveSelf && !Health(enemy).isDie));
+        Assert.True(session.Host.RunUntil(() => !Health(enemies[0]).IsDead, 6f));
+        Assert.All(enemies, enemy => Assert.True(enemy.ActiveSelf && !Health(enemy).IsDead));
         Assert.Equal(6, game.numberKillAll);
     }
 

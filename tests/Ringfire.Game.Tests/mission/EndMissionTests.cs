@@ -245,12 +245,12 @@ public class EndMissionTests
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
-            Assert.Equal(GameConfig.EnemyDamage + 3, ai.enemyDam);
-            Assert.Equal(GameConfig.EnemyHitchFire - 0.5f, ai.hitchFire, 4);
-            Assert.Equal(GameConfig.EnemyMaxHealth + 20, health.maxHealth);
-            Assert.Equal(health.maxHealth, health.currentHealth);
-            Assert.False(health.isDie);
-            Assert.Equal(game.listPatrol[ai.indexPointCome].Position, ai.pointTarget.Position);
+            Assert.Equal(GameConfig.EnemyDamage + 3, ai.Strength.Damage);
+            Assert.Equal(GameConfig.EnemyHitchFire - 0.5f, ai.Strength.AimSpread, 4);
+            Assert.Equal(GameConfig.EnemyMaxHealth + 20, health.MaxHealth);
+            Assert.Equal(health.MaxHealth, health.CurrentHealth);
+            Assert.False(health.IsDead);
+            Assert.Equal(game.listPatrol[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
             Assert.Equal(enemy.Transform.Position, enemy.Children[0].Transform.Position);
         }
     }

@@ -21,9 +21,9 @@ public class GameManagerStartTests
         for (var i = 0; i < game.listEnemy.Count; i++)
         {
             var ai = game.listEnemy[i].GetComponentInChildren<EnemyAI>()!;
-            Assert.Equal(i, ai.idEnemy);
-            Assert.Same(game.listPatrol, ai.pointPatrol);
-            Assert.Equal(game.listPatrol[ai.indexPointCome].Position, ai.pointTarget.Position);
+            Assert.Equal(i, ai.Id);
+            Assert.Same(game.listPatrol, ai.PatrolPoints);
+            Assert.Equal(game.listPatrol[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
         }
 
         Assert.False(game.panelMissionStart.ActiveSelf);
@@ -53,8 +53,8 @@ public class GameManagerStartTests
         foreach (var enemy in session.Game.listEnemy)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
-            Assert.Equal(spread, ai.hitchFire, 4);
-            Assert.Equal(GameConfig.EnemyDamage + damageRise, ai.enemyDam);
+            Assert.Equal(spread, ai.Strength.AimSpread, 4);
+            Assert.Equal(GameConfig.EnemyDamage + damageRise, ai.Strength.Damage);
         }
     }
 
@@ -112,8 +112,8 @@ public class GameManagerStartTests
         foreach (var enemy in game.listEnemy)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
-            Assert.Equal(GameConfig.EnemyDamage, ai.enemyDam);
-            Assert.Equal(GameConfig.EnemyHitchFire, ai.hitchFire);
+            Assert.Equal(GameConfig.EnemyDamage, ai.Strength.Damage);
+            Assert.Equal(GameConfig.EnemyHitchFire, ai.Strength.AimSpread);
         }
 
         session.Play();

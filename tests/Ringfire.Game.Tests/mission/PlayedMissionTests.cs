@@ -145,7 +145,7 @@ public class PlayedMissionTests
         // The fourth wave comes back 5 seconds later, 60 points of health stronger than the first.
         Assert.False(bot.IdleUntil(() => bot.LivingEnemies().Any(), 4.9f));
         Assert.True(bot.IdleUntil(() => bot.LivingEnemies().Count() == 6, 0.2f));
-        Assert.All(bot.LivingEnemies(), enemy => Assert.Equal(GameConfig.EnemyMaxHealth + 60, enemy.maxHealth));
+        Assert.All(bot.LivingEnemies(), enemy => Assert.Equal(GameConfig.EnemyMaxHealth + 60, enemy.MaxHealth));
 
         // The player stops playing where the soldiers pass, and they finish him; he declines to go on.
         bot.StandInTheOpen(20f);

@@ -36,8 +36,17 @@ public class SteadyPlayTests
 
         // All seven fight on throughout: the soldiers stand however often they are hit and their rounds do the hero
         // no harm, so that no death and no new wave cuts the fight short.
-        foreach (var enemy in bot.LivingEnemies()) enemy.maxHealth = enemy.currentHealth = 1_000_000;
-        foreach (var enemy in game.listEnemy) enemy.GetComponentInChildren<EnemyAI>()!.enemyDam = 0;
+        foreach (var enemy in bot.LivingEnemies())
+        {
+            enemy.RaiseMaxHealth(1_000_000 - enemy.MaxHealth);
+            enemy.CurrentHealth = 1_000_000;
+        }
+
+        foreach (var enemy in game.listEnemy)
+        {
+            var ai = enemy.GetComponentInChildren<EnemyAI>()!;
+            ai.Strength = ai.Strength with { Damage = 0 };
+        }
 
         var field = new FieldRecord(game, hero);
         var frame = 0;

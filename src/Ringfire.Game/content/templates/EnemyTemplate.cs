@@ -34,18 +34,29 @@ public static class EnemyTemplate
         trigger.Center = new Vector3(0f, 0.9f, 0f);
         marker.AddComponent<PatrolController>();
 
-        var ai = soldier.AddComponent<EnemyAI>();
-        ai.range = GameConfig.EnemyRange;
-        ai.fieldOfViewEnemy = GameConfig.EnemyFieldOfView;
-        ai.turnSpeed = GameConfig.EnemyTurnSpeed;
-        ai.enemyDam = GameConfig.EnemyDamage;
-        ai.cooldownFire = GameConfig.EnemyCooldownFire;
-        ai.coolDownShot = GameConfig.EnemyCooldownShot;
-        ai.hitchFire = GameConfig.EnemyHitchFire;
-        ai.holeFire = BulletHoleTemplate.Template;
-        ai.ragDollObject = CorpseTemplate.Template;
-        ai.pointTarget = marker.Transform;
-        soldier.AddComponent<EnemyHealth>().maxHealth = GameConfig.EnemyMaxHealth;
+        var rig = SoldierModel.Build(soldier, Layers.Enemy);
+        soldier.AddComponent(new EnemyAI
+        {
+            Rig = new EnemyRig
+            {
+                Muzzle = rig.Muzzle,
+                MuzzleFlash = rig.MuzzleFlash,
+                UpperBody = rig.Spine,
+                Marker = marker.Transform,
+                BulletHole = BulletHoleTemplate.Template,
+                Corpse = CorpseTemplate.Template,
+            },
+            Tuning = new EnemyTuning
+            {
+                Range = GameConfig.EnemyRange,
+                FieldOfView = GameConfig.EnemyFieldOfView,
+                TurnSpeed = GameConfig.EnemyTurnSpeed,
+                BurstPause = GameConfig.EnemyCooldownFire,
+                ShotPause = GameConfig.EnemyCooldownShot,
+            },
+            Strength = new EnemyStrength(GameConfig.EnemyHitchFire, GameConfig.EnemyDamage),
+        });
+        soldier.AddComponent(new EnemyHealth { MaxHealth = GameConfig.EnemyMaxHealth });
 
         // Moved by its own walking, never by physics: the body makes the soldier the object a shot reports, and lets
         // his patrol marker's trigger feel him arrive.
@@ -53,10 +64,6 @@ public static class EnemyTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var rig = SoldierModel.Build(soldier, Layers.Enemy);
-        ai.rotationPoint = rig.Spine;
-        ai.pointFire = rig.Muzzle;
-        ai.lightGun = rig.MuzzleFlash;
         soldier.AddComponent<NavAgent>();
         var clips = soldier.AddComponent<ClipPlayer>();
         foreach (var clip in SoldierClips.Enemy) clips.AddClip(clip);

@@ -27,19 +27,21 @@ public static class RadarBuilder
     /// <summary>Adds the radar to the hero, switched off until play starts.</summary>
     public static RadarSystem Build(SceneObject hero)
     {
-        var radar = hero.AddComponent<RadarSystem>();
+        var radar = hero.AddComponent(new RadarSystem
+        {
+            Player = hero,
+            Tags = new[] { EnemyTemplate.SoldierTag },
+            Icons = new[] { RadarPictures.EnemyDot },
+            Background = RadarPictures.Screen,
+            Compass = RadarPictures.HeroArrow,
+            Size = Size,
+            Scale = Scale,
+            Distance = Distance,
+            PositionAlignment = RadarSystem.Alignment.LeftTop,
+            PositionOffset = Offset,
+            MapRotation = true,
+        });
         radar.Enabled = false;
-        radar.Player = hero;
-        radar.EnemyTag = new[] { EnemyTemplate.SoldierTag };
-        radar.Navtexture = new[] { RadarPictures.EnemyDot };
-        radar.NavBG = RadarPictures.Screen;
-        radar.NavCompass = RadarPictures.HeroArrow;
-        radar.Size = Size;
-        radar.Scale = Scale;
-        radar.Distance = Distance;
-        radar.PositionAlignment = RadarSystem.Alignment.LeftTop;
-        radar.PositionOffset = Offset;
-        radar.MapRotation = true;
         return radar;
     }
 }
