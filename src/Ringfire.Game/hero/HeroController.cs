@@ -5,9 +5,10 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The hero's main component: the loadout and the weapon in hand (switching, aiming, reloading), the shots and what
-/// they hit, walking, jumping, falling, the look that follows the drag, and grenade throws. The mission controller
-/// enables it when play starts; the loadout is built then.
+/// The hero's main component: the weapon in hand (switching, aiming, reloading), the shots and what they hit,
+/// walking, jumping, falling, the look that follows the drag, and grenade throws. The rules of the loadout, the rounds
+/// and the spread are objects of their own. The mission controller enables it when play starts; the loadout is read
+/// then. The dump shows its state under the names it always has.
 /// </summary>
 public sealed class HeroController : Behaviour
 {
@@ -19,114 +20,97 @@ public sealed class HeroController : Behaviour
     private const string RightFlag = "Right";
     private const string HeadTag = "1";
     private const string BodyTag = "2";
-    private const int GrenadeThrower = 13;
+    private const int HeadZone = 1;
+    private const int BodyZone = 2;
+    private const int KnifeRange = 3;
+    private const int GunRange = 500;
     private const float DegreesToRadians = 0.017453292f;
-    private const int AmmoTextLength = 32;
-    private const string AmmoSeparator = " / ";
-    private const string NoAmmoLimit = "--";
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
-    /// <summary>The weapon table: 0 the knife, g + 1 the store's gun g, 13 the grenade thrower.</summary>
-    public SceneObject[] guns = Array.Empty<SceneObject>();
+    private readonly HeroWiring _wiring;
+    private readonly HeroTuning _tuning;
+    private readonly ShotSpread _spread = new();
+    private readonly List<SceneObject> _carried = new();
+    private readonly List<int> _placeIndices = new();
+    private Loadout _loadout = Loadout.Empty();
 
-    /// <summary>Per weapon-table entry, where the weapon sits when not aiming.</summary>
-    public SceneObject[] pointNomal = Array.Empty<SceneObject>();
+    // Handed over by the play screen when it is built, before the mission controller enables the hero.
+    private HeroHud _hud = null!;
+    private GameManager _game = null!;
+    private PlayerProgress _progress = null!;
+    private RoutinePool _lightFlashes = null!;
+    private Ray _shot;
+    private RaycastHit _hit;
+    [DumpName("anpha")] private float _stickBearing;
+    [DumpName("beta")] private float _facingBearing;
+    [DumpName("shootableMask")] private int _groundMask;
+    [DumpName("pointJumpStart")] private Vector3 _fallStart;
 
-    /// <summary>Per weapon-table entry, where the weapon sits when aiming.</summary>
-    public SceneObject[] pointImplicit = Array.Empty<SceneObject>();
+    public HeroController(HeroWiring wiring, HeroTuning tuning)
+    {
+        _wiring = wiring;
+        _tuning = tuning;
+    }
 
-    /// <summary>The camera that draws the weapon; grenades leave from it.</summary>
-    public Camera cameraGun = null!;
-
-    /// <summary>The camera that draws the world.</summary>
-    public Camera cameraView = null!;
-
-    public SceneObject crossHair = null!;
-    public Template holeFire = null!;
-    public Template effectBlood = null!;
-    public Template grenade = null!;
-
-    /// <summary>The aim point shots leave from.</summary>
-    public SceneObject pointDirectionFire = null!;
-
-    /// <summary>The look target; its parent carries the body's heading.</summary>
-    public SceneObject pointDirectionRotate = null!;
-
-    /// <summary>The sniper-scope overlay.</summary>
-    public SceneObject imageImplicitSniper = null!;
-
-    /// <summary>The point at the hero's feet where the ground is tested.</summary>
-    public SceneObject checkGround = null!;
-
-    public JoystickLeft joyStickLeft = null!;
-    public Animator animLeg = null!;
-
-    /// <summary>Walking speed in units per second.</summary>
-    public int speedHero;
-
-    public int forceThrow;
-
-    /// <summary>World field of view while aiming a gun that is not a scoped rifle.</summary>
-    public int fieldCamGun;
-
-    /// <summary>World field of view while aiming a scoped rifle.</summary>
-    public int fieldCamSniper;
-
-    /// <summary>Rate per second at which the weapon camera and the body turn toward the look target.</summary>
-    public int smoothCam;
-
-    public int forceJump;
-
-    public Ray shootRay;
-    public RaycastHit shootHit;
-
-    /// <summary>Position in <see cref="listGun"/> of the weapon in hand; 0 is the knife.</summary>
-    public int indexGun;
-
-    public int shootableMask;
-    public int rangeGun;
-    public bool isImplicit;
-    public bool isMove;
-    public bool isThrowGrenade;
-    public float anpha;
-    public float beta;
-    public float angleMove;
-
-    /// <summary>Vertical and horizontal spread bounds of the next shot, in degrees.</summary>
-    public float angleFireY;
-    public float angleFireX;
-
-    public float angleForLeg;
-
-    /// <summary>Accumulated view kick in degrees.</summary>
-    public float rotationViewX;
-
-    public AudioSource audioSource = null!;
-    public WeaponDetails detailGun = null!;
-    public Animator animGun = null!;
-    public Animator animCrosshair = null!;
+    public SceneObject[] guns => _wiring.Guns;
+    public SceneObject[] pointNomal => _wiring.HipPlaces;
+    public SceneObject[] pointImplicit => _wiring.AimPlaces;
+    public Camera cameraGun => _wiring.WeaponCamera;
+    public Camera cameraView => _wiring.WorldCamera;
+    public SceneObject pointDirectionFire => _wiring.AimPoint;
+    public SceneObject pointDirectionRotate => _wiring.LookTarget;
+    public SceneObject checkGround => _wiring.Feet;
+    public Animator animLeg => _wiring.Legs;
+    public SceneObject crossHair => _hud.Crosshair;
+    public SceneObject imageImplicitSniper => _hud.SniperScope;
+    public JoystickLeft joyStickLeft => _hud.Stick;
+    public int speedHero => _tuning.Speed;
+    public int forceJump => _tuning.JumpForce;
+    public int forceThrow => _tuning.ThrowForce;
+    public int fieldCamGun => _tuning.AimFieldOfView;
+    public int fieldCamSniper => _tuning.SniperFieldOfView;
+    public int smoothCam => _tuning.LookSmoothing;
+    public Template grenade => _wiring.Grenade;
 
     /// <summary>The carried weapons in switching order.</summary>
-    public List<SceneObject> listGun = new();
-
-    public SceneObject lightGun = null!;
-    public HeroHealth heroHealth = null!;
-    public bool isFalling;
-    public Vector3 pointJumpStart;
-    public RigidBody mRigid = null!;
+    public IReadOnlyList<SceneObject> listGun => _carried;
 
     /// <summary>For each entry of <see cref="listGun"/> its weapon-table index; -1 for the knife.</summary>
-    public List<int> listImplicitIndex = new();
+    public IReadOnlyList<int> listImplicitIndex => _placeIndices;
 
-    public bool isFire;
-    public bool isClickFire;
-    public bool isReload;
+    /// <summary>Position in <see cref="listGun"/> of the weapon in hand; 0 is the knife.</summary>
+    public int indexGun => _loadout.InHand;
 
-    private GameManager _game = null!;
-    private RoutinePool _lightFlashes = null!;
+    /// <summary>Vertical and horizontal spread bounds of the next shot, and the accumulated view kick, in degrees.</summary>
+    public float angleFireY => _spread.BoundY;
+    public float angleFireX => _spread.BoundX;
+    public float rotationViewX => _spread.Kick;
+
+    public bool isImplicit { get; private set; }
+    public bool isMove { get; private set; }
+    public bool isThrowGrenade { get; private set; }
+    public bool isFalling { get; private set; }
+    public bool isFire { get; private set; }
+    public bool isClickFire { get; private set; }
+    public bool isReload { get; private set; }
+    public float angleMove { get; private set; }
+    public float angleForLeg { get; private set; }
+    public int rangeGun { get; private set; }
+    public WeaponDetails detailGun { get; private set; } = null!;
+    public Animator animGun { get; private set; } = null!;
+    public Animator animCrosshair { get; private set; } = null!;
+    public SceneObject lightGun { get; private set; } = null!;
+    public AudioSource audioSource { get; private set; } = null!;
+    public HeroHealth heroHealth { get; private set; } = null!;
+    public RigidBody mRigid { get; private set; } = null!;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
-    private SceneObject? GunInHand => indexGun < listGun.Count ? listGun[indexGun] : null;
+    private SceneObject? GunInHand => indexGun < _carried.Count ? _carried[indexGun] : null;
+
+    private SceneObject Thrower => _wiring.Guns[WeaponTable.GrenadeEntry];
+
+    /// <summary>The play screen hands over its crosshair, scope and stick.</summary>
+    public void UseHud(HeroHud hud) => _hud = hud;
 
     protected override void Awake()
     {
@@ -137,53 +121,28 @@ public sealed class HeroController : Behaviour
     /// <summary>Builds the loadout from the stored slots; every run begins with the knife in hand.</summary>
     protected override void Start()
     {
-        var store = Engine.Preferences;
         _game = Engine.GetInstance<GameManager>()!;
-        rotationViewX = 0f;
-        angleFireY = 0f;
-        angleFireX = 0f;
+        _progress = new PlayerProgress(Engine.Preferences);
         heroHealth = GetComponent<HeroHealth>()!;
-        isImplicit = false;
-        isClickFire = false;
-        isFire = false;
-        listGun = new List<SceneObject>();
-        listImplicitIndex = new List<int>();
         if (guns.Length == 0)
         {
             Engine.Log.Error("The hero has no weapon table; he carries nothing.");
             return;
         }
 
-        listImplicitIndex.Add(-1);
-        listGun.Add(guns[0]);
-        for (var s = 1; s <= 3; s++)
+        _loadout = Loadout.FromSlots(_progress, guns.Length - 1, Engine.Log);
+        foreach (var entry in _loadout.Entries)
         {
-            var g = store.GetInt(PrefsKeys.GunEquip(s), -1);
-            if (g == -1) continue;
-            if (store.GetInt(PrefsKeys.IsClickNextMission, 0) == 1 && g == store.GetInt(PrefsKeys.IndexGunFreeLast, -1))
-            {
-                // The lent gun went back when the player moved straight on to the next mission.
-                continue;
-            }
-
-            // Compared without adding: a stored int.MaxValue plus one would turn negative and pass.
-            if (g < 0 || g >= guns.Length - 1)
-            {
-                Engine.Log.Error("Loadout slot " + s + " names gun " + g + ", which the hero does not have; the slot is left empty.");
-                continue;
-            }
-
-            listGun.Add(guns[g + 1]);
-            listImplicitIndex.Add(g + 1);
+            _carried.Add(guns[entry]);
+            _placeIndices.Add(entry == WeaponTable.KnifeEntry ? -1 : entry);
         }
 
-        indexGun = 0;
         mRigid = GetComponent<RigidBody>()!;
         animCrosshair = crossHair.GetComponent<Animator>()!;
-        LoadGunDetail();
-        shootableMask = Layers.Mask(Layers.Shootable);
+        TakeUpGun();
+        _groundMask = Layers.Mask(Layers.Shootable);
         audioSource = GetComponent<AudioSource>()!;
-        store.SetInt(PrefsKeys.IsClickNextMission, 0);
+        _progress.WentStraightOn = false;
     }
 
     protected override void Update()
@@ -205,47 +164,18 @@ public sealed class HeroController : Behaviour
         var heading = pointDirectionRotate.Transform.Parent!.Rotation;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, fraction);
         animCrosshair.SetBool(MoveFlag, !detailGun.isSniper && (isClickFire || isMove));
-        if (isFire) return;
-        if (angleFireX > 0f && angleFireY > 0f)
-        {
-            angleFireX -= step;
-            angleFireY -= step;
-        }
-
-        if (rotationViewX < -detailGun.hitchViewX) rotationViewX += step;
-    }
-
-    /// <summary>Shows the weapon in hand; its record loads its rounds the first time it is shown.</summary>
-    public void LoadGunDetail()
-    {
-        var gun = listGun[indexGun];
-        gun.SetActive(true);
-        animGun = gun.GetComponent<Animator>()!;
-        detailGun = gun.GetComponent<WeaponDetails>()!;
-        lightGun = detailGun.gunLight;
-        crossHair.SetActive(!detailGun.isSniper);
-        ShowAmmo();
-    }
-
-    /// <summary>Puts the weapon in hand away, storing its rounds; a reload under way is dropped.</summary>
-    public void SaveGunDetail()
-    {
-        Engine.Preferences.SetInt(PrefsKeys.MaxAmmoStart(detailGun.idGun), detailGun.maxAmmoStart + detailGun.currentAmmo);
-        listGun[indexGun].SetActive(false);
-        isReload = false;
-        animGun.SetBool(ReloadFlag, false);
+        if (!isFire) _spread.Settle(step, detailGun.hitchViewX);
     }
 
     /// <summary>The switch button: the knife, then the carried guns in slot order, then the knife again.</summary>
     public void ClickNextGun()
     {
         if (isThrowGrenade) return;
-        SaveGunDetail();
+        PutAwayGun();
         if (isImplicit) ClickImplicitGun();
-        indexGun = (indexGun + 1) % listGun.Count;
-        angleFireY = 0f;
-        angleFireX = 0f;
-        LoadGunDetail();
+        _loadout.SwitchToNext();
+        _spread.Steady();
+        TakeUpGun();
     }
 
     /// <summary>The aim button: toggles the aiming mode of a gun (never the knife).</summary>
@@ -257,21 +187,18 @@ public sealed class HeroController : Behaviour
         cameraGun.FieldOfView = isImplicit ? 25f : 60f;
         cameraView.FieldOfView = isImplicit ? (detailGun.isSniper ? fieldCamSniper : fieldCamGun) : 60f;
         if (detailGun.isSniper) imageImplicitSniper.SetActive(isImplicit);
-        var k = listImplicitIndex[indexGun];
+        var k = _placeIndices[indexGun];
         var place = (isImplicit ? pointImplicit[k] : pointNomal[k]).Transform;
-        listGun[indexGun].Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        _carried[indexGun].Transform.SetPositionAndRotation(place.Position, place.Rotation);
     }
 
     /// <summary>The reload button; also pressed by releasing the fire control on an empty gun.</summary>
     public void ClickReloadGun()
     {
-        if (indexGun == 0) return;
-        if (!detailGun.isInfiniteAmmo && detailGun.maxAmmoStart <= 0) return;
-        if (detailGun.currentAmmo == detailGun.maxAmmoPerClip) return;
+        if (indexGun == 0 || !detailGun.CanReload()) return;
         if (isImplicit) ClickImplicitGun();
         animGun.SetBool(ReloadFlag, true);
-        angleFireY = 0f;
-        angleFireX = 0f;
+        _spread.Steady();
         isReload = true;
     }
 
@@ -280,9 +207,16 @@ public sealed class HeroController : Behaviour
     {
         isReload = false;
         animGun.SetBool(ReloadFlag, false);
-        detailGun.SplitRounds(detailGun.maxAmmoStart + detailGun.currentAmmo);
-        Engine.Preferences.SetInt(PrefsKeys.MaxAmmoStart(detailGun.idGun), detailGun.maxAmmoStart + detailGun.currentAmmo);
+        detailGun.Reload();
+        StoreRounds();
         ShowAmmo();
+    }
+
+    /// <summary>The idle clip's event, through the gun: the burst and any reload are over.</summary>
+    public void FinishBurst()
+    {
+        isFire = false;
+        isReload = false;
     }
 
     /// <summary>Play has stopped: the weapon in hand is hidden.</summary>
@@ -329,79 +263,55 @@ public sealed class HeroController : Behaviour
 
         isFire = true;
         if (!detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
-        if (knife)
-        {
-            rangeGun = 3;
-        }
-        else
-        {
-            rangeGun = 500;
-            StartSequence(ShowLightGun());
-        }
+        rangeGun = knife ? KnifeRange : GunRange;
+        if (!knife) StartSequence(_lightFlashes.Next());
 
         var a = Engine.Random.Range(-angleFireY, angleFireY);
         var b = Engine.Random.Range(-angleFireX, angleFireX);
         var aim = pointDirectionFire.Transform;
         aim.LocalRotation = EulerMath.FromEuler(-a, b, 0f);
-        shootRay = new Ray(aim.Position, aim.Forward);
-        if (Engine.Physics.Raycast(shootRay.Origin, shootRay.Direction, out shootHit, rangeGun))
+        _shot = new Ray(aim.Position, aim.Forward);
+        if (Engine.Physics.Raycast(_shot.Origin, _shot.Direction, out _hit, rangeGun))
         {
-            var tag = shootHit.Collider.Object.Tag;
+            var tag = _hit.Collider.Object.Tag;
             if (tag == HeadTag || tag == BodyTag)
             {
-                DoDame(tag == HeadTag ? 1 : 2, shootHit.Object);
+                HitEnemy(tag == HeadTag ? HeadZone : BodyZone, _hit.Object);
                 if (!knife) _game.MissionAcctuallyorAmmo(true);
             }
             else if (!knife)
             {
-                SurfaceEffect.Place(Engine, holeFire, shootHit.Point, shootHit.Normal, 3f);
+                SurfaceEffect.Place(Engine, _wiring.BulletHole, _hit.Point, _hit.Normal, 3f);
                 _game.MissionAcctuallyorAmmo(false);
             }
         }
 
-        rotationViewX = Math.Clamp(rotationViewX - detailGun.hitchViewX, -detailGun.maxAngleViewX, 0f);
+        _spread.Shot(detailGun.Stats);
         cameraGun.Transform.Rotate(new Vector3(rotationViewX, 0f, 0f));
-        angleFireX = Math.Clamp(angleFireX + detailGun.hitchFireX, -detailGun.maxAngleFireX, detailGun.maxAngleFireX);
-        angleFireY = Math.Clamp(angleFireY + detailGun.hitchFireY, -detailGun.maxAngleFireY, detailGun.maxAngleFireY);
         if (knife)
         {
             _game.SettextAmmo("");
             return;
         }
 
-        detailGun.currentAmmo--;
+        detailGun.Shoot();
         ShowAmmo();
     }
 
     /// <summary>
-    /// A shot hit an enemy's head (1) or body (2): the enemy takes the damage, and blood shows where it hit. A hit
-    /// zone with no body of its own belongs to the nearest health up its parents.
+    /// A shot hit an enemy's head (zone 1) or body (zone 2): the enemy takes the damage, twice a body hit's for the
+    /// head, and blood shows where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
     /// </summary>
-    public void DoDame(int _index, SceneObject obj)
+    public void HitEnemy(int zone, SceneObject part)
     {
-        var enemy = obj.GetComponentInParent<EnemyHealth>();
+        var enemy = part.GetComponentInParent<EnemyHealth>();
         if (enemy != null)
         {
-            if (_index == 2) enemy.TakeDame(2, detailGun.dam, detailGun.type);
-            else if (_index == 1) enemy.TakeDame(1, 2 * detailGun.dam, detailGun.type);
+            if (zone == BodyZone) enemy.TakeDame(BodyZone, detailGun.dam, detailGun.type);
+            else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * detailGun.dam, detailGun.type);
         }
 
-        SurfaceEffect.Place(Engine, effectBlood, shootHit.Point, shootHit.Normal, 2f);
-    }
-
-    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
-    public IEnumerator ShowLightGun() => _lightFlashes.Next();
-
-    private IEnumerator LightFlashes()
-    {
-        while (true)
-        {
-            var light = lightGun;
-            light.SetActive(true);
-            yield return MuzzleFlash;
-            light.SetActive(false);
-            yield return RoutinePool.EndOfRun;
-        }
+        SurfaceEffect.Place(Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);
     }
 
     /// <summary>A weapon clip's sound on the hero's own source; a new sound cuts the last one off. A dead hero is silent.</summary>
@@ -416,7 +326,7 @@ public sealed class HeroController : Behaviour
     /// <summary>The jump button and Space: only from the ground.</summary>
     public void ClickJump()
     {
-        if (!Engine.Physics.CheckSphere(checkGround.Transform.Position, 0.1f, shootableMask)) return;
+        if (!Engine.Physics.CheckSphere(checkGround.Transform.Position, 0.1f, _groundMask)) return;
         mRigid.AddForce(Vector3.UnitY * forceJump, ForceMode.Impulse);
     }
 
@@ -426,44 +336,32 @@ public sealed class HeroController : Behaviour
     /// </summary>
     public void MoveCharacter(Vector3 directionMove)
     {
-        if (directionMove == Vector3.Zero)
+        isMove = directionMove != Vector3.Zero;
+        animLeg.SetBool(MoveFlag, isMove);
+        if (!isMove)
         {
-            isMove = false;
-            animLeg.SetBool(MoveFlag, false);
-            animLeg.SetBool(ForwardFlag, false);
-            animLeg.SetBool(LeftFlag, false);
-            animLeg.SetBool(RightFlag, false);
+            Legs(forward: false, left: false, right: false);
             return;
         }
 
-        isMove = true;
         var facing = Transform.Forward;
-        anpha = EulerMath.Angle(Vector3.UnitZ, directionMove) * DegreesToRadians;
-        beta = EulerMath.Angle(Vector3.UnitZ, facing) * DegreesToRadians;
-        angleMove = anpha * Sign(directionMove.X) + beta * Sign(facing.X);
+        _stickBearing = EulerMath.Angle(Vector3.UnitZ, directionMove) * DegreesToRadians;
+        _facingBearing = EulerMath.Angle(Vector3.UnitZ, facing) * DegreesToRadians;
+        angleMove = _stickBearing * Sign(directionMove.X) + _facingBearing * Sign(facing.X);
         var length = directionMove.Length();
         var v = Vector3.Normalize(new Vector3(length * MathF.Sin(angleMove), 0f, length * MathF.Cos(angleMove)));
         mRigid.MovePosition(Transform.Position + v * speedHero * Engine.Time.DeltaTime);
         if (!detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
-        animLeg.SetBool(MoveFlag, true);
         angleForLeg = EulerMath.Angle(facing, v);
-        if (angleForLeg < 46f)
+        if (angleForLeg is >= 46f and < 136f)
         {
-            animLeg.SetBool(ForwardFlag, true);
-            animLeg.SetBool(LeftFlag, false);
-            animLeg.SetBool(RightFlag, false);
-        }
-        else if (angleForLeg < 136f)
-        {
+            // Only the side walked toward is raised; the other keeps what it had.
             animLeg.SetBool(ForwardFlag, false);
             animLeg.SetBool(v.X < 0f ? LeftFlag : RightFlag, true);
+            return;
         }
-        else
-        {
-            animLeg.SetBool(ForwardFlag, false);
-            animLeg.SetBool(LeftFlag, false);
-            animLeg.SetBool(RightFlag, false);
-        }
+
+        Legs(forward: angleForLeg < 46f, left: false, right: false);
     }
 
     /// <summary>The grenade button: the weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
@@ -471,8 +369,8 @@ public sealed class HeroController : Behaviour
     {
         if (_game.numberGrenade <= 0) return;
         if (isImplicit) ClickImplicitGun();
-        listGun[indexGun].SetActive(false);
-        guns[GrenadeThrower].SetActive(true);
+        _carried[indexGun].SetActive(false);
+        Thrower.SetActive(true);
         isReload = false;
         animGun.SetBool(ReloadFlag, false);
         isThrowGrenade = true;
@@ -482,13 +380,56 @@ public sealed class HeroController : Behaviour
     public void DoThrowGrenade()
     {
         // Stored at once, so a grenade thrown in a mission that is then lost stays used.
-        Engine.Preferences.SetInt(PrefsKeys.Grenades, _game.numberGrenade - 1);
+        _progress.Grenades = _game.numberGrenade - 1;
         var thrown = Engine.Pool.Take(grenade, cameraGun.Transform.Position, Transform.Rotation);
         thrown.GetComponent<RigidBody>()!.AddForce(cameraGun.Transform.Forward * forceThrow, ForceMode.Impulse);
-        listGun[indexGun].SetActive(true);
-        guns[GrenadeThrower].SetActive(false);
+        _carried[indexGun].SetActive(true);
+        Thrower.SetActive(false);
         isThrowGrenade = false;
         _game.SetTextGrenade(true);
+    }
+
+    /// <summary>Shows the weapon in hand; its record loads its rounds the first time it is shown.</summary>
+    private void TakeUpGun()
+    {
+        var gun = _carried[indexGun];
+        gun.SetActive(true);
+        animGun = gun.GetComponent<Animator>()!;
+        detailGun = gun.GetComponent<WeaponDetails>()!;
+        lightGun = detailGun.MuzzleLight!;
+        crossHair.SetActive(!detailGun.isSniper);
+        ShowAmmo();
+    }
+
+    /// <summary>Puts the weapon in hand away, storing its rounds; a reload under way is dropped.</summary>
+    private void PutAwayGun()
+    {
+        StoreRounds();
+        _carried[indexGun].SetActive(false);
+        isReload = false;
+        animGun.SetBool(ReloadFlag, false);
+    }
+
+    private void StoreRounds() => _progress.SetRounds(detailGun.Id, detailGun.Rounds.Stored);
+
+    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
+    private IEnumerator LightFlashes()
+    {
+        while (true)
+        {
+            var light = lightGun;
+            light.SetActive(true);
+            yield return MuzzleFlash;
+            light.SetActive(false);
+            yield return RoutinePool.EndOfRun;
+        }
+    }
+
+    private void Legs(bool forward, bool left, bool right)
+    {
+        animLeg.SetBool(ForwardFlag, forward);
+        animLeg.SetBool(LeftFlag, left);
+        animLeg.SetBool(RightFlag, right);
     }
 
     /// <summary>
@@ -497,17 +438,17 @@ public sealed class HeroController : Behaviour
     private void TrackFall()
     {
         var feet = checkGround.Transform.Position;
-        if (isFalling && Engine.Physics.CheckSphere(feet, 0.05f, shootableMask))
+        if (isFalling && Engine.Physics.CheckSphere(feet, 0.05f, _groundMask))
         {
             isFalling = false;
-            var drop = (int)(pointJumpStart.Y - Transform.Position.Y);
+            var drop = (int)(_fallStart.Y - Transform.Position.Y);
             if (drop > 10) heroHealth.Takedame(2 * drop);
         }
 
-        if (!isFalling && !Engine.Physics.CheckSphere(feet, 0.05f, shootableMask))
+        if (!isFalling && !Engine.Physics.CheckSphere(feet, 0.05f, _groundMask))
         {
             isFalling = true;
-            pointJumpStart = Transform.Position;
+            _fallStart = Transform.Position;
         }
     }
 
@@ -515,30 +456,13 @@ public sealed class HeroController : Behaviour
     {
         if (detailGun.type == WeaponDetails.GunType.Knife)
         {
-            _game.SettextAmmo("-- / --");
+            _game.SettextAmmo(AmmoText.Knife);
+            return;
         }
-        else
-        {
-            // Written into a buffer, not a new string: the text changes at every shot. Two numbers and the slash
-            // always fit. Plain TryFormat, not an interpolated write into the span: that one was seen to allocate
-            // when a reload called it.
-            Span<char> text = stackalloc char[AmmoTextLength];
-            detailGun.currentAmmo.TryFormat(text, out var length);
-            AmmoSeparator.CopyTo(text[length..]);
-            length += AmmoSeparator.Length;
-            if (detailGun.isInfiniteAmmo)
-            {
-                NoAmmoLimit.CopyTo(text[length..]);
-                length += NoAmmoLimit.Length;
-            }
-            else
-            {
-                detailGun.maxAmmoStart.TryFormat(text[length..], out var total);
-                length += total;
-            }
 
-            _game.SettextAmmo(text[..length]);
-        }
+        Span<char> text = stackalloc char[AmmoText.MaxLength];
+        var length = AmmoText.Write(text, detailGun.Rounds, detailGun.isInfiniteAmmo);
+        _game.SettextAmmo(text[..length]);
     }
 
     private static float Sign(float value) => value < 0f ? -1f : 1f;
