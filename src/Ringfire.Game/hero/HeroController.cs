@@ -15,20 +15,17 @@ public sealed class HeroController : Behaviour
     private const string FireFlag = "Fire";
     private const string ReloadFlag = "Reload";
     private const string MoveFlag = "Move";
-    private const string ForwardFlag = "Forward";
-    private const string LeftFlag = "Left";
-    private const string RightFlag = "Right";
     private const string HeadTag = "1";
     private const string BodyTag = "2";
     private const int HeadZone = 1;
     private const int BodyZone = 2;
     private const int KnifeRange = 3;
     private const int GunRange = 500;
-    private const float DegreesToRadians = 0.017453292f;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
     private readonly HeroWiring _wiring;
     private readonly HeroTuning _tuning;
+    private readonly HeroMovement _movement;
     private readonly ShotSpread _spread = new();
     private readonly List<SceneObject> _carried = new();
     private readonly List<int> _placeIndices = new();
@@ -41,15 +38,12 @@ public sealed class HeroController : Behaviour
     private RoutinePool _lightFlashes = null!;
     private Ray _shot;
     private RaycastHit _hit;
-    [DumpName("anpha")] private float _stickBearing;
-    [DumpName("beta")] private float _facingBearing;
-    [DumpName("shootableMask")] private int _groundMask;
-    [DumpName("pointJumpStart")] private Vector3 _fallStart;
 
     public HeroController(HeroWiring wiring, HeroTuning tuning)
     {
         _wiring = wiring;
         _tuning = tuning;
+        _movement = new HeroMovement(this);
     }
 
     public SceneObject[] guns => _wiring.Guns;
@@ -86,15 +80,19 @@ public sealed class HeroController : Behaviour
     public float angleFireX => _spread.BoundX;
     public float rotationViewX => _spread.Kick;
 
+    public bool isMove => _movement.IsMoving;
+    public bool isFalling => _movement.IsFalling;
+    public float angleMove => _movement.WalkBearing;
+    public float angleForLeg => _movement.LegAngle;
+    [DumpName("anpha")] private float StickBearing => _movement.StickBearing;
+    [DumpName("beta")] private float FacingBearing => _movement.FacingBearing;
+    [DumpName("shootableMask")] private int GroundMask => _movement.GroundMask;
+    [DumpName("pointJumpStart")] private Vector3 FallStart => _movement.FallStart;
     public bool isImplicit { get; private set; }
-    public bool isMove { get; private set; }
     public bool isThrowGrenade { get; private set; }
-    public bool isFalling { get; private set; }
     public bool isFire { get; private set; }
     public bool isClickFire { get; private set; }
     public bool isReload { get; private set; }
-    public float angleMove { get; private set; }
-    public float angleForLeg { get; private set; }
     public int rangeGun { get; private set; }
     public WeaponDetails detailGun { get; private set; } = null!;
     public Animator animGun { get; private set; } = null!;
@@ -140,7 +138,7 @@ public sealed class HeroController : Behaviour
         mRigid = GetComponent<RigidBody>()!;
         animCrosshair = crossHair.GetComponent<Animator>()!;
         TakeUpGun();
-        _groundMask = Layers.Mask(Layers.Shootable);
+        _movement.Begin();
         audioSource = GetComponent<AudioSource>()!;
         _progress.WentStraightOn = false;
     }
@@ -324,44 +322,12 @@ public sealed class HeroController : Behaviour
     }
 
     /// <summary>The jump button and Space: only from the ground.</summary>
-    public void ClickJump()
-    {
-        if (!Engine.Physics.CheckSphere(checkGround.Transform.Position, 0.1f, _groundMask)) return;
-        mRigid.AddForce(Vector3.UnitY * forceJump, ForceMode.Impulse);
-    }
+    public void ClickJump() => _movement.Jump();
 
-    /// <summary>
-    /// Walks the hero along the stick, turned by his heading. Every deflection walks at the same speed; the legs
-    /// play forward, sideways or (walking backward) only their move.
-    /// </summary>
+    /// <summary>Walks the hero along the stick, turned by his heading; the crosshair opens while he walks.</summary>
     public void MoveCharacter(Vector3 directionMove)
     {
-        isMove = directionMove != Vector3.Zero;
-        animLeg.SetBool(MoveFlag, isMove);
-        if (!isMove)
-        {
-            Legs(forward: false, left: false, right: false);
-            return;
-        }
-
-        var facing = Transform.Forward;
-        _stickBearing = EulerMath.Angle(Vector3.UnitZ, directionMove) * DegreesToRadians;
-        _facingBearing = EulerMath.Angle(Vector3.UnitZ, facing) * DegreesToRadians;
-        angleMove = _stickBearing * Sign(directionMove.X) + _facingBearing * Sign(facing.X);
-        var length = directionMove.Length();
-        var v = Vector3.Normalize(new Vector3(length * MathF.Sin(angleMove), 0f, length * MathF.Cos(angleMove)));
-        mRigid.MovePosition(Transform.Position + v * speedHero * Engine.Time.DeltaTime);
-        if (!detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
-        angleForLeg = EulerMath.Angle(facing, v);
-        if (angleForLeg is >= 46f and < 136f)
-        {
-            // Only the side walked toward is raised; the other keeps what it had.
-            animLeg.SetBool(ForwardFlag, false);
-            animLeg.SetBool(v.X < 0f ? LeftFlag : RightFlag, true);
-            return;
-        }
-
-        Legs(forward: angleForLeg < 46f, left: false, right: false);
+        if (_movement.Walk(directionMove) && !detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
     }
 
     /// <summary>The grenade button: the weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
@@ -425,32 +391,7 @@ public sealed class HeroController : Behaviour
         }
     }
 
-    private void Legs(bool forward, bool left, bool right)
-    {
-        animLeg.SetBool(ForwardFlag, forward);
-        animLeg.SetBool(LeftFlag, left);
-        animLeg.SetBool(RightFlag, right);
-    }
-
-    /// <summary>
-    /// A fall is measured from where the ground was lost; landing more than 10 units lower costs twice the drop.
-    /// </summary>
-    private void TrackFall()
-    {
-        var feet = checkGround.Transform.Position;
-        if (isFalling && Engine.Physics.CheckSphere(feet, 0.05f, _groundMask))
-        {
-            isFalling = false;
-            var drop = (int)(_fallStart.Y - Transform.Position.Y);
-            if (drop > 10) heroHealth.Takedame(2 * drop);
-        }
-
-        if (!isFalling && !Engine.Physics.CheckSphere(feet, 0.05f, _groundMask))
-        {
-            isFalling = true;
-            _fallStart = Transform.Position;
-        }
-    }
+    private void TrackFall() => _movement.TrackFall();
 
     private void ShowAmmo()
     {
@@ -464,6 +405,4 @@ public sealed class HeroController : Behaviour
         var length = AmmoText.Write(text, detailGun.Rounds, detailGun.isInfiniteAmmo);
         _game.SettextAmmo(text[..length]);
     }
-
-    private static float Sign(float value) => value < 0f ? -1f : 1f;
 }
