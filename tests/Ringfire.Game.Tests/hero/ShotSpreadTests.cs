@@ -5,7 +5,12 @@ public class ShotSpreadTests
 {
     private static readonly GunStats Rifle = WeaponTable.Entries[1] with
     {
-        HitchFireX = 0.5f, HitchFireY = 1f, HitchViewX = 2f, MaxAngleFireX = 1.2f, MaxAngleFireY = 3f, MaxAngleViewX = 5f,
+        HitchFireX = 0.5f,
+        HitchFireY = 1f,
+        HitchViewX = 2f,
+        MaxAngleFireX = 1.2f,
+        MaxAngleFireY = 3f,
+        MaxAngleViewX = 5f,
     };
 
     [Fact]
