@@ -88,6 +88,9 @@ public static class GameConfig
     /// <summary>How fast the view and the body catch up with the finger, per second.</summary>
     public const int LookSmoothing = 18;
 
+    /// <summary>The hero's tuning as his controller holds it.</summary>
+    public static readonly HeroTuning Hero = new(HeroSpeed, HeroJumpForce, GrenadeThrowForce, AimFieldOfView, SniperFieldOfView, LookSmoothing);
+
     /// <summary>
     /// Limits of the look target's pitch, as the x part of its rotation quaternion (negative looks up): about 60
     /// degrees up and 53 down.

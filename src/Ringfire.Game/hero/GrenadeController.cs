@@ -42,11 +42,11 @@ public sealed class GrenadeController : Behaviour
 
         // A grenade taken again from the pool leaves the hand at rest, whatever it rolled with last time.
         GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
-        StartSequence(DoDame());
+        StartSequence(Fuse());
     }
 
     /// <summary>The fuse, the blast, and the grenade's removal once most of the blast has sounded.</summary>
-    public IEnumerator DoDame() => _fuses.Next();
+    public IEnumerator Fuse() => _fuses.Next();
 
     private IEnumerator Fuses()
     {

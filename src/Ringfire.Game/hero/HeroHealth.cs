@@ -42,11 +42,11 @@ public sealed class HeroHealth : Behaviour
         if (!isDie) _game.SetTextHealth(currentHealth);
     }
 
-    /// <summary>The hero takes <paramref name="_dam"/> damage (a negative amount heals); a dead hero takes nothing.</summary>
-    public void Takedame(int _dam)
+    /// <summary>The hero takes <paramref name="damage"/> (a negative amount heals); a dead hero takes nothing.</summary>
+    public void Takedame(int damage)
     {
         if (isDie) return;
-        currentHealth = Math.Clamp(currentHealth - _dam, 0, maxHealth);
+        currentHealth = Math.Clamp(currentHealth - damage, 0, maxHealth);
         _game.SetTextHealth(currentHealth);
         if (currentHealth > 0)
         {

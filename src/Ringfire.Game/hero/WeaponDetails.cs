@@ -3,9 +3,10 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The weapon record of a gun object, the hero's and the store's alike: the gun's fixed configuration and its live
-/// rounds. It passes the events of the gun's animation clips on to the hero controller, so a shot, the end of a
-/// reload and the release of a grenade happen at the frames the clips mark.
+/// The weapon record of a gun object, the hero's and the store's alike: the gun's stats as the weapon table gives
+/// them, its sounds, picture and muzzle light, and its live rounds. It passes the events of the gun's animation clips
+/// on to the hero controller, so a shot, the end of a reload and the release of a grenade happen at the frames the
+/// clips mark. The dump shows the stats under the names it always has.
 /// </summary>
 public sealed class WeaponDetails : Behaviour
 {
@@ -20,96 +21,147 @@ public sealed class WeaponDetails : Behaviour
         Grenade = 5,
     }
 
-    /// <summary>The hero controller that receives this gun's clip events.</summary>
-    public HeroController heroControll = null!;
+    private Animator? _animator;
 
-    public GunType type;
-
-    /// <summary>A scoped rifle: no crosshair while held, the scope overlay and its own field of view when aiming.</summary>
-    public bool isSniper;
-
-    /// <summary>The reserve never runs out: it is held at 100.</summary>
-    public bool isInfiniteAmmo;
-
-    /// <summary>The gun's sounds, played by index from its clips.</summary>
-    public AudioClip[] clip = Array.Empty<AudioClip>();
-
-    /// <summary>Damage of a body hit; a head hit does twice this.</summary>
-    public int dam;
-
-    public int maxAmmoPerClip;
-
-    /// <summary>Rounds loaded.</summary>
-    public int currentAmmo;
-
-    /// <summary>The most rounds the store lets the player hold, and the rounds that come with a lent gun.</summary>
-    public int totalAmmo;
-
-    /// <summary>Rounds in reserve; the store keeps the stored total here while it shows the gun.</summary>
-    public int maxAmmoStart;
-
-    public int numberBulletin1;
-    public int priceGun;
-
-    /// <summary>Price of one clip's worth of rounds.</summary>
-    public int priceAmmo;
-
-    /// <summary>Open levels the store asks for before it sells the gun.</summary>
-    public int levelUnlock;
+    /// <summary>The gun's stats; its maker fits them before the gun is first shown.</summary>
+    public GunStats Stats { get; private set; } = null!;
 
     /// <summary>The number in the gun's ammunition key; the grenade carries 13.</summary>
-    public int idGun;
+    [DumpName("idGun")]
+    public int Id { get; private set; }
 
-    /// <summary>Growth per shot of the horizontal and vertical spread bounds, and the view kick per shot, in degrees.</summary>
-    public float hitchFireX;
-    public float hitchFireY;
-    public float hitchViewX;
-
-    /// <summary>Limits of the spread bounds and of the accumulated view kick, in degrees.</summary>
-    public float maxAngleFireX;
-    public float maxAngleFireY;
-    public float maxAngleViewX;
+    /// <summary>The gun's sounds, played by index from its clips.</summary>
+    public AudioClip[] Sounds { get; private set; } = Array.Empty<AudioClip>();
 
     /// <summary>The gun's picture in the store and the loadout slots.</summary>
-    public Texture spriteGun = null!;
+    public Texture? Picture { get; private set; }
 
     /// <summary>The muzzle light, shown briefly at each shot.</summary>
-    public SceneObject gunLight = null!;
+    [DumpName("gunLight")]
+    public SceneObject? MuzzleLight { get; private set; }
 
-    private Animator? _animator;
+    /// <summary>The hero controller that receives this gun's clip events; none for the store's guns.</summary>
+    [DumpName("heroControll")]
+    public HeroController? Hero { get; private set; }
+
+    /// <summary>The rounds loaded and in reserve; the store keeps the stored total in the reserve while it shows the gun.</summary>
+    public GunRounds Rounds { get; private set; }
+
+    /// <summary>The id under the name the store still reads; the dump shows <see cref="Id"/> under it.</summary>
+    public int idGun => Id;
+
+    public GunType type => Stats.Type;
+
+    /// <summary>A scoped rifle: no crosshair while held, the scope overlay and its own field of view when aiming.</summary>
+    public bool isSniper => Stats.IsSniper;
+
+    /// <summary>The reserve never runs out: it is held at 100.</summary>
+    public bool isInfiniteAmmo => Stats.IsInfiniteAmmo;
+
+    /// <summary>Damage of a body hit; a head hit does twice this.</summary>
+    public int dam => Stats.Dam;
+
+    public int maxAmmoPerClip => Stats.MaxAmmoPerClip;
+
+    /// <summary>The most rounds the store lets the player hold, and the rounds that come with a lent gun.</summary>
+    public int totalAmmo => Stats.TotalAmmo;
+
+    public int priceGun => Stats.PriceGun;
+
+    /// <summary>Price of one clip's worth of rounds.</summary>
+    public int priceAmmo => Stats.PriceAmmo;
+
+    /// <summary>Open levels the store asks for before it sells the gun.</summary>
+    public int levelUnlock => Stats.LevelUnlock;
+
+    /// <summary>Growth per shot of the horizontal and vertical spread bounds, and the view kick per shot, in degrees.</summary>
+    public float hitchFireX => Stats.HitchFireX;
+
+    public float hitchFireY => Stats.HitchFireY;
+    public float hitchViewX => Stats.HitchViewX;
+
+    /// <summary>Limits of the spread bounds and of the accumulated view kick, in degrees.</summary>
+    public float maxAngleFireX => Stats.MaxAngleFireX;
+
+    public float maxAngleFireY => Stats.MaxAngleFireY;
+    public float maxAngleViewX => Stats.MaxAngleViewX;
+
+    /// <summary>Rounds loaded.</summary>
+    public int currentAmmo => Rounds.Loaded;
+
+    /// <summary>
+    /// Rounds in reserve. The store still sets it while it shows a gun; <see cref="ShowStoredRounds"/> is the way to.
+    /// </summary>
+    public int maxAmmoStart
+    {
+        get => Rounds.Reserve;
+        set => ShowStoredRounds(value);
+    }
+
+    /// <summary>The store's picture, under the name the store still reads.</summary>
+    public Texture spriteGun => Picture!;
+
+    /// <summary>A count the dump has always shown; no rule keeps one.</summary>
+    [DumpName("numberBulletin1")]
+    private int BulletCount => 0;
+
+    /// <summary>Gives the gun its ammunition id and its stats; the maker calls it before the gun is first shown.</summary>
+    public void Fit(int id, GunStats stats)
+    {
+        Id = id;
+        Stats = stats;
+    }
+
+    /// <summary>Gives the gun its muzzle light, its sounds and its picture.</summary>
+    public void Attach(SceneObject muzzleLight, AudioClip[] sounds, Texture? picture = null)
+    {
+        MuzzleLight = muzzleLight;
+        Sounds = sounds;
+        Picture = picture;
+    }
+
+    /// <summary>Makes the gun the hero's: its clip events go to <paramref name="hero"/>.</summary>
+    public void ServeHero(HeroController hero) => Hero = hero;
 
     /// <summary>Loads the rounds from the store: a full clip when there are enough, the rest in reserve.</summary>
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
-        currentAmmo = 0;
-        SplitRounds(Engine.Preferences.GetInt(PrefsKeys.MaxAmmoStart(idGun), 4 * maxAmmoPerClip));
+        Rounds = default;
+        SplitRounds(new PlayerProgress(Engine.Preferences).RoundsOf(Id, 4 * Stats.MaxAmmoPerClip));
     }
 
     /// <summary>Splits a total of rounds into a clip, as full as the total allows, and the reserve.</summary>
-    public void SplitRounds(int total)
-    {
-        currentAmmo = Math.Clamp(total, 0, maxAmmoPerClip);
-        maxAmmoStart = isInfiniteAmmo ? 100 : total - currentAmmo;
-    }
+    public void SplitRounds(int total) => Rounds = GunRounds.Split(total, Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+
+    /// <summary>True when a reload would put rounds in.</summary>
+    public bool CanReload() => Rounds.CanReload(Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+
+    /// <summary>The clip filled from the reserve.</summary>
+    public void Reload() => Rounds = Rounds.Reloaded(Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+
+    /// <summary>One round fired.</summary>
+    public void Shoot() => Rounds = Rounds.Shot();
+
+    /// <summary>The store shows the stored total of rounds as the reserve, with nothing split off into the clip.</summary>
+    public void ShowStoredRounds(int total) => Rounds = Rounds with { Reserve = total };
 
     /// <summary>The fire clip's event: one shot.</summary>
-    public void DoFire() => heroControll.DoFire();
+    public void DoFire() => Hero?.DoFire();
 
     /// <summary>The idle clip's event: the burst and any reload are over.</summary>
     public void DoIdle()
     {
-        heroControll.isFire = false;
-        heroControll.isReload = false;
+        Hero?.FinishBurst();
         _animator?.SetBool("Reload", false);
     }
 
     /// <summary>The reload clip's event: the rounds are in.</summary>
-    public void DoneReload() => heroControll.DoneReload();
+    public void DoneReload() => Hero?.DoneReload();
 
     /// <summary>The throwing clip's event: the grenade leaves the hand.</summary>
-    public void DoThrowGrenade() => heroControll.DoThrowGrenade();
+    public void DoThrowGrenade() => Hero?.DoThrowGrenade();
 
     /// <summary>A clip's sound event.</summary>
-    public void PlaySound(int index) => heroControll.PlaySound(clip[index]);
+    public void PlaySound(int index) => Hero?.PlaySound(Sounds[index]);
 }

@@ -12,7 +12,7 @@ namespace Ringfire.Desktop.Tests;
 public sealed class ControlsScript
 {
     /// <summary>The gun carried on a first run (the store's first gun, the hero's entry 1).</summary>
-    public static readonly GunSpec Gun = WeaponTable.Entries[1];
+    public static readonly GunStats Gun = WeaponTable.Entries[1];
 
     /// <summary>The reserve of a gun whose rounds never run out.</summary>
     public const int EndlessReserve = 100;

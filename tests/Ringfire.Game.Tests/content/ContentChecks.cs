@@ -38,10 +38,16 @@ internal static class ContentChecks
     /// </summary>
     public static void AssertReferencesSet(Component component, HashSet<string> exempt)
     {
-        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var type = component.GetType();
+        // A member is known by the name the dump shows for it, so one list of exemptions serves old and new names.
+        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (Name: DumpedName(f), f.FieldType, Read: (Func<object?>)(() => f.GetValue(component))))
+            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(p => p.GetMethod != null && p.GetIndexParameters().Length == 0)
+                .Select(p => (Name: DumpedName(p), p.PropertyType, Read: (Func<object?>)(() => p.GetValue(component)))));
+        foreach (var field in members)
         {
-            if (exempt.Contains(field.Name) || !IsReference(field.FieldType)) continue;
-            var value = field.GetValue(component);
+            if (exempt.Contains(field.Name) || !IsReference(field.Item2)) continue;
+            var value = field.Read();
             Assert.True(value != null, $"{component.GetType().Name}.{field.Name} is not set");
             if (value is Array array)
             {
@@ -50,6 +56,8 @@ internal static class ContentChecks
             }
         }
     }
+
+    private static string DumpedName(MemberInfo member) => member.GetCustomAttribute<DumpNameAttribute>()?.Name ?? member.Name;
 
     private static bool IsReference(Type type)
     {

@@ -13,7 +13,7 @@ public class EnemyContentTests
     private static readonly string[] ClipNames = { "Walk_Rifle", "Run_Rifle", "Idle", "Looking_Around", "Shot_Rifle", "Death" };
 
     /// <summary>Fields the soldier finds for himself before his first frame, and the patrol the mission hands him.</summary>
-    private static readonly HashSet<string> RuntimeFields = new() { "audi", "eneHealth", "player", "nav", "anim", "heroHealth", "pointPatrol" };
+    private static readonly HashSet<string> RuntimeFields = new() { "audi", "eneHealth", "player", "HeroPoint", "nav", "anim", "heroHealth", "pointPatrol" };
 
     [Fact]
     public void The_soldier_carries_his_gear_and_every_reference_his_behaviour_needs()

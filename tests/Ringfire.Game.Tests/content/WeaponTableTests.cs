@@ -84,7 +84,7 @@ public class WeaponTableTests
             var row = WeaponTable.Entries[k];
             var record = gun.GetComponent<WeaponDetails>()!;
             Assert.False(gun.ActiveSelf, $"{gun.Name} is shown before the loadout is built");
-            Assert.Same(hero, record.heroControll);
+            Assert.Same(hero, record.Hero);
             AssertReferencesSet(record, new HashSet<string>());
             Assert.Equal((row.Dam, row.MaxAmmoPerClip, row.TotalAmmo, row.PriceGun, row.PriceAmmo, row.LevelUnlock),
                 (record.dam, record.maxAmmoPerClip, record.totalAmmo, record.priceGun, record.priceAmmo, record.levelUnlock));
@@ -97,12 +97,12 @@ public class WeaponTableTests
             Assert.All(parts, part => Assert.Equal(Layers.Weapon, part.Object.Layer));
             Assert.True(meshes.Add(parts[0].Mesh), $"{gun.Name} shares its model");
 
-            Assert.True(IsUnder(record.gunLight, gun) && !record.gunLight.ActiveSelf, $"{gun.Name}'s muzzle light is not hidden on the gun");
-            Assert.False(record.gunLight.GetComponent<MeshRenderer>()!.Lit);
-            Assert.Equal(row.Type == GunType.Knife ? 1 : 2, record.clip.Length);
-            Assert.All(record.clip, sound => Assert.True(sound.Length > 0.04f && sound.Samples.ToArray().Any(v => MathF.Abs(v) > 0.05f),
+            Assert.True(IsUnder(record.MuzzleLight!, gun) && !record.MuzzleLight!.ActiveSelf, $"{gun.Name}'s muzzle light is not hidden on the gun");
+            Assert.False(record.MuzzleLight!.GetComponent<MeshRenderer>()!.Lit);
+            Assert.Equal(row.Type == GunType.Knife ? 1 : 2, record.Sounds.Length);
+            Assert.All(record.Sounds, sound => Assert.True(sound.Length > 0.04f && sound.Samples.ToArray().Any(v => MathF.Abs(v) > 0.05f),
                 $"{sound.Name} of {gun.Name} is silent"));
-            Assert.True(OpaqueShare(record.spriteGun) > 0.05f, $"{gun.Name}'s picture is nearly empty");
+            Assert.True(OpaqueShare(record.Picture!) > 0.05f, $"{gun.Name}'s picture is nearly empty");
         }
     }
 

@@ -44,8 +44,7 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var hero = rig.Hero;
-        hero.detailGun.hitchFireX = 2f;
-        hero.detailGun.hitchFireY = 1f;
+        HeroRig.Refit(hero.detailGun, stats => stats with { HitchFireX = 2f, HitchFireY = 1f });
         var strayed = false;
         for (var shot = 0; shot < 30; shot++)
         {
@@ -136,7 +135,7 @@ public class FiringTests
         Assert.Equal(3, rig.Hero.rangeGun);
         Assert.Equal(0, knife.currentAmmo);
         Assert.Equal("", rig.AmmoText);
-        Assert.False(knife.gunLight.ActiveSelf);
+        Assert.False(knife.MuzzleLight!.ActiveSelf);
         Assert.Equal(0f, rig.Game.numberFire);
     }
 
@@ -149,7 +148,7 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
 
-        rig.Hero.DoDame(zone, enemy.Object);
+        rig.Hero.HitEnemy(zone, enemy.Object);
 
         Assert.Equal(100 - damage, enemy.CurrentHealth);
         Assert.Equal(damage > 0 ? EnemyState.Player_fire : EnemyState.Move_patrol, enemy.Ai.State);
@@ -167,7 +166,7 @@ public class FiringTests
         rig.Game.isMissionAssault = true;
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f), health: 25);
 
-        rig.Hero.DoDame(zone, enemy.Object);
+        rig.Hero.HitEnemy(zone, enemy.Object);
 
         Assert.True(enemy.IsDead);
         Assert.Equal(headshots, rig.Game.numberKillHeadshot);
@@ -181,7 +180,7 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var gun = rig.Hero.detailGun;
-        gun.currentAmmo = 0;
+        HeroRig.Load(gun, 0, gun.maxAmmoStart);
 
         rig.Hero.ClickFire();
         Assert.False(rig.Hero.isClickFire);
@@ -201,8 +200,7 @@ public class FiringTests
         rig.AimIntoTheSky();
         var hero = rig.Hero;
         var gun = hero.detailGun;
-        gun.currentAmmo = 3;
-        gun.maxAmmoStart = 10;
+        HeroRig.Load(gun, 3, 10);
 
         hero.ClickFire();
         Assert.True(rig.Host.RunUntil(() => gun.currentAmmo == 0, 1f));

@@ -53,7 +53,7 @@ public class GrenadeTests
         Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
 
-        gun.currentAmmo = 10;
+        HeroRig.Load(gun, 10, gun.maxAmmoStart);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickThrowGrenade();
 

@@ -129,6 +129,23 @@ public sealed class HeroRig
         return count;
     }
 
+    /// <summary>Puts <paramref name="loaded"/> rounds in the gun's clip (at most a clip) and <paramref name="reserve"/> in its reserve.</summary>
+    public static void Load(WeaponDetails gun, int loaded, int reserve)
+    {
+        gun.SplitRounds(loaded);
+        gun.ShowStoredRounds(reserve);
+    }
+
+    /// <summary>Gives the gun other stats, its rounds as they are.</summary>
+    public static void Refit(WeaponDetails gun, Func<GunStats, GunStats> change) => gun.Fit(gun.Id, change(gun.Stats));
+
+    /// <summary>The rig's rifle: clip 30, 25 a body hit, and a burst that widens by half a degree a shot up to 2.</summary>
+    private static readonly GunStats Rifle = new("Test Rifle", WeaponDetails.GunType.Assault_Rifle, GunShape.AssaultRifle, Dam: 25,
+        MaxAmmoPerClip: 30, TotalAmmo: 0, PriceGun: 0, PriceAmmo: 0, LevelUnlock: 0, HitchFireX: 0.5f, HitchFireY: 0.5f, HitchViewX: 2f,
+        MaxAngleFireX: 2f, MaxAngleFireY: 2f, MaxAngleViewX: 5f, FireTime: FireClipLength, ReloadTime: ReloadClipLength, Color.White, Color.White);
+
+    private static readonly HeroTuning Tuning = new(Speed: 6, JumpForce: 5, ThrowForce: 10, AimFieldOfView: 40, SniperFieldOfView: 20, LookSmoothing: 10);
+
     private void Build()
     {
         var engine = Engine;
@@ -141,60 +158,53 @@ public sealed class HeroRig
         HeroObject.AddComponent<RigidBody>();
         HeroObject.AddComponent<AudioSource>();
         new SceneObject(engine, "Point Player", HeroObject) { Tag = "Point Player" }.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        Hero = HeroObject.AddComponent<HeroController>();
-        Hero.Enabled = false;
-        Health = HeroObject.AddComponent<HeroHealth>();
-        Health.maxHealth = 100;
-        Health.panelAttacked = new SceneObject(engine, "Attacked", HeroObject);
-
+        var attacked = new SceneObject(engine, "Attacked", HeroObject);
         var feet = new SceneObject(engine, "Check Ground", HeroObject);
-        Hero.checkGround = feet;
 
         var pivot = new SceneObject(engine, "Gun Camera Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, 1.6f, -30f);
         var gunCamera = new SceneObject(engine, "Gun Camera", pivot).AddComponent<Camera>();
-        Hero.cameraGun = gunCamera;
-        Hero.cameraView = new SceneObject(engine, "View Camera", pivot).AddComponent<Camera>();
-        Hero.pointDirectionFire = new SceneObject(engine, "Point Direction Fire", gunCamera.Object);
+        var viewCamera = new SceneObject(engine, "View Camera", pivot).AddComponent<Camera>();
+        var aimPoint = new SceneObject(engine, "Point Direction Fire", gunCamera.Object);
 
         LookHeading = new SceneObject(engine, "Look Heading");
-        Hero.pointDirectionRotate = new SceneObject(engine, "Look Target", LookHeading);
+        var lookTarget = new SceneObject(engine, "Look Target", LookHeading);
 
-        Hero.crossHair = new SceneObject(engine, "Crosshair");
-        Hero.crossHair.AddComponent<Animator>().Controller = Flags("Crosshair", "Move");
-        Hero.imageImplicitSniper = new SceneObject(engine, "Sniper Overlay");
-        Hero.imageImplicitSniper.SetActive(false);
-        var legs = new SceneObject(engine, "Legs", HeroObject);
-        Hero.animLeg = legs.AddComponent<Animator>();
-        Hero.animLeg.Controller = Flags("Legs", "Move", "Forward", "Left", "Right");
-
-        Hero.holeFire = new Template("Hole", e => new SceneObject(e, "Hole"));
-        Hero.effectBlood = new Template("Blood", e => new SceneObject(e, "Blood"));
-        Hero.grenade = new Template("Grenade", BuildGrenade);
-        Hero.speedHero = 6;
-        Hero.forceJump = 5;
-        Hero.forceThrow = 10;
-        Hero.fieldCamGun = 40;
-        Hero.fieldCamSniper = 20;
-        Hero.smoothCam = 10;
+        var crosshair = new SceneObject(engine, "Crosshair");
+        crosshair.AddComponent<Animator>().Controller = Flags("Crosshair", "Move");
+        var scope = new SceneObject(engine, "Sniper Overlay");
+        scope.SetActive(false);
+        var legs = new SceneObject(engine, "Legs", HeroObject).AddComponent<Animator>();
+        legs.Controller = Flags("Legs", "Move", "Forward", "Left", "Right");
 
         var table = new SceneObject(engine, "Weapons", pivot);
-        Hero.guns = new SceneObject[14];
-        Hero.pointNomal = new SceneObject[14];
-        Hero.pointImplicit = new SceneObject[14];
+        var guns = new SceneObject[14];
+        var hipPlaces = new SceneObject[14];
+        var aimPlaces = new SceneObject[14];
         for (var entry = 0; entry < 14; entry++)
         {
-            Hero.guns[entry] = BuildWeapon(table, entry);
-            Hero.pointNomal[entry] = Place(table, "Normal " + entry, new Vector3(0.3f, -0.3f, 0.5f));
-            Hero.pointImplicit[entry] = Place(table, "Aim " + entry, new Vector3(0f, -0.2f, 0.4f + entry / 100f));
+            guns[entry] = BuildWeapon(table, entry);
+            hipPlaces[entry] = Place(table, "Normal " + entry, new Vector3(0.3f, -0.3f, 0.5f));
+            aimPlaces[entry] = Place(table, "Aim " + entry, new Vector3(0f, -0.2f, 0.4f + entry / 100f));
         }
 
+        var wiring = new HeroWiring(guns, hipPlaces, aimPlaces, gunCamera, viewCamera, aimPoint, lookTarget, feet, legs,
+            new Template("Hole", e => new SceneObject(e, "Hole")), new Template("Blood", e => new SceneObject(e, "Blood")),
+            new Template("Grenade", BuildGrenade));
+        Hero = HeroObject.AddComponent(new HeroController(wiring, Tuning));
+        Hero.Enabled = false;
+        Health = HeroObject.AddComponent<HeroHealth>();
+        Health.maxHealth = 100;
+        Health.panelAttacked = attacked;
+        foreach (var gun in guns) gun.GetComponent<WeaponDetails>()!.ServeHero(Hero);
+
         BuildControls();
+        Hero.UseHud(new HeroHud(crosshair, scope, Stick));
         engine.Spawn(HeroObject);
         engine.Spawn(pivot);
         engine.Spawn(LookHeading);
-        engine.Spawn(Hero.crossHair);
-        engine.Spawn(Hero.imageImplicitSniper);
+        engine.Spawn(crosshair);
+        engine.Spawn(scope);
     }
 
     private SceneObject BuildWeapon(SceneObject table, int entry)
@@ -204,41 +214,15 @@ public sealed class HeroRig
         var light = new SceneObject(Engine, "Light " + entry, gun);
         light.SetActive(false);
         var record = gun.AddComponent<WeaponDetails>();
-        record.heroControll = Hero;
-        record.idGun = entry;
-        record.gunLight = light;
-        record.clip = new[] { new AudioClip("Shot " + entry, 1000, new float[100]) };
-        record.type = WeaponDetails.GunType.Assault_Rifle;
-        record.dam = 25;
-        record.maxAmmoPerClip = 30;
-        record.hitchFireX = 0.5f;
-        record.hitchFireY = 0.5f;
-        record.hitchViewX = 2f;
-        record.maxAngleFireX = 2f;
-        record.maxAngleFireY = 2f;
-        record.maxAngleViewX = 5f;
-        switch (entry)
+        record.Fit(entry, entry switch
         {
-            case 0:
-                record.type = WeaponDetails.GunType.Knife;
-                record.dam = 50;
-                record.maxAmmoPerClip = 0;
-                break;
-            case 2:
-                record.type = WeaponDetails.GunType.Pistol;
-                record.maxAmmoPerClip = 12;
-                record.isInfiniteAmmo = true;
-                break;
-            case 3:
-                record.type = WeaponDetails.GunType.Sniper_Rifle;
-                record.maxAmmoPerClip = 5;
-                record.isSniper = true;
-                break;
-            case 13:
-                record.type = WeaponDetails.GunType.Grenade;
-                break;
-        }
-
+            0 => Rifle with { Type = WeaponDetails.GunType.Knife, Dam = 50, MaxAmmoPerClip = 0 },
+            2 => Rifle with { Type = WeaponDetails.GunType.Pistol, MaxAmmoPerClip = 12, IsInfiniteAmmo = true },
+            3 => Rifle with { Type = WeaponDetails.GunType.Sniper_Rifle, MaxAmmoPerClip = 5, IsSniper = true },
+            13 => Rifle with { Type = WeaponDetails.GunType.Grenade },
+            _ => Rifle,
+        });
+        record.Attach(light, new[] { new AudioClip("Shot " + entry, 1000, new float[100]) });
         gun.AddComponent<Animator>().Controller = entry == 13 ? ThrowerController() : GunController();
         return gun;
     }
@@ -331,7 +315,6 @@ public sealed class HeroRig
         var knob = new SceneObject(Engine, "Knob", stick);
         knob.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
         knob.AddComponent<Image>().RaycastTarget = false;
-        Hero.joyStickLeft = Stick;
         Engine.Spawn(canvasObject);
     }
 }

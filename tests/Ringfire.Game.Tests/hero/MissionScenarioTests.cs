@@ -10,10 +10,7 @@ public class MissionScenarioTests
     {
         var rig = HeroRig.Holding(1, configure: r =>
         {
-            var rifle = r.Record(1);
-            rifle.hitchFireX = 0f;
-            rifle.hitchFireY = 0f;
-            rifle.hitchViewX = 0f;
+            HeroRig.Refit(r.Record(1), stats => stats with { HitchFireX = 0f, HitchFireY = 0f, HitchViewX = 0f });
         });
         var game = rig.Game;
         Assert.Equal(5, game.listEnemy.Count);

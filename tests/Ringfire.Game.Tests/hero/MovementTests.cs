@@ -128,15 +128,15 @@ public class MovementTests
         rig.Host.RunFrames(2);
         Assert.False(crosshair.GetBool("Move"));
 
-        rig.Hero.isClickFire = true;
+        rig.Hero.ClickFire();
         rig.Host.RunFrames(2);
         Assert.True(crosshair.GetBool("Move"));
 
-        rig.Hero.isClickFire = false;
+        rig.Hero.EndFire();
         rig.Hero.ClickNextGun();
         rig.Hero.ClickNextGun();
         rig.Hero.MoveCharacter(Vector3.UnitZ);
-        rig.Hero.isClickFire = true;
+        rig.Hero.ClickFire();
         rig.Host.RunFrames(2);
         Assert.True(rig.Hero.detailGun.isSniper);
         Assert.False(crosshair.GetBool("Move"));

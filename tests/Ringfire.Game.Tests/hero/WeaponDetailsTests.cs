@@ -19,9 +19,7 @@ public class WeaponDetailsTests
         var gun = new SceneObject(host.Engine, "Gun");
         gun.SetActive(false);
         var record = gun.AddComponent<WeaponDetails>();
-        record.idGun = 7;
-        record.maxAmmoPerClip = clip;
-        record.isInfiniteAmmo = infinite;
+        record.Fit(7, WeaponTable.Entries[1] with { MaxAmmoPerClip = clip, IsInfiniteAmmo = infinite });
         host.Engine.Spawn(gun);
 
         gun.SetActive(true);

@@ -12,10 +12,8 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(1);
         var gun = rig.Hero.detailGun;
-        gun.maxAmmoPerClip = clip;
-        gun.currentAmmo = loaded;
-        gun.maxAmmoStart = reserve;
-        gun.isInfiniteAmmo = infinite;
+        HeroRig.Refit(gun, stats => stats with { MaxAmmoPerClip = clip, IsInfiniteAmmo = infinite });
+        HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();
         Assert.True(rig.Hero.isReload);
@@ -36,9 +34,8 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(entry);
         var gun = rig.Hero.detailGun;
-        gun.currentAmmo = loaded;
-        gun.maxAmmoStart = reserve;
-        gun.isInfiniteAmmo = infinite;
+        HeroRig.Refit(gun, stats => stats with { IsInfiniteAmmo = infinite });
+        HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();
 
@@ -51,8 +48,7 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(1);
         var gun = rig.Hero.detailGun;
-        gun.currentAmmo = 10;
-        gun.maxAmmoStart = 50;
+        HeroRig.Load(gun, 10, 50);
         var animator = rig.Hero.animGun;
         rig.Hero.ClickReloadGun();
         Assert.True(animator.GetBool("Reload"));
@@ -120,7 +116,7 @@ public class WeaponHandlingTests
         Assert.False(rig.Hero.isImplicit);
 
         rig.Hero.ClickNextGun();
-        rig.Hero.detailGun.currentAmmo = 3;
+        HeroRig.Load(rig.Hero.detailGun, 3, rig.Hero.detailGun.maxAmmoStart);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickImplicitGun();
         Assert.False(rig.Hero.isImplicit);
@@ -131,7 +127,7 @@ public class WeaponHandlingTests
     public void A_reload_while_aiming_leaves_the_aiming_mode()
     {
         var rig = HeroRig.Holding(1);
-        rig.Hero.detailGun.currentAmmo = 3;
+        HeroRig.Load(rig.Hero.detailGun, 3, rig.Hero.detailGun.maxAmmoStart);
         rig.Hero.ClickImplicitGun();
 
         rig.Hero.ClickReloadGun();

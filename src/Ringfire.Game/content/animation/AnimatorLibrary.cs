@@ -70,7 +70,7 @@ public static class AnimatorLibrary
     /// is set, with the rounds in at its end. Idle does not loop: its DoIdle runs once on entry, so it cannot clear a
     /// reload that was asked for in the same frame.
     /// </summary>
-    private static AnimatorController Weapon(GunSpec row)
+    private static AnimatorController Weapon(GunStats row)
     {
         var gun = new AnimatorController();
         gun.AddState("Idle", new AnimationClip("Idle", 0.5f).AddEvent(0f, "DoIdle"));
@@ -92,7 +92,7 @@ public static class AnimatorLibrary
     }
 
     /// <summary>The throw plays as soon as the thrower is shown: the pin, the swing, and the grenade let go.</summary>
-    private static AnimatorController Thrower(GunSpec row)
+    private static AnimatorController Thrower(GunStats row)
     {
         var release = WeaponTable.GrenadeRelease;
         var thrower = new AnimatorController();

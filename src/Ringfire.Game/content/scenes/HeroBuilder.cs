@@ -52,40 +52,34 @@ public static class HeroBuilder
         capsule.Height = BodyHeight;
         capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         hero.AddComponent<AudioSource>();
-        var controller = hero.AddComponent<HeroController>();
-        controller.Enabled = false;
-        hero.AddComponent<HeroHealth>().maxHealth = GameConfig.HeroMaxHealth;
 
         Child(hero, "Point Player", new Vector3(0f, ChestHeight, 0f)).Tag = "Point Player";
-        controller.checkGround = Child(hero, "Check Ground", new Vector3(0f, 0.02f, 0f));
+        var feet = Child(hero, "Check Ground", new Vector3(0f, 0.02f, 0f));
         var legs = Child(hero, "Legs", Vector3.Zero).AddComponent<Animator>();
         legs.Controller = AnimatorLibrary.Legs();
-        controller.animLeg = legs;
 
         var heading = new SceneObject(engine, "Hero Heading") { Layer = Layers.Player };
         heading.Transform.LocalPosition = start;
-        controller.pointDirectionRotate = Child(heading, "Point Direction Rotate", new Vector3(0f, EyeHeight, 0f));
-        controller.pointDirectionRotate.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
+        var lookTarget = Child(heading, "Point Direction Rotate", new Vector3(0f, EyeHeight, 0f));
+        lookTarget.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
 
-        BuildCameras(controller, hero, sky);
-        BuildWeapons(controller);
-        controller.holeFire = BulletHoleTemplate.Template;
-        controller.effectBlood = BloodTemplate.Template;
-        controller.grenade = GrenadeTemplate.Template;
-        controller.speedHero = GameConfig.HeroSpeed;
-        controller.forceJump = GameConfig.HeroJumpForce;
-        controller.forceThrow = GameConfig.GrenadeThrowForce;
-        controller.fieldCamGun = GameConfig.AimFieldOfView;
-        controller.fieldCamSniper = GameConfig.SniperFieldOfView;
-        controller.smoothCam = GameConfig.LookSmoothing;
+        var (weaponCamera, worldCamera, aimPoint) = BuildCameras(hero, sky);
+        var (guns, hipPlaces, aimPlaces) = BuildWeapons(weaponCamera);
+        var wiring = new HeroWiring(guns, hipPlaces, aimPlaces, weaponCamera, worldCamera, aimPoint, lookTarget, feet, legs,
+            BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template);
+        var controller = hero.AddComponent(new HeroController(wiring, GameConfig.Hero));
+        controller.Enabled = false;
+        hero.AddComponent<HeroHealth>().maxHealth = GameConfig.HeroMaxHealth;
+        foreach (var gun in guns) gun.GetComponent<WeaponDetails>()!.ServeHero(controller);
         return (controller, heading);
     }
 
     /// <summary>
     /// The weapon camera turns with the look; the world camera rides on it, so the kick of a shot shakes the world
     /// too. The weapon camera draws only the guns, over the world, clearing depth so that a gun never sinks into a wall.
+    /// Shots leave from the weapon camera's centre.
     /// </summary>
-    private static void BuildCameras(HeroController controller, SceneObject hero, Color sky)
+    private static (Camera Weapon, Camera World, SceneObject AimPoint) BuildCameras(SceneObject hero, Color sky)
     {
         var yaw = Child(hero, "Camera Yaw", new Vector3(0f, EyeHeight, 0f));
         var gunEye = Child(yaw, "Camera Gun", Vector3.Zero);
@@ -97,40 +91,35 @@ public static class HeroBuilder
         gunCamera.CullingMask = Layers.Mask(Layers.Weapon);
         gunCamera.NearClip = 0.01f;
         gunCamera.FarClip = 5f;
-        controller.cameraGun = gunCamera;
 
         var worldCamera = Child(gunEye, "Main Camera", Vector3.Zero).AddComponent<Camera>();
         worldCamera.FieldOfView = 60f;
         worldCamera.Background = sky;
         worldCamera.CullingMask = ~(Layers.Mask(Layers.Weapon) | Layers.Mask(Layers.UI));
-        controller.cameraView = worldCamera;
-
-        controller.pointDirectionFire = Child(gunEye, "Point Direction Fire", Vector3.Zero);
+        return (gunCamera, worldCamera, Child(gunEye, "Point Direction Fire", Vector3.Zero));
     }
 
     /// <summary>Every entry of the weapon table, hidden, each at its hip place with its aimed place beside it.</summary>
-    private static void BuildWeapons(HeroController controller)
+    private static (SceneObject[] Guns, SceneObject[] HipPlaces, SceneObject[] AimPlaces) BuildWeapons(Camera weaponCamera)
     {
-        var eye = controller.cameraGun.Object;
+        var eye = weaponCamera.Object;
         var count = WeaponTable.Entries.Length;
-        controller.guns = new SceneObject[count];
-        controller.pointNomal = new SceneObject[count];
-        controller.pointImplicit = new SceneObject[count];
+        var guns = new SceneObject[count];
+        var hipPlaces = new SceneObject[count];
+        var aimPlaces = new SceneObject[count];
         for (var k = 0; k < count; k++)
         {
             var (hip, hipRotation, aimed) = Places(k);
-            var normal = Child(eye, "Point Nomal " + k, hip);
-            normal.Transform.LocalRotation = hipRotation;
-            var implicitPoint = Child(eye, "Point Implicit " + k, aimed);
+            hipPlaces[k] = Child(eye, "Point Nomal " + k, hip);
+            hipPlaces[k].Transform.LocalRotation = hipRotation;
+            aimPlaces[k] = Child(eye, "Point Implicit " + k, aimed);
 
-            var gun = GunFactory.Build(eye.Engine, k, eye, Layers.Weapon);
-            gun.Transform.LocalPosition = hip;
-            gun.Transform.LocalRotation = hipRotation;
-            gun.GetComponent<WeaponDetails>()!.heroControll = controller;
-            controller.guns[k] = gun;
-            controller.pointNomal[k] = normal;
-            controller.pointImplicit[k] = implicitPoint;
+            guns[k] = GunFactory.Build(eye.Engine, k, eye, Layers.Weapon);
+            guns[k].Transform.LocalPosition = hip;
+            guns[k].Transform.LocalRotation = hipRotation;
         }
+
+        return (guns, hipPlaces, aimPlaces);
     }
 
     /// <summary>

@@ -36,11 +36,11 @@ public static class HudControls
     /// <summary>Builds the controls on the play panel and hands the hero his stick, crosshair and scope.</summary>
     public static void Build(SceneObject panel, HeroController hero, float topBarHeight)
     {
-        hero.imageImplicitSniper = SniperScope(panel);
+        var scope = SniperScope(panel);
         var look = LookArea(panel, hero, topBarHeight);
         look.centerCrosshair = UiFactory.Backdrop(panel, "Crosshair Marker", Placement.Centre(0f, 0f, 8f, 8f), Color.White.WithAlpha(90));
-        hero.crossHair = Crosshair(panel);
-        hero.joyStickLeft = Joystick(panel);
+        var crosshair = Crosshair(panel);
+        hero.UseHud(new HeroHud(crosshair, scope, Joystick(panel)));
 
         var intent = panel.Engine.Intent;
         var fire = RoundFace(panel, "ClickFire", "FIRE", Placement.BottomRight(FireLeft, FireUp, FireSize, FireSize), Palette.Danger.WithAlpha(200), 30f);

@@ -4,9 +4,9 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Makes the object of one weapon-table entry: its model, its weapon record filled from the table, its animator and
+/// Makes the object of one weapon-table entry: its model, its weapon record holding the table's row, its animator and
 /// its hidden muzzle light. The object is made inactive, so that its record loads its rounds only when it is first
-/// shown, and the caller sets <see cref="WeaponDetails.heroControll"/> before then.
+/// shown, and the caller hands it to its hero (<see cref="WeaponDetails.ServeHero"/>) before then.
 /// </summary>
 public static class GunFactory
 {
@@ -31,25 +31,8 @@ public static class GunFactory
         flash.SetActive(false);
 
         var record = gun.AddComponent<WeaponDetails>();
-        record.type = row.Type;
-        record.isSniper = row.IsSniper;
-        record.isInfiniteAmmo = row.IsInfiniteAmmo;
-        record.clip = GunSounds.For(entry);
-        record.dam = row.Dam;
-        record.maxAmmoPerClip = row.MaxAmmoPerClip;
-        record.totalAmmo = row.TotalAmmo;
-        record.priceGun = row.PriceGun;
-        record.priceAmmo = row.PriceAmmo;
-        record.levelUnlock = row.LevelUnlock;
-        record.idGun = WeaponTable.IdGun(entry);
-        record.hitchFireX = row.HitchFireX;
-        record.hitchFireY = row.HitchFireY;
-        record.hitchViewX = row.HitchViewX;
-        record.maxAngleFireX = row.MaxAngleFireX;
-        record.maxAngleFireY = row.MaxAngleFireY;
-        record.maxAngleViewX = row.MaxAngleViewX;
-        record.spriteGun = GunPictures.For(entry);
-        record.gunLight = flash;
+        record.Fit(WeaponTable.IdGun(entry), row);
+        record.Attach(flash, GunSounds.For(entry), GunPictures.For(entry));
 
         gun.AddComponent<Animator>().Controller = AnimatorLibrary.Gun(entry);
         return gun;

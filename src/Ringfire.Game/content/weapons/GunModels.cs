@@ -26,7 +26,7 @@ public static class GunModels
         return models;
     }
 
-    private static GunModel Build(GunSpec row)
+    private static GunModel Build(GunStats row)
     {
         var p = new GunParts();
         var body = row.Body;

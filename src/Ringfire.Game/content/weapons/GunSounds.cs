@@ -39,7 +39,7 @@ public static class GunSounds
         return clips;
     }
 
-    private static AudioClip[] Build(int entry, GunSpec row)
+    private static AudioClip[] Build(int entry, GunStats row)
     {
         // Each gun a little higher or lower than the others of its kind.
         var pitch = 0.85f + 0.1f * (entry % 4);

@@ -25,7 +25,7 @@ public static class WeaponTable
     public const float GrenadeRelease = 0.55f;
 
     /// <summary>The rows, by entry.</summary>
-    public static readonly GunSpec[] Entries =
+    public static readonly GunStats[] Entries =
     {
         //                         kind           model                     dam  clip total  price  ammo  lvl  hitchX hitchY kick  maxX  maxY  maxKick fire   reload body                      trim
         new("Combat Knife",       Knife,         GunShape.CombatKnife,    50,    1,   1,      0,    0,   0,  0.0f,  0.0f,  1.5f, 0.0f, 0.0f,  3f,  0.45f, 0.0f,  Color.FromHex(0xB9C0C6), Color.FromHex(0x2E2A26), IsInfiniteAmmo: true),

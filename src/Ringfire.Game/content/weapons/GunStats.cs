@@ -3,10 +3,11 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// One row of the weapon table: the record values of a gun, how fast its clips play and how it looks. Damage and
-/// prices are whole numbers, angles are in degrees, times in seconds.
+/// A gun's stats, one row of the weapon table: what it does, what it costs, how fast its clips play and how it looks.
+/// Damage and prices are whole numbers, angles are in degrees, times in seconds. The gun's record holds them as they
+/// are.
 /// </summary>
-public sealed record GunSpec(
+public sealed record GunStats(
     string Name,
     WeaponDetails.GunType Type,
     GunShape Shape,
