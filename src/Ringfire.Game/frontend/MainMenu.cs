@@ -89,7 +89,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>Open levels over every map; the store asks each gun's unlock level of it.</summary>
     public int levelUnlock;
 
-    private MasterCenter_IOS? _service;
+    private GameServices? _service;
     private int? _shownCoins;
 
     private static readonly Color GunLeft = Color.FromFloats(0f, 0f, 0f, 0.69803923f);
@@ -99,12 +99,12 @@ public sealed class MainMenu : Behaviour
 
     private int LevelsPerPage => imgLockLevels.Length;
 
-    private int Coins => _service?.gametotalcoin ?? 0;
+    private int Coins => _service?.Coins.Amount ?? 0;
 
     protected override void Start()
     {
         var store = Engine.Preferences;
-        _service = Engine.GetInstance<MasterCenter_IOS>();
+        _service = Engine.GetInstance<GameServices>();
         _service?.HideBanner();
 
         // A paused mission may have left the clock stopped.
@@ -136,7 +136,7 @@ public sealed class MainMenu : Behaviour
         imgMap.Picture = spriteMaps[0];
         SetLockLevel();
         SetDetailGun();
-        if (_service != null) _service.gametotalcoin = store.GetInt(PrefsKeys.TotalCoin);
+        _service?.Coins.Reload();
         SetGunEquip();
     }
 
@@ -539,9 +539,7 @@ public sealed class MainMenu : Behaviour
 
     private void Spend(int coins)
     {
-        if (_service == null) return;
-        _service.gametotalcoin -= coins;
-        Engine.Preferences.SetInt(PrefsKeys.TotalCoin, _service.gametotalcoin);
+        _service?.Coins.Spend(coins);
     }
 
     private void ShowMap(int map)

@@ -17,7 +17,7 @@ public static class GameInvariants
     {
         var broken = new List<string>();
         var store = engine.Preferences;
-        if (engine.GetInstance<MasterCenter_IOS>() is { gametotalcoin: < 0 } service) broken.Add("the balance is " + service.gametotalcoin);
+        if (engine.GetInstance<GameServices>()?.Coins is { Amount: < 0 } coins) broken.Add("the balance is " + coins.Amount);
         if (store.GetInt(PrefsKeys.TotalCoin) < 0) broken.Add("\"TotalCoin\" holds " + store.GetInt(PrefsKeys.TotalCoin));
         for (var k = 0; k < Levels; k++)
         {

@@ -33,9 +33,9 @@ public class ContentLintTests
     public void The_service_lives_in_the_menu_and_survives_the_load_of_map_1()
     {
         var host = StartAt(1);
-        var services = All<MasterCenter_IOS>(host.Engine);
+        var services = All<GameServices>(host.Engine);
         Assert.Single(services);
-        Assert.Same(services[0], MasterCenter_IOS.Instance);
+        Assert.Same(services[0], GameServices.Instance);
         Assert.Null(host.Engine.FindComponent<MissionController>(includeInactive: true));
     }
 

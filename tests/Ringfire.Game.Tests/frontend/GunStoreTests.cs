@@ -115,7 +115,7 @@ public class GunStoreTests
         menu.CLickBuy_or_EquipGun();
 
         Assert.Equal(bought ? 1 : 0, session.Store.GetInt("GunLock" + g));
-        Assert.Equal(bought ? coins - price : coins, session.Service.gametotalcoin);
+        Assert.Equal(bought ? coins - price : coins, session.Service.Coins.Amount);
         Assert.Equal(bought ? coins - price : coins, session.Store.GetInt("TotalCoin"));
         Assert.Equal(bought ? "EQUIP" : label, menu.textBuyGun.Value);
         Assert.Equal(bought ? "" : price + " coins", menu.textPriceGun.Value);
@@ -208,7 +208,7 @@ public class GunStoreTests
         Assert.Equal(total, session.Store.GetInt("MaxAmmoStart" + id));
         Assert.Equal(total, menu.detail.maxAmmoStart);
         Assert.Equal(total.ToString(), menu.textAmmoCurrent.Value);
-        Assert.Equal(left, session.Service.gametotalcoin);
+        Assert.Equal(left, session.Service.Coins.Amount);
         Assert.Equal(left, session.Store.GetInt("TotalCoin"));
         Assert.Equal(0, session.Store.GetInt("GunLock" + g));
     }
@@ -258,7 +258,7 @@ public class GunStoreTests
         // Lent guns are equipped whatever their level, and never bought.
         menu.CLickBuy_or_EquipGun();
         Assert.Equal(2, Slot(session, 2));
-        Assert.Equal(1000, session.Service.gametotalcoin);
+        Assert.Equal(1000, session.Service.Coins.Amount);
 
         menu.ClickLevel(0);
         Assert.Equal(2, session.Store.GetInt("IndexGunFreeLast"));

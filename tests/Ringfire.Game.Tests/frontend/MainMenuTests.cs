@@ -30,7 +30,7 @@ public class MainMenuTests
     {
         var session = new Session();
         var menu = session.Engine.FindComponent<MainMenu>()!;
-        session.Service.gametotalcoin = 40;
+        session.Service.Coins.Set(40);
         session.Host.Step();
 
         Assert.Equal("Your Coins : 40", menu.textTotalCoin.Value);

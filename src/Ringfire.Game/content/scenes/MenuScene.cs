@@ -12,7 +12,7 @@ public static class MenuScene
     public static void Build(Engine engine)
     {
         var service = new SceneObject(engine, "MasterCenter_IOS");
-        service.AddComponent<MasterCenter_IOS>();
+        service.AddComponent<GameServices>();
         engine.Spawn(service);
 
         var menuObject = new SceneObject(engine, "Main Menu");
