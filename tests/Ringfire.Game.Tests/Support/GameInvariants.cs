@@ -45,7 +45,7 @@ public static class GameInvariants
         if (engine.FindComponent<MainMenu>() is { } menu)
         {
             // The store's records hold the stored total in their reserve while they are shown.
-            foreach (var record in menu.guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
+            foreach (var record in menu.Widgets.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
         }
 
         if (engine.GetInstance<GameManager>() is { } game)

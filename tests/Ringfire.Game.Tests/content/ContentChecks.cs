@@ -51,6 +51,20 @@ internal static class ContentChecks
         }
     }
 
+    /// <summary>The same for the public properties of a wiring record: every reference set, every array filled.</summary>
+    public static void AssertPropertiesSet(object wiring)
+    {
+        foreach (var property in wiring.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!IsReference(property.PropertyType)) continue;
+            var value = property.GetValue(wiring);
+            Assert.True(value != null, $"{wiring.GetType().Name}.{property.Name} is not set");
+            if (value is not Array array) continue;
+            Assert.True(array.Length > 0, $"{wiring.GetType().Name}.{property.Name} is empty");
+            foreach (var item in array) Assert.True(item != null, $"{wiring.GetType().Name}.{property.Name} has an empty slot");
+        }
+    }
+
     private static bool IsReference(Type type)
     {
         var element = type.IsArray ? type.GetElementType()! : type;
