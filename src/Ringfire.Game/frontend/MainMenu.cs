@@ -10,16 +10,12 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    private static readonly Color RowLeft = Color.FromFloats(0f, 0f, 0f, 0.69803923f);
-    private static readonly Color RowSelected = Color.FromFloats(0.91764706f, 0.16862746f, 0.16862746f, 0.7911111f);
-
-    private MenuWidgets _ui = null!;
     private PlayerProgress _progress = null!;
     private GameServices? _service;
     private int? _shownCoins;
 
     /// <summary>Everything the menu writes, as the menu builder wired it.</summary>
-    public MenuWidgets Widgets => _ui;
+    public MenuWidgets Widgets { get; private set; } = null!;
 
     /// <summary>The level grid's rules; set when the menu starts.</summary>
     public LevelGrid LevelGrid { get; private set; } = null!;
@@ -31,35 +27,35 @@ public sealed class MainMenu : Behaviour
     [DumpName("detail")]
     public WeaponDetails? SelectedRecord { get; private set; }
 
-    [DumpName("animator")] private Animator Screens => _ui.Screens;
-    [DumpName("audi")] private AudioSource Click => _ui.Click;
-    [DumpName("guns")] private SceneObject[] Guns => _ui.Guns;
-    [DumpName("imgMap")] private Image MapPicture => _ui.Levels.MapPicture;
-    [DumpName("imgLockMapSingle")] private Image MapLock => _ui.Levels.MapLock;
-    [DumpName("textCondition")] private Text Condition => _ui.Levels.Condition;
-    [DumpName("textLevels")] private Text[] LevelNumbers => _ui.Levels.Numbers;
-    [DumpName("imgLockLevels")] private Image[] LockedMarkers => _ui.Levels.Locked;
-    [DumpName("imgUnlockLevels")] private Image[] UnlockedMarkers => _ui.Levels.Unlocked;
-    [DumpName("imgStarLevels")] private Image[] LevelStars => _ui.Levels.Stars;
-    [DumpName("lockMapEndlessMap1")] private SceneObject EndlessLockMap2 => _ui.EndlessLockMap2;
-    [DumpName("lockMapEndlessMap2")] private SceneObject EndlessLockMap3 => _ui.EndlessLockMap3;
-    [DumpName("bgGuns")] private Image[] GunRows => _ui.Store.Rows;
-    [DumpName("imgGun")] private Image GunPicture => _ui.Store.Picture;
-    [DumpName("textPriceGun")] private Text Price => _ui.Store.Price;
-    [DumpName("textGunType")] private Text Kind => _ui.Store.Kind;
-    [DumpName("textGunDam")] private Text Damage => _ui.Store.Damage;
-    [DumpName("textGunAmmoClip")] private Text Clip => _ui.Store.Clip;
-    [DumpName("textAmmoCurrent")] private Text Rounds => _ui.Store.Rounds;
-    [DumpName("textAmmoMax")] private Text Most => _ui.Store.Most;
-    [DumpName("textBuyGun")] private Text BuyLabel => _ui.Store.BuyLabel;
-    [DumpName("textBuyAmmo")] private Text AmmoLabel => _ui.Store.AmmoLabel;
-    [DumpName("imgGunEquip")] private Image[] SlotPictures => _ui.Store.SlotPictures;
-    [DumpName("textEmpty")] private Text[] SlotEmpty => _ui.Store.SlotEmpty;
-    [DumpName("panelWarningNoGun")] private SceneObject NoGunWarning => _ui.Store.NoGunWarning;
-    [DumpName("panelWarningNoAmmo")] private SceneObject NoAmmoWarning => _ui.Store.NoAmmoWarning;
-    [DumpName("textTotalStar")] private Text TotalStarsText => _ui.TotalStars;
-    [DumpName("textTotalCoin")] private Text CoinsText => _ui.Coins;
-    [DumpName("imgLoading")] private Image Loading => _ui.Loading;
+    [DumpName("animator")] private Animator Screens => Widgets.Screens;
+    [DumpName("audi")] private AudioSource Click => Widgets.Click;
+    [DumpName("guns")] private SceneObject[] Guns => Widgets.Guns;
+    [DumpName("imgMap")] private Image MapPicture => Widgets.Levels.MapPicture;
+    [DumpName("imgLockMapSingle")] private Image MapLock => Widgets.Levels.MapLock;
+    [DumpName("textCondition")] private Text Condition => Widgets.Levels.Condition;
+    [DumpName("textLevels")] private Text[] LevelNumbers => Widgets.Levels.Numbers;
+    [DumpName("imgLockLevels")] private Image[] LockedMarkers => Widgets.Levels.Locked;
+    [DumpName("imgUnlockLevels")] private Image[] UnlockedMarkers => Widgets.Levels.Unlocked;
+    [DumpName("imgStarLevels")] private Image[] LevelStars => Widgets.Levels.Stars;
+    [DumpName("lockMapEndlessMap1")] private SceneObject EndlessLockMap2 => Widgets.EndlessLockMap2;
+    [DumpName("lockMapEndlessMap2")] private SceneObject EndlessLockMap3 => Widgets.EndlessLockMap3;
+    [DumpName("bgGuns")] private Image[] GunRows => Widgets.Store.Rows;
+    [DumpName("imgGun")] private Image GunPicture => Widgets.Store.Picture;
+    [DumpName("textPriceGun")] private Text Price => Widgets.Store.Price;
+    [DumpName("textGunType")] private Text Kind => Widgets.Store.Kind;
+    [DumpName("textGunDam")] private Text Damage => Widgets.Store.Damage;
+    [DumpName("textGunAmmoClip")] private Text Clip => Widgets.Store.Clip;
+    [DumpName("textAmmoCurrent")] private Text Rounds => Widgets.Store.Rounds;
+    [DumpName("textAmmoMax")] private Text Most => Widgets.Store.Most;
+    [DumpName("textBuyGun")] private Text BuyLabel => Widgets.Store.BuyLabel;
+    [DumpName("textBuyAmmo")] private Text AmmoLabel => Widgets.Store.AmmoLabel;
+    [DumpName("imgGunEquip")] private Image[] SlotPictures => Widgets.Store.SlotPictures;
+    [DumpName("textEmpty")] private Text[] SlotEmpty => Widgets.Store.SlotEmpty;
+    [DumpName("panelWarningNoGun")] private SceneObject NoGunWarning => Widgets.Store.NoGunWarning;
+    [DumpName("panelWarningNoAmmo")] private SceneObject NoAmmoWarning => Widgets.Store.NoAmmoWarning;
+    [DumpName("textTotalStar")] private Text TotalStarsText => Widgets.TotalStars;
+    [DumpName("textTotalCoin")] private Text CoinsText => Widgets.Coins;
+    [DumpName("imgLoading")] private Image Loading => Widgets.Loading;
     [DumpName("currentMap")] private int CurrentMap => LevelGrid?.CurrentMap ?? 0;
     [DumpName("totalStar")] private int TotalStars => LevelGrid?.TotalStars ?? 0;
     [DumpName("levelUnlock")] private int LevelsOpen => LevelGrid?.LevelsOpen ?? 0;
@@ -68,7 +64,7 @@ public sealed class MainMenu : Behaviour
     [DumpName("numberWeaponEquip")] private int EquippedCount => GunStore?.EquippedCount ?? 0;
 
     /// <summary>Hands the menu what its builder made; done once, before the menu object is spawned.</summary>
-    internal void Wire(MenuWidgets widgets) => _ui = widgets;
+    internal void Wire(MenuWidgets widgets) => Widgets = widgets;
 
     protected override void Start()
     {
@@ -79,14 +75,13 @@ public sealed class MainMenu : Behaviour
         // A paused mission may have left the clock stopped.
         Engine.Time.TimeScale = 1f;
         if (!progress.HasStarted) progress.WriteFirstRun();
-        LevelGrid = new LevelGrid(progress, _ui.MapPictures.Length, LevelNumbers.Length);
+        LevelGrid = new LevelGrid(progress, Widgets.MapPictures.Length, LevelNumbers.Length);
         LevelGrid.Count();
         EndlessLockMap2.SetActive(!LevelGrid.IsEndlessOpen(2));
         EndlessLockMap3.SetActive(!LevelGrid.IsEndlessOpen(3));
         TotalStarsText.Value = LevelGrid.TotalStars.ToString();
 
-        var held = new int[Guns.Length];
-        for (var g = 0; g < held.Length; g++) held[g] = Record(g).maxAmmoStart;
+        var held = Guns.Select(gun => gun.GetComponent<WeaponDetails>()!.maxAmmoStart).ToArray();
         GunStore = new GunStore(progress, _service?.Coins, LevelGrid.LevelsOpen, held, Engine.Log);
         GunStore.EndLastLoan();
 
@@ -111,23 +106,14 @@ public sealed class MainMenu : Behaviour
         if (Engine.Input.GetKeyDown(Key.P)) Engine.Preferences.DeleteAll();
     }
 
-    public void ClickSelectSingle()
-    {
-        PlayClick();
-        Screens.SetBool(MenuScreens.Single, true);
-    }
+    public void ClickSelectSingle() => OpenScreen(MenuScreens.Single);
 
-    public void ClickEndless()
-    {
-        PlayClick();
-        Screens.SetBool(MenuScreens.Endless, true);
-    }
+    public void ClickEndless() => OpenScreen(MenuScreens.Endless);
 
     public void ClickStore()
     {
         _progress.StoreAsked = false;
-        PlayClick();
-        Screens.SetBool(MenuScreens.Store, true);
+        OpenScreen(MenuScreens.Store);
     }
 
     /// <summary>
@@ -139,13 +125,10 @@ public sealed class MainMenu : Behaviour
         PlayClick();
         switch (name)
         {
+            case "Store" when GunStore.EquippedGunIsEmpty():
+                NoAmmoWarning.SetActive(true);
+                break;
             case "Store":
-                if (GunStore.EquippedGunIsEmpty())
-                {
-                    NoAmmoWarning.SetActive(true);
-                    return;
-                }
-
                 Screens.SetBool(MenuScreens.Store, false);
                 break;
             case "StoreContinue":
@@ -177,19 +160,9 @@ public sealed class MainMenu : Behaviour
         Engine.Scenes.LoadScene(map);
     }
 
-    public void ClickNextMap()
-    {
-        PlayClick();
-        LevelGrid.NextMap();
-        ShowMap();
-    }
+    public void ClickNextMap() => TurnPage(LevelGrid.NextMap);
 
-    public void ClickPreMap()
-    {
-        PlayClick();
-        LevelGrid.PreviousMap();
-        ShowMap();
-    }
+    public void ClickPreMap() => TurnPage(LevelGrid.PreviousMap);
 
     public void ClickOkWarning()
     {
@@ -212,8 +185,8 @@ public sealed class MainMenu : Behaviour
     public void ClickGun(int g)
     {
         PlayClick();
-        GunRows[GunStore.Selected].Color = RowLeft;
-        GunRows[g].Color = RowSelected;
+        GunRows[GunStore.Selected].Color = StoreScreen.RowLeft;
+        GunRows[g].Color = StoreScreen.RowSelected;
         ShowGun(g);
     }
 
@@ -234,7 +207,7 @@ public sealed class MainMenu : Behaviour
                 NoGunWarning.SetActive(true);
                 break;
             case StoreAnswer.Done:
-                ShowCard();
+                Widgets.Store.Show(GunStore.Card);
                 ShowLoadout();
                 break;
         }
@@ -249,11 +222,24 @@ public sealed class MainMenu : Behaviour
         Rounds.Value = GunStore.Card.Rounds;
     }
 
+    private void OpenScreen(string screen)
+    {
+        PlayClick();
+        Screens.SetBool(screen, true);
+    }
+
+    private void TurnPage(Action turn)
+    {
+        PlayClick();
+        turn();
+        ShowMap();
+    }
+
     /// <summary>Shows the level page of the map shown: numbers, locks, stars and the map's lock.</summary>
     private void ShowMap()
     {
         var grid = LevelGrid;
-        MapPicture.Picture = _ui.MapPictures[grid.CurrentMap];
+        MapPicture.Picture = Widgets.MapPictures[grid.CurrentMap];
         for (var j = 0; j < grid.LevelsPerMap; j++)
         {
             LevelNumbers[j].Value = (grid.LevelOf(j) + 1).ToString();
@@ -262,7 +248,7 @@ public sealed class MainMenu : Behaviour
             LockedMarkers[j].Object.SetActive(!open);
             // A count outside 0 to 3 is no star count: the images keep what they showed.
             if (!UnlockedMarkers[j].Enabled || grid.StarsOf(j) is not { } stars) continue;
-            for (var i = 0; i < 3; i++) LevelStars[3 * j + i].Picture = i < stars ? _ui.YellowStar : _ui.BlackStar;
+            for (var i = 0; i < 3; i++) LevelStars[3 * j + i].Picture = i < stars ? Widgets.YellowStar : Widgets.BlackStar;
         }
 
         var closed = grid.MapClosed;
@@ -278,22 +264,7 @@ public sealed class MainMenu : Behaviour
         SelectedRecord = Record(g);
         SelectedRecord.maxAmmoStart = GunStore.HeldRounds(g);
         GunPicture.Picture = SelectedRecord.spriteGun;
-        ShowCard();
-    }
-
-    private void ShowCard()
-    {
-        var card = GunStore.Card;
-        Price.Value = card.Price;
-        BuyLabel.Value = card.ButtonLabel;
-        BuyLabel.Object.Parent!.SetActive(card.ButtonShown);
-        Kind.Value = card.Kind;
-        Damage.Value = card.Damage;
-        Clip.Value = card.Clip;
-        Rounds.Value = card.Rounds;
-        Most.Value = card.Most;
-        AmmoLabel.Object.Parent!.SetActive(card.AmmoButtonShown);
-        AmmoLabel.Value = card.AmmoButtonLabel;
+        Widgets.Store.Show(GunStore.Card);
     }
 
     /// <summary>Shows the three loadout slots as the store last counted them: a picture, or the empty text.</summary>
@@ -312,7 +283,7 @@ public sealed class MainMenu : Behaviour
 
     private void ShowLoading(int map)
     {
-        Loading.Picture = _ui.MapPictures[map];
+        Loading.Picture = Widgets.MapPictures[map];
         Loading.Object.SetActive(true);
     }
 

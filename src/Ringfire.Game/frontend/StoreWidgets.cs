@@ -21,4 +21,20 @@ public sealed record StoreWidgets(
     Image[] SlotPictures,
     Text[] SlotEmpty,
     SceneObject NoGunWarning,
-    SceneObject NoAmmoWarning);
+    SceneObject NoAmmoWarning)
+{
+    /// <summary>Shows the selected gun's card; what the card has not changed keeps its text as it was.</summary>
+    public void Show(GunCard card)
+    {
+        Price.Value = card.Price;
+        BuyLabel.Value = card.ButtonLabel;
+        BuyLabel.Object.Parent!.SetActive(card.ButtonShown);
+        Kind.Value = card.Kind;
+        Damage.Value = card.Damage;
+        Clip.Value = card.Clip;
+        Rounds.Value = card.Rounds;
+        Most.Value = card.Most;
+        AmmoLabel.Object.Parent!.SetActive(card.AmmoButtonShown);
+        AmmoLabel.Value = card.AmmoButtonLabel;
+    }
+}

@@ -11,6 +11,9 @@ public static class StoreScreen
     /// <summary>The colour of a row that is not selected; the menu sets it again whenever the selection leaves a row.</summary>
     public static readonly Color RowLeft = Color.FromFloats(0f, 0f, 0f, 0.69803923f);
 
+    /// <summary>The colour of the selected row.</summary>
+    public static readonly Color RowSelected = Color.FromFloats(0.91764706f, 0.16862746f, 0.16862746f, 0.7911111f);
+
     private const int RowsPerColumn = 7;
 
     public static (SceneObject Screen, StoreWidgets Widgets) Build(SceneObject canvas, MainMenu menu)
