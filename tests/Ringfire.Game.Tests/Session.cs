@@ -29,7 +29,7 @@ public sealed class Session
 
     public UIManager Ui => Game.uiManager;
 
-    public MasterCenter_IOS Service => Engine.GetInstance<MasterCenter_IOS>()!;
+    public GameServices Service => Engine.GetInstance<GameServices>()!;
 
     public MainMenu Menu => Engine.FindComponent<MainMenu>()!;
 

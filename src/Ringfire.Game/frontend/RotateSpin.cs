@@ -17,40 +17,43 @@ public sealed class RotateSpin : Behaviour, IBeginDragHandler, IDragHandler, IEn
     // The wheel is pushed at this canvas point; its offset from the wheel's centre is what makes the torque.
     private static readonly Vector2 PushPoint = new(0f, 1f);
 
-    public Vector2 forceMin;
-    public Vector2 forceMax;
+    private readonly Wait _sample = Wait.ForSeconds(SampleSeconds);
+
+    [DumpName("rigid")] private RigidBody2D _body = null!;
+    [DumpName("rect")] private RectTransform _rect = null!;
+
+    /// <summary>The least and the most of the flick's random force, per axis.</summary>
+    [DumpName("forceMin")] public Vector2 ForceMin { get; init; }
+
+    [DumpName("forceMax")] public Vector2 ForceMax { get; init; }
 
     /// <summary>Width in degrees of each gift sector, in order of increasing angle from 0.</summary>
-    public int[] angleOfGift = Array.Empty<int>();
-
-    public RigidBody2D rigid = null!;
-    public RectTransform rect = null!;
+    [DumpName("angleOfGift")] public int[] GiftSectors { get; init; } = Array.Empty<int>();
 
     /// <summary>True from the flick until the wheel is seen at rest.</summary>
-    public bool isRotating;
+    [DumpName("isRotating")] public bool IsSpinning { get; private set; }
 
-    public Vector3 newRotation;
+    /// <summary>The latest sample of the wheel's angle, in z.</summary>
+    [DumpName("newRotation")] public Vector3 LatestSample { get; private set; }
 
     /// <summary>The sample before the latest; kept from one spin to the next.</summary>
-    public Vector3 lastRotation;
-
-    private readonly Wait _sample = Wait.ForSeconds(SampleSeconds);
+    [DumpName("lastRotation")] public Vector3 SampleBefore { get; private set; }
 
     protected override void Start()
     {
-        rigid = GetComponent<RigidBody2D>()!;
-        rect = GetComponent<RectTransform>()!;
-        isRotating = false;
+        _body = GetComponent<RigidBody2D>()!;
+        _rect = GetComponent<RectTransform>()!;
+        IsSpinning = false;
     }
 
     /// <summary>Flicks the wheel, unless it is still turning from the last flick.</summary>
-    public void Rotation()
+    public void Spin()
     {
-        if (isRotating) return;
-        var fx = Engine.Random.Range(forceMin.X, forceMax.X);
-        var fy = Engine.Random.Range(forceMin.Y, forceMax.Y);
-        isRotating = true;
-        rigid.AddForceAtPosition(new Vector2(fx, fy), PushPoint);
+        if (IsSpinning) return;
+        var fx = Engine.Random.Range(ForceMin.X, ForceMax.X);
+        var fy = Engine.Random.Range(ForceMin.Y, ForceMax.Y);
+        IsSpinning = true;
+        _body.AddForceAtPosition(new Vector2(fx, fy), PushPoint);
         StartSequence(WaitSpinning());
     }
 
@@ -62,34 +65,34 @@ public sealed class RotateSpin : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
     }
 
-    public void OnEndDrag(PointerEventData data) => Rotation();
+    public void OnEndDrag(PointerEventData data) => Spin();
 
     private IEnumerator WaitSpinning()
     {
-        while (isRotating)
+        while (IsSpinning)
         {
             yield return _sample;
-            newRotation = new Vector3(0f, 0f, rect.Rotation);
+            LatestSample = new Vector3(0f, 0f, _rect.Rotation);
             // A plain comparison of angles: passing 360 to 0 between samples reads as a big move, so it is turning.
-            if (lastRotation.Z > newRotation.Z + RestDegrees || lastRotation.Z < newRotation.Z - RestDegrees)
+            if (SampleBefore.Z > LatestSample.Z + RestDegrees || SampleBefore.Z < LatestSample.Z - RestDegrees)
             {
-                lastRotation = newRotation;
+                SampleBefore = LatestSample;
             }
             else
             {
-                isRotating = false;
-                TinhGiaTri();
+                IsSpinning = false;
+                ReportGift();
             }
         }
     }
 
-    private void TinhGiaTri()
+    private void ReportGift()
     {
-        var z = newRotation.Z;
+        var z = LatestSample.Z;
         var sum = 0;
-        for (var k = 1; k <= angleOfGift.Length; k++)
+        for (var k = 1; k <= GiftSectors.Length; k++)
         {
-            sum += angleOfGift[k - 1];
+            sum += GiftSectors[k - 1];
             // A stop on a boundary belongs to the sector that begins there.
             if (z < sum)
             {

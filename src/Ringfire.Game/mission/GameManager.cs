@@ -90,7 +90,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The live controller of the running engine, or null.</summary>
     public static GameManager? Instance => Engine.Current?.GetInstance<GameManager>();
 
-    private MasterCenter_IOS? _service;
+    private GameServices? _service;
     private HeroController _heroController = null!;
     private HeroHealth _heroHealth = null!;
     private int _coinsPaid;
@@ -109,7 +109,7 @@ public sealed class GameManager : Behaviour
             Engine.SetInstance(this);
         }
 
-        _service = Engine.GetInstance<MasterCenter_IOS>();
+        _service = Engine.GetInstance<GameServices>();
         _heroController = hero.GetComponent<HeroController>()!;
         _heroHealth = hero.GetComponent<HeroHealth>()!;
         _service?.ShowBanner();

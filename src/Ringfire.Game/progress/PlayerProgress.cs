@@ -96,6 +96,9 @@ public sealed class PlayerProgress
         set => _store.SetInt(PrefsKeys.IndexGunFreeNext, value);
     }
 
+    /// <summary>The key <see cref="LoanInLastMission"/> is stored under, for log lines that name it.</summary>
+    public const string LoanInLastMissionKey = PrefsKeys.IndexGunFreeLast;
+
     /// <summary>The store gun lent to the mission last started, whose loan the menu ends, or -1.</summary>
     public int LoanInLastMission
     {
@@ -165,6 +168,9 @@ public sealed class PlayerProgress
 
     /// <summary>The store gun in slot s as it reads with no default: an absent slot reads 0, the first store gun.</summary>
     public int GunInSlotOrFirst(int s) => _store.GetInt(PrefsKeys.GunEquip(s));
+
+    /// <summary>The key loadout slot s is stored under, for log lines that name it.</summary>
+    public static string SlotKey(int s) => PrefsKeys.GunEquip(s);
 
     /// <summary>Puts store gun g (or -1, none) into loadout slot s.</summary>
     public void SetGunInSlot(int s, int g) => _store.SetInt(PrefsKeys.GunEquip(s), g);

@@ -17,7 +17,7 @@ public static class GameInvariants
     {
         var broken = new List<string>();
         var store = engine.Preferences;
-        if (engine.GetInstance<MasterCenter_IOS>() is { gametotalcoin: < 0 } service) broken.Add("the balance is " + service.gametotalcoin);
+        if (engine.GetInstance<GameServices>()?.Coins is { Amount: < 0 } coins) broken.Add("the balance is " + coins.Amount);
         if (store.GetInt(PrefsKeys.TotalCoin) < 0) broken.Add("\"TotalCoin\" holds " + store.GetInt(PrefsKeys.TotalCoin));
         for (var k = 0; k < Levels; k++)
         {
@@ -45,7 +45,7 @@ public static class GameInvariants
         if (engine.FindComponent<MainMenu>() is { } menu)
         {
             // The store's records hold the stored total in their reserve while they are shown.
-            foreach (var record in menu.guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
+            foreach (var record in menu.Widgets.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
         }
 
         if (engine.GetInstance<GameManager>() is { } game)

@@ -39,14 +39,14 @@ internal static class ContentChecks
     public static void AssertReferencesSet(Component component, HashSet<string> exempt)
     {
         var type = component.GetType();
-        // A member is known by the name the dump shows for it, so one list of exemptions serves old and new names.
-        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (Name: DumpedName(f), f.FieldType, Read: (Func<object?>)(() => f.GetValue(component))))
+        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (Member: (MemberInfo)f, f.Name, f.FieldType, Read: (Func<object?>)(() => f.GetValue(component))))
             .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                 .Where(p => p.GetMethod != null && p.GetIndexParameters().Length == 0)
-                .Select(p => (Name: DumpedName(p), p.PropertyType, Read: (Func<object?>)(() => p.GetValue(component)))));
+                .Select(p => (Member: (MemberInfo)p, p.Name, p.PropertyType, Read: (Func<object?>)(() => p.GetValue(component)))));
         foreach (var field in members)
         {
-            if (exempt.Contains(field.Name) || !IsReference(field.Item2)) continue;
+            // A member may be exempted by its own name or by the one the dump shows for it.
+            if (exempt.Contains(field.Name) || exempt.Contains(DumpedName(field.Member)) || !IsReference(field.Item3)) continue;
             var value = field.Read();
             Assert.True(value != null, $"{component.GetType().Name}.{field.Name} is not set");
             if (value is Array array)
@@ -54,6 +54,20 @@ internal static class ContentChecks
                 Assert.True(array.Length > 0, $"{component.GetType().Name}.{field.Name} is empty");
                 foreach (var item in array) Assert.True(item != null, $"{component.GetType().Name}.{field.Name} has an empty slot");
             }
+        }
+    }
+
+    /// <summary>The same for the public properties of a wiring record: every reference set, every array filled.</summary>
+    public static void AssertPropertiesSet(object wiring)
+    {
+        foreach (var property in wiring.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!IsReference(property.PropertyType)) continue;
+            var value = property.GetValue(wiring);
+            Assert.True(value != null, $"{wiring.GetType().Name}.{property.Name} is not set");
+            if (value is not Array array) continue;
+            Assert.True(array.Length > 0, $"{wiring.GetType().Name}.{property.Name} is empty");
+            foreach (var item in array) Assert.True(item != null, $"{wiring.GetType().Name}.{property.Name} has an empty slot");
         }
     }
 

@@ -42,19 +42,20 @@ public class MenuContentTests
         var host = StartAt(0);
         var menu = host.Engine.FindComponent<MainMenu>()!;
         // The selected gun's record is the store's state, not configuration.
-        AssertReferencesSet(menu, new HashSet<string> { nameof(MainMenu.detail) });
+        AssertReferencesSet(menu, new HashSet<string> { nameof(MainMenu.SelectedRecord) });
+        foreach (var wiring in new object[] { menu.Widgets, menu.Widgets.Levels, menu.Widgets.Store }) AssertPropertiesSet(wiring);
 
-        Assert.Equal(GameConfig.MapCount, menu.spriteMaps.Length);
-        Assert.Equal(3, menu.spriteMaps.Distinct().Count());
-        Assert.Same(menu.GetComponent<AudioSource>(), menu.audi);
-        Assert.Same(ClickSound.Clip, menu.audi.Clip);
-        Assert.Same(menu.GetComponent<Animator>(), menu.animator);
-        Assert.NotSame(menu.blackStar, menu.yellowStar);
-        Assert.False(menu.imgLoading.Object.ActiveSelf, "the loading picture shows before a scene is started");
-        Assert.False(menu.panelWarningNoGun.ActiveSelf);
-        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
-        Assert.Equal(3, menu.imgGunEquip.Length);
-        Assert.Equal(3, menu.textEmpty.Length);
+        Assert.Equal(GameConfig.MapCount, menu.Widgets.MapPictures.Length);
+        Assert.Equal(3, menu.Widgets.MapPictures.Distinct().Count());
+        Assert.Same(menu.GetComponent<AudioSource>(), menu.Widgets.Click);
+        Assert.Same(ClickSound.Clip, menu.Widgets.Click.Clip);
+        Assert.Same(menu.GetComponent<Animator>(), menu.Widgets.Screens);
+        Assert.NotSame(menu.Widgets.BlackStar, menu.Widgets.YellowStar);
+        Assert.False(menu.Widgets.Loading.Object.ActiveSelf, "the loading picture shows before a scene is started");
+        Assert.False(menu.Widgets.Store.NoGunWarning.ActiveSelf);
+        Assert.False(menu.Widgets.Store.NoAmmoWarning.ActiveSelf);
+        Assert.Equal(3, menu.Widgets.Store.SlotPictures.Length);
+        Assert.Equal(3, menu.Widgets.Store.SlotEmpty.Length);
         Assert.True(menu.GetComponent<MissionController>()!.Enabled);
     }
 
@@ -64,29 +65,29 @@ public class MenuContentTests
         var host = StartAt(0);
         var menu = host.Engine.FindComponent<MainMenu>()!;
         const int levels = GameConfig.LevelsPerMap;
-        Assert.Equal(levels, menu.textLevels.Length);
-        Assert.Equal(levels, menu.imgLockLevels.Length);
-        Assert.Equal(levels, menu.imgUnlockLevels.Length);
-        Assert.Equal(3 * levels, menu.imgStarLevels.Length);
-        Assert.Equal(3 * levels, menu.imgStarLevels.Distinct().Count());
+        Assert.Equal(levels, menu.Widgets.Levels.Numbers.Length);
+        Assert.Equal(levels, menu.Widgets.Levels.Locked.Length);
+        Assert.Equal(levels, menu.Widgets.Levels.Unlocked.Length);
+        Assert.Equal(3 * levels, menu.Widgets.Levels.Stars.Length);
+        Assert.Equal(3 * levels, menu.Widgets.Levels.Stars.Distinct().Count());
 
         var buttons = All<Button>(host.Engine);
         for (var j = 0; j < levels; j++)
         {
             var button = buttons.Single(b => b.Object.Name == "ClickLevel " + j).Object;
             Assert.Equal(j, button.GetComponent<Button>()!.Argument);
-            Assert.Same(menu.textLevels[j], button.GetComponentInChildren<Text>(includeInactive: true));
-            Assert.True(IsUnder(menu.imgLockLevels[j].Object, button), $"the locked marker {j} is off its button");
-            Assert.True(IsUnder(menu.imgUnlockLevels[j].Object, button), $"the unlocked marker {j} is off its button");
+            Assert.Same(menu.Widgets.Levels.Numbers[j], button.GetComponentInChildren<Text>(includeInactive: true));
+            Assert.True(IsUnder(menu.Widgets.Levels.Locked[j].Object, button), $"the locked marker {j} is off its button");
+            Assert.True(IsUnder(menu.Widgets.Levels.Unlocked[j].Object, button), $"the unlocked marker {j} is off its button");
             for (var s = 0; s < 3; s++)
             {
-                var star = menu.imgStarLevels[3 * j + s];
+                var star = menu.Widgets.Levels.Stars[3 * j + s];
                 Assert.True(IsUnder(star.Object, button), $"star {s} of button {j} is elsewhere");
                 Assert.False(star.RaycastTarget, "a star takes the button's clicks");
             }
         }
 
-        Assert.True(IsUnder(menu.imgLockMapSingle.Object, menu.imgMap.Object), "the map lock does not lie on the map picture");
+        Assert.True(IsUnder(menu.Widgets.Levels.MapLock.Object, menu.Widgets.Levels.MapPicture.Object), "the map lock does not lie on the map picture");
     }
 
     [Fact]
@@ -94,29 +95,29 @@ public class MenuContentTests
     {
         var host = StartAt(0);
         var menu = host.Engine.FindComponent<MainMenu>()!;
-        Assert.Equal(13, menu.guns.Length);
-        Assert.Equal(13, menu.bgGuns.Length);
+        Assert.Equal(13, menu.Widgets.Guns.Length);
+        Assert.Equal(13, menu.Widgets.Store.Rows.Length);
         var buttons = All<Button>(host.Engine);
-        for (var g = 0; g < menu.guns.Length; g++)
+        for (var g = 0; g < menu.Widgets.Guns.Length; g++)
         {
-            var record = menu.guns[g].GetComponent<WeaponDetails>()!;
-            Assert.True(menu.guns[g].ActiveInHierarchy, $"store gun {g} is inactive, so its record never loads");
+            var record = menu.Widgets.Guns[g].GetComponent<WeaponDetails>()!;
+            Assert.True(menu.Widgets.Guns[g].ActiveInHierarchy, $"store gun {g} is inactive, so its record never loads");
             Assert.Equal(WeaponTable.IdGun(g + 1), record.idGun);
-            Assert.Equal(WeaponTable.Entries[g + 1].Name, menu.guns[g].Name);
+            Assert.Equal(WeaponTable.Entries[g + 1].Name, menu.Widgets.Guns[g].Name);
             Assert.True(record.maxAmmoStart > 0, $"store gun {g} has not loaded its rounds");
             Assert.Same(GunPictures.For(g + 1), record.spriteGun);
 
             var row = buttons.Single(b => b.Object.Name == "ClickGun " + g);
             Assert.Equal(g, row.Argument);
-            Assert.Same(row.GetComponent<Image>(), menu.bgGuns[g]);
+            Assert.Same(row.GetComponent<Image>(), menu.Widgets.Store.Rows[g]);
         }
 
-        var grenades = menu.guns[12].GetComponent<WeaponDetails>()!;
+        var grenades = menu.Widgets.Guns[12].GetComponent<WeaponDetails>()!;
         Assert.Equal(WeaponDetails.GunType.Grenade, grenades.type);
         Assert.Equal(13, grenades.idGun);
-        Assert.Same(menu.textBuyGun.Object.Parent, buttons.Single(b => b.Object.Name == "CLickBuy_or_EquipGun").Object);
-        Assert.Same(menu.textBuyAmmo.Object.Parent, buttons.Single(b => b.Object.Name == "ClickBuyAmmo").Object);
-        Assert.True(IsUnder(buttons.Single(b => b.Object.Name == "CLickBack StoreContinue").Object, menu.panelWarningNoAmmo));
+        Assert.Same(menu.Widgets.Store.BuyLabel.Object.Parent, buttons.Single(b => b.Object.Name == "CLickBuy_or_EquipGun").Object);
+        Assert.Same(menu.Widgets.Store.AmmoLabel.Object.Parent, buttons.Single(b => b.Object.Name == "ClickBuyAmmo").Object);
+        Assert.True(IsUnder(buttons.Single(b => b.Object.Name == "CLickBack StoreContinue").Object, menu.Widgets.Store.NoAmmoWarning));
     }
 
     [Theory]
@@ -128,17 +129,17 @@ public class MenuContentTests
         var host = StartAt(0);
         var menu = host.Engine.FindComponent<MainMenu>()!;
         var screens = menu.GetComponent<MenuScreens>()!;
-        var all = new[] { screens.main, screens.single, screens.endless, screens.store };
+        var all = new[] { screens.MainPanel, screens.LevelPanel, screens.EndlessPanel, screens.StorePanel };
         host.RunFrames(2);
         Assert.Equal(new[] { true, false, false, false }, all.Select(s => s.ActiveSelf));
 
-        menu.animator.SetBool(flag, true);
+        menu.Widgets.Screens.SetBool(flag, true);
         host.RunFrames(1);
         Assert.Equal(new[] { screen }, all.Where(s => s.ActiveSelf).Select(s => s.Name));
 
-        menu.animator.SetBool(flag, false);
+        menu.Widgets.Screens.SetBool(flag, false);
         host.RunFrames(1);
-        Assert.Equal(new[] { screens.main }, all.Where(s => s.ActiveSelf));
+        Assert.Equal(new[] { screens.MainPanel }, all.Where(s => s.ActiveSelf));
     }
 
     [Fact]
@@ -168,8 +169,8 @@ public class MenuContentTests
     {
         var host = StartAt(0, width, height);
         var screens = host.Engine.FindComponent<MenuScreens>()!;
-        var totals = host.Engine.FindComponent<MainMenu>()!.textTotalCoin.Object.Parent!;
-        foreach (var screen in new[] { screens.main, screens.single, screens.endless, screens.store })
+        var totals = host.Engine.FindComponent<MainMenu>()!.Widgets.Coins.Object.Parent!;
+        foreach (var screen in new[] { screens.MainPanel, screens.LevelPanel, screens.EndlessPanel, screens.StorePanel })
         {
             var top = TopWidgets(screen);
             top.Add(totals);

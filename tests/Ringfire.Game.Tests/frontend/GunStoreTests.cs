@@ -18,7 +18,7 @@ public class GunStoreTests
         return session.Menu;
     }
 
-    private static WeaponDetails Record(MainMenu menu, int g) => menu.guns[g].GetComponent<WeaponDetails>()!;
+    private static WeaponDetails Record(MainMenu menu, int g) => menu.Widgets.Guns[g].GetComponent<WeaponDetails>()!;
 
     private static int Slot(Session session, int s) => session.Store.GetInt("GunEquip" + s, -1);
 
@@ -28,26 +28,26 @@ public class GunStoreTests
         var session = new Session();
         var menu = session.Menu;
 
-        Assert.Equal(13, menu.guns.Length);
-        Assert.Equal(0, menu.indexCurrentGun);
-        Assert.Same(Record(menu, 0), menu.detail);
-        Assert.Equal(1, menu.numberWeaponEquip);
-        Assert.True(menu.imgGunEquip[0].Object.ActiveSelf);
-        Assert.Same(Record(menu, 0).spriteGun, menu.imgGunEquip[0].Picture);
-        Assert.False(menu.textEmpty[0].Object.ActiveSelf);
+        Assert.Equal(13, menu.Widgets.Guns.Length);
+        Assert.Equal(0, menu.GunStore.Selected);
+        Assert.Same(Record(menu, 0), menu.SelectedRecord);
+        Assert.Equal(1, menu.GunStore.EquippedCount);
+        Assert.True(menu.Widgets.Store.SlotPictures[0].Object.ActiveSelf);
+        Assert.Same(Record(menu, 0).spriteGun, menu.Widgets.Store.SlotPictures[0].Picture);
+        Assert.False(menu.Widgets.Store.SlotEmpty[0].Object.ActiveSelf);
         for (var s = 1; s < 3; s++)
         {
-            Assert.False(menu.imgGunEquip[s].Object.ActiveSelf);
-            Assert.True(menu.textEmpty[s].Object.ActiveSelf);
+            Assert.False(menu.Widgets.Store.SlotPictures[s].Object.ActiveSelf);
+            Assert.True(menu.Widgets.Store.SlotEmpty[s].Object.ActiveSelf);
         }
 
-        Assert.Equal("UNEQUIP", menu.textBuyGun.Value);
-        Assert.Equal("", menu.textPriceGun.Value);
-        Assert.Equal("Pistol", menu.textGunType.Value);
-        Assert.Equal("Infinite", menu.textAmmoCurrent.Value);
-        Assert.Equal("Infinite", menu.textAmmoMax.Value);
-        Assert.True(menu.textBuyGun.Object.Parent!.ActiveSelf);
-        Assert.False(menu.textBuyAmmo.Object.Parent!.ActiveSelf);
+        Assert.Equal("UNEQUIP", menu.Widgets.Store.BuyLabel.Value);
+        Assert.Equal("", menu.Widgets.Store.Price.Value);
+        Assert.Equal("Pistol", menu.Widgets.Store.Kind.Value);
+        Assert.Equal("Infinite", menu.Widgets.Store.Rounds.Value);
+        Assert.Equal("Infinite", menu.Widgets.Store.Most.Value);
+        Assert.True(menu.Widgets.Store.BuyLabel.Object.Parent!.ActiveSelf);
+        Assert.False(menu.Widgets.Store.AmmoLabel.Object.Parent!.ActiveSelf);
     }
 
     [Theory]
@@ -64,17 +64,17 @@ public class GunStoreTests
         menu.ClickGun(g);
 
         var record = Record(menu, g);
-        Assert.Equal(price, menu.textPriceGun.Value);
-        Assert.Equal(label, menu.textBuyGun.Value);
-        Assert.Equal(type, menu.textGunType.Value);
-        Assert.Equal(rounds, menu.textAmmoCurrent.Value);
-        Assert.Equal(most, menu.textAmmoMax.Value);
-        Assert.Equal(record.dam.ToString(), menu.textGunDam.Value);
-        Assert.Equal(record.maxAmmoPerClip.ToString(), menu.textGunAmmoClip.Value);
-        Assert.Equal("BUY AMMO FOR\n" + record.priceAmmo + " coins", menu.textBuyAmmo.Value);
-        Assert.Same(record.spriteGun, menu.imgGun.Picture);
-        Assert.Equal(buyButton, menu.textBuyGun.Object.Parent!.ActiveSelf);
-        Assert.True(menu.textBuyAmmo.Object.Parent!.ActiveSelf);
+        Assert.Equal(price, menu.Widgets.Store.Price.Value);
+        Assert.Equal(label, menu.Widgets.Store.BuyLabel.Value);
+        Assert.Equal(type, menu.Widgets.Store.Kind.Value);
+        Assert.Equal(rounds, menu.Widgets.Store.Rounds.Value);
+        Assert.Equal(most, menu.Widgets.Store.Most.Value);
+        Assert.Equal(record.dam.ToString(), menu.Widgets.Store.Damage.Value);
+        Assert.Equal(record.maxAmmoPerClip.ToString(), menu.Widgets.Store.Clip.Value);
+        Assert.Equal("BUY AMMO FOR\n" + record.priceAmmo + " coins", menu.Widgets.Store.AmmoLabel.Value);
+        Assert.Same(record.spriteGun, menu.Widgets.Store.Picture.Picture);
+        Assert.Equal(buyButton, menu.Widgets.Store.BuyLabel.Object.Parent!.ActiveSelf);
+        Assert.True(menu.Widgets.Store.AmmoLabel.Object.Parent!.ActiveSelf);
     }
 
     [Fact]
@@ -87,16 +87,16 @@ public class GunStoreTests
         var menu = Open(session);
 
         menu.ClickGun(1);
-        Assert.Equal(Color.FromFloats(0f, 0f, 0f, 0.69803923f), menu.bgGuns[0].Color);
-        Assert.Equal(Color.FromFloats(0.91764706f, 0.16862746f, 0.16862746f, 0.7911111f), menu.bgGuns[1].Color);
+        Assert.Equal(Color.FromFloats(0f, 0f, 0f, 0.69803923f), menu.Widgets.Store.Rows[0].Color);
+        Assert.Equal(Color.FromFloats(0.91764706f, 0.16862746f, 0.16862746f, 0.7911111f), menu.Widgets.Store.Rows[1].Color);
 
         menu.ClickGunEquip(3);
-        Assert.Equal(2, menu.indexCurrentGun);
-        Assert.Same(Record(menu, 2), menu.detail);
-        Assert.Equal("UNEQUIP", menu.textBuyGun.Value);
+        Assert.Equal(2, menu.GunStore.Selected);
+        Assert.Same(Record(menu, 2), menu.SelectedRecord);
+        Assert.Equal("UNEQUIP", menu.Widgets.Store.BuyLabel.Value);
 
         menu.ClickGunEquip(2);
-        Assert.Equal(2, menu.indexCurrentGun);
+        Assert.Equal(2, menu.GunStore.Selected);
     }
 
     [Theory]
@@ -109,19 +109,19 @@ public class GunStoreTests
         var session = new Session();
         var menu = Open(session, levelsOpen, coins);
         menu.ClickGun(g);
-        var label = menu.textBuyGun.Value;
+        var label = menu.Widgets.Store.BuyLabel.Value;
         var price = Record(menu, g).priceGun;
 
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
 
         Assert.Equal(bought ? 1 : 0, session.Store.GetInt("GunLock" + g));
-        Assert.Equal(bought ? coins - price : coins, session.Service.gametotalcoin);
+        Assert.Equal(bought ? coins - price : coins, session.Service.Coins.Amount);
         Assert.Equal(bought ? coins - price : coins, session.Store.GetInt("TotalCoin"));
-        Assert.Equal(bought ? "EQUIP" : label, menu.textBuyGun.Value);
-        Assert.Equal(bought ? "" : price + " coins", menu.textPriceGun.Value);
+        Assert.Equal(bought ? "EQUIP" : label, menu.Widgets.Store.BuyLabel.Value);
+        Assert.Equal(bought ? "" : price + " coins", menu.Widgets.Store.Price.Value);
         Assert.Equal(0, Slot(session, 1));
         Assert.Equal(-1, Slot(session, 2));
-        Assert.Equal(1, menu.numberWeaponEquip);
+        Assert.Equal(1, menu.GunStore.EquippedCount);
     }
 
     [Fact]
@@ -130,11 +130,11 @@ public class GunStoreTests
         var session = new Session();
         var menu = session.Menu;
 
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
 
-        Assert.True(menu.panelWarningNoGun.ActiveSelf);
+        Assert.True(menu.Widgets.Store.NoGunWarning.ActiveSelf);
         Assert.Equal(0, Slot(session, 1));
-        Assert.Equal("UNEQUIP", menu.textBuyGun.Value);
+        Assert.Equal("UNEQUIP", menu.Widgets.Store.BuyLabel.Value);
     }
 
     [Fact]
@@ -145,31 +145,31 @@ public class GunStoreTests
         var menu = Open(session, levelsOpen: 10);
 
         menu.ClickGun(1);
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
         menu.ClickGun(2);
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
         Assert.Equal(new[] { 0, 1, 2 }, new[] { Slot(session, 1), Slot(session, 2), Slot(session, 3) });
-        Assert.Equal(3, menu.numberWeaponEquip);
-        Assert.Equal("UNEQUIP", menu.textBuyGun.Value);
+        Assert.Equal(3, menu.GunStore.EquippedCount);
+        Assert.Equal("UNEQUIP", menu.Widgets.Store.BuyLabel.Value);
 
         menu.ClickGun(3);
-        menu.CLickBuy_or_EquipGun();
-        Assert.Equal("EQUIP", menu.textBuyGun.Value);
+        menu.ClickBuyOrEquipGun();
+        Assert.Equal("EQUIP", menu.Widgets.Store.BuyLabel.Value);
         Assert.Equal(new[] { 0, 1, 2 }, new[] { Slot(session, 1), Slot(session, 2), Slot(session, 3) });
 
         // Emptying slot 1 leaves the others where they are; the next gun goes into slot 1.
         menu.ClickGun(0);
-        menu.CLickBuy_or_EquipGun();
-        Assert.Equal("EQUIP", menu.textBuyGun.Value);
+        menu.ClickBuyOrEquipGun();
+        Assert.Equal("EQUIP", menu.Widgets.Store.BuyLabel.Value);
         Assert.Equal(new[] { -1, 1, 2 }, new[] { Slot(session, 1), Slot(session, 2), Slot(session, 3) });
-        Assert.False(menu.imgGunEquip[0].Object.ActiveSelf);
-        Assert.True(menu.textEmpty[0].Object.ActiveSelf);
-        Assert.Equal(2, menu.numberWeaponEquip);
+        Assert.False(menu.Widgets.Store.SlotPictures[0].Object.ActiveSelf);
+        Assert.True(menu.Widgets.Store.SlotEmpty[0].Object.ActiveSelf);
+        Assert.Equal(2, menu.GunStore.EquippedCount);
 
         menu.ClickGun(3);
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
         Assert.Equal(new[] { 3, 1, 2 }, new[] { Slot(session, 1), Slot(session, 2), Slot(session, 3) });
-        Assert.Same(Record(menu, 3).spriteGun, menu.imgGunEquip[0].Picture);
+        Assert.Same(Record(menu, 3).spriteGun, menu.Widgets.Store.SlotPictures[0].Picture);
     }
 
     [Fact]
@@ -180,12 +180,12 @@ public class GunStoreTests
         var menu = Open(session, levelsOpen: 2);
 
         menu.ClickGun(5);
-        Assert.Equal("EQUIP", menu.textBuyGun.Value);
-        menu.CLickBuy_or_EquipGun();
+        Assert.Equal("EQUIP", menu.Widgets.Store.BuyLabel.Value);
+        menu.ClickBuyOrEquipGun();
 
         Assert.Equal(-1, Slot(session, 2));
-        Assert.Equal(1, menu.numberWeaponEquip);
-        Assert.Equal("EQUIP", menu.textBuyGun.Value);
+        Assert.Equal(1, menu.GunStore.EquippedCount);
+        Assert.Equal("EQUIP", menu.Widgets.Store.BuyLabel.Value);
     }
 
     [Theory]
@@ -206,9 +206,9 @@ public class GunStoreTests
         menu.ClickBuyAmmo();
 
         Assert.Equal(total, session.Store.GetInt("MaxAmmoStart" + id));
-        Assert.Equal(total, menu.detail.maxAmmoStart);
-        Assert.Equal(total.ToString(), menu.textAmmoCurrent.Value);
-        Assert.Equal(left, session.Service.gametotalcoin);
+        Assert.Equal(total, menu.SelectedRecord!.maxAmmoStart);
+        Assert.Equal(total.ToString(), menu.Widgets.Store.Rounds.Value);
+        Assert.Equal(left, session.Service.Coins.Amount);
         Assert.Equal(left, session.Store.GetInt("TotalCoin"));
         Assert.Equal(0, session.Store.GetInt("GunLock" + g));
     }
@@ -228,14 +228,14 @@ public class GunStoreTests
         menu.ClickStore();
         if (shown) menu.ClickGun(1);
 
-        menu.CLickBack("Store");
+        menu.ClickBack("Store");
 
-        Assert.Equal(warns, menu.panelWarningNoAmmo.ActiveSelf);
-        Assert.Equal(warns, menu.animator.GetBool("Store"));
+        Assert.Equal(warns, menu.Widgets.Store.NoAmmoWarning.ActiveSelf);
+        Assert.Equal(warns, menu.Widgets.Screens.GetBool("Store"));
 
-        menu.CLickBack("StoreContinue");
-        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
-        Assert.False(menu.animator.GetBool("Store"));
+        menu.ClickBack("StoreContinue");
+        Assert.False(menu.Widgets.Store.NoAmmoWarning.ActiveSelf);
+        Assert.False(menu.Widgets.Screens.GetBool("Store"));
     }
 
     [Fact]
@@ -246,19 +246,19 @@ public class GunStoreTests
         Assert.Equal(2, session.Store.GetInt("IndexGunFreeNext"));
 
         var menu = Open(session);
-        Assert.Equal(2, menu.indexGunFreeByBonus);
+        Assert.Equal(2, menu.GunStore.Lent);
         menu.ClickGun(2);
-        Assert.Equal("Free and full ammo in next lv", menu.textPriceGun.Value);
-        Assert.Equal("EQUIP", menu.textBuyGun.Value);
-        Assert.Equal("240", menu.textAmmoCurrent.Value);
-        Assert.False(menu.textBuyAmmo.Object.Parent!.ActiveSelf);
+        Assert.Equal("Free and full ammo in next lv", menu.Widgets.Store.Price.Value);
+        Assert.Equal("EQUIP", menu.Widgets.Store.BuyLabel.Value);
+        Assert.Equal("240", menu.Widgets.Store.Rounds.Value);
+        Assert.False(menu.Widgets.Store.AmmoLabel.Object.Parent!.ActiveSelf);
         Assert.Equal(240, session.Store.GetInt("MaxAmmoStart3"));
         Assert.Equal(120, session.Store.GetInt("MaxAmmoStartOld"));
 
         // Lent guns are equipped whatever their level, and never bought.
-        menu.CLickBuy_or_EquipGun();
+        menu.ClickBuyOrEquipGun();
         Assert.Equal(2, Slot(session, 2));
-        Assert.Equal(1000, session.Service.gametotalcoin);
+        Assert.Equal(1000, session.Service.Coins.Amount);
 
         menu.ClickLevel(0);
         Assert.Equal(2, session.Store.GetInt("IndexGunFreeLast"));
@@ -269,13 +269,13 @@ public class GunStoreTests
         Assert.Equal(240, session.Store.GetInt("MaxAmmoStart3"));
 
         menu = Open(session);
-        Assert.Equal(-1, menu.indexGunFreeByBonus);
+        Assert.Equal(-1, menu.GunStore.Lent);
         Assert.Equal(-1, session.Store.GetInt("IndexGunFreeLast"));
         Assert.Equal(-1, Slot(session, 2));
         Assert.Equal(120, session.Store.GetInt("MaxAmmoStart3"));
         Assert.Equal(0, session.Store.GetInt("GunLock2"));
         menu.ClickGun(2);
-        Assert.Equal("UNLOCK IN LEVEL\n3", menu.textBuyGun.Value);
+        Assert.Equal("UNLOCK IN LEVEL\n3", menu.Widgets.Store.BuyLabel.Value);
     }
 
     [Fact]
@@ -345,16 +345,16 @@ public class GunStoreTests
         session.Store.SetInt("IndexGunFreeLast", -5);
         var menu = Open(session);
 
-        Assert.Equal(1, menu.numberWeaponEquip);
-        Assert.True(menu.textEmpty[1].Object.ActiveSelf);
+        Assert.Equal(1, menu.GunStore.EquippedCount);
+        Assert.True(menu.Widgets.Store.SlotEmpty[1].Object.ActiveSelf);
         Assert.Equal(-1, session.Store.GetInt("IndexGunFreeLast"));
         Assert.Contains(session.Log.Lines, line => line.Contains("GunEquip2 holds 40"));
         Assert.Contains(session.Log.Lines, line => line.Contains("IndexGunFreeLast holds -5"));
 
         menu.ClickGun(1);
         menu.ClickGunEquip(2);
-        Assert.Equal(1, menu.indexCurrentGun);
-        menu.CLickBack("Store");
-        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
+        Assert.Equal(1, menu.GunStore.Selected);
+        menu.ClickBack("Store");
+        Assert.False(menu.Widgets.Store.NoAmmoWarning.ActiveSelf);
     }
 }

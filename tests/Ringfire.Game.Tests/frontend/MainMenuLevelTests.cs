@@ -16,7 +16,7 @@ public class MainMenuLevelTests
     private static void AssertStars(MainMenu menu, int button, int yellow)
     {
         for (var i = 0; i < 3; i++)
-            Assert.Same(i < yellow ? menu.yellowStar : menu.blackStar, menu.imgStarLevels[3 * button + i].Picture);
+            Assert.Same(i < yellow ? menu.Widgets.YellowStar : menu.Widgets.BlackStar, menu.Widgets.Levels.Stars[3 * button + i].Picture);
     }
 
     [Fact]
@@ -25,26 +25,26 @@ public class MainMenuLevelTests
         var session = new Session();
         var menu = session.Menu;
 
-        Assert.Equal(GameConfig.MapCount, menu.spriteMaps.Length);
-        Assert.Equal(L, menu.imgLockLevels.Length);
-        Assert.Equal(0, menu.currentMap);
-        Assert.Same(menu.spriteMaps[0], menu.imgMap.Picture);
-        Assert.True(menu.imgUnlockLevels[0].Object.ActiveSelf);
-        Assert.False(menu.imgLockLevels[0].Object.ActiveSelf);
+        Assert.Equal(GameConfig.MapCount, menu.Widgets.MapPictures.Length);
+        Assert.Equal(L, menu.Widgets.Levels.Locked.Length);
+        Assert.Equal(0, menu.LevelGrid.CurrentMap);
+        Assert.Same(menu.Widgets.MapPictures[0], menu.Widgets.Levels.MapPicture.Picture);
+        Assert.True(menu.Widgets.Levels.Unlocked[0].Object.ActiveSelf);
+        Assert.False(menu.Widgets.Levels.Locked[0].Object.ActiveSelf);
         AssertStars(menu, 0, 0);
         for (var j = 1; j < L; j++)
         {
-            Assert.False(menu.imgUnlockLevels[j].Object.ActiveSelf);
-            Assert.True(menu.imgLockLevels[j].Object.ActiveSelf);
+            Assert.False(menu.Widgets.Levels.Unlocked[j].Object.ActiveSelf);
+            Assert.True(menu.Widgets.Levels.Locked[j].Object.ActiveSelf);
             AssertStars(menu, j, 0);
         }
 
-        Assert.False(menu.imgLockMapSingle.Enabled);
-        Assert.False(menu.textCondition.Enabled);
-        Assert.True(menu.lockMapEndlessMap1.ActiveSelf);
-        Assert.True(menu.lockMapEndlessMap2.ActiveSelf);
-        Assert.False(menu.imgLoading.Object.ActiveSelf);
-        Assert.Equal(-1, menu.indexGunFreeByBonus);
+        Assert.False(menu.Widgets.Levels.MapLock.Enabled);
+        Assert.False(menu.Widgets.Levels.Condition.Enabled);
+        Assert.True(menu.Widgets.EndlessLockMap2.ActiveSelf);
+        Assert.True(menu.Widgets.EndlessLockMap3.ActiveSelf);
+        Assert.False(menu.Widgets.Loading.Object.ActiveSelf);
+        Assert.Equal(-1, menu.GunStore.Lent);
     }
 
     [Theory]
@@ -59,8 +59,8 @@ public class MainMenuLevelTests
         session.Store.SetInt("LockMap2", lockMap2);
         var menu = Reopen(session);
 
-        Assert.Equal(cover2, menu.lockMapEndlessMap1.ActiveSelf);
-        Assert.Equal(cover3, menu.lockMapEndlessMap2.ActiveSelf);
+        Assert.Equal(cover2, menu.Widgets.EndlessLockMap2.ActiveSelf);
+        Assert.Equal(cover3, menu.Widgets.EndlessLockMap3.ActiveSelf);
     }
 
     [Theory]
@@ -83,18 +83,18 @@ public class MainMenuLevelTests
 
         for (var i = 0; i < map; i++) menu.ClickNextMap();
 
-        Assert.Equal(map, menu.currentMap);
-        Assert.Same(menu.spriteMaps[map], menu.imgMap.Picture);
-        for (var j = 0; j < L; j++) Assert.Equal((first + j + 1).ToString(), menu.textLevels[j].Value);
+        Assert.Equal(map, menu.LevelGrid.CurrentMap);
+        Assert.Same(menu.Widgets.MapPictures[map], menu.Widgets.Levels.MapPicture.Picture);
+        for (var j = 0; j < L; j++) Assert.Equal((first + j + 1).ToString(), menu.Widgets.Levels.Numbers[j].Value);
         AssertStars(menu, 0, 3);
         AssertStars(menu, 1, 2);
         AssertStars(menu, 2, 0);
-        Assert.True(menu.imgUnlockLevels[1].Object.ActiveSelf);
-        Assert.False(menu.imgUnlockLevels[2].Object.ActiveSelf);
-        Assert.True(menu.imgLockLevels[2].Object.ActiveSelf);
-        Assert.Equal(condition != null, menu.imgLockMapSingle.Enabled);
-        Assert.Equal(condition != null, menu.textCondition.Enabled);
-        if (condition != null) Assert.Equal(condition, menu.textCondition.Value);
+        Assert.True(menu.Widgets.Levels.Unlocked[1].Object.ActiveSelf);
+        Assert.False(menu.Widgets.Levels.Unlocked[2].Object.ActiveSelf);
+        Assert.True(menu.Widgets.Levels.Locked[2].Object.ActiveSelf);
+        Assert.Equal(condition != null, menu.Widgets.Levels.MapLock.Enabled);
+        Assert.Equal(condition != null, menu.Widgets.Levels.Condition.Enabled);
+        if (condition != null) Assert.Equal(condition, menu.Widgets.Levels.Condition.Value);
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public class MainMenuLevelTests
 
         menu.ClickNextMap();
 
-        Assert.Equal((L + 1).ToString(), menu.textLevels[0].Value);
+        Assert.Equal((L + 1).ToString(), menu.Widgets.Levels.Numbers[0].Value);
         AssertStars(menu, 0, 2);
     }
 
@@ -130,9 +130,9 @@ public class MainMenuLevelTests
         for (var i = 0; i < next; i++) menu.ClickNextMap();
         for (var i = 0; i < previous; i++) menu.ClickPreMap();
 
-        Assert.Equal(expected, menu.currentMap);
-        Assert.Same(menu.spriteMaps[expected], menu.imgMap.Picture);
-        Assert.Equal((expected * L + 1).ToString(), menu.textLevels[0].Value);
+        Assert.Equal(expected, menu.LevelGrid.CurrentMap);
+        Assert.Same(menu.Widgets.MapPictures[expected], menu.Widgets.Levels.MapPicture.Picture);
+        Assert.Equal((expected * L + 1).ToString(), menu.Widgets.Levels.Numbers[0].Value);
     }
 
     [Fact]
@@ -143,8 +143,8 @@ public class MainMenuLevelTests
 
         menu.ClickLevel(3);
 
-        Assert.True(menu.audi.IsPlaying);
-        Assert.False(menu.imgLoading.Object.ActiveSelf);
+        Assert.True(menu.Widgets.Click.IsPlaying);
+        Assert.False(menu.Widgets.Loading.Object.ActiveSelf);
         session.Host.RunFrames(2);
         Assert.Equal(0, session.Engine.Scenes.CurrentIndex);
     }
@@ -159,8 +159,8 @@ public class MainMenuLevelTests
 
         menu.ClickLevel(2);
 
-        Assert.True(menu.imgLoading.Object.ActiveSelf);
-        Assert.Same(menu.spriteMaps[1], menu.imgLoading.Picture);
+        Assert.True(menu.Widgets.Loading.Object.ActiveSelf);
+        Assert.Same(menu.Widgets.MapPictures[1], menu.Widgets.Loading.Picture);
         Assert.Equal(L + 3, session.Store.GetInt("LevelChoose"));
         Assert.Equal(2, session.Store.GetInt("MapChoose"));
         session.Host.RunFrames(2);
@@ -178,8 +178,8 @@ public class MainMenuLevelTests
 
         menu.ClickEndlessMode(map);
 
-        Assert.Equal(starts, menu.imgLoading.Object.ActiveSelf);
-        if (starts) Assert.Same(menu.spriteMaps[map - 1], menu.imgLoading.Picture);
+        Assert.Equal(starts, menu.Widgets.Loading.Object.ActiveSelf);
+        if (starts) Assert.Same(menu.Widgets.MapPictures[map - 1], menu.Widgets.Loading.Picture);
         Assert.Equal(starts ? map : 0, session.Store.GetInt("MapChoose"));
     }
 
@@ -190,11 +190,11 @@ public class MainMenuLevelTests
         session.Store.SetInt("Click_Store", 1);
         var menu = Reopen(session);
 
-        Assert.True(menu.animator.GetBool("Store"));
+        Assert.True(menu.Widgets.Screens.GetBool("Store"));
         Assert.Equal(0, session.Store.GetInt("Click_Store", -1));
 
         menu = Reopen(session);
-        Assert.False(menu.animator.GetBool("Store"));
+        Assert.False(menu.Widgets.Screens.GetBool("Store"));
     }
 
     [Theory]
@@ -213,13 +213,13 @@ public class MainMenuLevelTests
         };
 
         open();
-        Assert.True(menu.animator.GetBool(screen));
-        menu.CLickBack("Other");
-        menu.CLickBack(null!);
-        Assert.True(menu.animator.GetBool(screen));
+        Assert.True(menu.Widgets.Screens.GetBool(screen));
+        menu.ClickBack("Other");
+        menu.ClickBack(null!);
+        Assert.True(menu.Widgets.Screens.GetBool(screen));
 
-        menu.CLickBack(screen);
-        Assert.False(menu.animator.GetBool(screen));
+        menu.ClickBack(screen);
+        Assert.False(menu.Widgets.Screens.GetBool(screen));
     }
 
     [Fact]
@@ -242,12 +242,12 @@ public class MainMenuLevelTests
     {
         var session = new Session();
         var menu = session.Menu;
-        menu.panelWarningNoGun.SetActive(true);
-        menu.panelWarningNoAmmo.SetActive(true);
+        menu.Widgets.Store.NoGunWarning.SetActive(true);
+        menu.Widgets.Store.NoAmmoWarning.SetActive(true);
 
         menu.ClickOkWarning();
 
-        Assert.False(menu.panelWarningNoGun.ActiveSelf);
-        Assert.False(menu.panelWarningNoAmmo.ActiveSelf);
+        Assert.False(menu.Widgets.Store.NoGunWarning.ActiveSelf);
+        Assert.False(menu.Widgets.Store.NoAmmoWarning.ActiveSelf);
     }
 }

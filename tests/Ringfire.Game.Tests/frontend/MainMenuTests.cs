@@ -17,12 +17,12 @@ public class MainMenuTests
         session.EnterScene(0);
         var menu = session.Engine.FindComponent<MainMenu>()!;
 
-        Assert.Equal(6, menu.totalStar);
-        Assert.Equal(2, menu.levelUnlock);
+        Assert.Equal(6, menu.LevelGrid.TotalStars);
+        Assert.Equal(2, menu.LevelGrid.LevelsOpen);
         Assert.Equal(6, session.Store.GetInt("TotalStar"));
-        Assert.Equal("6", menu.textTotalStar.Value);
+        Assert.Equal("6", menu.Widgets.TotalStars.Value);
         Assert.Equal(1f, session.Engine.Time.TimeScale);
-        Assert.Equal("Your Coins : 1000", menu.textTotalCoin.Value);
+        Assert.Equal("Your Coins : 1000", menu.Widgets.Coins.Value);
     }
 
     [Fact]
@@ -30,10 +30,10 @@ public class MainMenuTests
     {
         var session = new Session();
         var menu = session.Engine.FindComponent<MainMenu>()!;
-        session.Service.gametotalcoin = 40;
+        session.Service.Coins.Set(40);
         session.Host.Step();
 
-        Assert.Equal("Your Coins : 40", menu.textTotalCoin.Value);
+        Assert.Equal("Your Coins : 40", menu.Widgets.Coins.Value);
     }
 
     [Fact]

@@ -9,11 +9,18 @@ public class RotateSpinTests
 
     // One physics step a frame; a 400-pixel wheel in the middle of a 1280 x 720 window.
     private readonly HeadlessHost _host = new(new EngineOptions { Seed = 11 }, GameTime.FixedDeltaTime);
-    private readonly RotateSpin _wheel;
-    private readonly RigidBody2D _body;
-    private readonly RectTransform _rect;
+    private RotateSpin _wheel = null!;
+    private RigidBody2D _body = null!;
+    private RectTransform _rect = null!;
 
-    public RotateSpinTests()
+    private static readonly int[] Quarters = { 90, 90, 90, 90 };
+
+    private MemoryLog Log => (MemoryLog)_host.Engine.Log;
+
+    private List<string> Gifts => Log.Lines.Where(line => line.StartsWith(GiftLine, StringComparison.Ordinal)).ToList();
+
+    /// <summary>Makes the wheel with these sectors: flicked, it takes a random force; else none, so it stops where it is put.</summary>
+    private void Build(int[] sectors, bool flicked)
     {
         var engine = _host.Engine;
         var canvas = new SceneObject(engine, "Canvas");
@@ -25,25 +32,27 @@ public class RotateSpinTests
         _body = obj.AddComponent(new RigidBody2D { AngularDrag = 1f });
         _wheel = obj.AddComponent(new RotateSpin
         {
-            forceMin = new Vector2(-2000, 15000),
-            forceMax = new Vector2(2000, 25000),
-            angleOfGift = new[] { 90, 90, 90, 90 },
+            ForceMin = flicked ? new Vector2(-2000, 15000) : Vector2.Zero,
+            ForceMax = flicked ? new Vector2(2000, 25000) : Vector2.Zero,
+            GiftSectors = sectors,
         });
         engine.Spawn(canvas);
         _host.Step();
     }
 
-    private MemoryLog Log => (MemoryLog)_host.Engine.Log;
-
-    private List<string> Gifts => Log.Lines.Where(line => line.StartsWith(GiftLine, StringComparison.Ordinal)).ToList();
-
-    /// <summary>Holds the wheel still at an angle and spins it with no force, so it stops where it was put.</summary>
-    private void SpinStillAt(float angle)
+    /// <summary>A wheel with no force, held still at an angle and spun, so it stops where it was put.</summary>
+    private void SpinStillAt(float angle, int[]? sectors = null)
     {
-        _wheel.forceMin = Vector2.Zero;
-        _wheel.forceMax = Vector2.Zero;
+        Build(sectors ?? Quarters, flicked: false);
         _rect.Rotation = angle;
-        _wheel.Rotation();
+        _wheel.Spin();
+    }
+
+    /// <summary>The same wheel spun again with no force from where it is put.</summary>
+    private void SpinAgainAt(float angle)
+    {
+        _rect.Rotation = angle;
+        _wheel.Spin();
     }
 
     /// <summary>Presses the wheel, drags it 60 pixels to the right and lets go, one frame each.</summary>
@@ -71,10 +80,10 @@ public class RotateSpinTests
 
         _host.RunFor(1.02f);
 
-        Assert.Equal(!stops, _wheel.isRotating);
+        Assert.Equal(!stops, _wheel.IsSpinning);
         Assert.Equal(stops ? 1 : 0, Gifts.Count);
         _host.RunFor(5f);
-        Assert.Equal(!stops, _wheel.isRotating);
+        Assert.Equal(!stops, _wheel.IsSpinning);
     }
 
     [Theory]
@@ -92,13 +101,12 @@ public class RotateSpinTests
     [InlineData(new[] { 100, 100 }, 300f, 0)]
     public void The_stop_angle_picks_the_sector_that_begins_at_or_below_it(int[] widths, float angle, int gift)
     {
-        _wheel.angleOfGift = widths;
-        SpinStillAt(angle);
+        SpinStillAt(angle, widths);
 
         _host.RunFor(1.02f);
 
-        Assert.False(_wheel.isRotating);
-        Assert.Equal(angle, _wheel.newRotation.Z);
+        Assert.False(_wheel.IsSpinning);
+        Assert.Equal(angle, _wheel.LatestSample.Z);
         Assert.Equal(gift == 0 ? Array.Empty<string>() : new[] { GiftLine + gift }, Gifts);
     }
 
@@ -108,19 +116,19 @@ public class RotateSpinTests
         // Before any spin the kept sample is 0, so a wheel resting near 0 stops at the first sample.
         SpinStillAt(0.3f);
         _host.RunFor(0.52f);
-        Assert.False(_wheel.isRotating);
+        Assert.False(_wheel.IsSpinning);
         Assert.Equal(new[] { GiftLine + 1 }, Gifts);
 
-        SpinStillAt(200f);
+        SpinAgainAt(200f);
         _host.RunFor(0.52f);
-        Assert.True(_wheel.isRotating);
+        Assert.True(_wheel.IsSpinning);
         _host.RunFor(0.5f);
-        Assert.False(_wheel.isRotating);
-        Assert.Equal(200f, _wheel.lastRotation.Z);
+        Assert.False(_wheel.IsSpinning);
+        Assert.Equal(200f, _wheel.SampleBefore.Z);
 
-        SpinStillAt(200.4f);
+        SpinAgainAt(200.4f);
         _host.RunFor(0.52f);
-        Assert.False(_wheel.isRotating);
+        Assert.False(_wheel.IsSpinning);
         Assert.Equal(new[] { GiftLine + 1, GiftLine + 3, GiftLine + 3 }, Gifts);
     }
 
@@ -133,43 +141,44 @@ public class RotateSpinTests
         _body.AngularVelocity = 0.8f;
 
         _host.RunFor(1.02f);
-        Assert.True(_wheel.isRotating);
-        Assert.Equal(0.3f, _wheel.lastRotation.Z, 2);
+        Assert.True(_wheel.IsSpinning);
+        Assert.Equal(0.3f, _wheel.SampleBefore.Z, 2);
 
         _host.RunFor(0.5f);
-        Assert.False(_wheel.isRotating);
-        Assert.Equal(0.7f, _wheel.newRotation.Z, 2);
+        Assert.False(_wheel.IsSpinning);
+        Assert.Equal(0.7f, _wheel.LatestSample.Z, 2);
         Assert.Equal(new[] { GiftLine + 1 }, Gifts);
     }
 
     [Fact]
     public void A_flick_spins_the_wheel_to_a_stop_and_reports_the_sector_under_it()
     {
-        _wheel.angleOfGift = new[] { 45, 45, 45, 45, 45, 45, 45, 45 };
+        Build(new[] { 45, 45, 45, 45, 45, 45, 45, 45 }, flicked: true);
 
         Flick();
-        Assert.True(_wheel.isRotating);
+        Assert.True(_wheel.IsSpinning);
         Assert.NotEqual(0f, _body.AngularVelocity);
 
-        Assert.True(_host.RunUntil(() => !_wheel.isRotating, 30f));
+        Assert.True(_host.RunUntil(() => !_wheel.IsSpinning, 30f));
         var stop = _rect.Rotation;
-        Assert.Equal(stop, _wheel.newRotation.Z, 1);
-        Assert.Equal(new[] { GiftLine + ((int)(_wheel.newRotation.Z / 45f) + 1) }, Gifts);
+        Assert.Equal(stop, _wheel.LatestSample.Z, 1);
+        Assert.Equal(new[] { GiftLine + ((int)(_wheel.LatestSample.Z / 45f) + 1) }, Gifts);
         // Pushed mostly upward at a point left of and below the centre, the wheel turns clockwise.
         Assert.True(_body.AngularVelocity <= 0f);
-        Assert.InRange(_wheel.newRotation.Z, 0f, 359.99f);
+        Assert.InRange(_wheel.LatestSample.Z, 0f, 359.99f);
     }
 
     [Fact]
     public void A_drag_ended_during_a_spin_changes_nothing()
     {
+        Build(Quarters, flicked: true);
         Flick();
         var spin = _body.AngularVelocity;
 
         Flick();
         Assert.Equal(spin / MathF.Pow(1f + GameTime.FixedDeltaTime, 4), _body.AngularVelocity, 3);
 
-        Assert.True(_host.RunUntil(() => !_wheel.isRotating, 30f));
+        Assert.True(_host.RunUntil(() => !_wheel.IsSpinning, 30f));
         _host.RunFor(3f);
         Assert.Single(Gifts);
     }
@@ -177,13 +186,14 @@ public class RotateSpinTests
     [Fact]
     public void Pressing_and_dragging_without_letting_go_does_not_spin_the_wheel()
     {
+        Build(Quarters, flicked: true);
         var centre = _rect.WorldCenter;
         _host.Pointer(1, centre, down: true);
         _host.Step();
         _host.Pointer(1, centre + new Vector2(60, 0), down: true);
         _host.RunFrames(3);
 
-        Assert.False(_wheel.isRotating);
+        Assert.False(_wheel.IsSpinning);
         Assert.Equal(0f, _body.AngularVelocity);
     }
 }

@@ -63,16 +63,16 @@ public class BonusTests
         Assert.True(session.Host.Click("Click_SelectBonus 1"));
         var wheel = game.imgSpinGun.Object.GetComponent<RotateSpin>()!;
         var sum = 0;
-        foreach (var width in wheel.angleOfGift) sum += width;
+        foreach (var width in wheel.GiftSectors) sum += width;
         Assert.Equal(360, sum);
-        Assert.Equal(wheel.angleOfGift.Length, game.spriteGunGift.Length);
+        Assert.Equal(wheel.GiftSectors.Length, game.spriteGunGift.Length);
 
-        wheel.Rotation();
-        Assert.True(session.Host.RunUntil(() => !wheel.isRotating, 15f));
+        wheel.Spin();
+        Assert.True(session.Host.RunUntil(() => !wheel.IsSpinning, 15f));
 
         Assert.True(game.imgResultGun.Object.ActiveSelf);
         var store = session.Store.GetInt(PrefsKeys.IndexGunFreeNext);
-        Assert.InRange(store, 13 - wheel.angleOfGift.Length, 12);
+        Assert.InRange(store, 13 - wheel.GiftSectors.Length, 12);
         Assert.Same(game.spriteGunGift[13 - store - 1], game.imgGuninResult.Picture);
     }
 }

@@ -130,8 +130,8 @@ public class GameManagerButtonTests
         session.Game.CLickTwitter();
         session.Game.CLickRank();
 
-        Assert.Equal(new[] { session.Service.appURL }, urls.Opened);
-        Assert.StartsWith("https://", session.Service.appURL);
+        Assert.Equal(new[] { session.Service.StorePageUrl }, urls.Opened);
+        Assert.StartsWith("https://", session.Service.StorePageUrl);
     }
 
     [Fact]

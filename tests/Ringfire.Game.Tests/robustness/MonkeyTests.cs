@@ -148,7 +148,7 @@ public class MonkeyTests
         {
             if (!Press(host, "ClickSelectSingle")) return "the level screen does not open";
             // The page the level screen shows is the one the player last turned to.
-            for (var i = 0; i < GameConfig.MapCount && engine.FindComponent<MainMenu>()!.currentMap != map - 1; i++) Press(host, "ClickNextMap");
+            for (var i = 0; i < GameConfig.MapCount && engine.FindComponent<MainMenu>()!.LevelGrid.CurrentMap != map - 1; i++) Press(host, "ClickNextMap");
             Press(host, "ClickLevel " + open[engine.Random.Range(0, open.Count)]);
         }
         else

@@ -12,28 +12,41 @@ public static class MenuScene
     public static void Build(Engine engine)
     {
         var service = new SceneObject(engine, "MasterCenter_IOS");
-        service.AddComponent<MasterCenter_IOS>();
+        service.AddComponent<GameServices>();
         engine.Spawn(service);
 
         var menuObject = new SceneObject(engine, "Main Menu");
         menuObject.AddComponent<MissionController>();
         var menu = menuObject.AddComponent<MainMenu>();
-        menu.audi = menuObject.AddComponent<AudioSource>();
-        menu.audi.Clip = ClickSound.Clip;
-        menu.animator = menuObject.AddComponent<Animator>();
-        menu.animator.Controller = MenuScreens.Controller();
+        var click = menuObject.AddComponent<AudioSource>();
+        click.Clip = ClickSound.Clip;
+        var animator = menuObject.AddComponent<Animator>();
+        animator.Controller = MenuScreens.Controller();
         var screens = menuObject.AddComponent<MenuScreens>();
-        menu.spriteMaps = MapPictures.All();
-        menu.blackStar = StarPictures.Black;
-        menu.yellowStar = StarPictures.Yellow;
 
         var cameraObject = new SceneObject(engine, "Menu Camera");
         cameraObject.AddComponent<Camera>().Background = Palette.MenuBackground;
         engine.Spawn(cameraObject);
 
         // Spawned before the menu, so that every record has loaded its rounds when the menu starts.
-        engine.Spawn(StoreGuns(engine, menu));
-        BuildCanvas(engine, menu, screens);
+        var guns = StoreGuns(engine, out var root);
+        engine.Spawn(root);
+        var mapPictures = MapPictures.All();
+
+        var canvas = UiFactory.Canvas(engine, "Menu Canvas");
+        UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
+        var main = MainScreen(canvas, menu);
+        var (single, levels) = LevelScreen.Build(canvas, menu, mapPictures[0]);
+        var (endless, lockMap2, lockMap3) = EndlessScreen.Build(canvas, menu, mapPictures);
+        var (store, storeWidgets) = StoreScreen.Build(canvas, menu);
+        screens.Wire(main, single, endless, store);
+        var (totalStars, coins) = Totals(canvas);
+        var loading = UiFactory.Image(canvas, "Loading", Placement.Stretch, Color.White);
+        loading.Object.SetActive(false);
+        engine.Spawn(canvas);
+
+        menu.Wire(new MenuWidgets(mapPictures, StarPictures.Black, StarPictures.Yellow, click, animator, guns, levels, lockMap2, lockMap3,
+            storeWidgets, totalStars, coins, loading));
         engine.Spawn(menuObject);
     }
 
@@ -41,35 +54,20 @@ public static class MenuScene
     /// The store's gun objects: store position g is weapon-table entry g + 1 (the knife is not sold), so position 12
     /// is the grenades. They are records only: no model is drawn and no animator runs.
     /// </summary>
-    private static SceneObject StoreGuns(Engine engine, MainMenu menu)
+    private static SceneObject[] StoreGuns(Engine engine, out SceneObject root)
     {
-        var root = new SceneObject(engine, "Store Guns");
-        menu.guns = new SceneObject[WeaponTable.Entries.Length - 1];
-        for (var g = 0; g < menu.guns.Length; g++)
+        root = new SceneObject(engine, "Store Guns");
+        var guns = new SceneObject[GunStore.Count];
+        for (var g = 0; g < guns.Length; g++)
         {
             var gun = GunFactory.Build(engine, g + 1, root, Layers.Default);
             gun.Find("Model")!.SetActive(false);
             gun.GetComponent<Animator>()!.Enabled = false;
             gun.SetActive(true);
-            menu.guns[g] = gun;
+            guns[g] = gun;
         }
 
-        return root;
-    }
-
-    private static void BuildCanvas(Engine engine, MainMenu menu, MenuScreens screens)
-    {
-        var canvas = UiFactory.Canvas(engine, "Menu Canvas");
-        UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
-        screens.main = MainScreen(canvas, menu);
-        screens.single = LevelScreen.Build(canvas, menu);
-        screens.endless = EndlessScreen.Build(canvas, menu);
-        screens.store = StoreScreen.Build(canvas, menu);
-        Totals(canvas, menu);
-
-        menu.imgLoading = UiFactory.Image(canvas, "Loading", Placement.Stretch, Color.White);
-        menu.imgLoading.Object.SetActive(false);
-        engine.Spawn(canvas);
+        return guns;
     }
 
     private static SceneObject MainScreen(SceneObject canvas, MainMenu menu)
@@ -79,24 +77,25 @@ public static class MenuScene
         UiFactory.Label(screen, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 184f, 700f, 40f), 26f,
             TextAlignment.Center, Palette.TextMuted);
 
-        UiFactory.Button(screen, menu, "ClickSelectSingle", "Single Mission", Placement.Centre(0f, 20f, 360f, 84f), Palette.ButtonPrimary);
-        UiFactory.Button(screen, menu, "ClickEndless", "Endless", Placement.Centre(0f, -80f, 360f, 84f), Palette.ButtonSecondary);
-        UiFactory.Button(screen, menu, "ClickStore", "Store", Placement.Centre(0f, -180f, 360f, 84f), Palette.ButtonStore);
+        UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f), Palette.ButtonPrimary);
+        UiFactory.Button(screen, "ClickEndless", menu.ClickEndless, "Endless", Placement.Centre(0f, -80f, 360f, 84f), Palette.ButtonSecondary);
+        UiFactory.Button(screen, "ClickStore", menu.ClickStore, "Store", Placement.Centre(0f, -180f, 360f, 84f), Palette.ButtonStore);
 
-        UiFactory.Button(screen, menu, "ClickRateGame", "Rate", Placement.BottomLeft(40f, 20f, 240f, 68f));
-        UiFactory.Button(screen, menu, "ClickMoreGames", "More Games", Placement.BottomLeft(300f, 20f, 240f, 68f));
-        UiFactory.Button(screen, menu, "ClickQuit", "Quit", Placement.BottomLeft(560f, 20f, 220f, 68f), Palette.ButtonDecline);
+        UiFactory.Button(screen, "ClickRateGame", menu.ClickRateGame, "Rate", Placement.BottomLeft(40f, 20f, 240f, 68f));
+        UiFactory.Button(screen, "ClickMoreGames", menu.ClickMoreGames, "More Games", Placement.BottomLeft(300f, 20f, 240f, 68f));
+        UiFactory.Button(screen, "ClickQuit", menu.ClickQuit, "Quit", Placement.BottomLeft(560f, 20f, 220f, 68f), Palette.ButtonDecline);
         return screen;
     }
 
     /// <summary>The star total and the coin line, in the bottom-right corner of every screen, so the store shows the balance too.</summary>
-    private static void Totals(SceneObject canvas, MainMenu menu)
+    private static (Text TotalStars, Text Coins) Totals(SceneObject canvas)
     {
         var totals = UiFactory.Image(canvas, "Totals", Placement.BottomRight(20f, 20f, 440f, 56f), Palette.TextBackdrop).Object;
         totals.GetComponent<Image>()!.RaycastTarget = false;
         UiFactory.Image(totals, "Star Icon", Placement.TopLeft(12f, 6f, 44f, 44f), Color.White, StarPictures.Yellow).RaycastTarget = false;
-        menu.textTotalStar = UiFactory.Label(totals, "Total Star", "0", Placement.TopLeft(62f, 0f, 90f, 56f), 30f, TextAlignment.Left);
-        menu.textTotalCoin = UiFactory.Label(totals, "Total Coin", "Your Coins : 0", Placement.TopRight(12f, 0f, 270f, 56f), 26f,
+        var stars = UiFactory.Label(totals, "Total Star", "0", Placement.TopLeft(62f, 0f, 90f, 56f), 30f, TextAlignment.Left);
+        var coins = UiFactory.Label(totals, "Total Coin", "Your Coins : 0", Placement.TopRight(12f, 0f, 270f, 56f), 26f,
             TextAlignment.Right, Palette.Gold);
+        return (stars, coins);
     }
 }

@@ -7,20 +7,21 @@ public static class EndlessScreen
 {
     private static readonly string[] MapNames = { "Desert Compound", "Container Port", "Snow Base" };
 
-    public static SceneObject Build(SceneObject canvas, MainMenu menu)
+    /// <summary>The screen, and the locks over the buttons of maps 2 and 3.</summary>
+    public static (SceneObject Screen, SceneObject LockMap2, SceneObject LockMap3) Build(SceneObject canvas, MainMenu menu, Texture[] mapPictures)
     {
         var screen = ScreenHeader.Screen(canvas, menu, "Endless Screen", "Endless", MenuScreens.Endless);
         var locks = new List<SceneObject>();
         for (var i = 0; i < MapNames.Length; i++)
         {
             var placement = Placement.TopLeft(50f + i * 400f, 130f, 380f, 420f);
-            var button = UiFactory.Button(screen, menu, "ClickEndlessMode", "Map " + (i + 1) + ": " + MapNames[i], placement,
-                Palette.ButtonSecondary, i + 1).Object;
+            var button = UiFactory.Button(screen, "ClickEndlessMode", menu.ClickEndlessMode, i + 1, "Map " + (i + 1) + ": " + MapNames[i],
+                placement, Palette.ButtonSecondary).Object;
             var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
             Placement.Bottom(0f, 12f, 356f, 60f).ApplyTo(label.Rect);
             label.FontSize = 26f;
 
-            var picture = UiFactory.Image(button, "Map Picture", Placement.Top(0f, 12f, 356f, 320f), Color.White, menu.spriteMaps[i]);
+            var picture = UiFactory.Image(button, "Map Picture", Placement.Top(0f, 12f, 356f, 320f), Color.White, mapPictures[i]);
             picture.RaycastTarget = false;
             // Map 1 is always open.
             if (i == 0) continue;
@@ -30,8 +31,6 @@ public static class EndlessScreen
             locks.Add(cover.Object);
         }
 
-        menu.lockMapEndlessMap1 = locks[0];
-        menu.lockMapEndlessMap2 = locks[1];
-        return screen;
+        return (screen, locks[0], locks[1]);
     }
 }

@@ -13,46 +13,43 @@ public static class LevelScreen
     private const float ButtonHeight = 118f;
     private const float Gap = 12f;
 
-    public static SceneObject Build(SceneObject canvas, MainMenu menu)
+    public static (SceneObject Screen, LevelWidgets Widgets) Build(SceneObject canvas, MainMenu menu, Texture firstMap)
     {
         var screen = ScreenHeader.Screen(canvas, menu, "Single Screen", "Select Mission", MenuScreens.Single);
-        menu.imgMap = UiFactory.Image(screen, "Map", Placement.TopLeft(40f, 110f, 500f, 330f), Color.White, menu.spriteMaps[0]);
-        menu.imgMap.RaycastTarget = false;
-        menu.imgLockMapSingle = UiFactory.Image(menu.imgMap.Object, "Map Lock", Placement.Centre(0f, 0f, 160f, 160f), Color.White, LockPictures.Closed);
-        menu.imgLockMapSingle.RaycastTarget = false;
-        menu.textCondition = UiFactory.Label(screen, "Condition", "", Placement.TopLeft(40f, 450f, 500f, 56f), 20f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Button(screen, menu, "ClickPreMap", "Previous", Placement.TopLeft(40f, 526f, 240f, 68f));
-        UiFactory.Button(screen, menu, "ClickNextMap", "Next", Placement.TopLeft(300f, 526f, 240f, 68f));
+        var map = UiFactory.Image(screen, "Map", Placement.TopLeft(40f, 110f, 500f, 330f), Color.White, firstMap);
+        map.RaycastTarget = false;
+        var mapLock = UiFactory.Image(map.Object, "Map Lock", Placement.Centre(0f, 0f, 160f, 160f), Color.White, LockPictures.Closed);
+        mapLock.RaycastTarget = false;
+        var condition = UiFactory.Label(screen, "Condition", "", Placement.TopLeft(40f, 450f, 500f, 56f), 20f, TextAlignment.Center, Palette.Gold);
+        UiFactory.Button(screen, "ClickPreMap", menu.ClickPreMap, "Previous", Placement.TopLeft(40f, 526f, 240f, 68f));
+        UiFactory.Button(screen, "ClickNextMap", menu.ClickNextMap, "Next", Placement.TopLeft(300f, 526f, 240f, 68f));
 
         var grid = UiFactory.Group(screen, "Levels", Placement.TopLeft(570f, 110f, Columns * ButtonWidth + (Columns - 1) * Gap, 508f));
         var levels = GameConfig.LevelsPerMap;
-        menu.textLevels = new Text[levels];
-        menu.imgLockLevels = new Image[levels];
-        menu.imgUnlockLevels = new Image[levels];
-        menu.imgStarLevels = new Image[3 * levels];
-        for (var j = 0; j < levels; j++) LevelButton(grid, menu, j);
-        return screen;
+        var widgets = new LevelWidgets(map, mapLock, condition, new Text[levels], new Image[levels], new Image[levels], new Image[3 * levels]);
+        for (var j = 0; j < levels; j++) LevelButton(grid, menu, widgets, j);
+        return (screen, widgets);
     }
 
-    private static void LevelButton(SceneObject grid, MainMenu menu, int j)
+    private static void LevelButton(SceneObject grid, MainMenu menu, LevelWidgets widgets, int j)
     {
         var placement = Placement.TopLeft(j % Columns * (ButtonWidth + Gap), j / Columns * (ButtonHeight + Gap), ButtonWidth, ButtonHeight);
-        var button = UiFactory.Button(grid, menu, "ClickLevel", (j + 1).ToString(), placement, Palette.ButtonSecondary, j).Object;
+        var button = UiFactory.Button(grid, "ClickLevel", menu.ClickLevel, j, (j + 1).ToString(), placement, Palette.ButtonSecondary).Object;
         var number = button.GetComponentInChildren<Text>(includeInactive: true)!;
         Placement.TopLeft(14f, 6f, 120f, 60f).ApplyTo(number.Rect);
         number.FontSize = 40f;
         number.Alignment = TextAlignment.Left;
-        menu.textLevels[j] = number;
+        widgets.Numbers[j] = number;
 
-        menu.imgLockLevels[j] = Marker(button, "Locked", LockPictures.Closed);
-        menu.imgUnlockLevels[j] = Marker(button, "Unlocked", LockPictures.Open);
+        widgets.Locked[j] = Marker(button, "Locked", LockPictures.Closed);
+        widgets.Unlocked[j] = Marker(button, "Unlocked", LockPictures.Open);
         // Locked until the menu's refresh reads the level's key: one marker of the two shows at a time.
-        menu.imgUnlockLevels[j].Object.SetActive(false);
+        widgets.Unlocked[j].Object.SetActive(false);
         for (var s = 0; s < 3; s++)
         {
             var star = UiFactory.Image(button, "Star " + (s + 1), Placement.Bottom((s - 1) * 52f, 8f, 44f, 44f), Color.White, StarPictures.Black);
             star.RaycastTarget = false;
-            menu.imgStarLevels[3 * j + s] = star;
+            widgets.Stars[3 * j + s] = star;
         }
     }
 

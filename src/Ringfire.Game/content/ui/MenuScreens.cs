@@ -13,10 +13,15 @@ public sealed class MenuScreens : Behaviour
     public const string Endless = "Endless";
     public const string Store = "Store";
 
-    public SceneObject main = null!;
-    public SceneObject single = null!;
-    public SceneObject endless = null!;
-    public SceneObject store = null!;
+    private SceneObject _main = null!;
+    private SceneObject _single = null!;
+    private SceneObject _endless = null!;
+    private SceneObject _store = null!;
+
+    [DumpName("main")] public SceneObject MainPanel => _main;
+    [DumpName("single")] public SceneObject LevelPanel => _single;
+    [DumpName("endless")] public SceneObject EndlessPanel => _endless;
+    [DumpName("store")] public SceneObject StorePanel => _store;
 
     /// <summary>
     /// Main, and one state per bool: a bool set opens its screen from any other, and cleared it goes back to Main.
@@ -40,13 +45,22 @@ public sealed class MenuScreens : Behaviour
         return controller;
     }
 
+    /// <summary>Hands over the four screens the menu builder made; done once, before the menu object is spawned.</summary>
+    internal void Wire(SceneObject main, SceneObject single, SceneObject endless, SceneObject store)
+    {
+        _main = main;
+        _single = single;
+        _endless = endless;
+        _store = store;
+    }
+
     /// <summary>Shows the screen of that name and hides the others.</summary>
     public void ShowScreen(string name)
     {
-        main.SetActive(name == Main);
-        single.SetActive(name == Single);
-        endless.SetActive(name == Endless);
-        store.SetActive(name == Store);
+        _main.SetActive(name == Main);
+        _single.SetActive(name == Single);
+        _endless.SetActive(name == Endless);
+        _store.SetActive(name == Store);
     }
 
     private static AnimationClip Clip(string screen) => new AnimationClip(screen, 0.25f).AddEvent(0f, nameof(ShowScreen), screen);

@@ -228,9 +228,9 @@ public static class MissionScreens
         wheel.Object.AddComponent(new RigidBody2D { Mass = GameConfig.WheelMass, AngularDrag = GameConfig.WheelAngularDrag });
         wheel.Object.AddComponent(new RotateSpin
         {
-            forceMin = GameConfig.WheelForceMin,
-            forceMax = GameConfig.WheelForceMax,
-            angleOfGift = GameConfig.WheelSectors,
+            ForceMin = GameConfig.WheelForceMin,
+            ForceMax = GameConfig.WheelForceMax,
+            GiftSectors = GameConfig.WheelSectors,
         });
         gameManager.imgSpinGun = wheel;
         gameManager.spriteGunGift = WheelPicture.GiftPictures;

@@ -2,14 +2,14 @@ using Ringfire.Platform;
 
 namespace Ringfire.Game.Tests;
 
-public class MasterCenter_IOSTests
+public class GameServicesTests
 {
     [Fact]
     public void Loading_the_menu_again_keeps_the_first_service_with_its_balance()
     {
         var session = new Session();
         var first = session.Service;
-        first.gametotalcoin = 777;
+        first.Coins.Set(777);
 
         session.EnterMission(1);
         session.EnterScene(0);
@@ -17,7 +17,7 @@ public class MasterCenter_IOSTests
 
         Assert.Same(first, session.Service);
         Assert.True(first.IsAlive);
-        Assert.Single(session.Engine.Roots, root => root.GetComponent<MasterCenter_IOS>() != null);
+        Assert.Single(session.Engine.Roots, root => root.GetComponent<GameServices>() != null);
         Assert.Single(session.Ads.Banners);
         Assert.Single(session.Ads.Interstitials);
     }
@@ -29,11 +29,11 @@ public class MasterCenter_IOSTests
         // No frame runs here, so the test, as the host, makes the engine the running one.
         engine.MakeCurrent();
         engine.Preferences.SetInt("TotalCoin", 4321);
-        var service = new SceneObject(engine, "Master Center").AddComponent<MasterCenter_IOS>();
+        var service = new SceneObject(engine, "Master Center").AddComponent<GameServices>();
         engine.Spawn(service.Object);
 
-        Assert.Equal(4321, service.gametotalcoin);
-        Assert.Same(service, MasterCenter_IOS.Instance);
+        Assert.Equal(4321, service.Coins.Amount);
+        Assert.Same(service, GameServices.Instance);
     }
 
     [Theory]
@@ -74,14 +74,14 @@ public class MasterCenter_IOSTests
     {
         var session = new Session();
         var service = session.Service;
-        var first = service.AdmobInterstitial;
+        var first = service.Interstitial;
 
-        service.ShowAdmobAds();
+        service.ShowInterstitial();
         service.RateApp();
         service.ShowMoreGames();
 
         Assert.Equal(1, ((HouseInterstitial)first!).ShowCount);
-        Assert.NotSame(first, service.AdmobInterstitial);
+        Assert.NotSame(first, service.Interstitial);
         Assert.Equal(2, session.Ads.Interstitials.Count);
         var urls = ((RecordingUrlOpener)session.Engine.Urls).Opened;
         Assert.Equal(new[] { ServiceSettings.StorePageUrl, ServiceSettings.PublisherPageUrl }, urls);
@@ -95,10 +95,10 @@ public class MasterCenter_IOSTests
         var b = new Session().EnterMission(2);
 
         a.Host.Step();
-        Assert.Same(a.Service, MasterCenter_IOS.Instance);
+        Assert.Same(a.Service, GameServices.Instance);
         Assert.Same(a.Game, GameManager.Instance);
         b.Host.Step();
-        Assert.Same(b.Service, MasterCenter_IOS.Instance);
+        Assert.Same(b.Service, GameServices.Instance);
         Assert.Same(b.Game, GameManager.Instance);
         Assert.NotSame(a.Service, b.Service);
     }
