@@ -173,7 +173,7 @@ public class EnemyAITests
         Assert.Equal("Shot_Rifle", arena.Ai.anim.CurrentClip());
 
         arena.HeroHealth.isDie = false;
-        arena.Game.isGameEnd = true;
+        arena.Game.Run.StopPlay();
         arena.Ai.stateEnemy = EnemyState.Move_patrol;
         arena.Ai.CheckLook();
         arena.Host.RunFor(3f);
@@ -411,7 +411,7 @@ public class EnemyAITests
         var destination = arena.Ai.nav.Destination;
         var heading = arena.Soldier.Forward;
 
-        arena.Game.isGameEnd = true;
+        arena.Game.Run.StopPlay();
         arena.PlaceHero(-3f, -25f);
         arena.Ai.pointTarget.Position = arena.Patrol[2].Position;
         arena.Host.RunFor(1f);

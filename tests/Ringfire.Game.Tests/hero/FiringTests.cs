@@ -107,7 +107,7 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
 
         rig.Hero.DoFire();
 
@@ -125,7 +125,7 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(0);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
         var knife = rig.Hero.detailGun;
         Assert.Equal("-- / --", rig.AmmoText);
 
@@ -164,7 +164,7 @@ public class FiringTests
     public void A_fatal_zone_hit_reports_its_point_and_the_weapon_kind(int zone, int headshots)
     {
         var rig = HeroRig.Holding(1);
-        rig.Game.isMissionAssault = true;
+        rig.Game.Run.Follow(ObjectiveKind.AssaultRifleKills);
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f), health: 25);
 
         rig.Hero.DoDame(zone, enemy.Object);
