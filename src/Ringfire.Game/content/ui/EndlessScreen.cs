@@ -14,8 +14,8 @@ public static class EndlessScreen
         for (var i = 0; i < MapNames.Length; i++)
         {
             var placement = Placement.TopLeft(50f + i * 400f, 130f, 380f, 420f);
-            var button = UiFactory.Button(screen, menu, "ClickEndlessMode", "Map " + (i + 1) + ": " + MapNames[i], placement,
-                Palette.ButtonSecondary, i + 1).Object;
+            var button = UiFactory.Button(screen, "ClickEndlessMode", menu.ClickEndlessMode, i + 1, "Map " + (i + 1) + ": " + MapNames[i],
+                placement, Palette.ButtonSecondary).Object;
             var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
             Placement.Bottom(0f, 12f, 356f, 60f).ApplyTo(label.Rect);
             label.FontSize = 26f;

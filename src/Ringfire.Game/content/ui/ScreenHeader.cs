@@ -9,7 +9,7 @@ public static class ScreenHeader
     public static SceneObject Screen(SceneObject canvas, MainMenu menu, string name, string title, string screen)
     {
         var panel = UiFactory.Panel(canvas, name, null, active: false);
-        UiFactory.Button(panel, menu, "CLickBack", "Back", Placement.TopLeft(30f, 24f, 220f, 64f), Palette.ButtonDecline, screen);
+        UiFactory.Button(panel, "CLickBack", menu.CLickBack, screen, "Back", Placement.TopLeft(30f, 24f, 220f, 64f), Palette.ButtonDecline);
         UiFactory.Label(panel, "Title", title, Placement.Top(0f, 24f, 500f, 64f), 44f);
         return panel;
     }
