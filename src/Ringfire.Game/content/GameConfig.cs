@@ -11,6 +11,12 @@ public static class GameConfig
     /// <summary>Extra coins when the killing shot was a headshot.</summary>
     public const int CoinRewardHeadshot = 10;
 
+    /// <summary>Coins a continue costs once the free continues are spent.</summary>
+    public const int ContinuePrice = 5000;
+
+    /// <summary>The numbers a mission run is paid and judged by, as one record.</summary>
+    public static readonly MissionTuning Mission = new(CoinPerEnemy, CoinRewardHeadshot, LevelLastMap1, LevelLastMap2, ContinuePrice);
+
     /// <summary>Maps in the game; each is the scene of the same number.</summary>
     public const int MapCount = 3;
 

@@ -4,111 +4,111 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The one controller of a map scene: it starts the mission (or endless run) named in the store, places the enemies,
-/// runs the countdown, counts kills and shots, ends the run with its rewards and unlocks, and answers the HUD's
-/// buttons. Everything that must outlive the scene goes to the store.
+/// The one controller of a map scene, a presenter over its <see cref="MissionRun"/>: it places the enemies, runs the
+/// countdown, shows and hides the panels, answers the HUD's buttons and hands the run's counts to its rules. The
+/// dumped members keep the names scripts read.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    private const int ContinuePrice = 5000;
-    private const int LastMissionWithNext = 35;
     private const int MenuSceneIndex = 0;
-
-    public UIManager uiManager = null!;
-    public SceneObject hero = null!;
-    public SceneObject panelPlay = null!;
-    public SceneObject panelMissionStart = null!;
-    public SceneObject panelMissionWin = null!;
-    public Template enemyTemplate = null!;
-    public SceneObject panelPause = null!;
-    public SceneObject panelHelp = null!;
-    public Template mapTemplate = null!;
-    public SceneObject panelGameOver = null!;
-    public SceneObject panelGameOverEndless = null!;
-    public SceneObject btnStartEndless = null!;
-    public SceneObject pnSaveMe = null!;
-    public SceneObject pnBonus = null!;
-    public SceneObject pnSpin = null!;
-    public SceneObject buttonNextLevel = null!;
-    public Texture blackStar = null!;
-    public Texture yellowStar = null!;
-    public Image imgSpinGun = null!;
-    public Image imgResultGun = null!;
-    public Image imgGuninResult = null!;
-    public Texture[] spriteGunGift = Array.Empty<Texture>();
-
-    /// <summary>The result's stars: completion, objective 1, objective 2.</summary>
-    public Image[] starEnd = Array.Empty<Image>();
-
-    public int coinPerEnemy;
-    public int coinRewardHeadshot;
-
-    /// <summary>The mission numbers that close map 1 and map 2.</summary>
-    public int levelLastMap1;
-    public int levelLastMap2;
-
-    /// <summary>The map's patrol points, in patrol order.</summary>
-    public Transform[] listPatrol = Array.Empty<Transform>();
-
-    public RadarSystem radar = null!;
-
-    /// <summary>True while play is stopped: before the start button, while the continue is offered and after the end.</summary>
-    public bool isGameEnd;
-
-    public int numberGrenade;
-    public List<Transform> listPatrolNoUse = new();
-    public List<SceneObject> listEnemy = new();
-    public float numberFire;
-    public float numberFireAcctually;
-    public int levelChoose;
-    public int numberKillKnife;
-    public int numberKillPistol;
-    public int numberKillAssault;
-    public int numberKillSniper;
-    public int numberKillShotgun;
-    public int numberKillGrenade;
-    public int numberKill;
-    public int percentAcctually;
-    public int totalCoinGetInGame;
-    public int numerSaveMeFree;
-    public int numberKillHeadshot;
-    public int totalTime;
-    public int numberEnemy;
-    public int numberKillAll;
-    public int coinSaveMe;
-    public bool isMissionPistol;
-    public bool isMissionShotGun;
-    public bool isMissionSniper;
-    public bool isMissionAssault;
-    public bool isMissionKnife;
-    public bool isMissionGrenade;
-    public bool isMissionAmmo;
-    public bool isMissionAcctually;
-    public bool isMissionTime;
-    public bool isEndlessMode;
 
     /// <summary>The live controller of the running engine, or null.</summary>
     public static GameManager? Instance => Engine.Current?.GetInstance<GameManager>();
 
+    /// <summary>The hero, the map and the patrol ring, set by the scene builder.</summary>
+    public MissionScene Scene { get; init; } = null!;
+
+    public MissionTuning Tuning { get; init; } = GameConfig.Mission;
+
+    /// <summary>The canvas's panels, set by the scene builder once it has bound their buttons to this controller.</summary>
+    public MissionPanels Panels { get; internal set; } = null!;
+
+    /// <summary>The run by the rules, from the controller's first activation on.</summary>
+    public MissionRun Run => _run;
+
+    private MissionRun _run = null!;
+    private EnemySquad _squad = null!;
+    private PlayerProgress _progress = null!;
     private GameServices? _service;
     private HeroController _heroController = null!;
     private HeroHealth _heroHealth = null!;
-    private int _coinsPaid;
+
+    // The names the scene dump and scripts know.
+    public UIManager uiManager => Panels.Texts;
+    public SceneObject hero => Scene.Hero;
+    public RadarSystem radar => Scene.Radar;
+    public Template mapTemplate => Scene.Map;
+    public Template enemyTemplate => Scene.Soldier;
+    public Transform[] listPatrol => Scene.PatrolPoints;
+    public List<SceneObject> listEnemy => _squad.Enemies;
+    public SceneObject panelPlay => Panels.Play;
+    public SceneObject panelMissionStart => Panels.MissionStart;
+    public SceneObject panelMissionWin => Panels.MissionWin;
+    public SceneObject panelPause => Panels.Pause;
+    public SceneObject panelHelp => Panels.Help;
+    public SceneObject panelGameOver => Panels.GameOver;
+    public SceneObject panelGameOverEndless => Panels.EndlessResult;
+    public SceneObject btnStartEndless => Panels.EndlessStart;
+    public SceneObject pnSaveMe => Panels.Continue;
+    public SceneObject pnBonus => Panels.Bonus;
+    public SceneObject pnSpin => Panels.Wheel;
+    public SceneObject buttonNextLevel => Panels.NextMission;
+    public Texture blackStar => Panels.BlackStar;
+    public Texture yellowStar => Panels.YellowStar;
+    public Image imgSpinGun => Panels.SpinningWheel;
+    public Image imgResultGun => Panels.Result;
+    public Image imgGuninResult => Panels.WonGun;
+    public Texture[] spriteGunGift => Panels.GiftPictures;
+    public Image[] starEnd => Panels.Stars;
+    public int coinPerEnemy => Tuning.CoinsPerEnemy;
+    public int coinRewardHeadshot => Tuning.CoinsPerHeadshot;
+    public int levelLastMap1 => Tuning.LastMissionOfMap1;
+    public int levelLastMap2 => Tuning.LastMissionOfMap2;
+    public int coinSaveMe => Tuning.ContinuePrice;
+    public bool isGameEnd => _run.IsPlayStopped;
+    public int numberGrenade => _run.Grenades;
+    public float numberFire => _run.Shots;
+    public float numberFireAcctually => _run.Hits;
+    public int levelChoose => _run.Mission;
+    public int numberKillKnife => _run.KillsOf(ObjectiveKind.KnifeKills);
+    public int numberKillPistol => _run.KillsOf(ObjectiveKind.PistolKills);
+    public int numberKillAssault => _run.KillsOf(ObjectiveKind.AssaultRifleKills);
+    public int numberKillSniper => _run.KillsOf(ObjectiveKind.SniperKills);
+    public int numberKillShotgun => _run.KillsOf(ObjectiveKind.ShotgunKills);
+    public int numberKillGrenade => _run.KillsOf(ObjectiveKind.GrenadeKills);
+    public int numberKill => _run.WaveKills;
+    public int percentAcctually => _run.Accuracy;
+    public int totalCoinGetInGame => _run.CoinsEarned;
+    public int numerSaveMeFree => _run.FreeContinues;
+    public int numberKillHeadshot => _run.Headshots;
+    public int totalTime => _run.TimeLimit;
+    public int numberEnemy => _run.Enemies;
+    public int numberKillAll => _run.Kills;
+    public bool isMissionPistol => _run.Follows(ObjectiveKind.PistolKills);
+    public bool isMissionShotGun => _run.Follows(ObjectiveKind.ShotgunKills);
+    public bool isMissionSniper => _run.Follows(ObjectiveKind.SniperKills);
+    public bool isMissionAssault => _run.Follows(ObjectiveKind.AssaultRifleKills);
+    public bool isMissionKnife => _run.Follows(ObjectiveKind.KnifeKills);
+    public bool isMissionGrenade => _run.Follows(ObjectiveKind.GrenadeKills);
+    public bool isMissionAmmo => _run.Follows(ObjectiveKind.BulletsUsed);
+    public bool isMissionAcctually => _run.Follows(ObjectiveKind.Accuracy);
+    public bool isMissionTime => _run.Follows(ObjectiveKind.TimeLimit);
+    public bool isEndlessMode => _run.IsEndless;
+
+    /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
+    private int Balance => _service?.gametotalcoin ?? _progress.Coins;
+
+    private UIManager Ui => Panels.Texts;
 
     protected override void Awake()
     {
-        isGameEnd = true;
-        Engine.Instantiate(mapTemplate);
+        _progress = new PlayerProgress(Engine.Preferences);
+        _run = new MissionRun(_progress, Tuning);
+        _squad = new EnemySquad(Engine, Scene);
+        Engine.Instantiate(Scene.Map);
         Engine.Time.TimeScale = 1f;
-        if (Engine.GetInstance<GameManager>() is { } other && other != this)
-        {
-            Engine.Destroy(Object);
-        }
-        else
-        {
-            Engine.SetInstance(this);
-        }
-
+        if (Engine.GetInstance<GameManager>() is { } other && other != this) Engine.Destroy(Object);
+        else Engine.SetInstance(this);
         _service = Engine.GetInstance<GameServices>();
         _heroController = hero.GetComponent<HeroController>()!;
         _heroHealth = hero.GetComponent<HeroHealth>()!;
@@ -119,77 +119,21 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (_service != null) uiManager.SetTextTotalCoin(_service.gametotalcoin);
+        if (_service != null) Ui.SetTextTotalCoin(_service.gametotalcoin);
         if (Engine.Intent.WasPressed(PlayerPress.Pause)) ClickPause();
-    }
-
-    /// <summary>Places the enemies at random free patrol points, with their aim and damage set by the level.</summary>
-    public void SpawnEnemy()
-    {
-        ResetFreePatrolPoints();
-        var points = listPatrol.Length;
-        for (var i = 0; i < numberEnemy; i++)
-        {
-            var k = Engine.Random.Range(0, listPatrolNoUse.Count);
-            var enemy = Engine.Instantiate(enemyTemplate, listPatrolNoUse[k].Position, Transform.Rotation);
-            var ai = enemy.GetComponentInChildren<EnemyAI>()!;
-            ai.StartPatrol(listPatrol, (k + 1) % points, i);
-            if (!isEndlessMode) ai.ScaleToLevel(levelChoose);
-
-            listPatrolNoUse.RemoveAt(k);
-            listEnemy.Add(enemy);
-        }
     }
 
     /// <summary>The start button: play begins.</summary>
     public void GamePlay()
     {
-        isGameEnd = false;
+        _run.BeginPlay();
         _heroController.Enabled = true;
         panelPlay.SetActive(true);
         panelMissionStart.SetActive(false);
         panelMissionWin.SetActive(false);
         btnStartEndless.SetActive(false);
         radar.Enabled = true;
-        if (isMissionTime && !isEndlessMode) StartSequence(CountTime());
-    }
-
-    /// <summary>The countdown: shows T down to 0, and one second after 0 offers the continue.</summary>
-    public IEnumerator CountTime()
-    {
-        // Each second is due at a fixed game time from the start, so that rounding of the frame clock cannot add
-        // up over a long countdown.
-        var due = Engine.Time.Time;
-        for (var t = totalTime; t >= 0; t--)
-        {
-            uiManager.SetTime("Time : ", t);
-            due += 1f;
-            yield return Wait.ForSeconds(due - Engine.Time.Time);
-        }
-
-        if (!isGameEnd) ShowSaveMe();
-    }
-
-    /// <summary>Brings a cleared endless wave back, stronger, at new patrol points.</summary>
-    public IEnumerator RespawnEnemy()
-    {
-        yield return Wait.ForSeconds(5f);
-        ResetFreePatrolPoints();
-        var points = listPatrol.Length;
-        foreach (var enemy in listEnemy)
-        {
-            var k = Engine.Random.Range(0, listPatrolNoUse.Count);
-            var position = listPatrolNoUse[k].Position;
-            enemy.Transform.Position = position;
-            if (enemy.Children.Count > 0) enemy.Children[0].Transform.Position = position;
-            var ai = enemy.GetComponentInChildren<EnemyAI>(includeInactive: true)!;
-            ai.StartPatrol(listPatrol, (k + 1) % points);
-            ai.ToughenForNextWave();
-            enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!.RaiseMaxHealth(EnemyStrength.WaveHealthRise);
-            listPatrolNoUse.RemoveAt(k);
-            enemy.GetComponentInChildren<NavAgent>(includeInactive: true)!.Enabled = true;
-            enemy.SetActive(true);
-        }
+        if (_run.IsTimed) StartSequence(CountTime());
     }
 
     public void ClickPause()
@@ -218,47 +162,25 @@ public sealed class GameManager : Behaviour
         Engine.Time.TimeScale = 1f;
     }
 
-    public void ClickReplay()
-    {
-        StopAllSequences();
-        Engine.Scenes.LoadScene(Engine.Scenes.CurrentIndex);
-    }
+    public void ClickReplay() => LoadScene(Engine.Scenes.CurrentIndex);
 
-    public void ClickHome()
-    {
-        StopAllSequences();
-        Engine.Scenes.LoadScene(MenuSceneIndex);
-    }
+    public void ClickHome() => LoadScene(MenuSceneIndex);
 
     /// <summary>Back to the menu, which then opens its gun store at once.</summary>
     public void ClickStore()
     {
-        Engine.Preferences.SetInt(PrefsKeys.ClickStore, 1);
-        StopAllSequences();
-        Engine.Scenes.LoadScene(MenuSceneIndex);
+        _progress.StoreAsked = true;
+        LoadScene(MenuSceneIndex);
     }
 
-    /// <summary>
-    /// The next mission: after the last mission of an open map it moves on to the next map's scene, otherwise it
-    /// reloads this one. Nothing follows mission 36.
-    /// </summary>
+    /// <summary>The next mission: this map's scene again, or the next map's; nothing after mission 36.</summary>
     public void ClickNextMission()
     {
         StopAllSequences();
-        if (levelChoose > LastMissionWithNext) return;
-        var store = Engine.Preferences;
-        store.SetInt(PrefsKeys.IsClickNextMission, 1);
-        store.SetInt(PrefsKeys.LevelChoose, levelChoose + 1);
-        var nextMap = (levelChoose == levelLastMap1 && store.GetInt(PrefsKeys.LockMap(1)) == 1)
-                      || (levelChoose == levelLastMap2 && store.GetInt(PrefsKeys.LockMap(2)) == 1);
-        if (!nextMap)
-        {
-            Engine.Scenes.LoadScene(Engine.Scenes.CurrentIndex);
-            return;
-        }
-
-        var map = store.GetInt(PrefsKeys.MapChoose) + 1;
-        store.SetInt(PrefsKeys.MapChoose, map);
+        var next = _run.ChooseNext();
+        if (next == NextMission.SameMap) Engine.Scenes.LoadScene(Engine.Scenes.CurrentIndex);
+        if (next != NextMission.NextMap) return;
+        var map = _progress.ChosenMap;
         if (Engine.Scenes.Exists(map))
         {
             Engine.Scenes.LoadScene(map);
@@ -271,172 +193,76 @@ public sealed class GameManager : Behaviour
 
     public void ClickRateGame() => _service?.RateApp();
 
-    public void CLickFB() => _service?.ShareFacebook();
-
-    public void CLickInstagram() => _service?.ShareInstagram();
-
-    public void CLickTwitter() => _service?.ShareTwitter();
-
-    /// <summary>The leaderboard button: there is no leaderboard.</summary>
-    public void CLickRank()
-    {
-    }
-
-    /// <summary>Sets up objective 1 or 2 of the current mission: its flag and its rows on the start and result panels.</summary>
-    public void SetTextMission(int mission)
-    {
-        var j = mission;
-        var (kind, target) = ReadObjective(j);
-        switch (kind)
-        {
-            case 1: isMissionPistol = true; break;
-            case 2: isMissionShotGun = true; break;
-            case 3: isMissionSniper = true; break;
-            case 4: isMissionAssault = true; break;
-            case 5: isMissionGrenade = true; break;
-            case 6: isMissionKnife = true; break;
-            case 7: isMissionAmmo = true; break;
-            case 8:
-                isMissionTime = true;
-                totalTime = target;
-                break;
-            case 11: isMissionAcctually = true; break;
-        }
-
-        var text = MissionController.ObjectiveText(kind);
-        uiManager.SetTextMission(j - 1, text, MissionController.StartValueText(kind, target));
-        uiManager.SetTextMission(j + 1, text, "");
-        uiManager.SetTextMission(j + 3, text, "");
-    }
-
-    /// <summary>
-    /// An enemy has died. Counted even after play has stopped: a grenade already in the air may still end the
-    /// mission.
-    /// </summary>
+    /// <summary>An enemy has died; counted even after play has stopped, as the run's rules say.</summary>
     public void MissionKilled(int point, WeaponDetails.GunType type)
     {
-        switch (type)
-        {
-            case WeaponDetails.GunType.Pistol when isMissionPistol: numberKillPistol++; break;
-            case WeaponDetails.GunType.Assault_Rifle when isMissionAssault: numberKillAssault++; break;
-            case WeaponDetails.GunType.Sniper_Rifle when isMissionSniper: numberKillSniper++; break;
-            case WeaponDetails.GunType.Shot_Gun when isMissionShotGun: numberKillShotgun++; break;
-            case WeaponDetails.GunType.Knife when isMissionKnife: numberKillKnife++; break;
-            case WeaponDetails.GunType.Grenade when isMissionGrenade: numberKillGrenade++; break;
-        }
-
-        numberKill++;
-        numberKillAll++;
-        if (isEndlessMode)
-        {
-            uiManager.SetTime("Kill : ", numberKillAll);
-        }
-        else
-        {
-            uiManager.SetTextNumberEnemy(true, numberEnemy - numberKill, numberEnemy);
-        }
-
-        if (point == 1)
-        {
-            totalCoinGetInGame += coinPerEnemy + coinRewardHeadshot;
-            numberKillHeadshot++;
-        }
-        else
-        {
-            totalCoinGetInGame += coinPerEnemy;
-        }
-
-        if (numberKill < numberEnemy) return;
-        if (isEndlessMode)
-        {
-            numberKill = 0;
-            StartSequence(RespawnEnemy());
-        }
-        else
-        {
-            EndMission(true);
-        }
+        var outcome = _run.Kill(point, type);
+        if (_run.IsEndless) Ui.SetTime("Kill : ", _run.Kills);
+        else Ui.SetTextNumberEnemy(true, _run.Enemies - _run.WaveKills, _run.Enemies);
+        if (outcome == KillOutcome.WaveCleared) StartSequence(RespawnEnemy());
+        else if (outcome == KillOutcome.MissionCleared) EndMission(true);
     }
 
     /// <summary>A shot hit something; <paramref name="isAcctually"/> when it hit an enemy.</summary>
-    public void MissionAcctuallyorAmmo(bool isAcctually)
-    {
-        if (isMissionAcctually)
-        {
-            numberFire++;
-            if (isAcctually) numberFireAcctually++;
-            percentAcctually = (int)(numberFireAcctually * 100f / numberFire);
-        }
-        else if (isMissionAmmo)
-        {
-            numberFire++;
-        }
-    }
+    public void MissionAcctuallyorAmmo(bool isAcctually) => _run.Shot(isAcctually);
 
     /// <summary>Ends the run: the ad, the objectives, stars, coins, the endless best and the levels and maps a win opens.</summary>
     public void EndMission(bool isWin)
     {
         _service?.ShowAdmobAds();
         _service?.HideBanner();
-        StopAllSequences();
-        isGameEnd = true;
-        panelPlay.SetActive(false);
-        radar.Enabled = false;
-        if (isEndlessMode)
+        StopPlay();
+        if (_run.IsEndless)
         {
-            ShowEndlessScore();
+            panelGameOverEndless.SetActive(true);
+            var (isNewBest, best) = _run.RecordEndlessScore();
+            Ui.SetTextScore(isNewBest, _run.Kills, best);
         }
         else
         {
-            var passed = JudgeObjective(1, isWin) + JudgeObjective(2, isWin);
-            if (isWin)
-            {
-                WinMission(passed);
-            }
-            else
-            {
-                panelGameOver.SetActive(true);
-            }
+            var passed = ShowObjective(1, isWin) + ShowObjective(2, isWin);
+            if (isWin) ShowWin(_run.Win(passed));
+            else panelGameOver.SetActive(true);
         }
 
-        uiManager.SetCoin(totalCoinGetInGame);
-        PayRunCoins();
+        Ui.SetCoin(_run.CoinsEarned);
+        var balance = _run.PayEarnedCoins();
+        if (_service != null) _service.gametotalcoin = balance;
     }
 
     /// <summary>The hero has fallen or the time is up: play stops and the continue is offered.</summary>
     public void ShowSaveMe()
     {
         _heroController.GameEnd();
-        StopAllSequences();
+        StopPlay();
         pnSaveMe.SetActive(true);
-        panelPlay.SetActive(false);
-        radar.Enabled = false;
-        isGameEnd = true;
     }
 
     /// <summary>
-    /// The continue is paid, with a free continue while any are left, else with coins: the hero gets up with full
-    /// health and play goes on. Too few coins and no free continue: nothing happens and the offer stays.
+    /// The continue, paid as the run's rules say: the hero gets up with full health and play goes on. Refused, it
+    /// changes nothing and the offer stays.
     /// </summary>
     public void ClickSaveMe()
     {
-        if (numerSaveMeFree <= 0 && Balance < coinSaveMe) return;
-        if (isEndlessMode && KillEveryEnemy() == 0)
+        var payment = _run.PayContinue(Balance);
+        if (payment == ContinuePayment.Refused) return;
+        if (payment == ContinuePayment.Coins && _service != null) _service.gametotalcoin = _progress.Coins;
+        if (_run.IsEndless && _squad.KillAll() == 0)
         {
             // The hero fell while a cleared wave waited to come back, and his fall cancelled its return: bring it
             // back now, or the run would stand empty.
             StartSequence(RespawnEnemy());
         }
 
-        if (isMissionTime && !isEndlessMode) StartSequence(CountTime());
+        if (_run.IsTimed) StartSequence(CountTime());
         _heroHealth.currentHealth = _heroHealth.maxHealth;
         _heroHealth.panelAttacked.SetActive(false);
         _heroHealth.isDie = false;
-        isGameEnd = false;
+        _run.BeginPlay();
         panelPlay.SetActive(true);
         radar.Enabled = true;
         _heroController.SetActiveCurrentGun();
-        PayContinue();
+        Ui.SetTextCoinSaveMe(ContinuePriceText());
         pnSaveMe.SetActive(false);
     }
 
@@ -452,7 +278,7 @@ public sealed class GameManager : Behaviour
     {
         // Pressed on the pause panel: play resumes first, so that a win is not left behind a paused game.
         if (panelPause.ActiveSelf) ClickResume();
-        KillEveryEnemy();
+        _squad.KillAll();
     }
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
@@ -465,27 +291,18 @@ public sealed class GameManager : Behaviour
         }
         else if (index == 0)
         {
-            Engine.Preferences.SetInt(PrefsKeys.IndexGunFreeNext, -1);
+            WheelPrize.Decline(_progress);
             panelMissionWin.SetActive(true);
         }
     }
 
-    /// <summary>The wheel has stopped on sector <paramref name="i"/> (1-based): its gun is lent, or at a map's last missions given.</summary>
+    /// <summary>The wheel has stopped on sector <paramref name="i"/> (1-based): its gun is shown, and lent or given.</summary>
     public void ShowResultSpinning(int i)
     {
         if (i >= 1 && i <= spriteGunGift.Length) imgGuninResult.Picture = spriteGunGift[i - 1];
         imgSpinGun.Object.SetActive(false);
         imgResultGun.Object.SetActive(true);
-        var g = 13 - i;
-        var store = Engine.Preferences;
-        if (levelChoose is 12 or 24 or 36)
-        {
-            store.SetInt(PrefsKeys.GunLock(g), 1);
-        }
-        else
-        {
-            store.SetInt(PrefsKeys.IndexGunFreeNext, g);
-        }
+        WheelPrize.Award(_progress, _run.Mission, i);
     }
 
     public void Click_OkGift()
@@ -494,279 +311,107 @@ public sealed class GameManager : Behaviour
         panelMissionWin.SetActive(true);
     }
 
-    public void SetTextHealth(int _heal) => uiManager.SetTextHealth(_heal);
+    public void SetTextHealth(int _heal) => Ui.SetTextHealth(_heal);
 
-    public void SettextAmmo(string _ammo) => uiManager.SetTextAmmo(_ammo);
+    public void SettextAmmo(string _ammo) => Ui.SetTextAmmo(_ammo);
 
     /// <summary>The same, from characters the caller formatted: the rounds left change at every shot.</summary>
-    public void SettextAmmo(ReadOnlySpan<char> _ammo) => uiManager.SetTextAmmo(_ammo);
+    public void SettextAmmo(ReadOnlySpan<char> _ammo) => Ui.SetTextAmmo(_ammo);
 
     public void SetTextGrenade(bool isDecre)
     {
-        if (isDecre) numberGrenade--;
-        uiManager.SetTextGrenade(numberGrenade);
+        if (isDecre) _run.UseGrenade();
+        Ui.SetTextGrenade(_run.Grenades);
     }
 
     private IEnumerator StartMission()
     {
-        var store = Engine.Preferences;
-        listEnemy = new List<SceneObject>();
-        coinSaveMe = ContinuePrice;
-        levelChoose = store.GetInt(PrefsKeys.LevelChoose);
-        isEndlessMode = store.GetInt(PrefsKeys.EndlessMode) != 0;
-        numberEnemy = isEndlessMode
-            ? store.GetInt(PrefsKeys.NumberEnemyEndlessMap(store.GetInt(PrefsKeys.MapChoose)))
-            : store.GetInt(PrefsKeys.NumberEnemyMission(levelChoose));
-        numberEnemy = PlaceableEnemies(numberEnemy);
-        SpawnEnemy();
+        _run.Begin(listPatrol.Length);
+        if (_run.Enemies < _run.EnemiesAsked)
+        {
+            Engine.Log.Error("The store asks for " + _run.EnemiesAsked + " enemies but the map has " + listPatrol.Length
+                             + " patrol points; placing " + listPatrol.Length + ".");
+        }
+
+        _squad.Place(_run.Enemies, _run.IsEndless ? null : _run.Mission, Transform.Rotation);
         yield return Wait.ForSeconds(2f);
-        if (isEndlessMode)
+        _run.Brief();
+        btnStartEndless.SetActive(_run.IsEndless);
+        panelMissionStart.SetActive(!_run.IsEndless);
+        if (_run.IsEndless)
         {
-            btnStartEndless.SetActive(true);
-            panelMissionStart.SetActive(false);
-            uiManager.SetTime("Kill : ", numberKillAll);
-            uiManager.SetTextNumberEnemy(false, numberEnemy, numberEnemy);
+            Ui.SetTime("Kill : ", _run.Kills);
         }
         else
         {
-            btnStartEndless.SetActive(false);
-            panelMissionStart.SetActive(true);
-            uiManager.SetTitleMission("Mission  " + levelChoose);
-            SetTextMission(1);
-            SetTextMission(2);
-            uiManager.SetTextNumberEnemy(true, numberEnemy, numberEnemy);
-            uiManager.SetTextBonus(levelChoose);
+            Ui.SetTitleMission("Mission  " + _run.Mission);
+            for (var j = 1; j <= 2; j++) Ui.ShowObjective(j, _run.Objective(j));
+            Ui.SetTextBonus(_run.Mission);
         }
 
-        numberGrenade = store.GetInt(PrefsKeys.Grenades);
+        Ui.SetTextNumberEnemy(!_run.IsEndless, _run.Enemies, _run.Enemies);
         SetTextGrenade(false);
-        numerSaveMeFree = store.GetInt(PrefsKeys.SaveMeFree);
-        uiManager.SetTextCoinSaveMe(ContinuePriceText());
+        Ui.SetTextCoinSaveMe(ContinuePriceText());
     }
 
-    /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
-    private int Balance => _service?.gametotalcoin ?? Engine.Preferences.GetInt(PrefsKeys.TotalCoin);
-
-    private void PayContinue()
+    /// <summary>The countdown: shows T down to 0, and one second after 0 offers the continue.</summary>
+    private IEnumerator CountTime()
     {
-        var store = Engine.Preferences;
-        if (numerSaveMeFree <= 0)
+        // Each second is due at a fixed game time from the start, so that rounding of the frame clock cannot add
+        // up over a long countdown.
+        var due = Engine.Time.Time;
+        for (var t = _run.TimeLimit; t >= 0; t--)
         {
-            var balance = Balance - coinSaveMe;
-            store.SetInt(PrefsKeys.TotalCoin, balance);
-            if (_service != null) _service.gametotalcoin = balance;
-        }
-        else
-        {
-            numerSaveMeFree--;
-            store.SetInt(PrefsKeys.SaveMeFree, numerSaveMeFree);
+            Ui.SetTime("Time : ", t);
+            due += 1f;
+            yield return Wait.ForSeconds(due - Engine.Time.Time);
         }
 
-        uiManager.SetTextCoinSaveMe(ContinuePriceText());
+        if (!_run.IsPlayStopped) ShowSaveMe();
     }
 
-    /// <summary>What the next continue costs: a free one while any are left, else coins.</summary>
-    private string ContinuePriceText() => numerSaveMeFree > 0 ? "Free (" + numerSaveMeFree + " left)" : coinSaveMe + " coins";
-
-    /// <summary>
-    /// Deals every enemy, alive or dead, a fatal pistol hit; the living die and are counted as kills. Returns how
-    /// many were alive.
-    /// </summary>
-    private int KillEveryEnemy()
+    /// <summary>Brings a cleared endless wave back five seconds later.</summary>
+    private IEnumerator RespawnEnemy()
     {
-        var alive = 0;
-        foreach (var enemy in listEnemy)
-        {
-            // A dead soldier's object may be inactive, and his health is still found there.
-            var health = enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!;
-            if (!health.IsDead) alive++;
-            health.TakeDame(0, 1000, WeaponDetails.GunType.Pistol);
-        }
-
-        return alive;
-    }
-
-    /// <summary>
-    /// A stored count the map cannot hold is brought within reach: never below 0, never more than the patrol points,
-    /// so that every counted enemy exists and the mission can still be won.
-    /// </summary>
-    private int PlaceableEnemies(int wanted)
-    {
-        if (wanted < 0)
-        {
-            Engine.Log.Error("The store asks for " + wanted + " enemies; placing none.");
-            return 0;
-        }
-
-        if (wanted <= listPatrol.Length) return wanted;
-        Engine.Log.Error("The store asks for " + wanted + " enemies but the map has " + listPatrol.Length
-                         + " patrol points; placing " + listPatrol.Length + ".");
-        return listPatrol.Length;
-    }
-
-    private void ResetFreePatrolPoints()
-    {
-        listPatrolNoUse.Clear();
-        listPatrolNoUse.AddRange(listPatrol);
-    }
-
-    private (int Kind, int Target) ReadObjective(int j)
-    {
-        var store = Engine.Preferences;
-        return (store.GetInt(PrefsKeys.MissionName(levelChoose, j)), store.GetInt(PrefsKeys.MissionValue(levelChoose, j)));
+        yield return Wait.ForSeconds(5f);
+        _squad.ReturnStronger();
     }
 
     /// <summary>Writes objective j's result rows and star; 1 when it passed.</summary>
-    private int JudgeObjective(int j, bool isWin)
+    private int ShowObjective(int j, bool isWin)
     {
-        var (kind, target) = ReadObjective(j);
-        string value;
-        bool? passed;
-        switch (kind)
-        {
-            case >= 1 and <= 6:
-                var kills = KillsOfKind(kind);
-                value = kills + " / " + target;
-                passed = isWin && kills >= target;
-                break;
-            case 7:
-                value = (int)numberFire + " / " + target;
-                passed = isWin && numberFire <= target;
-                break;
-            case 8:
-                value = target + "s";
-                passed = isWin;
-                break;
-            case 9:
-                value = "";
-                passed = isWin && _heroHealth.currentHealth == _heroHealth.maxHealth;
-                break;
-            case 10:
-                value = numberKillHeadshot + " / " + target;
-                passed = isWin && numberKillHeadshot >= target;
-                break;
-            case 11:
-                value = percentAcctually + "%";
-                passed = isWin && percentAcctually >= target;
-                break;
-            default:
-                // A kind the catalogue does not know shows its target, as on the start panel, and never passes.
-                value = target.ToString();
-                passed = null;
-                break;
-        }
-
-        uiManager.SetTextMission(j + 1, "", value);
-        uiManager.SetTextMission(j + 3, "", value);
+        var (value, passed) = _run.Judge(j, isWin, _heroHealth.currentHealth == _heroHealth.maxHealth);
+        Ui.ShowResult(j, value);
         if (passed is not { } result) return 0;
         starEnd[j].Picture = result ? yellowStar : blackStar;
         return result ? 1 : 0;
     }
 
-    private int KillsOfKind(int kind) => kind switch
+    private void ShowWin(MissionWin win)
     {
-        1 => numberKillPistol,
-        2 => numberKillShotgun,
-        3 => numberKillSniper,
-        4 => numberKillAssault,
-        5 => numberKillGrenade,
-        _ => numberKillKnife,
-    };
-
-    private void WinMission(int passed)
-    {
-        var store = Engine.Preferences;
-        var n = levelChoose;
         _heroController.GameEnd();
-
         // A last grenade may win a mission already lost: the win replaces the lost panel.
         panelGameOver.SetActive(false);
-        var bonusKey = PrefsKeys.TakeBonusMission(n);
-        if (store.GetInt(bonusKey) != 0)
-        {
-            panelMissionWin.SetActive(true);
-        }
-        else
-        {
-            pnBonus.SetActive(true);
-            store.SetInt(bonusKey, 1);
-        }
-
+        (win.FirstWin ? pnBonus : panelMissionWin).SetActive(true);
         starEnd[0].Picture = yellowStar;
-        totalCoinGetInGame += n * 50;
-        var stars = passed + 1;
-        var totalStar = store.GetInt(PrefsKeys.TotalStar) + stars;
-        store.SetInt(PrefsKeys.TotalStar, totalStar);
-        if (n == levelLastMap1)
-        {
-            if (totalStar < 24)
-            {
-                buttonNextLevel.SetActive(false);
-            }
-            else
-            {
-                store.SetInt(PrefsKeys.LockMap(1), 1);
-                OpenLevel(n);
-            }
-        }
-        else if (n == levelLastMap2)
-        {
-            if (totalStar >= 48)
-            {
-                store.SetInt(PrefsKeys.LockMap(2), 1);
-                OpenLevel(n);
-            }
-            else
-            {
-                buttonNextLevel.SetActive(false);
-            }
-        }
-        else
-        {
-            OpenLevel(n);
-        }
-
-        var record = PrefsKeys.StarLevel(n - 1);
-        if (store.GetInt(record) < stars) store.SetInt(record, stars);
+        if (!win.NextMissionOpen) buttonNextLevel.SetActive(false);
     }
 
-    private void OpenLevel(int k)
+    private void StopPlay()
     {
-        var store = Engine.Preferences;
-        if (store.GetInt(PrefsKeys.LockLevel(k)) != 0) return;
-        store.SetInt(PrefsKeys.LockLevel(k), 1);
-        store.SetInt(PrefsKeys.StarLevel(k), 0);
+        StopAllSequences();
+        _run.StopPlay();
+        panelPlay.SetActive(false);
+        radar.Enabled = false;
     }
 
-    private void ShowEndlessScore()
+    private void LoadScene(int index)
     {
-        var store = Engine.Preferences;
-        panelGameOverEndless.SetActive(true);
-        var score = numberKillAll;
-        var best = store.GetInt(PrefsKeys.HightScore);
-        if (best < score)
-        {
-            uiManager.SetTextScore(true, score, score);
-            store.SetInt(PrefsKeys.HightScore, score);
-        }
-        else
-        {
-            uiManager.SetTextScore(false, score, best);
-        }
+        StopAllSequences();
+        Engine.Scenes.LoadScene(index);
     }
 
-    /// <summary>
-    /// Pays into "TotalCoin" what this run has earned and not yet paid: a mission lost and then won by a last
-    /// grenade ends twice, and its kill coins must count once.
-    /// </summary>
-    private void PayRunCoins()
-    {
-        var unpaid = totalCoinGetInGame - _coinsPaid;
-        _coinsPaid = totalCoinGetInGame;
-        var store = Engine.Preferences;
-        // Saturating: a balance near int.MaxValue must not turn over into a debt.
-        var balance = (int)Math.Min((long)store.GetInt(PrefsKeys.TotalCoin) + unpaid, int.MaxValue);
-        store.SetInt(PrefsKeys.TotalCoin, balance);
-        if (_service != null) _service.gametotalcoin = balance;
-    }
+    /// <summary>What the next continue costs: a free one while any are left, else coins.</summary>
+    private string ContinuePriceText() =>
+        _run.FreeContinues > 0 ? "Free (" + _run.FreeContinues + " left)" : Tuning.ContinuePrice + " coins";
 }

@@ -3,40 +3,40 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The text widgets of a map scene's panels. It turns numbers into texts when asked and holds no game state. A
-/// widget is shown or hidden by activating its own scene object.
+/// The text widgets of a map scene's panels, set by the scene builder. It turns numbers into texts when asked and
+/// holds no game state. A widget is shown or hidden by activating its own scene object.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
     /// <summary>Objective texts: rows 0 and 1 on the start panel, 2 and 3 on the win panel, 4 and 5 on the lost panel.</summary>
-    public Text[] textNameMission = Array.Empty<Text>();
+    public Text[] textNameMission { get; internal set; } = Array.Empty<Text>();
 
     /// <summary>The value texts beside <see cref="textNameMission"/>.</summary>
-    public Text[] textValueMission = Array.Empty<Text>();
+    public Text[] textValueMission { get; internal set; } = Array.Empty<Text>();
 
-    public Text textCoinWin = null!;
-    public Text textCoinGameOver = null!;
+    public Text textCoinWin { get; internal set; } = null!;
+    public Text textCoinGameOver { get; internal set; } = null!;
 
     /// <summary>The countdown, or the kill count in endless mode; hidden until first set.</summary>
-    public Text textTime = null!;
+    public Text textTime { get; internal set; } = null!;
 
-    public Text textHealth = null!;
-    public Text textAmmo = null!;
-    public Text textGrenade = null!;
-    public Text textTitleMission = null!;
-    public Text textScore = null!;
-    public Text textHightScore = null!;
-    public Text textCoinEndless = null!;
-    public Text textNewBest = null!;
-    public Text textTotalCoin = null!;
-    public Text textCoinSave = null!;
-    public Text textNumberEnemy = null!;
+    public Text textHealth { get; internal set; } = null!;
+    public Text textAmmo { get; internal set; } = null!;
+    public Text textGrenade { get; internal set; } = null!;
+    public Text textTitleMission { get; internal set; } = null!;
+    public Text textScore { get; internal set; } = null!;
+    public Text textHightScore { get; internal set; } = null!;
+    public Text textCoinEndless { get; internal set; } = null!;
+    public Text textNewBest { get; internal set; } = null!;
+    public Text textTotalCoin { get; internal set; } = null!;
+    public Text textCoinSave { get; internal set; } = null!;
+    public Text textNumberEnemy { get; internal set; } = null!;
 
     /// <summary>Part of the continue panel's artwork; the game never writes it.</summary>
-    public Text textBonusSaveMe = null!;
+    public Text textBonusSaveMe { get; internal set; } = null!;
 
-    public Text textBonusGun = null!;
-    public Image imgIconEnemy = null!;
+    public Text textBonusGun { get; internal set; } = null!;
+    public Image imgIconEnemy { get; internal set; } = null!;
 
     // The health and the balance are refreshed every physics step and every frame: only a change is formatted.
     private int? _shownHealth;
@@ -50,6 +50,21 @@ public sealed class UIManager : Behaviour
     {
         if (!string.IsNullOrEmpty(nameMiss)) textNameMission[index].Value = nameMiss;
         textValueMission[index].Value = valueMiss;
+    }
+
+    /// <summary>Objective j (1 or 2) on the start panel with its target, and its text on both result panels.</summary>
+    public void ShowObjective(int j, Objective objective)
+    {
+        SetTextMission(j - 1, objective.Text, objective.StartValueText);
+        SetTextMission(j + 1, objective.Text, "");
+        SetTextMission(j + 3, objective.Text, "");
+    }
+
+    /// <summary>Objective j's value at the run's end, on both result panels.</summary>
+    public void ShowResult(int j, string value)
+    {
+        SetTextMission(j + 1, "", value);
+        SetTextMission(j + 3, "", value);
     }
 
     public void SetTitleMission(string _title) => textTitleMission.Value = _title;
@@ -129,5 +144,5 @@ public sealed class UIManager : Behaviour
     }
 
     public void SetTextBonus(int currentLevel) =>
-        textBonusGun.Value = currentLevel is 12 or 24 or 36 ? "Unlock 1 gun forever" : "Free 1 gun in next level";
+        textBonusGun.Value = WheelPrize.IsGivenForGood(currentLevel) ? "Unlock 1 gun forever" : "Free 1 gun in next level";
 }

@@ -182,6 +182,22 @@ public sealed class PlayerProgress
     public void SetRounds(int gunId, int rounds) => _store.SetInt(PrefsKeys.MaxAmmoStart(gunId), rounds);
 
     /// <summary>
+    /// Keeps mission n of the catalogue in the store, where stored files have always held it. The game reads the
+    /// catalogue itself; this copy is only ever written.
+    /// </summary>
+    public void KeepMission(int n, MissionEntry mission)
+    {
+        _store.SetInt(PrefsKeys.MissionName(n, 1), (int)mission.First.Kind);
+        _store.SetInt(PrefsKeys.MissionValue(n, 1), mission.First.Target);
+        _store.SetInt(PrefsKeys.MissionName(n, 2), (int)mission.Second.Kind);
+        _store.SetInt(PrefsKeys.MissionValue(n, 2), mission.Second.Target);
+        _store.SetInt(PrefsKeys.NumberEnemyMission(n), mission.Enemies);
+    }
+
+    /// <summary>Keeps a map's endless wave size (by map number) in the store, as <see cref="KeepMission"/> does.</summary>
+    public void KeepEndlessWave(int map, int enemies) => _store.SetInt(PrefsKeys.NumberEnemyEndlessMap(map), enemies);
+
+    /// <summary>
     /// The first run: first level and map open, the first store gun owned and carried in slot 1, 1000 coins and four
     /// grenades. Every other key keeps its readers' defaults.
     /// </summary>

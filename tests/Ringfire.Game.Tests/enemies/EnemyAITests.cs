@@ -173,7 +173,7 @@ public class EnemyAITests
         Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
 
         arena.HeroHealth.isDie = false;
-        arena.Game.isGameEnd = true;
+        arena.Game.Run.StopPlay();
         arena.Ai.State = EnemyState.Move_patrol;
         arena.Ai.CheckLook();
         arena.Host.RunFor(3f);
@@ -411,7 +411,7 @@ public class EnemyAITests
         var destination = arena.Ai.Navigation.Destination;
         var heading = arena.Soldier.Forward;
 
-        arena.Game.isGameEnd = true;
+        arena.Game.Run.StopPlay();
         arena.PlaceHero(-3f, -25f);
         arena.Ai.Rig.Marker.Position = arena.Patrol[2].Position;
         arena.Host.RunFor(1f);

@@ -25,9 +25,10 @@ public sealed class EnemyArena
         Store.SetInt(PrefsKeys.EndlessMode, 0);
         Store.SetInt(PrefsKeys.LevelChoose, 1);
         Store.SetInt(PrefsKeys.MapChoose, 1);
+        var soldier = template ?? EnemyKit.Soldier;
+        Engine.Scenes.Register(1, e => MapSceneBuilder.Build(e, GameMaps.ForScene(1), soldier));
         Engine.Scenes.LoadScene(1);
         Host.Step();
-        Game.enemyTemplate = template ?? EnemyKit.Soldier;
 
         var floor = new SceneObject(Engine, "Arena Floor") { Layer = Layers.Shootable };
         floor.Transform.LocalPosition = new Vector3(0f, Height - 0.5f, 0f);

@@ -25,8 +25,8 @@ public class EnemyHealthTests
     public void Two_fatal_hits_before_the_death_step_report_one_kill_with_the_first_hits_point_and_weapon()
     {
         var rig = HeroRig.Create();
-        rig.Game.isMissionGrenade = true;
-        rig.Game.isMissionSniper = true;
+        rig.Game.Run.Follow(ObjectiveKind.GrenadeKills);
+        rig.Game.Run.Follow(ObjectiveKind.SniperKills);
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
 
         enemy.TakeDame(2, 120, GunType.Grenade);
@@ -64,7 +64,7 @@ public class EnemyHealthTests
     public void A_system_kill_reports_point_0_with_the_pistol_and_leaves_the_health_alone()
     {
         var rig = HeroRig.Create();
-        rig.Game.isMissionPistol = true;
+        rig.Game.Run.Follow(ObjectiveKind.PistolKills);
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f));
 
         enemy.IsKilledBySystem = true;

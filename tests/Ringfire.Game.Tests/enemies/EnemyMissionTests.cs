@@ -12,9 +12,9 @@ public class EnemyMissionTests
         session.Store.SetInt(PrefsKeys.EndlessMode, 0);
         session.Store.SetInt(PrefsKeys.LevelChoose, 1);
         session.Store.SetInt(PrefsKeys.MapChoose, 1);
+        session.Engine.Scenes.Register(1, e => MapSceneBuilder.Build(e, GameMaps.ForScene(1), EnemyKit.Soldier));
         session.Engine.Scenes.LoadScene(1);
         session.Host.Step();
-        session.Game.enemyTemplate = EnemyKit.Soldier;
         return session.Play();
     }
 
@@ -61,9 +61,9 @@ public class EnemyMissionTests
         var session = new Session();
         session.Store.SetInt(PrefsKeys.EndlessMode, 1);
         session.Store.SetInt(PrefsKeys.MapChoose, 1);
+        session.Engine.Scenes.Register(1, e => MapSceneBuilder.Build(e, GameMaps.ForScene(1), EnemyKit.Soldier));
         session.Engine.Scenes.LoadScene(1);
         session.Host.Step();
-        session.Game.enemyTemplate = EnemyKit.Soldier;
         session.Play();
         var game = session.Game;
         game.hero.SetActive(false);

@@ -46,7 +46,7 @@ public class BlastTests
     public void An_enemy_with_three_colliders_in_the_blast_is_hurt_once_per_blast_and_kills_count_as_grenade_kills()
     {
         var rig = HeroRig.Create();
-        rig.Game.isMissionGrenade = true;
+        rig.Game.Run.Follow(ObjectiveKind.GrenadeKills);
         var enemy = rig.Dummy(new Vector3(0f, 400f, 0f), health: 150);
         var grenade = Blast(rig);
 

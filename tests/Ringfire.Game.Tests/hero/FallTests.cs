@@ -70,7 +70,7 @@ public class FallTests
         rig.Host.RunFor(1f);
         Assert.Equal(6f, rig.HeroObject.Transform.Position.Z - start.Z, 1);
 
-        rig.Game.isGameEnd = true;
+        rig.Game.Run.StopPlay();
         start = rig.HeroObject.Transform.Position;
         rig.Host.RunFor(0.5f);
         Assert.Equal(start.Z, rig.HeroObject.Transform.Position.Z, 3);

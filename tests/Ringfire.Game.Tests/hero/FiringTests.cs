@@ -106,7 +106,7 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
 
         rig.Hero.DoFire();
 
@@ -124,7 +124,7 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(0);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
         var knife = rig.Hero.detailGun;
         Assert.Equal("-- / --", rig.AmmoText);
 
@@ -163,7 +163,7 @@ public class FiringTests
     public void A_fatal_zone_hit_reports_its_point_and_the_weapon_kind(int zone, int headshots)
     {
         var rig = HeroRig.Holding(1);
-        rig.Game.isMissionAssault = true;
+        rig.Game.Run.Follow(ObjectiveKind.AssaultRifleKills);
         var enemy = rig.Dummy(new Vector3(0f, 500f, 0f), health: 25);
 
         rig.Hero.HitEnemy(zone, enemy.Object);

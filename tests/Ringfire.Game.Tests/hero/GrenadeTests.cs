@@ -33,7 +33,7 @@ public class GrenadeTests
     public void With_no_grenades_left_the_button_does_nothing()
     {
         var rig = HeroRig.Holding(1);
-        rig.Game.numberGrenade = 0;
+        while (rig.Game.numberGrenade > 0) rig.Game.SetTextGrenade(true);
 
         rig.Hero.ClickThrowGrenade();
 

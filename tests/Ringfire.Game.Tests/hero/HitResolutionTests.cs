@@ -13,7 +13,7 @@ public class HitResolutionTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
         var enemy = rig.Dummy(new Vector3(0f, 500f - height + 0f, -20f));
         // The gun camera sits at y 500; the dummy's zone at this height is straight ahead.
 
@@ -30,7 +30,7 @@ public class HitResolutionTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
         var wall = new SceneObject(rig.Engine, "Wall");
         wall.Transform.LocalPosition = new Vector3(0f, 500f, -20f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.5f);
@@ -56,7 +56,7 @@ public class HitResolutionTests
     {
         var rig = HeroRig.Holding(0);
         rig.AimIntoTheSky();
-        rig.Game.isMissionAcctually = true;
+        rig.Game.Run.Follow(ObjectiveKind.Accuracy);
         var enemy = rig.Dummy(new Vector3(0f, 499f, -30f + distance));
         var wall = new SceneObject(rig.Engine, "Wall");
         wall.Transform.LocalPosition = new Vector3(0f, 501.5f, -30f + distance);

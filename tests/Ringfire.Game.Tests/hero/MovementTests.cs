@@ -151,7 +151,7 @@ public class MovementTests
         Assert.Equal(40f, rig.HeroObject.Transform.EulerAngles.Y, 1);
         Assert.Equal(40f, rig.Hero.cameraGun.Transform.EulerAngles.Y, 1);
 
-        rig.Game.isGameEnd = true;
+        rig.Game.Run.StopPlay();
         rig.LookHeading.Transform.Rotation = EulerMath.FromEuler(0f, 80f, 0f);
         rig.Host.RunFor(0.5f);
 

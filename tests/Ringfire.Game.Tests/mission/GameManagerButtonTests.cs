@@ -119,16 +119,12 @@ public class GameManagerButtonTests
     }
 
     [Fact]
-    public void Rate_opens_the_store_page_and_the_share_buttons_do_nothing()
+    public void Rate_opens_the_store_page_and_nothing_else()
     {
         var session = new Session().EnterMission(1);
         var urls = (RecordingUrlOpener)session.Engine.Urls;
 
         session.Game.ClickRateGame();
-        session.Game.CLickFB();
-        session.Game.CLickInstagram();
-        session.Game.CLickTwitter();
-        session.Game.CLickRank();
 
         Assert.Equal(new[] { session.Service.StorePageUrl }, urls.Opened);
         Assert.StartsWith("https://", session.Service.StorePageUrl);
@@ -140,9 +136,7 @@ public class GameManagerButtonTests
         var session = new Session().EnterMission(1);
         var first = session.Game;
         var second = new SceneObject(session.Engine, "Second Game Manager");
-        var copy = second.AddComponent<GameManager>();
-        copy.hero = first.hero;
-        copy.mapTemplate = first.mapTemplate;
+        second.AddComponent(new GameManager { Scene = first.Scene });
         session.Engine.Spawn(second);
 
         Assert.False(second.IsAlive);

@@ -174,22 +174,6 @@ public class GameManagerStartTests
     }
 
     [Theory]
-    [InlineData(50, 8)]
-    [InlineData(3, 3)]
-    [InlineData(-2, 0)]
-    public void A_stored_enemy_count_the_map_cannot_hold_is_brought_within_its_patrol_points(int stored, int placed)
-    {
-        var session = new Session();
-        session.Store.SetInt("Number Enemy Mission 1", stored);
-        session.EnterMission(1);
-
-        Assert.Equal(8, session.Game.listPatrol.Length);
-        Assert.Equal(placed, session.Game.listEnemy.Count);
-        Assert.Equal(placed, session.Game.numberEnemy);
-        Assert.Equal(stored == placed ? 0 : 1, session.Log.Lines.Count(line => line.StartsWith("error: The store asks for")));
-    }
-
-    [Theory]
     [InlineData(0)]
     [InlineData(48)]
     [InlineData(-3)]

@@ -73,6 +73,6 @@ public class MissionControllerTests
     [InlineData(42, 7, "7")]
     public void The_start_value_text_follows_the_kind(int kind, int target, string expected)
     {
-        Assert.Equal(expected, MissionController.StartValueText(kind, target));
+        Assert.Equal(expected, new Objective((ObjectiveKind)kind, target).StartValueText);
     }
 }

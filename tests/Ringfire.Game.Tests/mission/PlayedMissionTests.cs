@@ -166,7 +166,7 @@ public class PlayedMissionTests
         {
             for (var j = 1; j <= 2; j++)
             {
-                if (store.GetInt(PrefsKeys.MissionName(n, j)) == (int)MissionController.Mission.Complete_With_TimeLeft) return (n, store.GetInt(PrefsKeys.MissionValue(n, j)));
+                if (store.GetInt(PrefsKeys.MissionName(n, j)) == (int)ObjectiveKind.TimeLimit) return (n, store.GetInt(PrefsKeys.MissionValue(n, j)));
             }
         }
     }

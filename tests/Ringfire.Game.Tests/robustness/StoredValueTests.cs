@@ -43,7 +43,7 @@ public class StoredValueTests
         ["TotalStar"] = new[] { PrefsKeys.TotalStar },
         ["TotalCoin"] = new[] { PrefsKeys.TotalCoin },
         ["HightScore"] = new[] { PrefsKeys.HightScore },
-        ["TakeBonus Mission"] = Numbered(1, MissionController.MissionCount, PrefsKeys.TakeBonusMission),
+        ["TakeBonus Mission"] = Numbered(1, MissionCatalogue.MissionCount, PrefsKeys.TakeBonusMission),
         ["SaveMeFree"] = new[] { PrefsKeys.SaveMeFree },
         ["LevelChoose"] = new[] { PrefsKeys.LevelChoose },
         ["MapChoose"] = new[] { PrefsKeys.MapChoose },
@@ -58,11 +58,11 @@ public class StoredValueTests
         ["MaxAmmoStartOldGun"] = new[] { PrefsKeys.MaxAmmoStartOldGun },
         ["IndexGunFreeNext"] = new[] { PrefsKeys.IndexGunFreeNext },
         ["IndexGunFreeLast"] = new[] { PrefsKeys.IndexGunFreeLast },
-        ["Mission Name"] = Numbered(1, MissionController.MissionCount, n => PrefsKeys.MissionName(n, 1))
-            .Concat(Numbered(1, MissionController.MissionCount, n => PrefsKeys.MissionName(n, 2))).ToArray(),
-        ["Mission Value"] = Numbered(1, MissionController.MissionCount, n => PrefsKeys.MissionValue(n, 1))
-            .Concat(Numbered(1, MissionController.MissionCount, n => PrefsKeys.MissionValue(n, 2))).ToArray(),
-        ["Number Enemy Mission"] = Numbered(1, MissionController.MissionCount, PrefsKeys.NumberEnemyMission),
+        ["Mission Name"] = Numbered(1, MissionCatalogue.MissionCount, n => PrefsKeys.MissionName(n, 1))
+            .Concat(Numbered(1, MissionCatalogue.MissionCount, n => PrefsKeys.MissionName(n, 2))).ToArray(),
+        ["Mission Value"] = Numbered(1, MissionCatalogue.MissionCount, n => PrefsKeys.MissionValue(n, 1))
+            .Concat(Numbered(1, MissionCatalogue.MissionCount, n => PrefsKeys.MissionValue(n, 2))).ToArray(),
+        ["Number Enemy Mission"] = Numbered(1, MissionCatalogue.MissionCount, PrefsKeys.NumberEnemyMission),
         ["Number Enemy Endless Map"] = Numbered(1, GameConfig.MapCount, PrefsKeys.NumberEnemyEndlessMap),
     };
 

@@ -9,23 +9,18 @@ namespace Ringfire.Game;
 /// </summary>
 public static class MapSceneBuilder
 {
-    /// <summary>Builds the scene of a map around its geometry, its patrol ring and the hero's start.</summary>
-    public static GameManager Build(Engine engine, GameMap map)
+    /// <summary>
+    /// Builds the scene of a map around its geometry, its patrol ring and the hero's start; its soldiers are copies of
+    /// <paramref name="soldier"/>, the game's own when null.
+    /// </summary>
+    public static GameManager Build(Engine engine, GameMap map, Template? soldier = null)
     {
         var controller = new SceneObject(engine, "GameManager");
-        var gameManager = controller.AddComponent<GameManager>();
-        gameManager.mapTemplate = map.Template;
-        gameManager.enemyTemplate = EnemyTemplate.Template;
-        gameManager.coinPerEnemy = GameConfig.CoinPerEnemy;
-        gameManager.coinRewardHeadshot = GameConfig.CoinRewardHeadshot;
-        gameManager.levelLastMap1 = GameConfig.LevelLastMap1;
-        gameManager.levelLastMap2 = GameConfig.LevelLastMap2;
-        gameManager.listPatrol = BuildPatrolRing(engine, map.PatrolPoints);
-
+        var patrol = BuildPatrolRing(engine, map.PatrolPoints);
         var (hero, heading) = HeroBuilder.Build(engine, map.HeroStart, map.Sky);
-        gameManager.hero = hero.Object;
-        gameManager.radar = RadarBuilder.Build(hero.Object);
-        MissionScreens.Build(engine, gameManager, hero);
+        var scene = new MissionScene(hero.Object, RadarBuilder.Build(hero.Object), map.Template, soldier ?? EnemyTemplate.Template, patrol);
+        var gameManager = controller.AddComponent(new GameManager { Scene = scene, Tuning = GameConfig.Mission });
+        gameManager.Panels = MissionScreens.Build(engine, gameManager, hero);
         PreparePools(engine);
         engine.Spawn(controller);
         engine.Spawn(heading);

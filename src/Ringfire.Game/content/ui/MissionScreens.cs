@@ -22,41 +22,59 @@ public static class MissionScreens
         "Stars open new missions and maps; coins buy guns in the store.",
     };
 
-    /// <summary>Builds the canvas (spawned into the scene) and fills the controller's and the presenter's fields.</summary>
-    public static UIManager Build(Engine engine, GameManager gameManager, HeroController hero)
+    /// <summary>Builds the canvas (spawned into the scene), binds its buttons to the controller and returns its panels.</summary>
+    public static MissionPanels Build(Engine engine, GameManager game, HeroController hero)
     {
         var heroHealth = hero.GetComponent<HeroHealth>()!;
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
         var ui = canvas.AddComponent<UIManager>();
         ui.textNameMission = new Text[6];
         ui.textValueMission = new Text[6];
-        gameManager.uiManager = ui;
 
         var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
         attacked.Object.SetActive(false);
         heroHealth.panelAttacked = attacked.Object;
 
-        gameManager.panelPlay = BuildPlayHud(canvas, gameManager, ui, hero);
-        gameManager.btnStartEndless = UiFactory.Button(canvas, gameManager, "GamePlay", "Start",
-            Placement.Bottom(0f, 120f, 300f, 80f), Palette.ButtonPrimary).Object;
-        gameManager.btnStartEndless.SetActive(false);
-        gameManager.panelMissionStart = BuildMissionStart(canvas, gameManager, ui);
-        gameManager.panelMissionWin = BuildWin(canvas, gameManager, ui);
-        gameManager.panelGameOver = BuildGameOver(canvas, gameManager, ui);
-        gameManager.panelGameOverEndless = BuildEndlessResult(canvas, gameManager, ui);
-        gameManager.pnSaveMe = BuildSaveMe(canvas, gameManager, ui);
-        gameManager.pnBonus = BuildBonus(canvas, gameManager);
-        gameManager.pnSpin = BuildSpin(canvas, gameManager);
-        gameManager.panelPause = BuildPause(canvas, gameManager);
-        gameManager.panelHelp = BuildHelp(canvas, gameManager);
-        gameManager.blackStar = StarPictures.Black;
-        gameManager.yellowStar = StarPictures.Yellow;
+        var play = BuildPlayHud(canvas, game, ui, hero);
+        var endlessStart = UiFactory.Button(canvas, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 120f, 300f, 80f),
+            Palette.ButtonPrimary).Object;
+        endlessStart.SetActive(false);
+        var missionStart = BuildMissionStart(canvas, game, ui);
+        var (win, stars, nextMission) = BuildWin(canvas, game, ui);
+        var gameOver = BuildGameOver(canvas, game, ui);
+        var endlessResult = BuildEndlessResult(canvas, game, ui);
+        var saveMe = BuildSaveMe(canvas, game, ui);
+        var bonus = BuildBonus(canvas, game);
+        var (spin, wheel, result, wonGun) = BuildSpin(canvas, game);
+        var panels = new MissionPanels
+        {
+            Texts = ui,
+            Play = play,
+            EndlessStart = endlessStart,
+            MissionStart = missionStart,
+            MissionWin = win,
+            Stars = stars,
+            NextMission = nextMission,
+            GameOver = gameOver,
+            EndlessResult = endlessResult,
+            Continue = saveMe,
+            Bonus = bonus,
+            Wheel = spin,
+            SpinningWheel = wheel,
+            Result = result,
+            WonGun = wonGun,
+            GiftPictures = WheelPicture.GiftPictures,
+            Pause = BuildPause(canvas, game),
+            Help = BuildHelp(canvas, game),
+            BlackStar = StarPictures.Black,
+            YellowStar = StarPictures.Yellow,
+        };
 
         engine.Spawn(canvas);
-        return ui;
+        return panels;
     }
 
-    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager gameManager, UIManager ui, HeroController hero)
+    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager game, UIManager ui, HeroController hero)
     {
         var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
         HudControls.Build(panel, hero, TopBarHeight);
@@ -79,13 +97,13 @@ public static class MissionScreens
         ui.textTotalCoin = UiFactory.Label(bar, "Total Coin", "0 coins", Placement.TopRight(20f, 0f, 200f, TopBarHeight), 28f,
             TextAlignment.Right, Palette.Gold);
 
-        var intent = gameManager.Engine.Intent;
-        UiFactory.Button(panel, gameManager, "ClickPause", () => intent.Press(PlayerPress.Pause), "Pause",
+        var intent = game.Engine.Intent;
+        UiFactory.Button(panel, game, "ClickPause", () => intent.Press(PlayerPress.Pause), "Pause",
             Placement.TopRight(16f, TopBarHeight + 12f, 220f, 64f));
         return panel;
     }
 
-    private static SceneObject BuildMissionStart(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static SceneObject BuildMissionStart(SceneObject canvas, GameManager game, UIManager ui)
     {
         var (panel, card) = ModalCard(canvas, "Mission Start Panel", 660f, 470f, Palette.MissionCard);
         ui.textTitleMission = UiFactory.Label(card, "Title", "Mission  1", Placement.Top(0f, 22f, 600f, 56f), 46f);
@@ -94,15 +112,15 @@ public static class MissionScreens
         ObjectiveRow(card, ui, 1, 188f);
         UiFactory.Label(card, "Bonus Caption", "FIRST WIN BONUS", Placement.Top(0f, 262f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
         ui.textBonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
-        UiFactory.Button(card, gameManager, "GamePlay", "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
+        UiFactory.Button(card, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
         return panel;
     }
 
-    private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static (SceneObject Panel, Image[] Stars, SceneObject NextMission) BuildWin(SceneObject canvas, GameManager game, UIManager ui)
     {
         var (panel, card) = ModalCard(canvas, "Mission Win Panel", 720f, 580f, Palette.Card);
         UiFactory.Label(card, "Title", "Mission Complete", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Gold);
-        gameManager.starEnd = new[]
+        var stars = new[]
         {
             Star(card, "Star Complete", -130f, 96f, 96f),
             Star(card, "Star Objective 1", 0f, 82f, 118f),
@@ -111,31 +129,30 @@ public static class MissionScreens
         ObjectiveRow(card, ui, 2, 214f);
         ObjectiveRow(card, ui, 3, 276f);
         ui.textCoinWin = CoinRow(card, 344f);
-        gameManager.buttonNextLevel = UiFactory.Button(card, gameManager, "ClickNextMission", "Next Mission", BottomButton(-125f, 104f),
+        var nextMission = UiFactory.Button(card, "ClickNextMission", game.ClickNextMission, "Next Mission", BottomButton(-125f, 104f),
             Palette.ButtonPrimary).Object;
-        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(125f, 104f));
-        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(-125f, 24f));
-        UiFactory.Button(card, gameManager, "ClickStore", "Store", BottomButton(125f, 24f),
-            Palette.ButtonStore);
-        return panel;
+        UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(125f, 104f));
+        UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(-125f, 24f));
+        UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 24f), Palette.ButtonStore);
+        return (panel, stars, nextMission);
     }
 
-    private static SceneObject BuildGameOver(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static SceneObject BuildGameOver(SceneObject canvas, GameManager game, UIManager ui)
     {
         var (panel, card) = ModalCard(canvas, "Game Over Panel", 720f, 500f, Palette.Card);
         UiFactory.Label(card, "Title", "Mission Failed", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Danger);
         ObjectiveRow(card, ui, 4, 100f);
         ObjectiveRow(card, ui, 5, 162f);
         ui.textCoinGameOver = CoinRow(card, 230f);
-        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(-125f, 104f),
+        UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 104f),
             Palette.ButtonPrimary);
-        UiFactory.Button(card, gameManager, "ClickStore", "Store", BottomButton(125f, 104f),
+        UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 104f),
             Palette.ButtonStore);
-        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(0f, 24f));
+        UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(0f, 24f));
         return panel;
     }
 
-    private static SceneObject BuildEndlessResult(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static SceneObject BuildEndlessResult(SceneObject canvas, GameManager game, UIManager ui)
     {
         var (panel, card) = ModalCard(canvas, "Endless Result Panel", 640f, 500f, Palette.Card);
         UiFactory.Label(card, "Title", "Run Over", Placement.Top(0f, 18f, 560f, 56f), 44f);
@@ -146,13 +163,13 @@ public static class MissionScreens
         ui.textNewBest = UiFactory.Label(card, "New Best", "New best!", Placement.Top(0f, 206f, 400f, 40f), 32f, TextAlignment.Center, Palette.Gold);
         ui.textNewBest.Object.SetActive(false);
         ui.textCoinEndless = CoinRow(card, 262f);
-        UiFactory.Button(card, gameManager, "ClickReplay", "Replay", BottomButton(-125f, 28f),
+        UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 28f),
             Palette.ButtonPrimary);
-        UiFactory.Button(card, gameManager, "ClickHome", "Home", BottomButton(125f, 28f));
+        UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(125f, 28f));
         return panel;
     }
 
-    private static SceneObject BuildSaveMe(SceneObject canvas, GameManager gameManager, UIManager ui)
+    private static SceneObject BuildSaveMe(SceneObject canvas, GameManager game, UIManager ui)
     {
         var (panel, card) = ModalCard(canvas, "Save Me Panel", 560f, 400f, Palette.Card);
         UiFactory.Label(card, "Title", "Continue?", Placement.Top(0f, 18f, 500f, 56f), 44f);
@@ -160,32 +177,36 @@ public static class MissionScreens
             Placement.Top(0f, 88f, 500f, 34f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Price Caption", "PRICE", Placement.Top(0f, 140f, 500f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
         ui.textCoinSave = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Button(card, gameManager, "ClickSaveMe", "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
-        UiFactory.Button(card, gameManager, "ClickCloseSaveMe", "No Thanks", BottomButton(125f, 28f),
+        UiFactory.Button(card, "ClickSaveMe", game.ClickSaveMe, "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        UiFactory.Button(card, "ClickCloseSaveMe", game.ClickCloseSaveMe, "No Thanks", BottomButton(125f, 28f),
             Palette.ButtonDecline);
         return panel;
     }
 
-    private static SceneObject BuildPause(SceneObject canvas, GameManager gameManager)
+    private static SceneObject BuildPause(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Pause Panel", 480f, 530f, Palette.Card);
         UiFactory.Label(card, "Title", "Paused", Placement.Top(0f, 16f, 420f, 56f), 44f);
-        var buttons = new[] { ("ClickResume", "Resume"), ("ClickHelp", "Help"), ("ClickReplay", "Replay"), ("ClickHome", "Home") };
+        var buttons = new (string Name, Action Handler, string Caption)[]
+        {
+            ("ClickResume", game.ClickResume, "Resume"), ("ClickHelp", game.ClickHelp, "Help"),
+            ("ClickReplay", game.ClickReplay, "Replay"), ("ClickHome", game.ClickHome, "Home"),
+        };
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (handler, caption) = buttons[i];
-            UiFactory.Button(card, gameManager, handler, caption, Placement.Top(0f, 90f + i * 80f, 280f, UiFactory.ButtonHeight),
+            var (name, handler, caption) = buttons[i];
+            UiFactory.Button(card, name, handler, caption, Placement.Top(0f, 90f + i * 80f, 280f, UiFactory.ButtonHeight),
                 i == 0 ? Palette.ButtonPrimary : Palette.ButtonSecondary);
         }
 
         // Apart from the others and behind the pause: nobody presses it by accident in a fight.
-        var killAll = UiFactory.Button(card, gameManager, "Click_KillAllBySystem", "Kill All Enemies", BottomButton(0f, 20f),
+        var killAll = UiFactory.Button(card, "Click_KillAllBySystem", game.Click_KillAllBySystem, "Kill All Enemies", BottomButton(0f, 20f),
             Palette.ButtonDecline);
         killAll.Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return panel;
     }
 
-    private static SceneObject BuildHelp(SceneObject canvas, GameManager gameManager)
+    private static SceneObject BuildHelp(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Help Panel", 820f, 500f, Palette.Card);
         UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 760f, 56f), 44f);
@@ -194,13 +215,13 @@ public static class MissionScreens
             UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 740f, 44f), 24f, TextAlignment.Left);
         }
 
-        UiFactory.Button(card, gameManager, "ClickCloseHelp", "Close", BottomButton(0f, 24f),
+        UiFactory.Button(card, "ClickCloseHelp", game.ClickCloseHelp, "Close", BottomButton(0f, 24f),
             Palette.ButtonPrimary);
         return panel;
     }
 
     /// <summary>The first win's bonus: a spin of the lucky wheel, or nothing.</summary>
-    private static SceneObject BuildBonus(SceneObject canvas, GameManager gameManager)
+    private static SceneObject BuildBonus(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Bonus Panel", 620f, 320f, Palette.Card);
         UiFactory.Label(card, "Title", "Mission Complete!", Placement.Top(0f, 18f, 560f, 56f), 40f, TextAlignment.Center, Palette.Gold);
@@ -208,8 +229,8 @@ public static class MissionScreens
             Placement.Top(0f, 92f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Bonus Note", "or yours for good after missions 12, 24 and 36.",
             Placement.Top(0f, 126f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
-        UiFactory.Button(card, gameManager, "Click_SelectBonus", "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary, 1);
-        UiFactory.Button(card, gameManager, "Click_SelectBonus", "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline, 0);
+        UiFactory.Button(card, "Click_SelectBonus", game.Click_SelectBonus, 1, "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        UiFactory.Button(card, "Click_SelectBonus", game.Click_SelectBonus, 0, "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline);
         return panel;
     }
 
@@ -217,7 +238,7 @@ public static class MissionScreens
     /// The lucky wheel: a flick spins it, and when it stops the result frame covers it (and its pointer) with the won
     /// gun and the button that goes on to the win panel.
     /// </summary>
-    private static SceneObject BuildSpin(SceneObject canvas, GameManager gameManager)
+    private static (SceneObject Panel, Image Wheel, Image Result, Image WonGun) BuildSpin(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Spin Panel", 640f, 660f, Palette.Card);
         UiFactory.Label(card, "Title", "Lucky Wheel", Placement.Top(0f, 14f, 560f, 52f), 40f, TextAlignment.Center, Palette.Gold);
@@ -232,8 +253,6 @@ public static class MissionScreens
             ForceMax = GameConfig.WheelForceMax,
             GiftSectors = GameConfig.WheelSectors,
         });
-        gameManager.imgSpinGun = wheel;
-        gameManager.spriteGunGift = WheelPicture.GiftPictures;
 
         var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 228f, 40f, 46f), Color.White, WheelPicture.Pointer);
         pointer.RaycastTarget = false;
@@ -241,12 +260,11 @@ public static class MissionScreens
         var result = UiFactory.Image(card, "Result Gun", Placement.Centre(0f, -10f, 530f, 530f), Palette.Row);
         UiFactory.Label(result.Object, "Result Title", "Your gift", Placement.Top(0f, 24f, 480f, 50f), 38f, TextAlignment.Center,
             Palette.Gold);
-        gameManager.imgGuninResult = UiFactory.Image(result.Object, "Won Gun", Placement.Centre(0f, 20f, 440f, 220f), Color.White,
+        var wonGun = UiFactory.Image(result.Object, "Won Gun", Placement.Centre(0f, 20f, 440f, 220f), Color.White,
             WheelPicture.GiftPictures[0]);
-        UiFactory.Button(result.Object, gameManager, "Click_OkGift", "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
-        gameManager.imgResultGun = result;
+        UiFactory.Button(result.Object, "Click_OkGift", game.Click_OkGift, "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
         result.Object.SetActive(false);
-        return panel;
+        return (panel, wheel, result, wonGun);
     }
 
     /// <summary>A full-screen shade that catches clicks, holding a centred card.</summary>
