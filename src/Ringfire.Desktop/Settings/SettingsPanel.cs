@@ -47,7 +47,7 @@ public static class SettingsPanel
         screen.Panel = panel;
         var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, CardWidth, CardHeight), Palette.Card).Object;
         UiFactory.Label(card, "Title", "Settings", Placement.Top(0f, 16f, 500f, 60f), 44f);
-        UiFactory.Button(card, screen, nameof(SettingsScreen.ClickBack), "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
+        UiFactory.Button(card, nameof(SettingsScreen.ClickBack), screen.ClickBack, "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
             Palette.ButtonDecline);
 
         var left = UiFactory.Group(card, "Options", Placement.TopLeft(30f, ColumnTop, LeftWidth, ColumnHeight));
@@ -59,7 +59,7 @@ public static class SettingsPanel
 
     /// <summary>The "Settings" button that opens the panel, in the top-right corner of a screen or panel.</summary>
     public static Button OpenButton(SceneObject parent, SettingsScreen screen) =>
-        UiFactory.Button(parent, screen, nameof(SettingsScreen.ClickSettings), "Settings", Placement.TopRight(30f, 24f, 220f, 64f));
+        UiFactory.Button(parent, nameof(SettingsScreen.ClickSettings), screen.ClickSettings, "Settings", Placement.TopRight(30f, 24f, 220f, 64f));
 
     private static void BuildOptions(SceneObject column, SettingsScreen screen)
     {
@@ -69,7 +69,7 @@ public static class SettingsPanel
             SettingsScreen.SliderOfSensitivity(DesktopSettings.MinSensitivity), SettingsScreen.SliderOfSensitivity(DesktopSettings.MaxSensitivity));
         w.SensitivityField = NumberField(row, screen);
 
-        w.InvertY = Cycle(Row(column, "Invert Y", "Invert mouse Y", 1), screen, nameof(SettingsScreen.ClickInvertY));
+        w.InvertY = Cycle(Row(column, "Invert Y", "Invert mouse Y", 1), nameof(SettingsScreen.ClickInvertY), screen.ClickInvertY);
 
         row = Row(column, "Gamepad Sensitivity", "Pad sensitivity", 2);
         w.GamepadSensitivity = Slider(row, screen.ChangeGamepadSensitivity, 220f,
@@ -88,10 +88,10 @@ public static class SettingsPanel
         w.EffectsVolume = Slider(row, screen.ChangeEffectsVolume, 220f, 0f, 1f);
         w.EffectsVolumeText = Value(row);
 
-        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 6), screen, nameof(SettingsScreen.ClickWindowMode));
-        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 7), screen, nameof(SettingsScreen.ClickWindowSize));
-        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 8), screen, nameof(SettingsScreen.ClickFrameRateCap));
-        w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", OptionRows - 1), screen, nameof(SettingsScreen.ClickShowFps));
+        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 6), nameof(SettingsScreen.ClickWindowMode), screen.ClickWindowMode);
+        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 7), nameof(SettingsScreen.ClickWindowSize), screen.ClickWindowSize);
+        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 8), nameof(SettingsScreen.ClickFrameRateCap), screen.ClickFrameRateCap);
+        w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", OptionRows - 1), nameof(SettingsScreen.ClickShowFps), screen.ClickShowFps);
     }
 
     private static void BuildBindings(SceneObject column, SettingsScreen screen)
@@ -109,13 +109,13 @@ public static class SettingsPanel
             UiFactory.Label(row, "Caption", Caption(action), Placement.TopLeft(16f, 0f, 190f, BindingHeight), 22f, TextAlignment.Left);
             screen.Widgets.Bindings[action] = new[]
             {
-                Slot(row, screen, nameof(SettingsScreen.ClickBindFirst), action, 176f),
-                Slot(row, screen, nameof(SettingsScreen.ClickBindSecond), action, 8f),
+                Slot(row, nameof(SettingsScreen.ClickBindFirst), screen.ClickBindFirst, action, 176f),
+                Slot(row, nameof(SettingsScreen.ClickBindSecond), screen.ClickBindSecond, action, 8f),
             };
         }
 
         // Level with the last row of the options.
-        UiFactory.Button(column, screen, nameof(SettingsScreen.ClickResetBindings), "Reset to defaults",
+        UiFactory.Button(column, nameof(SettingsScreen.ClickResetBindings), screen.ClickResetBindings, "Reset to defaults",
             Placement.BottomRight(0f, 0f, 280f, RowHeight), Palette.ButtonStore)
             .Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 24f;
     }
@@ -152,18 +152,17 @@ public static class SettingsPanel
         UiFactory.Label(row, "Value", "", Placement.TopRight(12f, 0f, 76f, RowHeight), 24f, TextAlignment.Right);
 
     /// <summary>A button on the row's right that steps the setting on and shows its value; returns the value's text.</summary>
-    private static Text Cycle(SceneObject row, SettingsScreen screen, string handler)
+    private static Text Cycle(SceneObject row, string name, Action handler)
     {
-        var button = UiFactory.Button(row, screen, handler, "", Placement.TopRight(8f, 6f, 220f, RowHeight - 12f));
+        var button = UiFactory.Button(row, name, handler, "", Placement.TopRight(8f, 6f, 220f, RowHeight - 12f));
         var text = button.Object.GetComponentInChildren<Text>(includeInactive: true)!;
         text.FontSize = 24f;
         return text;
     }
 
-    private static Text Slot(SceneObject row, SettingsScreen screen, string handler, ControlAction action, float fromRight)
+    private static Text Slot(SceneObject row, string name, Action<string> handler, ControlAction action, float fromRight)
     {
-        var button = UiFactory.Button(row, screen, handler, "", Placement.TopRight(fromRight, 4f, 160f, BindingHeight - 8f),
-            argument: action.ToString());
+        var button = UiFactory.Button(row, name, handler, action.ToString(), "", Placement.TopRight(fromRight, 4f, 160f, BindingHeight - 8f));
         var text = button.Object.GetComponentInChildren<Text>(includeInactive: true)!;
         text.FontSize = 20f;
         return text;

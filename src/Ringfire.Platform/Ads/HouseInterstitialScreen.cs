@@ -32,7 +32,7 @@ public sealed class HouseInterstitialScreen : Behaviour
         closeRect.AnchoredPosition = new Vector2(0f, -160f);
         closeRect.SizeDelta = new Vector2(260f, 80f);
         close.AddComponent<Image>().Color = Color.FromHex(0xC0392B);
-        close.AddComponent<Button>().Bind(screen, nameof(CloseAd));
+        close.AddComponent<Button>().Bind(nameof(CloseAd), screen.CloseAd);
         var label = new SceneObject(engine, "Label", close);
         label.AddComponent<RectTransform>().Stretch();
         var labelText = label.AddComponent<Text>();

@@ -1,10 +1,8 @@
-using System.Reflection;
-
 namespace Ringfire.Platform;
 
 /// <summary>
-/// Calls one handler method when clicked: a public method of a behaviour, with no argument or one int or string
-/// argument. Its object is named after the handler so that scripts and tests can press it by name.
+/// Calls one handler when clicked, with no argument or one. Bound by delegate, so a renamed handler fails the build;
+/// its object carries the handler's name, which scripts and tests press, whatever the method is called in the code.
 /// </summary>
 public sealed class Button : Behaviour, IPointerClickHandler
 {
@@ -13,10 +11,10 @@ public sealed class Button : Behaviour, IPointerClickHandler
     /// <summary>False greys the button out and ignores clicks.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The behaviour whose method is called.</summary>
+    /// <summary>The behaviour whose handler is called, when it is one.</summary>
     public Behaviour? Target { get; private set; }
 
-    /// <summary>The name of the handler method.</summary>
+    /// <summary>The handler's name, as scripts and the dump know it.</summary>
     public string Handler { get; private set; } = "";
 
     /// <summary>The argument passed, if any.</summary>
@@ -24,25 +22,6 @@ public sealed class Button : Behaviour, IPointerClickHandler
 
     /// <summary>Clicks since the scene loaded, for tests and dumps.</summary>
     public int ClickCount { get; private set; }
-
-    /// <summary>
-    /// Wires the button to <paramref name="target"/>'s public method <paramref name="handler"/>. Throws when no such
-    /// method takes the argument given, so that a miswired scene fails when it is built.
-    /// </summary>
-    public Button Bind(Behaviour target, string handler, object? argument = null)
-    {
-        var argumentTypes = argument == null ? Type.EmptyTypes : new[] { argument.GetType() };
-        var method = target.GetType().GetMethod(handler, BindingFlags.Public | BindingFlags.Instance, argumentTypes)
-                     ?? throw new InvalidOperationException(
-                         $"{target.GetType().Name} has no public {handler}({string.Join(", ", argumentTypes.Select(t => t.Name))}).");
-        Target = target;
-        Handler = handler;
-        Argument = argument;
-        _invoke = argument == null
-            ? (Action)Delegate.CreateDelegate(typeof(Action), target, method)
-            : () => method.Invoke(target, new[] { argument });
-        return this;
-    }
 
     /// <summary>
     /// Wires the button to <paramref name="handler"/>, reported under <paramref name="handlerName"/> (the name its
@@ -77,15 +56,6 @@ public sealed class Button : Behaviour, IPointerClickHandler
         Handler = handlerName;
         Argument = argument;
         _invoke = () => handler(argument);
-        return this;
-    }
-
-    /// <summary>Wires the button to any action (used by the engine's own widgets).</summary>
-    public Button Bind(Action action, string handlerName)
-    {
-        Target = null;
-        Handler = handlerName;
-        _invoke = action;
         return this;
     }
 

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Ringfire.Platform;
 
 /// <summary>
@@ -50,20 +48,6 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         return this;
     }
 
-    /// <summary>
-    /// Wires the control to two public methods of <paramref name="target"/> that take no argument. Throws when either
-    /// is missing, so that a miswired scene fails when it is built.
-    /// </summary>
-    public HoldButton Bind(Behaviour target, string pressMethod, string releaseMethod)
-    {
-        _press = Resolve(target, pressMethod);
-        _release = Resolve(target, releaseMethod);
-        Target = target;
-        PressHandler = pressMethod;
-        ReleaseHandler = releaseMethod;
-        return this;
-    }
-
     void IPointerDownHandler.OnPointerDown(PointerEventData data)
     {
         // A second finger on a held control neither presses it again nor lets it go.
@@ -77,12 +61,5 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (data.PointerId != _holder) return;
         _holder = -1;
         _release?.Invoke();
-    }
-
-    private static Action Resolve(Behaviour target, string method)
-    {
-        var found = target.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
-                    ?? throw new InvalidOperationException($"{target.GetType().Name} has no public {method}().");
-        return (Action)Delegate.CreateDelegate(typeof(Action), target, found);
     }
 }

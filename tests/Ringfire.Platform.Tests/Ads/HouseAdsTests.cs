@@ -31,7 +31,7 @@ public class HouseAdsTests
             rect.Pivot = anchor;
             rect.SizeDelta = size;
             button.AddComponent<Image>();
-            button.AddComponent<Button>().Bind(counter, nameof(PressCounter.GamePlay));
+            button.AddComponent<Button>().Bind(nameof(PressCounter.GamePlay), counter.GamePlay);
             e.Spawn(root);
         });
     }

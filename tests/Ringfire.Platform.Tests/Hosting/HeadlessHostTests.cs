@@ -35,8 +35,8 @@ public class HeadlessHostTests
     public void Click_presses_the_named_widget_through_the_pointer_routing()
     {
         var clicks = new List<string>();
-        WidgetScene.Button(_host.Engine, "GamePlay", new Vector2(640, 360)).Bind(() => clicks.Add("play"), "GamePlay");
-        var hidden = WidgetScene.Button(_host.Engine, "ClickStore", new Vector2(100, 100)).Bind(() => clicks.Add("store"), "ClickStore");
+        WidgetScene.Button(_host.Engine, "GamePlay", new Vector2(640, 360)).Bind("GamePlay", () => clicks.Add("play"));
+        var hidden = WidgetScene.Button(_host.Engine, "ClickStore", new Vector2(100, 100)).Bind("ClickStore", () => clicks.Add("store"));
         hidden.Object.SetActive(false);
 
         Assert.True(_host.Click("GamePlay"));
@@ -51,7 +51,7 @@ public class HeadlessHostTests
     public void Click_finds_a_turned_widget_and_cannot_press_through_a_cover()
     {
         var clicks = 0;
-        var needle = WidgetScene.Button(_host.Engine, "ClickNeedle", new Vector2(0, 0)).Bind(() => clicks++, "ClickNeedle");
+        var needle = WidgetScene.Button(_host.Engine, "ClickNeedle", new Vector2(0, 0)).Bind("ClickNeedle", () => clicks++);
         needle.Object.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
         needle.Object.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(600, 300);
         needle.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 20);

@@ -121,7 +121,7 @@ public class SceneDumpTests
         canvas.AddComponent<Canvas>();
         var button = new SceneObject(host.Engine, "GamePlay", canvas);
         button.AddComponent<Image>();
-        button.AddComponent<Button>().Bind(() => { }, "GamePlay");
+        button.AddComponent<Button>().Bind("GamePlay", () => { });
         new SceneObject(host.Engine, "Label", button).AddComponent<Text>().Value = "Play";
         host.Engine.Spawn(canvas);
         host.RunFrames(2);

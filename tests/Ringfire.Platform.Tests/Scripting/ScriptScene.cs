@@ -18,11 +18,11 @@ public sealed class ScriptScene
         Recorder = canvas.AddComponent<InputRecorder>();
 
         var play = Widget(canvas, "GamePlay", new Vector2(-300, 0), new Vector2(200, 80));
-        play.AddComponent<Button>().Bind(() => Clicks.Add(engine.Time.FrameCount), "GamePlay");
+        play.AddComponent<Button>().Bind("GamePlay", () => Clicks.Add(engine.Time.FrameCount));
         Widget(play, "Label", Vector2.Zero, new Vector2(200, 80)).GetComponent<Image>()!.RaycastTarget = true;
 
         var level = Widget(canvas, "ClickLevel 3", new Vector2(0, 200), new Vector2(100, 100));
-        level.AddComponent<Button>().Bind(() => LevelClicks.Add(engine.Time.FrameCount), "ClickLevel");
+        level.AddComponent<Button>().Bind("ClickLevel", () => LevelClicks.Add(engine.Time.FrameCount));
 
         Pad = Widget(canvas, "Joystick Area", new Vector2(300, 0), new Vector2(400, 200)).AddComponent<FramePointerRecorder>();
         engine.Spawn(canvas);

@@ -49,7 +49,7 @@ public class GameTimeTests
         host.Engine.Spawn(new SceneObject(host.Engine, "body")).AddComponent(probe);
         var button = WidgetScene.Button(host.Engine, "ClickResume", new System.Numerics.Vector2(640, 360));
         var clicks = 0;
-        button.Bind(() => clicks++, "ClickResume");
+        button.Bind("ClickResume", () => clicks++);
         host.Engine.Time.TimeScale = 0f;
 
         host.RunFrames(30);

@@ -24,33 +24,25 @@ public class ButtonTests
     public void A_bound_button_calls_its_handler_with_its_argument_when_clicked()
     {
         var menu = NewMenu();
-        WidgetScene.Button(_host.Engine, "ClickPause", new Vector2(100, 100)).Bind(menu, "ClickPause");
-        WidgetScene.Button(_host.Engine, "ClickLevel 3", new Vector2(300, 100)).Bind(menu, "ClickLevel", 3);
-        WidgetScene.Button(_host.Engine, "OpenLink", new Vector2(500, 100)).Bind(menu, "OpenLink", "rate");
+        WidgetScene.Button(_host.Engine, "ClickPause", new Vector2(100, 100)).Bind("ClickPause", menu.ClickPause);
+        var level = WidgetScene.Button(_host.Engine, "ClickLevel 3", new Vector2(300, 100)).Bind("ClickLevel", menu.ClickLevel, 3);
+        WidgetScene.Button(_host.Engine, "OpenLink", new Vector2(500, 100)).Bind("OpenLink", menu.OpenLink, "rate");
 
         Assert.True(_host.Click("ClickLevel 3"));
         Assert.True(_host.Click("ClickPause"));
         Assert.True(_host.Click("OpenLink"));
         Assert.Equal(new[] { "level 3", "pause", "link rate" }, menu.Calls);
-    }
-
-    [Theory]
-    [InlineData("ClickMissing", null)]
-    [InlineData("ClickPause", 1)]
-    [InlineData("ClickLevel", "three")]
-    [InlineData("ClickLevel", null)]
-    public void Binding_a_handler_that_does_not_exist_throws(string handler, object? argument)
-    {
-        var menu = NewMenu();
-        var button = WidgetScene.Button(_host.Engine, handler, new Vector2(100, 100));
-        Assert.Throws<InvalidOperationException>(() => button.Bind(menu, handler, argument));
+        // What the dump reports: the behaviour whose method it is, the handler's name and the argument.
+        Assert.Same(menu, level.Target);
+        Assert.Equal("ClickLevel", level.Handler);
+        Assert.Equal(3, level.Argument);
     }
 
     [Fact]
     public void A_button_that_is_not_interactable_or_disabled_ignores_clicks()
     {
         var menu = NewMenu();
-        var button = WidgetScene.Button(_host.Engine, "ClickPause", new Vector2(100, 100)).Bind(menu, "ClickPause");
+        var button = WidgetScene.Button(_host.Engine, "ClickPause", new Vector2(100, 100)).Bind("ClickPause", menu.ClickPause);
         button.Interactable = false;
         _host.Click("ClickPause");
         button.Interactable = true;

@@ -97,17 +97,4 @@ public static class UiFactory
         Label(face.Object, "Label", caption, Placement.Stretch, 30f);
         return face.Object;
     }
-
-    /// <summary>
-    /// A button that calls <paramref name="handler"/> on <paramref name="target"/> (with <paramref name="argument"/>,
-    /// if any). Its object is named after the handler, followed by the argument, so that scripts can press it.
-    /// </summary>
-    public static Button Button(SceneObject parent, Behaviour target, string handler, string caption, Placement placement,
-        Color? colour = null, object? argument = null)
-    {
-        var name = argument == null ? handler : handler + " " + argument;
-        var face = Image(parent, name, placement, colour ?? Palette.ButtonSecondary);
-        Label(face.Object, "Label", caption, Placement.Stretch, 30f);
-        return face.Object.AddComponent<Button>().Bind(target, handler, argument);
-    }
 }
