@@ -6,7 +6,7 @@ using Ringfire.Platform;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The windowed game: a resizable raylib window, input read before each frame and turned into the HUD's controls
+/// The windowed game: a resizable raylib window, input read before each frame and turned into the player's intents
 /// (the mouse captured while playing, the first gamepad read too), the desktop settings applied as they change, the
 /// real time between frames as the frame time (up to <see cref="LongestFrame"/>), the player's frame-rate cap (else the engine's requested frame rate)
 /// kept by our own pacing (raylib's would wait inside the frame and hide its cost), F12's screenshots, and each

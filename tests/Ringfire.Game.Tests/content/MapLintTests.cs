@@ -10,7 +10,8 @@ namespace Ringfire.Game.Tests;
 /// </summary>
 public class MapLintTests
 {
-    public static TheoryData<int> MapScenes => new(1, 2, 3);
+    // Every map the game has, so that a new one is checked as soon as it is listed.
+    public static TheoryData<int> MapScenes => new(Enumerable.Range(1, GameMaps.All.Length));
 
     [Theory]
     [MemberData(nameof(MapScenes))]
