@@ -209,7 +209,7 @@ public sealed unsafe class LightingShader
     }
 
     /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

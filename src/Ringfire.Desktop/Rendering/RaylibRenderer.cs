@@ -171,7 +171,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
-        _shader?.End();
+        if (_shader != null) LightingShader.End();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -106,14 +106,14 @@ public sealed class AnimationClip
         var times = track.Times;
         if (times.Count == 0)
         {
-            throw new ArgumentException($"The {kind} track of '{bonePath}' in the clip '{Name}' has no keys.", "keys");
+            throw new ArgumentException($"The {kind} track of '{bonePath}' in the clip '{Name}' has no keys.", nameof(track));
         }
 
         for (var i = 0; i < times.Count; i++)
         {
             if (!(times[i] >= 0f && times[i] <= Length) || (i > 0 && !(times[i] > times[i - 1])))
             {
-                throw new ArgumentOutOfRangeException("keys", times[i],
+                throw new ArgumentOutOfRangeException(nameof(track), times[i],
                     $"The {kind} keys of '{bonePath}' in the clip '{Name}' need rising times from 0 to {Length}.");
             }
         }
@@ -122,7 +122,7 @@ public sealed class AnimationClip
         {
             if (other.BonePath == bonePath && other.IsRotation == track.IsRotation)
             {
-                throw new ArgumentException($"The clip '{Name}' has two {kind} tracks for '{bonePath}'.", "bonePath");
+                throw new ArgumentException($"The clip '{Name}' has two {kind} tracks for '{bonePath}'.", nameof(track));
             }
         }
 

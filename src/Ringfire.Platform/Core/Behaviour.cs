@@ -75,6 +75,7 @@ public abstract class Behaviour : Component
     public void StopAllSequences() => Engine.Sequences.StopAll(this);
 
     /// <summary>Cancels one timed sequence.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A behaviour stops its sequences as it starts them, through itself.")]
     public void StopSequence(Sequence? sequence) => sequence?.Cancel();
 
     internal override void RunAwake()

@@ -212,6 +212,7 @@ public sealed class Engine
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject root)
     {
+        if (root.Engine != this) throw new InvalidOperationException("Only this engine's objects can be kept across its loads.");
         if (root.Parent != null) throw new InvalidOperationException("Only a root object can be kept across loads.");
         root.KeepAcrossLoads = true;
     }
@@ -449,7 +450,7 @@ public sealed class Engine
         for (var i = 0; i < children.Count; i++) MarkBuilt(children[i]);
     }
 
-    private void Activate(SceneObject obj)
+    private static void Activate(SceneObject obj)
     {
         if (!obj.ActiveSelf || !obj.IsAlive) return;
         var components = obj.Components;

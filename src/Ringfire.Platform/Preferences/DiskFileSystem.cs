@@ -74,7 +74,8 @@ internal sealed class DiskFileSystem : IFileSystem
             if (descriptor < 0) throw Failure("open", path, Marshal.GetLastPInvokeError());
             var synced = fsync(descriptor) == 0;
             var error = Marshal.GetLastPInvokeError();
-            close(descriptor);
+            // A folder opened only to sync it holds nothing that a failed close could lose.
+            _ = close(descriptor);
             if (!synced && error != ReadOnlyFileSystem && error != InvalidArgument && error != NotSupported) throw Failure("sync", path, error);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
