@@ -55,19 +55,19 @@ public class HudControlsTests
         var stick = Find(panel, "Joystick").GetComponent<JoystickLeft>()!;
         Assert.Same(hero.joyStickLeft, stick);
         Assert.Equal(new Vector2(0.5f), stick.GetComponent<RectTransform>()!.Pivot);
-        Assert.Same(stick.GetComponent<Image>(), stick.bgImage);
-        Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.joystickImage);
+        Assert.Same(stick.GetComponent<Image>(), stick.Background);
+        Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.Knob);
         AssertReferencesSet(stick, new HashSet<string>());
 
         var look = Find(panel, "Look Area");
         var turn = look.GetComponent<PlayerTurn>()!;
         AssertReferencesSet(turn, new HashSet<string>());
-        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.camGun, turn.camMain, turn.pointDirectionRotate));
-        Assert.True(turn.minRotateX < 0f && turn.maxRotateX > 0f && turn.minRotateX >= -0.6f && turn.maxRotateX <= 0.6f);
+        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.WeaponCamera, turn.WorldCamera, turn.LookTarget));
+        Assert.True(turn.MinPitch < 0f && turn.MaxPitch > 0f && turn.MinPitch >= -0.6f && turn.MaxPitch <= 0.6f);
         var area = look.GetComponent<Image>()!;
         Assert.True(area.RaycastTarget);
         Assert.Equal(0, area.Color.A);
-        Assert.True(turn.centerCrosshair.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
+        Assert.True(turn.Marker.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
     }
 
     [Theory]
