@@ -130,14 +130,14 @@ public class HudControlsTests
 
         game.panelPlay.SetActive(true);
         host.Step();
-        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
         animator.SetBool(AnimatorLibrary.Move, true);
         host.RunFor(0.5f);
-        Assert.Equal(spread.openGap, tick.AnchoredPosition.Y, 3);
-        Assert.Equal(-spread.openGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
+        Assert.Equal(spread.OpenGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(-spread.OpenGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
         animator.SetBool(AnimatorLibrary.Move, false);
         host.RunFor(0.5f);
-        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
     }
 
     [Theory]
