@@ -64,8 +64,10 @@ public abstract class GpuCache<TSource, TGpu>
 
     private sealed class Entry
     {
-        public required TGpu Gpu;
-        public int Version;
-        public int LastUsedFrame;
+        public required TGpu Gpu { get; set; }
+
+        public int Version { get; set; }
+
+        public int LastUsedFrame { get; set; }
     }
 }

@@ -23,7 +23,7 @@ public sealed class SettingsOverlay
     }
 
     /// <summary>The largest window the panel offers: the monitor's size, set by the windowed host.</summary>
-    public (int Width, int Height) LargestWindow { get; set; } = (int.MaxValue, int.MaxValue);
+    public (int Width, int Height) LargestWindow { get; init; } = (int.MaxValue, int.MaxValue);
 
     /// <summary>The panel of the scene on show, or null before the first load.</summary>
     public SettingsScreen? Screen { get; private set; }
@@ -33,8 +33,7 @@ public sealed class SettingsOverlay
     {
         if (_engine.Scenes.LoadCount == _loads) return;
         _loads = _engine.Scenes.LoadCount;
-        Screen = SettingsPanel.Build(_engine, _settings);
-        Screen.LargestWindow = LargestWindow;
+        Screen = SettingsPanel.Build(_engine, _settings, LargestWindow);
         _engine.Spawn(Screen.Object);
         foreach (var name in Hosts)
         {

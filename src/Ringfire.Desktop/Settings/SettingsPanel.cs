@@ -35,16 +35,17 @@ public static class SettingsPanel
 
     private static readonly Color Track = Palette.MenuBackground;
 
-    /// <summary>A hidden panel on a canvas of its own (not yet spawned) with its <see cref="SettingsScreen"/>.</summary>
-    public static SettingsScreen Build(Engine engine, DesktopSettings settings)
+    /// <summary>
+    /// A hidden panel on a canvas of its own (not yet spawned) with its <see cref="SettingsScreen"/>, offering window
+    /// sizes up to <paramref name="largestWindow"/>.
+    /// </summary>
+    public static SettingsScreen Build(Engine engine, DesktopSettings settings, (int Width, int Height) largestWindow)
     {
         var canvas = UiFactory.Canvas(engine, "Settings Canvas", SortOrder);
         // The two columns fill the card, so the whole card must show in a narrow window too.
         canvas.GetComponent<Canvas>()!.FitsReference = true;
-        var screen = canvas.AddComponent<SettingsScreen>();
-        screen.Settings = settings;
         var panel = UiFactory.Panel(canvas, "Settings Panel", Palette.Shade, active: false);
-        screen.Panel = panel;
+        var screen = canvas.AddComponent(new SettingsScreen { Settings = settings, Panel = panel, LargestWindow = largestWindow });
         var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, CardWidth, CardHeight), Palette.Card).Object;
         UiFactory.Label(card, "Title", "Settings", Placement.Top(0f, 16f, 500f, 60f), 44f);
         UiFactory.Button(card, nameof(SettingsScreen.ClickBack), screen.ClickBack, "Back", Placement.TopLeft(30f, 16f, 200f, 60f),

@@ -26,13 +26,13 @@ public sealed class SettingsScreen : Behaviour
     private bool _ignoreSlotClick;
 
     /// <summary>The settings shown and changed.</summary>
-    public DesktopSettings Settings { get; set; } = new();
+    public DesktopSettings Settings { get; init; } = new();
 
     /// <summary>The largest window the sizes go up to: the monitor's on the desktop, no limit where there is none.</summary>
-    public (int Width, int Height) LargestWindow { get; set; } = (int.MaxValue, int.MaxValue);
+    public (int Width, int Height) LargestWindow { get; init; } = (int.MaxValue, int.MaxValue);
 
     /// <summary>The panel that opens and closes.</summary>
-    public SceneObject Panel { get; set; } = null!;
+    public SceneObject Panel { get; init; } = null!;
 
     /// <summary>The widgets that show each value; filled by <see cref="SettingsPanel"/>.</summary>
     public SettingsWidgets Widgets { get; } = new();

@@ -26,7 +26,7 @@ public static class GameBoot
         engine.Scenes.LoadNow(0);
         if (firstScene == 0) return;
         var handOff = new SceneObject(engine, "First Scene");
-        handOff.AddComponent<FirstSceneLoader>().scene = firstScene;
+        handOff.AddComponent(new FirstSceneLoader { Scene = firstScene });
         engine.Spawn(handOff);
     }
 }

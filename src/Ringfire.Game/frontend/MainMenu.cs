@@ -218,7 +218,7 @@ public sealed class MainMenu : Behaviour
     {
         PlayClick();
         if (!GunStore.BuyAmmo()) return;
-        SelectedRecord!.maxAmmoStart = GunStore.HeldRounds(GunStore.Selected);
+        SelectedRecord!.ShowStoredRounds(GunStore.HeldRounds(GunStore.Selected));
         Rounds.Value = GunStore.Card.Rounds;
     }
 
@@ -262,8 +262,8 @@ public sealed class MainMenu : Behaviour
     {
         GunStore.Select(g);
         SelectedRecord = Record(g);
-        SelectedRecord.maxAmmoStart = GunStore.HeldRounds(g);
-        GunPicture.Picture = SelectedRecord.spriteGun;
+        SelectedRecord.ShowStoredRounds(GunStore.HeldRounds(g));
+        GunPicture.Picture = SelectedRecord.Picture;
         Widgets.Store.Show(GunStore.Card);
     }
 
@@ -275,7 +275,7 @@ public sealed class MainMenu : Behaviour
             var g = GunStore.LoadoutGun(s);
             SlotPictures[s - 1].Object.SetActive(g != -1);
             SlotEmpty[s - 1].Object.SetActive(g == -1);
-            if (g != -1) SlotPictures[s - 1].Picture = Record(g).spriteGun;
+            if (g != -1) SlotPictures[s - 1].Picture = Record(g).Picture;
         }
     }
 

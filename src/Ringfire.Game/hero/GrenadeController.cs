@@ -12,20 +12,25 @@ namespace Ringfire.Game;
 public sealed class GrenadeController : Behaviour
 {
     /// <summary>The explosion effect; it removes itself.</summary>
-    public Template boomEffect = null!;
+    public Template Blast { get; init; } = null!;
 
     /// <summary>Damage at the centre of the blast.</summary>
-    public float dameBoom;
+    [DumpName("dameBoom")]
+    public float Damage { get; init; }
 
     /// <summary>Fuse delay in seconds.</summary>
-    public float time;
+    [DumpName("time")]
+    public float FuseDelay { get; init; }
 
-    public float radius;
+    [DumpName("radius")]
+    public float Radius { get; init; }
 
     /// <summary>The grenade's own source; its clip is the blast.</summary>
-    public AudioSource audioSource = null!;
+    [DumpName("audioSource")]
+    public AudioSource BlastSound { get; private set; } = null!;
 
-    public int layerMask;
+    [DumpName("layerMask")]
+    private int _enemyMask;
 
     private readonly List<Collider> _inBlast = new();
     private readonly List<EnemyHealth> _marked = new();
@@ -33,13 +38,15 @@ public sealed class GrenadeController : Behaviour
     private Wait? _fuse;
     private Wait? _ringing;
 
-    protected override void Awake() => _fuses = new RoutinePool(Fuses, prepared: 1);
+    protected override void Awake()
+    {
+        _fuses = new RoutinePool(Fuses, prepared: 1);
+        BlastSound = GetComponent<AudioSource>()!;
+        _enemyMask = Layers.Mask(Layers.Enemy);
+    }
 
     protected override void OnEnable()
     {
-        audioSource = GetComponent<AudioSource>()!;
-        layerMask = Layers.Mask(Layers.Enemy);
-
         // A grenade taken again from the pool leaves the hand at rest, whatever it rolled with last time.
         GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
         StartSequence(Fuse());
@@ -52,11 +59,11 @@ public sealed class GrenadeController : Behaviour
     {
         while (true)
         {
-            yield return Wait.Kept(ref _fuse, time);
-            Engine.Pool.Take(boomEffect, Transform.Position, Transform.Rotation);
-            AreaDamageEnemies(Transform.Position, radius, dameBoom);
-            audioSource.Play();
-            yield return Wait.Kept(ref _ringing, 0.75f * (audioSource.Clip?.Length ?? 0f));
+            yield return Wait.Kept(ref _fuse, FuseDelay);
+            Engine.Pool.Take(Blast, Transform.Position, Transform.Rotation);
+            AreaDamageEnemies(Transform.Position, Radius, Damage);
+            BlastSound.Play();
+            yield return Wait.Kept(ref _ringing, 0.75f * (BlastSound.Clip?.Length ?? 0f));
             Engine.Pool.Release(Object);
             yield return RoutinePool.EndOfRun;
         }
@@ -68,7 +75,7 @@ public sealed class GrenadeController : Behaviour
     /// </summary>
     public void AreaDamageEnemies(Vector3 location, float radius, float damage)
     {
-        Engine.Physics.OverlapSphere(location, radius, _inBlast, layerMask);
+        Engine.Physics.OverlapSphere(location, radius, _inBlast, _enemyMask);
         foreach (var collider in _inBlast)
         {
             var enemy = collider.GetComponentInParent<EnemyHealth>();

@@ -10,18 +10,18 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public Image bgImage = null!;
-    public Image joystickImage = null!;
+    /// <summary>The stick's base, the image on the stick's own object; its rectangle is the stick's range.</summary>
+    [DumpName("bgImage")]
+    public Image Background { get; init; } = null!;
+
+    /// <summary>The knob, the base's first child, shown a third of the way to the walk's deflection.</summary>
+    [DumpName("joystickImage")]
+    public Image Knob { get; init; } = null!;
 
     /// <summary>The walk shown: x to the right, z up the screen, y always 0; length at most 1.</summary>
-    public Vector3 InputDirection { get; set; }
+    public Vector3 InputDirection { get; private set; }
 
-    protected override void Start()
-    {
-        bgImage = GetComponent<Image>()!;
-        joystickImage = Object.Children[0].GetComponent<Image>()!;
-        InputDirection = Vector3.Zero;
-    }
+    protected override void Start() => InputDirection = Vector3.Zero;
 
     protected override void Update() => Show(Engine.Intent.Walk);
 
@@ -31,7 +31,7 @@ public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler,
 
     public void OnDrag(PointerEventData data)
     {
-        var rect = bgImage.Rect;
+        var rect = Background.Rect;
         var p = rect.ScreenToLocal(data.Position);
         var size = StickSize();
         var direction = new Vector2(2f * p.X / size.X, 2f * p.Y / size.Y);
@@ -50,12 +50,12 @@ public sealed class JoystickLeft : Behaviour, IPointerDownHandler, IDragHandler,
     {
         InputDirection = new Vector3(walk.X, 0f, walk.Y);
         var size = StickSize();
-        joystickImage.Rect.AnchoredPosition = new Vector2(walk.X * size.X / 3f, walk.Y * size.Y / 3f);
+        Knob.Rect.AnchoredPosition = new Vector2(walk.X * size.X / 3f, walk.Y * size.Y / 3f);
     }
 
     private Vector2 StickSize()
     {
-        var rect = bgImage.Rect;
+        var rect = Background.Rect;
         return rect.WorldRect.Size / (rect.Canvas?.ScaleFactor ?? 1f);
     }
 }

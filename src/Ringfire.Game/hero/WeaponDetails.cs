@@ -47,9 +47,6 @@ public sealed class WeaponDetails : Behaviour
     /// <summary>The rounds loaded and in reserve; the store keeps the stored total in the reserve while it shows the gun.</summary>
     public GunRounds Rounds { get; private set; }
 
-    /// <summary>The id under the name the store still reads; the dump shows <see cref="Id"/> under it.</summary>
-    public int idGun => Id;
-
     public GunType type => Stats.Type;
 
     /// <summary>A scoped rifle: no crosshair while held, the scope overlay and its own field of view when aiming.</summary>
@@ -89,17 +86,8 @@ public sealed class WeaponDetails : Behaviour
     /// <summary>Rounds loaded.</summary>
     public int currentAmmo => Rounds.Loaded;
 
-    /// <summary>
-    /// Rounds in reserve. The store still sets it while it shows a gun; <see cref="ShowStoredRounds"/> is the way to.
-    /// </summary>
-    public int maxAmmoStart
-    {
-        get => Rounds.Reserve;
-        set => ShowStoredRounds(value);
-    }
-
-    /// <summary>The store's picture, under the name the store still reads.</summary>
-    public Texture spriteGun => Picture!;
+    /// <summary>Rounds in reserve; the store shows its stored total here through <see cref="ShowStoredRounds"/>.</summary>
+    public int maxAmmoStart => Rounds.Reserve;
 
     /// <summary>A count the dump has always shown; no rule keeps one.</summary>
     [DumpName("numberBulletin1")]

@@ -12,8 +12,14 @@ public class SettingsScreenTests
     private readonly SettingsOverlay _overlay;
 
     public SettingsScreenTests()
+        : this((int.MaxValue, int.MaxValue))
     {
-        _overlay = new SettingsOverlay(_host.Engine, _settings);
+    }
+
+    /// <summary>The panel open on the menu, offering window sizes up to <paramref name="largestWindow"/>.</summary>
+    private SettingsScreenTests((int Width, int Height) largestWindow)
+    {
+        _overlay = new SettingsOverlay(_host.Engine, _settings) { LargestWindow = largestWindow };
         GameBoot.Start(_host.Engine, 0);
         _host.Step();
         _overlay.BeforeFrame();
@@ -100,11 +106,11 @@ public class SettingsScreenTests
     [InlineData(800, 600, "960 x 540", "960 x 540", "960 x 540")]
     public void Window_sizes_step_on_through_those_that_fit_the_monitor(int width, int height, params string[] shown)
     {
-        Screen.LargestWindow = (width, height);
+        var panel = new SettingsScreenTests((width, height));
         foreach (var size in shown)
         {
-            Assert.True(_host.Click("ClickWindowSize"));
-            Assert.Equal(size, Screen.Widgets.WindowSize!.Value);
+            Assert.True(panel._host.Click("ClickWindowSize"));
+            Assert.Equal(size, panel.Screen.Widgets.WindowSize!.Value);
         }
     }
 

@@ -431,7 +431,7 @@ public sealed class GameBot
             return;
         }
 
-        var pixels = TurnScale / Engine.FindComponent<PlayerTurn>()!.cameraFieldOfView;
+        var pixels = TurnScale / Engine.FindComponent<PlayerTurn>()!.FieldOfView;
 
         // The look area adds the weapon camera's quaternion x to every yaw step; the gap makes up the rest.
         var yaw = (_turn.X - Hero.cameraGun.Transform.LocalRotation.X) / Degrees;

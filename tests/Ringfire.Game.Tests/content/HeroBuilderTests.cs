@@ -116,9 +116,9 @@ public class HeroBuilderTests
         Assert.NotNull(grenade.GetComponent<SphereCollider>());
         var fuse = grenade.GetComponent<GrenadeController>()!;
         AssertReferencesSet(fuse, new HashSet<string>());
-        Assert.Same(ExplosionTemplate.Template, fuse.boomEffect);
-        Assert.Equal((GameConfig.GrenadeDamage, GameConfig.GrenadeFuse, GameConfig.GrenadeRadius), (fuse.dameBoom, fuse.time, fuse.radius));
-        Assert.True(fuse.audioSource.Clip!.Length > 0.5f, "the blast has no sound to wait for");
+        Assert.Same(ExplosionTemplate.Template, fuse.Blast);
+        Assert.Equal((GameConfig.GrenadeDamage, GameConfig.GrenadeFuse, GameConfig.GrenadeRadius), (fuse.Damage, fuse.FuseDelay, fuse.Radius));
+        Assert.True(fuse.BlastSound.Clip!.Length > 0.5f, "the blast has no sound to wait for");
         Assert.NotEqual(Layers.Shootable, grenade.Layer);
     }
 

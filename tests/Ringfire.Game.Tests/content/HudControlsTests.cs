@@ -55,19 +55,19 @@ public class HudControlsTests
         var stick = Find(panel, "Joystick").GetComponent<JoystickLeft>()!;
         Assert.Same(hero.joyStickLeft, stick);
         Assert.Equal(new Vector2(0.5f), stick.GetComponent<RectTransform>()!.Pivot);
-        Assert.Same(stick.GetComponent<Image>(), stick.bgImage);
-        Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.joystickImage);
+        Assert.Same(stick.GetComponent<Image>(), stick.Background);
+        Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.Knob);
         AssertReferencesSet(stick, new HashSet<string>());
 
         var look = Find(panel, "Look Area");
         var turn = look.GetComponent<PlayerTurn>()!;
         AssertReferencesSet(turn, new HashSet<string>());
-        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.camGun, turn.camMain, turn.pointDirectionRotate));
-        Assert.True(turn.minRotateX < 0f && turn.maxRotateX > 0f && turn.minRotateX >= -0.6f && turn.maxRotateX <= 0.6f);
+        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.WeaponCamera, turn.WorldCamera, turn.LookTarget));
+        Assert.True(turn.MinPitch < 0f && turn.MaxPitch > 0f && turn.MinPitch >= -0.6f && turn.MaxPitch <= 0.6f);
         var area = look.GetComponent<Image>()!;
         Assert.True(area.RaycastTarget);
         Assert.Equal(0, area.Color.A);
-        Assert.True(turn.centerCrosshair.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
+        Assert.True(turn.Marker.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
     }
 
     [Theory]
@@ -130,14 +130,14 @@ public class HudControlsTests
 
         game.panelPlay.SetActive(true);
         host.Step();
-        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
         animator.SetBool(AnimatorLibrary.Move, true);
         host.RunFor(0.5f);
-        Assert.Equal(spread.openGap, tick.AnchoredPosition.Y, 3);
-        Assert.Equal(-spread.openGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
+        Assert.Equal(spread.OpenGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(-spread.OpenGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
         animator.SetBool(AnimatorLibrary.Move, false);
         host.RunFor(0.5f);
-        Assert.Equal(spread.closedGap, tick.AnchoredPosition.Y, 3);
+        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
     }
 
     [Theory]

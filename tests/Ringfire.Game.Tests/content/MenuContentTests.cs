@@ -102,10 +102,10 @@ public class MenuContentTests
         {
             var record = menu.Widgets.Guns[g].GetComponent<WeaponDetails>()!;
             Assert.True(menu.Widgets.Guns[g].ActiveInHierarchy, $"store gun {g} is inactive, so its record never loads");
-            Assert.Equal(WeaponTable.IdGun(g + 1), record.idGun);
+            Assert.Equal(WeaponTable.IdGun(g + 1), record.Id);
             Assert.Equal(WeaponTable.Entries[g + 1].Name, menu.Widgets.Guns[g].Name);
             Assert.True(record.maxAmmoStart > 0, $"store gun {g} has not loaded its rounds");
-            Assert.Same(GunPictures.For(g + 1), record.spriteGun);
+            Assert.Same(GunPictures.For(g + 1), record.Picture);
 
             var row = buttons.Single(b => b.Object.Name == "ClickGun " + g);
             Assert.Equal(g, row.Argument);
@@ -114,7 +114,7 @@ public class MenuContentTests
 
         var grenades = menu.Widgets.Guns[12].GetComponent<WeaponDetails>()!;
         Assert.Equal(WeaponDetails.GunType.Grenade, grenades.type);
-        Assert.Equal(13, grenades.idGun);
+        Assert.Equal(13, grenades.Id);
         Assert.Same(menu.Widgets.Store.BuyLabel.Object.Parent, buttons.Single(b => b.Object.Name == "CLickBuy_or_EquipGun").Object);
         Assert.Same(menu.Widgets.Store.AmmoLabel.Object.Parent, buttons.Single(b => b.Object.Name == "ClickBuyAmmo").Object);
         Assert.True(IsUnder(buttons.Single(b => b.Object.Name == "CLickBack StoreContinue").Object, menu.Widgets.Store.NoAmmoWarning));

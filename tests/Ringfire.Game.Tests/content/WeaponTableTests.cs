@@ -20,11 +20,11 @@ public class WeaponTableTests
         Assert.Equal(GunType.Knife, guns[0].GetComponent<WeaponDetails>()!.type);
         var grenade = guns[13].GetComponent<WeaponDetails>()!;
         Assert.Equal(GunType.Grenade, grenade.type);
-        Assert.Equal(13, grenade.idGun);
+        Assert.Equal(13, grenade.Id);
         for (var g = 0; g < 12; g++)
         {
             var record = guns[g + 1].GetComponent<WeaponDetails>()!;
-            Assert.Equal(g + 1, record.idGun);
+            Assert.Equal(g + 1, record.Id);
             Assert.Contains(record.type, new[] { GunType.Pistol, GunType.Assault_Rifle, GunType.Sniper_Rifle, GunType.Shot_Gun });
         }
     }

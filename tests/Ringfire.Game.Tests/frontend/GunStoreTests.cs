@@ -33,7 +33,7 @@ public class GunStoreTests
         Assert.Same(Record(menu, 0), menu.SelectedRecord);
         Assert.Equal(1, menu.GunStore.EquippedCount);
         Assert.True(menu.Widgets.Store.SlotPictures[0].Object.ActiveSelf);
-        Assert.Same(Record(menu, 0).spriteGun, menu.Widgets.Store.SlotPictures[0].Picture);
+        Assert.Same(Record(menu, 0).Picture, menu.Widgets.Store.SlotPictures[0].Picture);
         Assert.False(menu.Widgets.Store.SlotEmpty[0].Object.ActiveSelf);
         for (var s = 1; s < 3; s++)
         {
@@ -72,7 +72,7 @@ public class GunStoreTests
         Assert.Equal(record.dam.ToString(), menu.Widgets.Store.Damage.Value);
         Assert.Equal(record.maxAmmoPerClip.ToString(), menu.Widgets.Store.Clip.Value);
         Assert.Equal("BUY AMMO FOR\n" + record.priceAmmo + " coins", menu.Widgets.Store.AmmoLabel.Value);
-        Assert.Same(record.spriteGun, menu.Widgets.Store.Picture.Picture);
+        Assert.Same(record.Picture, menu.Widgets.Store.Picture.Picture);
         Assert.Equal(buyButton, menu.Widgets.Store.BuyLabel.Object.Parent!.ActiveSelf);
         Assert.True(menu.Widgets.Store.AmmoLabel.Object.Parent!.ActiveSelf);
     }
@@ -169,7 +169,7 @@ public class GunStoreTests
         menu.ClickGun(3);
         menu.ClickBuyOrEquipGun();
         Assert.Equal(new[] { 3, 1, 2 }, new[] { Slot(session, 1), Slot(session, 2), Slot(session, 3) });
-        Assert.Same(Record(menu, 3).spriteGun, menu.Widgets.Store.SlotPictures[0].Picture);
+        Assert.Same(Record(menu, 3).Picture, menu.Widgets.Store.SlotPictures[0].Picture);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public class GunStoreTests
     {
         var session = new Session();
         var menu = Open(session, coins: coins);
-        var id = Record(menu, g).idGun;
+        var id = Record(menu, g).Id;
         session.Store.SetInt("MaxAmmoStart" + id, stored);
         menu.ClickGun(g);
 

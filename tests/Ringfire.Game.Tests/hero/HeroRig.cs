@@ -49,9 +49,10 @@ public sealed class HeroRig
 
     /// <summary>
     /// Enters mission 1, starts play, lets <paramref name="store"/> write the hand-over keys, builds the hero and lets
-    /// <paramref name="configure"/> change his numbers before the loadout is built in the next frame.
+    /// <paramref name="configure"/> change his numbers before the loadout is built in the next frame. The look is held
+    /// between <paramref name="lowestPitch"/> and 0.6 (the x component of the look target's rotation).
     /// </summary>
-    public static HeroRig Create(Action<PreferencesStore>? store = null, Action<HeroRig>? configure = null)
+    public static HeroRig Create(Action<PreferencesStore>? store = null, Action<HeroRig>? configure = null, float lowestPitch = -0.6f)
     {
         var session = new Session().EnterMission(1).Play();
         var rig = new HeroRig(session);
@@ -59,7 +60,7 @@ public sealed class HeroRig
         // The scene's own hero steps aside, so that only the test's hero writes the HUD and takes the keys.
         session.Game.hero.SetActive(false);
         store?.Invoke(session.Store);
-        rig.Build();
+        rig.Build(lowestPitch);
         configure?.Invoke(rig);
         rig.Hero.Enabled = true;
         rig.Host.Step();
@@ -146,7 +147,7 @@ public sealed class HeroRig
 
     private static readonly HeroTuning Tuning = new(Speed: 6, JumpForce: 5, ThrowForce: 10, AimFieldOfView: 40, SniperFieldOfView: 20, LookSmoothing: 10);
 
-    private void Build()
+    private void Build(float lowestPitch)
     {
         var engine = Engine;
         HeroObject = new SceneObject(engine, "Test Hero") { Tag = "Player", Layer = Layers.Player };
@@ -198,7 +199,7 @@ public sealed class HeroRig
         Health.panelAttacked = attacked;
         foreach (var gun in guns) gun.GetComponent<WeaponDetails>()!.ServeHero(Hero);
 
-        BuildControls();
+        BuildControls(lowestPitch);
         Hero.UseHud(new HeroHud(crosshair, scope, Stick));
         engine.Spawn(HeroObject);
         engine.Spawn(pivot);
@@ -274,16 +275,18 @@ public sealed class HeroRig
         grenade.AddComponent<SphereCollider>().Radius = 0.08f;
         grenade.AddComponent<RigidBody>();
         grenade.AddComponent<AudioSource>().Clip = new AudioClip("Blast", 1000, new float[1000]);
-        var controller = grenade.AddComponent<GrenadeController>();
-        controller.boomEffect = new Template("Boom", e => new SceneObject(e, "Boom"));
-        controller.dameBoom = 100f;
-        controller.time = 2f;
-        controller.radius = 8f;
+        grenade.AddComponent(new GrenadeController
+        {
+            Blast = new Template("Boom", e => new SceneObject(e, "Boom")),
+            Damage = 100f,
+            FuseDelay = 2f,
+            Radius = 8f,
+        });
         return grenade;
     }
 
     /// <summary>A canvas of the hero's own: a 300 x 300 stick at (200, 200) and the look area with its marker at the centre.</summary>
-    private void BuildControls()
+    private void BuildControls(float lowestPitch)
     {
         var canvasObject = new SceneObject(Engine, "Hero Controls");
         canvasObject.AddComponent<Canvas>().SortOrder = 50;
@@ -292,17 +295,20 @@ public sealed class HeroRig
         var look = new SceneObject(Engine, "Look Area", canvasObject);
         look.AddComponent<RectTransform>().Stretch();
         look.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
-        Turn = look.AddComponent<PlayerTurn>();
-        Turn.camGun = Hero.cameraGun;
-        Turn.camMain = Hero.cameraView;
-        Turn.pointDirectionRotate = Hero.pointDirectionRotate;
-        Turn.minRotateX = -0.6f;
-        Turn.maxRotateX = 0.6f;
         var marker = new SceneObject(Engine, "Crosshair Marker", look);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.SizeDelta = new Vector2(20f, 20f);
-        Turn.centerCrosshair = marker.AddComponent<Image>();
-        Turn.centerCrosshair.RaycastTarget = false;
+        var markerImage = marker.AddComponent<Image>();
+        markerImage.RaycastTarget = false;
+        Turn = look.AddComponent(new PlayerTurn
+        {
+            Marker = markerImage,
+            WeaponCamera = Hero.cameraGun,
+            WorldCamera = Hero.cameraView,
+            LookTarget = Hero.pointDirectionRotate,
+            MinPitch = lowestPitch,
+            MaxPitch = 0.6f,
+        });
 
         var stick = new SceneObject(Engine, "Joystick", canvasObject);
         var stickRect = stick.AddComponent<RectTransform>();
@@ -310,11 +316,12 @@ public sealed class HeroRig
         stickRect.AnchorMax = Vector2.Zero;
         stickRect.AnchoredPosition = new Vector2(200f, 200f);
         stickRect.SizeDelta = new Vector2(300f, 300f);
-        stick.AddComponent<Image>();
-        Stick = stick.AddComponent<JoystickLeft>();
+        var background = stick.AddComponent<Image>();
         var knob = new SceneObject(Engine, "Knob", stick);
         knob.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
-        knob.AddComponent<Image>().RaycastTarget = false;
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.RaycastTarget = false;
+        Stick = stick.AddComponent(new JoystickLeft { Background = background, Knob = knobImage });
         Engine.Spawn(canvasObject);
     }
 }

@@ -25,14 +25,14 @@ public class MovementTests
         Assert.Equal(right, direction.X, 4);
         Assert.Equal(0f, direction.Y);
         Assert.Equal(up, direction.Z, 4);
-        var knob = rig.Stick.joystickImage.Rect.AnchoredPosition;
+        var knob = rig.Stick.Knob.Rect.AnchoredPosition;
         Assert.Equal(right * 100f, knob.X, 3);
         Assert.Equal(up * 100f, knob.Y, 3);
 
         rig.Host.Pointer(Finger, new Vector2(x, y), down: false);
         rig.Host.Step();
         Assert.Equal(Vector3.Zero, rig.Stick.InputDirection);
-        Assert.Equal(Vector2.Zero, rig.Stick.joystickImage.Rect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, rig.Stick.Knob.Rect.AnchoredPosition);
     }
 
     [Theory]
@@ -45,27 +45,26 @@ public class MovementTests
         var marker = new Vector2(640f, 360f);
         rig.Host.Pointer(Finger, marker, down: true);
         rig.Host.Step();
-        Assert.Equal(view, rig.Turn.cameraFieldOfView);
+        Assert.Equal(view, rig.Turn.FieldOfView);
 
         rig.Host.Pointer(Finger, marker + new Vector2(100f, 0f), down: true);
         rig.Host.Step();
 
-        Assert.Equal(degrees, rig.Turn.rotationY, 3);
-        Assert.Equal(0f, rig.Turn.rotationX, 4);
+        Assert.Equal(degrees, rig.Turn.LastYaw, 3);
+        Assert.Equal(0f, rig.Turn.LastPitch, 4);
         Assert.Equal(degrees, rig.LookHeading.Transform.LocalEulerAngles.Y, 3);
         Assert.Equal(degrees, rig.Hero.cameraGun.Transform.Parent!.LocalEulerAngles.Y, 3);
-        Assert.True(rig.Turn.centerCrosshair.Rect.AnchoredPosition.X > 0f);
+        Assert.True(rig.Turn.Marker.Rect.AnchoredPosition.X > 0f);
 
         rig.Host.Pointer(Finger, marker + new Vector2(100f, 0f), down: false);
         rig.Host.Step();
-        Assert.Equal(Vector2.Zero, rig.Turn.centerCrosshair.Rect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, rig.Turn.Marker.Rect.AnchoredPosition);
     }
 
     [Fact]
     public void Dragging_up_raises_the_look_and_the_pitch_is_held_within_its_limits()
     {
-        var rig = HeroRig.Create();
-        rig.Turn.minRotateX = -0.2f;
+        var rig = HeroRig.Create(lowestPitch: -0.2f);
         var finger = new Vector2(640f, 360f);
         rig.Host.Pointer(Finger, finger, down: true);
         rig.Host.Step();
@@ -74,7 +73,7 @@ public class MovementTests
             finger += new Vector2(0f, 60f);
             rig.Host.Pointer(Finger, finger, down: true);
             rig.Host.Step();
-            Assert.True(rig.Turn.rotationX < 0f);
+            Assert.True(rig.Turn.LastPitch < 0f);
         }
 
         Assert.Equal(-0.2f, rig.Hero.pointDirectionRotate.Transform.LocalRotation.X, 3);

@@ -7,16 +7,20 @@ namespace Ringfire.Game;
 public sealed class FireballEffect : Behaviour
 {
     /// <summary>Seconds from the blast until the ball is removed.</summary>
-    public float lifetime = 1f;
+    [DumpName("lifetime")]
+    public float Lifetime { get; init; } = 1f;
 
     /// <summary>Diameter at the blast and at the end, in metres.</summary>
-    public float startSize = 0.6f;
+    [DumpName("startSize")]
+    public float StartSize { get; init; } = 0.6f;
 
-    public float endSize = 6f;
+    [DumpName("endSize")]
+    public float EndSize { get; init; } = 6f;
 
-    public Color hotColour = Palette.MuzzleFlash;
+    /// <summary>Colour at the blast and at the end of its life.</summary>
+    public Color HotColour { get; init; } = Palette.MuzzleFlash;
 
-    public Color smokeColour = Color.FromHex(0x5A2A1A);
+    public Color SmokeColour { get; init; } = Color.FromHex(0x5A2A1A);
 
     private MeshRenderer _renderer = null!;
     private float _age;
@@ -27,7 +31,7 @@ public sealed class FireballEffect : Behaviour
     protected override void OnEnable()
     {
         _age = 0f;
-        Engine.Pool.Release(Object, lifetime);
+        Engine.Pool.Release(Object, Lifetime);
         Grow();
     }
 
@@ -39,11 +43,11 @@ public sealed class FireballEffect : Behaviour
 
     private void Grow()
     {
-        var t = Math.Clamp(_age / lifetime, 0f, 1f);
+        var t = Math.Clamp(_age / Lifetime, 0f, 1f);
         // Fast at first, as a blast is: the ball reaches most of its size in the first third.
         var swell = 1f - (1f - t) * (1f - t) * (1f - t);
-        Transform.LocalScale = new Vector3(startSize + (endSize - startSize) * swell);
-        _renderer.Color = Mix(hotColour, smokeColour, t);
+        Transform.LocalScale = new Vector3(StartSize + (EndSize - StartSize) * swell);
+        _renderer.Color = Mix(HotColour, SmokeColour, t);
     }
 
     private static Color Mix(Color a, Color b, float t) =>

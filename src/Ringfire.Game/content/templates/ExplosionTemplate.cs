@@ -13,7 +13,7 @@ public static class ExplosionTemplate
         var renderer = blast.AddComponent<MeshRenderer>();
         renderer.Mesh = LowPolyMeshes.Ball;
         renderer.Lit = false;
-        blast.AddComponent<FireballEffect>().lifetime = GameConfig.ExplosionLifetime;
+        blast.AddComponent(new FireballEffect { Lifetime = GameConfig.ExplosionLifetime });
         return blast;
     }
 }

@@ -27,11 +27,13 @@ public static class GrenadeTemplate
         model.AddComponent<MeshRenderer>().Mesh = GunModels.For(WeaponTable.GrenadeEntry).Mesh;
 
         grenade.AddComponent<AudioSource>().Clip = GunSounds.Explosion;
-        var fuse = grenade.AddComponent<GrenadeController>();
-        fuse.boomEffect = ExplosionTemplate.Template;
-        fuse.dameBoom = GameConfig.GrenadeDamage;
-        fuse.time = GameConfig.GrenadeFuse;
-        fuse.radius = GameConfig.GrenadeRadius;
+        grenade.AddComponent(new GrenadeController
+        {
+            Blast = ExplosionTemplate.Template,
+            Damage = GameConfig.GrenadeDamage,
+            FuseDelay = GameConfig.GrenadeFuse,
+            Radius = GameConfig.GrenadeRadius,
+        });
         return grenade;
     }
 }

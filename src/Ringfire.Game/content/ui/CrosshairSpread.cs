@@ -10,12 +10,15 @@ namespace Ringfire.Game;
 public sealed class CrosshairSpread : Behaviour
 {
     /// <summary>Distance of each tick from the centre when still and when spread, in reference pixels.</summary>
-    public float closedGap = 12f;
+    [DumpName("closedGap")]
+    public float ClosedGap { get; init; } = 12f;
 
-    public float openGap = 26f;
+    [DumpName("openGap")]
+    public float OpenGap { get; init; } = 26f;
 
     /// <summary>How fast the ticks travel, in reference pixels per second.</summary>
-    public float speed = 140f;
+    [DumpName("speed")]
+    public float Speed { get; init; } = 140f;
 
     private static readonly Vector2[] Directions = { Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX };
 
@@ -27,14 +30,14 @@ public sealed class CrosshairSpread : Behaviour
     {
         _animator = GetComponent<Animator>()!;
         for (var i = 0; i < _ticks.Length; i++) _ticks[i] = Object.Children[i].GetComponent<RectTransform>()!;
-        _gap = closedGap;
+        _gap = ClosedGap;
         Place();
     }
 
     protected override void Update()
     {
-        var target = _animator.GetBool(AnimatorLibrary.Move) ? openGap : closedGap;
-        var step = speed * Engine.Time.UnscaledDeltaTime;
+        var target = _animator.GetBool(AnimatorLibrary.Move) ? OpenGap : ClosedGap;
+        var step = Speed * Engine.Time.UnscaledDeltaTime;
         _gap = _gap < target ? MathF.Min(_gap + step, target) : MathF.Max(_gap - step, target);
         Place();
     }

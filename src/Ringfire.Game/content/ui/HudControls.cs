@@ -37,8 +37,7 @@ public static class HudControls
     public static void Build(SceneObject panel, HeroController hero, float topBarHeight)
     {
         var scope = SniperScope(panel);
-        var look = LookArea(panel, hero, topBarHeight);
-        look.centerCrosshair = UiFactory.Backdrop(panel, "Crosshair Marker", Placement.Centre(0f, 0f, 8f, 8f), Color.White.WithAlpha(90));
+        LookArea(panel, hero, topBarHeight);
         var crosshair = Crosshair(panel);
         hero.UseHud(new HeroHud(crosshair, scope, Joystick(panel)));
 
@@ -68,18 +67,24 @@ public static class HudControls
     private static Image Band(SceneObject scope, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Color colour) =>
         UiFactory.Backdrop(scope, name, new Placement(anchorMin, anchorMax, pivot, Vector2.Zero, size), colour);
 
-    /// <summary>A clear image over the right three fifths of the screen, below the top bar, that turns the view.</summary>
-    private static PlayerTurn LookArea(SceneObject panel, HeroController hero, float topBarHeight)
+    /// <summary>
+    /// A clear image over the right three fifths of the screen, below the top bar, that turns the view, and the
+    /// crosshair marker at the centre, above it.
+    /// </summary>
+    private static void LookArea(SceneObject panel, HeroController hero, float topBarHeight)
     {
         var placement = new Placement(new Vector2(0.4f, 0f), Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -topBarHeight));
         var area = UiFactory.Image(panel, "Look Area", placement, Color.Clear);
-        var turn = area.Object.AddComponent<PlayerTurn>();
-        turn.camGun = hero.cameraGun;
-        turn.camMain = hero.cameraView;
-        turn.pointDirectionRotate = hero.pointDirectionRotate;
-        turn.minRotateX = GameConfig.LookMinPitch;
-        turn.maxRotateX = GameConfig.LookMaxPitch;
-        return turn;
+        var marker = UiFactory.Backdrop(panel, "Crosshair Marker", Placement.Centre(0f, 0f, 8f, 8f), Color.White.WithAlpha(90));
+        area.Object.AddComponent(new PlayerTurn
+        {
+            Marker = marker,
+            WeaponCamera = hero.cameraGun,
+            WorldCamera = hero.cameraView,
+            LookTarget = hero.pointDirectionRotate,
+            MinPitch = GameConfig.LookMinPitch,
+            MaxPitch = GameConfig.LookMaxPitch,
+        });
     }
 
     /// <summary>Four ticks round the centre; they open while the crosshair's "Move" flag is set.</summary>
@@ -105,10 +110,7 @@ public static class HudControls
         background.Rect.AnchoredPosition = new Vector2(StickInset + StickSize / 2f, StickInset + StickSize / 2f);
         var knob = UiFactory.Image(background.Object, "Knob", Placement.Centre(0f, 0f, KnobSize, KnobSize), Color.White.WithAlpha(210), HudIcons.Disc);
         knob.RaycastTarget = false;
-        var stick = background.Object.AddComponent<JoystickLeft>();
-        stick.bgImage = background;
-        stick.joystickImage = knob;
-        return stick;
+        return background.Object.AddComponent(new JoystickLeft { Background = background, Knob = knob });
     }
 
     /// <summary>A round, tinted face with its caption; the caption lets presses through to the face.</summary>
