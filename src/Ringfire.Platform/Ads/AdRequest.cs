@@ -16,18 +16,21 @@ public sealed class AdRequest
     /// <summary>Extra parameters.</summary>
     public IReadOnlyDictionary<string, string> Extras => _extras;
 
+    /// <summary>Adds a device that is served test ads; returns the request, so that calls chain.</summary>
     public AdRequest AddTestDevice(string id)
     {
         _testDevices.Add(id);
         return this;
     }
 
+    /// <summary>Adds a keyword the ad is chosen by; returns the request, so that calls chain.</summary>
     public AdRequest AddKeyword(string keyword)
     {
         _keywords.Add(keyword);
         return this;
     }
 
+    /// <summary>Sets an extra parameter, replacing an earlier value of the same key; returns the request, so that calls chain.</summary>
     public AdRequest AddExtra(string key, string value)
     {
         _extras[key] = value;

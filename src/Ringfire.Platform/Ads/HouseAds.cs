@@ -18,6 +18,7 @@ public sealed class HouseAds : IAdService
     private readonly List<AdLoad> _requests = new();
     private HouseInterstitialScreen? _screen;
 
+    /// <summary>Creates the service for an engine; it builds no object until an ad is first shown.</summary>
     public HouseAds(Engine engine)
     {
         _engine = engine;
@@ -45,6 +46,7 @@ public sealed class HouseAds : IAdService
         }
     }
 
+    /// <inheritdoc />
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
         var ad = new HouseInterstitial(_engine, this, adUnitId);
@@ -52,6 +54,7 @@ public sealed class HouseAds : IAdService
         return ad;
     }
 
+    /// <inheritdoc />
     public IBannerAd CreateBanner(string adUnitId, int width, int height, AdPosition position)
     {
         var banner = new HouseBanner(_engine, this, adUnitId, width, height, position);

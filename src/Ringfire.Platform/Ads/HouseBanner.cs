@@ -22,12 +22,16 @@ public sealed class HouseBanner : IBannerAd
         Position = position;
     }
 
+    /// <inheritdoc />
     public string AdUnitId { get; }
 
+    /// <inheritdoc />
     public int Width { get; }
 
+    /// <inheritdoc />
     public int Height { get; }
 
+    /// <inheritdoc />
     public AdPosition Position { get; }
 
     /// <summary>True while shown.</summary>
@@ -39,12 +43,14 @@ public sealed class HouseBanner : IBannerAd
     /// <summary>The banner's root object, or null before it was first shown.</summary>
     public SceneObject? View => _view?.Object;
 
+    /// <summary>Records the request: a house banner has nothing to fetch before it shows.</summary>
     public void Load(AdRequest request)
     {
         _loads.Add(request);
         _ads.Record(AdKind.Banner, AdUnitId, request);
     }
 
+    /// <summary>Puts the banner up, building its objects the first time.</summary>
     public void Show()
     {
         if (_view == null || !_view.IsAlive) _view = HouseBannerLayout.Create(_engine, Width, Height, Position);
@@ -52,6 +58,7 @@ public sealed class HouseBanner : IBannerAd
         _view.Object.SetActive(true);
     }
 
+    /// <summary>Takes the banner down; its objects are kept for the next show.</summary>
     public void Hide()
     {
         Visible = false;

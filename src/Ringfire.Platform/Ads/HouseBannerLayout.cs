@@ -49,8 +49,10 @@ public sealed class HouseBannerLayout : Behaviour
         return layout;
     }
 
+    /// <summary>Sizes the banner for the window as it goes up.</summary>
     protected override void OnEnable() => Fit();
 
+    /// <summary>Sizes it again each frame, so that a window resized while it is up leaves it at its size in pixels.</summary>
     protected override void Update() => Fit();
 
     private void Fit()

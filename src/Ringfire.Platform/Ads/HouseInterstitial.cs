@@ -14,6 +14,7 @@ public sealed class HouseInterstitial : IInterstitialAd
         AdUnitId = adUnitId;
     }
 
+    /// <inheritdoc />
     public string AdUnitId { get; }
 
     /// <summary>The requests it was loaded with.</summary>
@@ -22,6 +23,7 @@ public sealed class HouseInterstitial : IInterstitialAd
     /// <summary>How many times it was shown.</summary>
     public int ShowCount { get; private set; }
 
+    /// <summary>Records the request: a house ad has nothing to fetch before it shows.</summary>
     public void Load(AdRequest request)
     {
         _loads.Add(request);

@@ -51,8 +51,10 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         return index >= 0 && _values[index];
     }
 
+    /// <summary>Joins the engine's animation step.</summary>
     protected override void Awake() => Engine.Animation.Register(this);
 
+    /// <summary>Each activation starts it over in its entry state with the parameters at their defaults.</summary>
     protected override void OnEnable() => Restart();
 
     void IAnimationPlayer.Advance(double deltaTime)

@@ -109,6 +109,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     /// <summary>Seconds of game time the named clip has played since it started; 0 when stopped.</summary>
     public float Time(string name) => _byName.TryGetValue(name, out var clip) ? (float)clip.Time : 0f;
 
+    /// <summary>Joins the engine's animation step.</summary>
     protected override void Awake() => Engine.Animation.Register(this);
 
     void IAnimationPlayer.Advance(double deltaTime)

@@ -50,5 +50,6 @@ public sealed class AudioSource : Behaviour
         Engine.Audio.Stopped(this);
     }
 
+    /// <summary>A deactivated or disabled source falls silent.</summary>
     protected override void OnDisable() => Stop();
 }

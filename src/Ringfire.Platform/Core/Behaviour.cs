@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool _registered;
     internal readonly HookFlags _hooks;
 
+    /// <summary>Looks up, once per type, which hooks the behaviour overrides, so that the engine skips the empty ones.</summary>
     protected Behaviour()
     {
         _hooks = HookFlags.For(GetType());
@@ -42,6 +43,7 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True when the behaviour is enabled, not destroyed, and its object active in the hierarchy.</summary>
     public override bool IsActiveAndEnabled => _enabled && base.IsActiveAndEnabled;
 
     /// <summary>Runs when the object first becomes active in the hierarchy, even if this behaviour is disabled.</summary>

@@ -42,5 +42,6 @@ public abstract class Component
     /// <summary>True when the component takes part in the frame: enabled and its object active.</summary>
     public virtual bool IsActiveAndEnabled => Object.ActiveInHierarchy && IsAlive;
 
+    /// <summary>The object's name and the component's type, such as "Hero:AudioSource", for log lines.</summary>
     public override string ToString() => $"{Object?.Name}:{GetType().Name}";
 }

@@ -233,5 +233,6 @@ public sealed class SceneObject
         _parent = null;
     }
 
+    /// <summary>The object's path in the hierarchy, for log lines.</summary>
     public override string ToString() => Path;
 }

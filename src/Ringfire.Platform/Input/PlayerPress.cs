@@ -4,15 +4,21 @@ namespace Ringfire.Platform;
 [Flags]
 public enum PlayerPress
 {
+    /// <summary>Nothing pressed this frame.</summary>
     None = 0,
 
     /// <summary>Toggles the aim of the gun in hand.</summary>
     Aim = 1,
 
+    /// <summary>Reloads the gun in hand.</summary>
     Reload = 2,
+    /// <summary>Switches to the next gun carried.</summary>
     NextGun = 4,
+    /// <summary>Throws a grenade.</summary>
     Grenade = 8,
+    /// <summary>Makes the hero jump.</summary>
     Jump = 16,
+    /// <summary>Pauses play; the desktop also presses it for the player when its window loses focus.</summary>
     Pause = 32,
 
     /// <summary>Presses what a menu or panel has in focus.</summary>

@@ -68,9 +68,10 @@ public sealed class NavAgent : Behaviour
     /// <summary>The corners of the planned path, its start first.</summary>
     public IReadOnlyList<Vector3> Path => _path;
 
+    /// <summary>Joins the engine's navigation step.</summary>
     protected override void Awake() => Engine.Navigation.Register(this);
 
-    // Wherever the object was put while the agent was off, it sets out from there.
+    /// <summary>Wherever the object was put while the agent was off, it sets out from there: the path is planned again.</summary>
     protected override void OnEnable() => _replan = _hasDestination;
 
     internal void Advance(float deltaTime)

@@ -3,8 +3,11 @@ namespace Ringfire.Platform;
 /// <summary>An 8-bit RGBA colour.</summary>
 public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Opaque white, the tint that leaves a texture as it is.</summary>
     public static readonly Color White = new(255, 255, 255);
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
+    /// <summary>Fully transparent: draws nothing.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>A colour from 0-1 components.</summary>

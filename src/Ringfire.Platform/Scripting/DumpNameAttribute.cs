@@ -8,6 +8,7 @@ namespace Ringfire.Platform;
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Field | AttributeTargets.Property, Inherited = false)]
 public sealed class DumpNameAttribute : Attribute
 {
+    /// <summary>Reports the class or member in the dump as <paramref name="name"/>.</summary>
     public DumpNameAttribute(string name) => Name = name;
 
     /// <summary>The name the dump shows.</summary>

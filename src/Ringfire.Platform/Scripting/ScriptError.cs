@@ -6,5 +6,6 @@ public sealed record ScriptError(string Source, int LineNumber, string Line, str
     /// <summary>One line for the player, such as <c>demo.txt, line 4: unknown action "jump": 4 jump</c>.</summary>
     public string Message => LineNumber == 0 ? $"{Source}: {Reason}" : $"{Source}, line {LineNumber}: {Reason}: {Line}";
 
+    /// <summary>The same line for the player as <see cref="Message"/>.</summary>
     public override string ToString() => Message;
 }

@@ -15,12 +15,14 @@ public sealed class MemoryLog : ILog
     /// <summary>Every line so far, each prefixed with "info: " or "error: ".</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Keeps the line after "info: " and echoes it, when there is an echo.</summary>
     public void Info(string message)
     {
         _lines.Add("info: " + message);
         _echo?.Info(message);
     }
 
+    /// <summary>Keeps the line after "error: " and echoes it, when there is an echo.</summary>
     public void Error(string message)
     {
         _lines.Add("error: " + message);

@@ -8,5 +8,6 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>Every URL asked for, in order.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>Records the link as given, unchecked, and opens nothing.</summary>
     public void Open(string url) => _opened.Add(url);
 }

@@ -7,6 +7,7 @@ public sealed class Text : Graphic
     private char[] _chars = Array.Empty<char>();
     private int _length;
 
+    /// <summary>Creates a text that lets presses through: a label must not swallow a press meant for the button beneath it.</summary>
     public Text()
     {
         RaycastTarget = false;

@@ -71,8 +71,10 @@ public sealed class TextField : Behaviour, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(PointerEventData data) => Focus();
 
+    /// <summary>A field hidden mid-edit drops what was typed, as Escape would.</summary>
     protected override void OnDisable() => Cancel();
 
+    /// <summary>While focused, takes the frame's typed characters and Backspace; Enter or a press elsewhere commits, Escape cancels.</summary>
     protected override void Update()
     {
         if (!Focused) return;
