@@ -13,7 +13,7 @@ public static class Layers
     public const int Shootable = 8;
     /// <summary>The enemies' bodies, kept apart so that a blast can look for them alone.</summary>
     public const int Enemy = 9;
-    /// <summary>The hero's body and its parts.</summary>
+    /// <summary>The hero and the objects its body is built of.</summary>
     public const int Player = 10;
     /// <summary>The gun in hand, drawn by its own camera over the world.</summary>
     public const int Weapon = 11;
