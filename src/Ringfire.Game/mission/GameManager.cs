@@ -200,7 +200,7 @@ public sealed class GameManager : Behaviour
         }
         else
         {
-            var passed = _screens.ShowObjectiveResults(isWin, _heroHealth.currentHealth == _heroHealth.maxHealth);
+            var passed = _screens.ShowObjectiveResults(isWin, _heroHealth.CurrentHealth == _heroHealth.MaxHealth);
             if (isWin) ShowWin(_run.Win(passed));
             else _screens.ShowLost();
         }
@@ -235,9 +235,7 @@ public sealed class GameManager : Behaviour
         }
 
         if (_run.IsTimed) StartSequence(CountTime());
-        _heroHealth.currentHealth = _heroHealth.maxHealth;
-        _heroHealth.panelAttacked.SetActive(false);
-        _heroHealth.isDie = false;
+        _heroHealth.Revive();
         _run.BeginPlay();
         panelPlay.SetActive(true);
         radar.Enabled = true;

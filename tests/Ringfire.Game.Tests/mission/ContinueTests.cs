@@ -47,9 +47,9 @@ public class ContinueTests
         Assert.False(game.isGameEnd);
         Assert.True(game.panelPlay.ActiveSelf);
         Assert.True(game.radar.Enabled);
-        Assert.False(health.isDie);
-        Assert.Equal(health.maxHealth, health.currentHealth);
-        Assert.False(health.panelAttacked.ActiveSelf);
+        Assert.False(health.IsDead);
+        Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        Assert.False(health.HurtOverlay.ActiveSelf);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class ContinueTests
         Assert.True(game.pnSaveMe.ActiveSelf);
         Assert.True(game.isGameEnd);
         Assert.False(game.panelPlay.ActiveSelf);
-        Assert.True(game.hero.GetComponent<HeroHealth>()!.isDie);
+        Assert.True(game.hero.GetComponent<HeroHealth>()!.IsDead);
         Assert.Equal(4999, session.Service.gametotalcoin);
         Assert.Equal(4999, session.Store.GetInt(PrefsKeys.TotalCoin));
     }

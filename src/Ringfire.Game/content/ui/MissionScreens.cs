@@ -33,7 +33,7 @@ public static class MissionScreens
 
         var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
         attacked.Object.SetActive(false);
-        heroHealth.panelAttacked = attacked.Object;
+        heroHealth.UseHurtOverlay(attacked.Object);
 
         var play = BuildPlayHud(canvas, game, ui, hero);
         var endlessStart = UiFactory.Button(canvas, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 120f, 300f, 80f),
