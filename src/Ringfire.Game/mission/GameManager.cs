@@ -98,7 +98,7 @@ public sealed class GameManager : Behaviour
     public bool isEndlessMode => _run.IsEndless;
 
     /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
-    private int Balance => _service?.gametotalcoin ?? _progress.Coins;
+    private int Balance => _service?.Coins.Amount ?? _progress.Coins;
 
     private UIManager Ui => Panels.Texts;
 
@@ -122,7 +122,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (_service != null) Ui.SetTextTotalCoin(_service.gametotalcoin);
+        if (_service != null) Ui.SetTextTotalCoin(_service.Coins.Amount);
         if (Engine.Intent.WasPressed(PlayerPress.Pause)) ClickPause();
     }
 
@@ -191,7 +191,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Ends the run: the ad, the objectives, stars, coins, the endless best and the levels and maps a win opens.</summary>
     public void EndMission(bool isWin)
     {
-        _service?.ShowAdmobAds();
+        _service?.ShowInterstitial();
         _service?.HideBanner();
         StopPlay();
         if (_run.IsEndless)
@@ -207,7 +207,7 @@ public sealed class GameManager : Behaviour
 
         _screens.ShowCoinsEarned();
         var balance = _run.PayEarnedCoins();
-        if (_service != null) _service.gametotalcoin = balance;
+        _service?.Coins.Set(balance);
     }
 
     /// <summary>The hero has fallen or the time is up: play stops and the continue is offered.</summary>
@@ -226,7 +226,7 @@ public sealed class GameManager : Behaviour
     {
         var payment = _run.PayContinue(Balance);
         if (payment == ContinuePayment.Refused) return;
-        if (payment == ContinuePayment.Coins && _service != null) _service.gametotalcoin = _progress.Coins;
+        if (payment == ContinuePayment.Coins) _service?.Coins.Set(_progress.Coins);
         if (_run.IsEndless && _squad.KillAll() == 0)
         {
             // The hero fell while a cleared wave waited to come back, and his fall cancelled its return: bring it

@@ -46,7 +46,7 @@ public class PlayedMissionTests
         Assert.Equal(1, store.GetInt(PrefsKeys.LockLevel(1)));
         var earned = field.Kills * game.coinPerEnemy + field.HeadKills * game.coinRewardHeadshot + 50;
         Assert.Equal(coinsBefore + earned, store.GetInt(PrefsKeys.TotalCoin));
-        Assert.Equal(coinsBefore + earned, session.Service.gametotalcoin);
+        Assert.Equal(coinsBefore + earned, session.Service.Coins.Amount);
 
         // A first win shows a full-screen ad, then offers the wheel; the player closes the ad, takes nothing, and the
         // win panel shows what he earned.
@@ -82,7 +82,7 @@ public class PlayedMissionTests
 
         Assert.True(bot.Click("ClickSaveMe"));
         Assert.False(game.pnSaveMe.ActiveSelf);
-        Assert.Equal(1200, session.Service.gametotalcoin);
+        Assert.Equal(1200, session.Service.Coins.Amount);
         Assert.Equal(1200, store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal("Time : " + time, session.Ui.textTime.Value);
 
