@@ -30,8 +30,7 @@ public sealed class MapBattle
         Require(Host.Click("GamePlay"), "no start button to press");
 
         var health = Game.hero.GetComponent<HeroHealth>()!;
-        health.maxHealth = HeroHealthPoints;
-        health.currentHealth = HeroHealthPoints;
+        health.Toughen(HeroHealthPoints);
         Game.hero.Transform.Position = Game.listPatrol[0].Position;
         Require(Host.RunUntil(() => Fighting() > 0, 60f), "no soldier ever saw the hero");
         // A few seconds more, so that the others have joined in and the first bullet holes have come and gone.

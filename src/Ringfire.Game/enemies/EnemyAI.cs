@@ -338,7 +338,7 @@ public sealed class EnemyAI : Behaviour
         {
             Clips.CrossFade("Shot_Rifle");
             Navigation.Speed = StandSpeed;
-            if (_heroHealth.isDie || _game.isGameEnd)
+            if (_heroHealth.IsDead || _game.isGameEnd)
             {
                 yield return RoutinePool.EndOfRun;
                 continue;

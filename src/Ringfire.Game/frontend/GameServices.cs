@@ -29,13 +29,6 @@ public sealed class GameServices : Behaviour
     [DumpName("appURL")]
     public string StorePageUrl { get; } = ServiceSettings.StorePageUrl;
 
-    /// <summary>The mission's old name for <see cref="Coins"/>.</summary>
-    public int gametotalcoin
-    {
-        get => Coins.Amount;
-        set => Coins.Set(value);
-    }
-
     [DumpName("gametotalcoin")]
     private int CoinsHeld => Coins.Amount;
 
@@ -70,22 +63,6 @@ public sealed class GameServices : Behaviour
     public void RateApp() => Engine.Urls.Open(StorePageUrl);
 
     public void ShowMoreGames() => Engine.Urls.Open(ServiceSettings.PublisherPageUrl);
-
-    /// <summary>The mission's old name for <see cref="ShowInterstitial"/>.</summary>
-    public void ShowAdmobAds() => ShowInterstitial();
-
-    /// <summary>Sharing has no service behind it: the mission's share buttons do nothing.</summary>
-    public void ShareFacebook()
-    {
-    }
-
-    public void ShareTwitter()
-    {
-    }
-
-    public void ShareInstagram()
-    {
-    }
 
     private void RequestInterstitial()
     {

@@ -185,7 +185,7 @@ public sealed class HeroController : Behaviour
     /// <summary>A weapon clip's sound on the hero's own source; a new sound cuts the last one off. A dead hero is silent.</summary>
     public void PlaySound(AudioClip clip)
     {
-        if (heroHealth == null || heroHealth.isDie) return;
+        if (heroHealth == null || heroHealth.IsDead) return;
         audioSource.Clip = clip;
         audioSource.Stop();
         audioSource.Play();

@@ -6,21 +6,33 @@ namespace Ringfire.Game;
 /// <summary>
 /// The hero's health: enemy shots, falls and kill volumes take it; every hit flashes the hurt overlay, and at 0 the
 /// hero falls and the mission controller offers the continue. The mission controller reads it to judge full health
-/// and restores it on a continue.
+/// and revives the hero on a continue.
 /// </summary>
 public sealed class HeroHealth : Behaviour
 {
     private static readonly Wait FlashTime = Wait.ForSeconds(0.5f);
 
-    /// <summary>The hurt overlay on the HUD.</summary>
-    public SceneObject panelAttacked = null!;
+    /// <summary>The hurt overlay on the HUD, given by the mission canvas.</summary>
+    [DumpName("panelAttacked")]
+    public SceneObject HurtOverlay { get; private set; } = null!;
 
-    public int maxHealth;
+    private int _maxHealth;
 
-    /// <summary>Within 0 … <see cref="maxHealth"/> after every hit.</summary>
-    public int currentHealth;
+    /// <summary>The health he starts with and a continue gives back, set by the scene builder.</summary>
+    [DumpName("maxHealth")]
+    public int MaxHealth
+    {
+        get => _maxHealth;
+        init => _maxHealth = value;
+    }
 
-    public bool isDie;
+    /// <summary>Within 0 … <see cref="MaxHealth"/> after every hit. Tests set it to stand the hero in a given state.</summary>
+    [DumpName("currentHealth")]
+    public int CurrentHealth { get; internal set; }
+
+    /// <summary>True from the fatal hit until a continue. Tests set it to stand the hero in a given state.</summary>
+    [DumpName("isDie")]
+    public bool IsDead { get; internal set; }
 
     private GameManager _game = null!;
     private RoutinePool _flashes = null!;
@@ -31,32 +43,48 @@ public sealed class HeroHealth : Behaviour
     protected override void Start()
     {
         _game = Engine.GetInstance<GameManager>()!;
-        panelAttacked.SetActive(false);
-        isDie = false;
-        currentHealth = maxHealth;
+        Revive();
+    }
+
+    /// <summary>The mission canvas's hurt overlay, which every hit flashes.</summary>
+    public void UseHurtOverlay(SceneObject overlay) => HurtOverlay = overlay;
+
+    /// <summary>Up again after a fall: full health, the hurt overlay hidden, alive.</summary>
+    public void Revive()
+    {
+        CurrentHealth = _maxHealth;
+        HurtOverlay.SetActive(false);
+        IsDead = false;
+    }
+
+    /// <summary>From now on the hero can take <paramref name="health"/>, and has it all: long fights and benchmarks.</summary>
+    public void Toughen(int health)
+    {
+        _maxHealth = health;
+        CurrentHealth = health;
     }
 
     /// <summary>Refreshed each step, so that a continue's restored health shows without a hit.</summary>
     protected override void FixedUpdate()
     {
-        if (!isDie) _game.SetTextHealth(currentHealth);
+        if (!IsDead) _game.SetTextHealth(CurrentHealth);
     }
 
     /// <summary>The hero takes <paramref name="damage"/> (a negative amount heals); a dead hero takes nothing.</summary>
     public void Takedame(int damage)
     {
-        if (isDie) return;
-        currentHealth = Math.Clamp(currentHealth - damage, 0, maxHealth);
-        _game.SetTextHealth(currentHealth);
-        if (currentHealth > 0)
+        if (IsDead) return;
+        CurrentHealth = Math.Clamp(CurrentHealth - damage, 0, _maxHealth);
+        _game.SetTextHealth(CurrentHealth);
+        if (CurrentHealth > 0)
         {
             StartSequence(Attacked());
             return;
         }
 
-        isDie = true;
+        IsDead = true;
         _game.ShowSaveMe();
-        panelAttacked.SetActive(true);
+        HurtOverlay.SetActive(true);
     }
 
     /// <summary>
@@ -69,9 +97,9 @@ public sealed class HeroHealth : Behaviour
     {
         while (true)
         {
-            panelAttacked.SetActive(true);
+            HurtOverlay.SetActive(true);
             yield return FlashTime;
-            if (!isDie) panelAttacked.SetActive(false);
+            if (!IsDead) HurtOverlay.SetActive(false);
             yield return RoutinePool.EndOfRun;
         }
     }

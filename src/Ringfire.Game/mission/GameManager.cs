@@ -5,8 +5,9 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// The one controller of a map scene, a presenter over its <see cref="MissionRun"/>: it places the enemies, runs the
-/// countdown, shows and hides the panels, answers the HUD's buttons and hands the run's counts to its rules. The
-/// dumped members keep the names scripts read.
+/// countdown, answers the HUD's buttons and hands the run's counts to its rules; its
+/// <see cref="MissionScreensPresenter"/> shows the screens at the start and the end of a run. The dumped members keep
+/// the names scripts read.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class GameManager : Behaviour
 
     private MissionRun _run = null!;
     private EnemySquad _squad = null!;
+    private MissionScreensPresenter _screens = null!;
     private PlayerProgress _progress = null!;
     private GameServices? _service;
     private HeroController _heroController = null!;
@@ -96,7 +98,7 @@ public sealed class GameManager : Behaviour
     public bool isEndlessMode => _run.IsEndless;
 
     /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
-    private int Balance => _service?.gametotalcoin ?? _progress.Coins;
+    private int Balance => _service?.Coins.Amount ?? _progress.Coins;
 
     private UIManager Ui => Panels.Texts;
 
@@ -104,6 +106,7 @@ public sealed class GameManager : Behaviour
     {
         _progress = new PlayerProgress(Engine.Preferences);
         _run = new MissionRun(_progress, Tuning);
+        _screens = new MissionScreensPresenter(Panels, _run, _progress, Tuning);
         _squad = new EnemySquad(Engine, Scene);
         Engine.Instantiate(Scene.Map);
         Engine.Time.TimeScale = 1f;
@@ -119,7 +122,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (_service != null) Ui.SetTextTotalCoin(_service.gametotalcoin);
+        if (_service != null) Ui.SetTextTotalCoin(_service.Coins.Amount);
         if (Engine.Intent.WasPressed(PlayerPress.Pause)) ClickPause();
     }
 
@@ -129,38 +132,18 @@ public sealed class GameManager : Behaviour
         _run.BeginPlay();
         _heroController.Enabled = true;
         panelPlay.SetActive(true);
-        panelMissionStart.SetActive(false);
-        panelMissionWin.SetActive(false);
-        btnStartEndless.SetActive(false);
+        _screens.HideBriefing();
         radar.Enabled = true;
         if (_run.IsTimed) StartSequence(CountTime());
     }
 
-    public void ClickPause()
-    {
-        panelPlay.SetActive(false);
-        panelPause.SetActive(true);
-        Engine.Time.TimeScale = 0f;
-    }
+    public void ClickPause() => SwitchPanel(panelPlay, panelPause, 0f);
 
-    public void ClickResume()
-    {
-        panelPause.SetActive(false);
-        panelPlay.SetActive(true);
-        Engine.Time.TimeScale = 1f;
-    }
+    public void ClickResume() => SwitchPanel(panelPause, panelPlay, 1f);
 
-    public void ClickHelp()
-    {
-        panelHelp.SetActive(true);
-        Engine.Time.TimeScale = 0f;
-    }
+    public void ClickHelp() => SwitchPanel(null, panelHelp, 0f);
 
-    public void ClickCloseHelp()
-    {
-        panelHelp.SetActive(false);
-        Engine.Time.TimeScale = 1f;
-    }
+    public void ClickCloseHelp() => SwitchPanel(panelHelp, null, 1f);
 
     public void ClickReplay() => LoadScene(Engine.Scenes.CurrentIndex);
 
@@ -181,14 +164,13 @@ public sealed class GameManager : Behaviour
         if (next == NextMission.SameMap) Engine.Scenes.LoadScene(Engine.Scenes.CurrentIndex);
         if (next != NextMission.NextMap) return;
         var map = _progress.ChosenMap;
-        if (Engine.Scenes.Exists(map))
+        if (!Engine.Scenes.Exists(map))
         {
-            Engine.Scenes.LoadScene(map);
-            return;
+            Engine.Log.Error("Next mission: \"MapChoose\" names map " + map + ", which has no scene; back to the menu.");
+            map = MenuSceneIndex;
         }
 
-        Engine.Log.Error("Next mission: \"MapChoose\" names map " + map + ", which has no scene; back to the menu.");
-        Engine.Scenes.LoadScene(MenuSceneIndex);
+        Engine.Scenes.LoadScene(map);
     }
 
     public void ClickRateGame() => _service?.RateApp();
@@ -209,25 +191,23 @@ public sealed class GameManager : Behaviour
     /// <summary>Ends the run: the ad, the objectives, stars, coins, the endless best and the levels and maps a win opens.</summary>
     public void EndMission(bool isWin)
     {
-        _service?.ShowAdmobAds();
+        _service?.ShowInterstitial();
         _service?.HideBanner();
         StopPlay();
         if (_run.IsEndless)
         {
-            panelGameOverEndless.SetActive(true);
-            var (isNewBest, best) = _run.RecordEndlessScore();
-            Ui.SetTextScore(isNewBest, _run.Kills, best);
+            _screens.ShowEndlessResult();
         }
         else
         {
-            var passed = ShowObjective(1, isWin) + ShowObjective(2, isWin);
+            var passed = _screens.ShowObjectiveResults(isWin, _heroHealth.CurrentHealth == _heroHealth.MaxHealth);
             if (isWin) ShowWin(_run.Win(passed));
-            else panelGameOver.SetActive(true);
+            else _screens.ShowLost();
         }
 
-        Ui.SetCoin(_run.CoinsEarned);
+        _screens.ShowCoinsEarned();
         var balance = _run.PayEarnedCoins();
-        if (_service != null) _service.gametotalcoin = balance;
+        _service?.Coins.Set(balance);
     }
 
     /// <summary>The hero has fallen or the time is up: play stops and the continue is offered.</summary>
@@ -235,7 +215,7 @@ public sealed class GameManager : Behaviour
     {
         _heroController.GameEnd();
         StopPlay();
-        pnSaveMe.SetActive(true);
+        _screens.OfferContinue();
     }
 
     /// <summary>
@@ -246,7 +226,7 @@ public sealed class GameManager : Behaviour
     {
         var payment = _run.PayContinue(Balance);
         if (payment == ContinuePayment.Refused) return;
-        if (payment == ContinuePayment.Coins && _service != null) _service.gametotalcoin = _progress.Coins;
+        if (payment == ContinuePayment.Coins) _service?.Coins.Set(_progress.Coins);
         if (_run.IsEndless && _squad.KillAll() == 0)
         {
             // The hero fell while a cleared wave waited to come back, and his fall cancelled its return: bring it
@@ -255,21 +235,18 @@ public sealed class GameManager : Behaviour
         }
 
         if (_run.IsTimed) StartSequence(CountTime());
-        _heroHealth.currentHealth = _heroHealth.maxHealth;
-        _heroHealth.panelAttacked.SetActive(false);
-        _heroHealth.isDie = false;
+        _heroHealth.Revive();
         _run.BeginPlay();
         panelPlay.SetActive(true);
         radar.Enabled = true;
         _heroController.SetActiveCurrentGun();
-        Ui.SetTextCoinSaveMe(ContinuePriceText());
-        pnSaveMe.SetActive(false);
+        _screens.CloseContinueTaken();
     }
 
     /// <summary>The continue is declined: the run is lost.</summary>
     public void ClickCloseSaveMe()
     {
-        pnSaveMe.SetActive(false);
+        _screens.CloseContinueDeclined();
         EndMission(false);
     }
 
@@ -282,34 +259,12 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
-    public void Click_SelectBonus(int index)
-    {
-        pnBonus.SetActive(false);
-        if (index == 1)
-        {
-            pnSpin.SetActive(true);
-        }
-        else if (index == 0)
-        {
-            WheelPrize.Decline(_progress);
-            panelMissionWin.SetActive(true);
-        }
-    }
+    public void Click_SelectBonus(int index) => _screens.SelectBonus(index);
 
     /// <summary>The wheel has stopped on sector <paramref name="i"/> (1-based): its gun is shown, and lent or given.</summary>
-    public void ShowResultSpinning(int i)
-    {
-        if (i >= 1 && i <= spriteGunGift.Length) imgGuninResult.Picture = spriteGunGift[i - 1];
-        imgSpinGun.Object.SetActive(false);
-        imgResultGun.Object.SetActive(true);
-        WheelPrize.Award(_progress, _run.Mission, i);
-    }
+    public void ShowResultSpinning(int i) => _screens.ShowWheelResult(i);
 
-    public void Click_OkGift()
-    {
-        pnSpin.SetActive(false);
-        panelMissionWin.SetActive(true);
-    }
+    public void Click_OkGift() => _screens.CloseWheel();
 
     public void SetTextHealth(int _heal) => Ui.SetTextHealth(_heal);
 
@@ -336,22 +291,7 @@ public sealed class GameManager : Behaviour
         _squad.Place(_run.Enemies, _run.IsEndless ? null : _run.Mission, Transform.Rotation);
         yield return Wait.ForSeconds(2f);
         _run.Brief();
-        btnStartEndless.SetActive(_run.IsEndless);
-        panelMissionStart.SetActive(!_run.IsEndless);
-        if (_run.IsEndless)
-        {
-            Ui.SetTime("Kill : ", _run.Kills);
-        }
-        else
-        {
-            Ui.SetTitleMission("Mission  " + _run.Mission);
-            for (var j = 1; j <= 2; j++) Ui.ShowObjective(j, _run.Objective(j));
-            Ui.SetTextBonus(_run.Mission);
-        }
-
-        Ui.SetTextNumberEnemy(!_run.IsEndless, _run.Enemies, _run.Enemies);
-        SetTextGrenade(false);
-        Ui.SetTextCoinSaveMe(ContinuePriceText());
+        _screens.ShowBriefing();
     }
 
     /// <summary>The countdown: shows T down to 0, and one second after 0 offers the continue.</summary>
@@ -377,24 +317,10 @@ public sealed class GameManager : Behaviour
         _squad.ReturnStronger();
     }
 
-    /// <summary>Writes objective j's result rows and star; 1 when it passed.</summary>
-    private int ShowObjective(int j, bool isWin)
-    {
-        var (value, passed) = _run.Judge(j, isWin, _heroHealth.currentHealth == _heroHealth.maxHealth);
-        Ui.ShowResult(j, value);
-        if (passed is not { } result) return 0;
-        starEnd[j].Picture = result ? yellowStar : blackStar;
-        return result ? 1 : 0;
-    }
-
     private void ShowWin(MissionWin win)
     {
         _heroController.GameEnd();
-        // A last grenade may win a mission already lost: the win replaces the lost panel.
-        panelGameOver.SetActive(false);
-        (win.FirstWin ? pnBonus : panelMissionWin).SetActive(true);
-        starEnd[0].Picture = yellowStar;
-        if (!win.NextMissionOpen) buttonNextLevel.SetActive(false);
+        _screens.ShowWin(win);
     }
 
     private void StopPlay()
@@ -405,13 +331,17 @@ public sealed class GameManager : Behaviour
         radar.Enabled = false;
     }
 
+    /// <summary>Hides one panel, shows another and sets the time scale: pause and help freeze the game.</summary>
+    private void SwitchPanel(SceneObject? hidden, SceneObject? shown, float timeScale)
+    {
+        hidden?.SetActive(false);
+        shown?.SetActive(true);
+        Engine.Time.TimeScale = timeScale;
+    }
+
     private void LoadScene(int index)
     {
         StopAllSequences();
         Engine.Scenes.LoadScene(index);
     }
-
-    /// <summary>What the next continue costs: a free one while any are left, else coins.</summary>
-    private string ContinuePriceText() =>
-        _run.FreeContinues > 0 ? "Free (" + _run.FreeContinues + " left)" : Tuning.ContinuePrice + " coins";
 }

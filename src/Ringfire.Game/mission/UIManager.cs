@@ -3,40 +3,40 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The text widgets of a map scene's panels, set by the scene builder. It turns numbers into texts when asked and
-/// holds no game state. A widget is shown or hidden by activating its own scene object.
+/// The text widgets of a map scene's panels, given once by the scene builder. It turns numbers into texts when asked
+/// and holds no game state. A widget is shown or hidden by activating its own scene object.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
     /// <summary>Objective texts: rows 0 and 1 on the start panel, 2 and 3 on the win panel, 4 and 5 on the lost panel.</summary>
-    public Text[] textNameMission { get; internal set; } = Array.Empty<Text>();
+    public Text[] textNameMission { get; init; } = Array.Empty<Text>();
 
     /// <summary>The value texts beside <see cref="textNameMission"/>.</summary>
-    public Text[] textValueMission { get; internal set; } = Array.Empty<Text>();
+    public Text[] textValueMission { get; init; } = Array.Empty<Text>();
 
-    public Text textCoinWin { get; internal set; } = null!;
-    public Text textCoinGameOver { get; internal set; } = null!;
+    public Text textCoinWin { get; init; } = null!;
+    public Text textCoinGameOver { get; init; } = null!;
 
     /// <summary>The countdown, or the kill count in endless mode; hidden until first set.</summary>
-    public Text textTime { get; internal set; } = null!;
+    public Text textTime { get; init; } = null!;
 
-    public Text textHealth { get; internal set; } = null!;
-    public Text textAmmo { get; internal set; } = null!;
-    public Text textGrenade { get; internal set; } = null!;
-    public Text textTitleMission { get; internal set; } = null!;
-    public Text textScore { get; internal set; } = null!;
-    public Text textHightScore { get; internal set; } = null!;
-    public Text textCoinEndless { get; internal set; } = null!;
-    public Text textNewBest { get; internal set; } = null!;
-    public Text textTotalCoin { get; internal set; } = null!;
-    public Text textCoinSave { get; internal set; } = null!;
-    public Text textNumberEnemy { get; internal set; } = null!;
+    public Text textHealth { get; init; } = null!;
+    public Text textAmmo { get; init; } = null!;
+    public Text textGrenade { get; init; } = null!;
+    public Text textTitleMission { get; init; } = null!;
+    public Text textScore { get; init; } = null!;
+    public Text textHightScore { get; init; } = null!;
+    public Text textCoinEndless { get; init; } = null!;
+    public Text textNewBest { get; init; } = null!;
+    public Text textTotalCoin { get; init; } = null!;
+    public Text textCoinSave { get; init; } = null!;
+    public Text textNumberEnemy { get; init; } = null!;
 
     /// <summary>Part of the continue panel's artwork; the game never writes it.</summary>
-    public Text textBonusSaveMe { get; internal set; } = null!;
+    public Text textBonusSaveMe { get; init; } = null!;
 
-    public Text textBonusGun { get; internal set; } = null!;
-    public Image imgIconEnemy { get; internal set; } = null!;
+    public Text textBonusGun { get; init; } = null!;
+    public Image imgIconEnemy { get; init; } = null!;
 
     // The health and the balance are refreshed every physics step and every frame: only a change is formatted.
     private int? _shownHealth;

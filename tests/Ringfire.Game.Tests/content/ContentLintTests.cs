@@ -301,7 +301,7 @@ public class ContentLintTests
 
         Assert.False(gm.uiManager.textTime.Object.ActiveSelf);
         Assert.False(gm.uiManager.textNewBest.Object.ActiveSelf);
-        Assert.False(gm.hero.GetComponent<HeroHealth>()!.panelAttacked.ActiveSelf);
+        Assert.False(gm.hero.GetComponent<HeroHealth>()!.HurtOverlay.ActiveSelf);
     }
 
     [Fact]
@@ -330,7 +330,7 @@ public class ContentLintTests
         Assert.Equal("Player", hero.Tag);
         Assert.Equal(Layers.Player, hero.Layer);
         Assert.False(hero.GetComponent<HeroController>()!.Enabled);
-        Assert.Equal(GameConfig.HeroMaxHealth, hero.GetComponent<HeroHealth>()!.maxHealth);
+        Assert.Equal(GameConfig.HeroMaxHealth, hero.GetComponent<HeroHealth>()!.MaxHealth);
         Assert.NotNull(hero.GetComponent<CapsuleCollider>());
 
         var aim = host.Engine.FindWithTag("Point Player")!;

@@ -45,7 +45,7 @@ public class HeroBuilderTests
         var capsule = obj.GetComponent<CapsuleCollider>()!;
         Assert.Equal(capsule.Height / 2f, capsule.Center.Y, 3);
         Assert.NotNull(obj.GetComponent<AudioSource>());
-        Assert.Equal(GameConfig.HeroMaxHealth, obj.GetComponent<HeroHealth>()!.maxHealth);
+        Assert.Equal(GameConfig.HeroMaxHealth, obj.GetComponent<HeroHealth>()!.MaxHealth);
         Assert.True(IsUnder(hero.checkGround, obj));
         Assert.InRange(hero.checkGround.Transform.LocalPosition.Y, 0f, 0.05f);
         Assert.True(hero.animLeg.Controller!.States.Count >= 2);

@@ -167,7 +167,7 @@ public class HudControlsTests
     [Fact]
     public void The_hurt_overlay_is_a_hidden_red_veil_over_the_whole_screen()
     {
-        var overlay = Game(StartAt(1)).hero.GetComponent<HeroHealth>()!.panelAttacked;
+        var overlay = Game(StartAt(1)).hero.GetComponent<HeroHealth>()!.HurtOverlay;
         Assert.False(overlay.ActiveSelf);
         var image = overlay.GetComponent<Image>()!;
         Assert.False(image.RaycastTarget);

@@ -98,7 +98,7 @@ public class EnemyAITests
         var pause = ShotGap + EnemyKit.CooldownFire;
         Assert.InRange(shots[5] - shots[4], pause - 1e-4f, pause + 3 * Frame + 1e-4f);
         Assert.InRange(flashFrames, 5 * 6, 5 * 7 + 1);
-        Assert.Equal(1000 - 6 * arena.Ai.Strength.Damage, arena.HeroHealth.currentHealth);
+        Assert.Equal(1000 - 6 * arena.Ai.Strength.Damage, arena.HeroHealth.CurrentHealth);
         Assert.Equal(0, arena.CountNamed("Test Hole"));
     }
 
@@ -155,7 +155,7 @@ public class EnemyAITests
         Assert.True(hole.ActiveSelf);
         arena.Host.RunFor(3 * Frame);
         Assert.False(hole.ActiveSelf);
-        Assert.Equal(1000 - arena.Ai.Strength.Damage, arena.HeroHealth.currentHealth);
+        Assert.Equal(1000 - arena.Ai.Strength.Damage, arena.HeroHealth.CurrentHealth);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class EnemyAITests
     {
         var arena = new EnemyArena();
         arena.PlaceHero(0f, 10f);
-        arena.HeroHealth.isDie = true;
+        arena.HeroHealth.IsDead = true;
 
         arena.Ai.CheckLook();
         arena.Host.RunFor(3f);
@@ -172,7 +172,7 @@ public class EnemyAITests
         Assert.Equal(EnemyState.Have_seen_player, arena.Ai.State);
         Assert.Equal("Shot_Rifle", arena.Ai.Clips.CurrentClip());
 
-        arena.HeroHealth.isDie = false;
+        arena.HeroHealth.IsDead = false;
         arena.Game.Run.StopPlay();
         arena.Ai.State = EnemyState.Move_patrol;
         arena.Ai.CheckLook();

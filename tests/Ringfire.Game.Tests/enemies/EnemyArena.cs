@@ -108,8 +108,7 @@ public sealed class EnemyArena
     /// <summary>Gives the hero health enough for several bursts.</summary>
     public void ToughenHero(int health = 1000)
     {
-        HeroHealth.maxHealth = health;
-        HeroHealth.currentHealth = health;
+        HeroHealth.Toughen(health);
     }
 
     /// <summary>A solid block on the floor, as cover.</summary>

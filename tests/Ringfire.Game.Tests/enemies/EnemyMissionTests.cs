@@ -28,8 +28,8 @@ public class EnemyMissionTests
 
         Assert.True(session.Host.RunUntil(() => game.pnSaveMe.ActiveSelf, 120f));
 
-        Assert.True(health.isDie);
-        Assert.Equal(0, health.currentHealth);
+        Assert.True(health.IsDead);
+        Assert.Equal(0, health.CurrentHealth);
         Assert.True(game.isGameEnd);
         Assert.False(game.radar.Enabled);
         Assert.Equal(0, game.numberKill);

@@ -24,8 +24,8 @@ public class FightScenarioTests
                 if (enemy.GetComponentInChildren<EnemyAI>()?.State == EnemyState.Have_seen_player) seen = true;
             }
 
-            shot |= health.currentHealth < health.maxHealth;
-            return health.isDie;
+            shot |= health.CurrentHealth < health.MaxHealth;
+            return health.IsDead;
         }, 120f));
 
         Assert.True(seen);
@@ -79,7 +79,7 @@ public class FightScenarioTests
 
         Assert.True(game.isGameEnd);
         Assert.Equal(game.listEnemy.Count, game.numberKill);
-        Assert.False(game.hero.GetComponent<HeroHealth>()!.isDie);
+        Assert.False(game.hero.GetComponent<HeroHealth>()!.IsDead);
         Assert.True(game.pnBonus.ActiveSelf);
         Assert.True(store.GetInt("StarLevel0") >= 1);
         Assert.True(store.GetInt("TotalStar") > starsBefore);

@@ -33,7 +33,7 @@ public class FallTests
         Assert.True(rig.Hero.isFalling || drop == 0f);
 
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.isFalling, 5f));
-        Assert.Equal(100 - damage, rig.Health.currentHealth);
+        Assert.Equal(100 - damage, rig.Health.CurrentHealth);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class FallTests
         Assert.Equal(velocity, rig.Hero.mRigid.Velocity);
 
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.isFalling, 3f));
-        Assert.Equal(100, rig.Health.currentHealth);
+        Assert.Equal(100, rig.Health.CurrentHealth);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public class FallTests
         rig.HeroObject.Transform.Position = new Vector3(0f, 199.5f, 0f);
         rig.Host.RunFrames(3);
 
-        Assert.True(rig.Health.isDie);
-        Assert.Equal(0, rig.Health.currentHealth);
+        Assert.True(rig.Health.IsDead);
+        Assert.Equal(0, rig.Health.CurrentHealth);
         Assert.Equal(100, enemy.CurrentHealth);
     }
 }

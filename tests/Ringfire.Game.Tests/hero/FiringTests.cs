@@ -249,7 +249,7 @@ public class FiringTests
         Assert.Equal(before + 1, plays.Count);
         Assert.Equal("Shot 1", plays[^1].ClipName);
 
-        rig.Health.isDie = true;
+        rig.Health.IsDead = true;
         rig.Hero.detailGun.PlaySound(0);
         Assert.Equal(before + 1, plays.Count);
     }

@@ -194,9 +194,8 @@ public sealed class HeroRig
             new Template("Grenade", BuildGrenade));
         Hero = HeroObject.AddComponent(new HeroController(wiring, Tuning));
         Hero.Enabled = false;
-        Health = HeroObject.AddComponent<HeroHealth>();
-        Health.maxHealth = 100;
-        Health.panelAttacked = attacked;
+        Health = HeroObject.AddComponent(new HeroHealth { MaxHealth = 100 });
+        Health.UseHurtOverlay(attacked);
         foreach (var gun in guns) gun.GetComponent<WeaponDetails>()!.ServeHero(Hero);
 
         BuildControls(lowestPitch);

@@ -52,8 +52,7 @@ public class MissionScenarioTests
 
         // The soldiers fire back; this session is about the controls, so the hero can take what they give.
         var heroHealth = game.hero.GetComponent<HeroHealth>()!;
-        heroHealth.maxHealth = 100000;
-        heroHealth.currentHealth = 100000;
+        heroHealth.Toughen(100000);
         var heading = hero.pointDirectionRotate.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
         foreach (var enemy in game.listEnemy)

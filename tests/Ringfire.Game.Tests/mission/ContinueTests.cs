@@ -37,7 +37,7 @@ public class ContinueTests
     private static void SetBalance(Session session, int coins)
     {
         session.Store.SetInt(PrefsKeys.TotalCoin, coins);
-        session.Service.gametotalcoin = coins;
+        session.Service.Coins.Set(coins);
     }
 
     private static void AssertPlaying(GameManager game)
@@ -47,9 +47,9 @@ public class ContinueTests
         Assert.False(game.isGameEnd);
         Assert.True(game.panelPlay.ActiveSelf);
         Assert.True(game.radar.Enabled);
-        Assert.False(health.isDie);
-        Assert.Equal(health.maxHealth, health.currentHealth);
-        Assert.False(health.panelAttacked.ActiveSelf);
+        Assert.False(health.IsDead);
+        Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        Assert.False(health.HurtOverlay.ActiveSelf);
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public class ContinueTests
         Assert.True(game.pnSaveMe.ActiveSelf);
         Assert.True(game.isGameEnd);
         Assert.False(game.panelPlay.ActiveSelf);
-        Assert.True(game.hero.GetComponent<HeroHealth>()!.isDie);
-        Assert.Equal(4999, session.Service.gametotalcoin);
+        Assert.True(game.hero.GetComponent<HeroHealth>()!.IsDead);
+        Assert.Equal(4999, session.Service.Coins.Amount);
         Assert.Equal(4999, session.Store.GetInt(PrefsKeys.TotalCoin));
     }
 
@@ -85,7 +85,7 @@ public class ContinueTests
         Assert.True(session.Host.Click("ClickSaveMe"));
 
         AssertPlaying(session.Game);
-        Assert.Equal(0, session.Service.gametotalcoin);
+        Assert.Equal(0, session.Service.Coins.Amount);
         Assert.Equal(0, session.Store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
         Assert.True(hero.listGun[hero.indexGun].ActiveSelf);
@@ -111,7 +111,7 @@ public class ContinueTests
             Assert.Equal(price, session.Ui.textCoinSave.Value);
             Assert.Equal(free, session.Store.GetInt(PrefsKeys.SaveMeFree));
             Assert.Equal(free, session.Game.numerSaveMeFree);
-            Assert.Equal(coins, session.Service.gametotalcoin);
+            Assert.Equal(coins, session.Service.Coins.Amount);
             Assert.Equal(coins, session.Store.GetInt(PrefsKeys.TotalCoin));
         }
     }
@@ -203,7 +203,7 @@ public class ContinueTests
         var game = session.Game;
         game.hero.SetActive(false);
         Assert.Equal(5, game.listEnemy.Count);
-        var coins = session.Service.gametotalcoin;
+        var coins = session.Service.Coins.Amount;
 
         Assert.True(session.Host.Click("ClickPause"));
         Assert.True(session.Host.Click("Click_KillAllBySystem"));

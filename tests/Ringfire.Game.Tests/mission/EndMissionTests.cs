@@ -93,7 +93,7 @@ public class EndMissionTests
         Assert.Equal(run, game.totalCoinGetInGame);
         Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
-        Assert.Equal(1000 + run, session.Service.gametotalcoin);
+        Assert.Equal(1000 + run, session.Service.Coins.Amount);
         Assert.Equal(3, session.Store.GetInt("StarLevel0"));
         Assert.Equal(1, session.Store.GetInt("LockLevel1"));
         Assert.True(session.Store.HasKey("StarLevel1"));
@@ -195,7 +195,7 @@ public class EndMissionTests
 
         var run = 5 * C + 50;
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
-        Assert.Equal(1000 + run, session.Service.gametotalcoin);
+        Assert.Equal(1000 + run, session.Service.Coins.Amount);
         Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
         Assert.True(session.Game.pnBonus.ActiveSelf);
         Assert.False(session.Game.panelGameOver.ActiveSelf);

@@ -27,7 +27,7 @@ public class PlayedMissionTests
 
         Assert.True(bot.Fight(() => field.Watch() && game.isGameEnd, 240f), $"{bot.LivingEnemies().Count()} soldiers left");
 
-        Assert.False(bot.HeroHealth.isDie);
+        Assert.False(bot.HeroHealth.IsDead);
         Assert.Equal(game.listEnemy.Count, field.Kills);
         Assert.Equal(field.Kills, game.numberKill);
         Assert.Equal(field.HeadKills, game.numberKillHeadshot);
@@ -46,7 +46,7 @@ public class PlayedMissionTests
         Assert.Equal(1, store.GetInt(PrefsKeys.LockLevel(1)));
         var earned = field.Kills * game.coinPerEnemy + field.HeadKills * game.coinRewardHeadshot + 50;
         Assert.Equal(coinsBefore + earned, store.GetInt(PrefsKeys.TotalCoin));
-        Assert.Equal(coinsBefore + earned, session.Service.gametotalcoin);
+        Assert.Equal(coinsBefore + earned, session.Service.Coins.Amount);
 
         // A first win shows a full-screen ad, then offers the wheel; the player closes the ad, takes nothing, and the
         // win panel shows what he earned.
@@ -75,14 +75,14 @@ public class PlayedMissionTests
         // The player hides from the patrols and lets the clock run out.
         Assert.True(bot.Hide(40f), "no hiding place reached");
         Assert.True(bot.IdleUntil(() => game.pnSaveMe.ActiveSelf, time + 2f));
-        Assert.False(bot.HeroHealth.isDie);
+        Assert.False(bot.HeroHealth.IsDead);
         Assert.NotEmpty(bot.LivingEnemies());
         Assert.Equal("Time : 0", session.Ui.textTime.Value);
         Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
 
         Assert.True(bot.Click("ClickSaveMe"));
         Assert.False(game.pnSaveMe.ActiveSelf);
-        Assert.Equal(1200, session.Service.gametotalcoin);
+        Assert.Equal(1200, session.Service.Coins.Amount);
         Assert.Equal(1200, store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal("Time : " + time, session.Ui.textTime.Value);
 
@@ -137,7 +137,7 @@ public class PlayedMissionTests
             return field.Kills == 18;
         }
 
-        Assert.True(bot.Fight(Watch, 300f), $"{field.Kills} kills, hero's health {bot.HeroHealth.currentHealth}");
+        Assert.True(bot.Fight(Watch, 300f), $"{field.Kills} kills, hero's health {bot.HeroHealth.CurrentHealth}");
         Assert.True(textFollowed);
         Assert.Equal(3, waves);
         Assert.Equal(18, game.numberKillAll);
@@ -150,7 +150,7 @@ public class PlayedMissionTests
         // The player stops playing where the soldiers pass, and they finish him; he declines to go on.
         bot.StandInTheOpen(20f);
         Assert.True(bot.IdleUntil(() => game.pnSaveMe.ActiveSelf, 120f));
-        Assert.True(bot.HeroHealth.isDie);
+        Assert.True(bot.HeroHealth.IsDead);
         Assert.True(bot.Click("ClickCloseSaveMe"));
         Assert.True(game.panelGameOverEndless.ActiveSelf);
         Assert.Equal("18", session.Ui.textScore.Value);

@@ -60,7 +60,7 @@ public class PrefsKeysTests
         var session = new Session();
 
         Assert.Equal(1, session.Store.GetInt("FirstTime"));
-        Assert.Equal(1000, session.Service.gametotalcoin);
+        Assert.Equal(1000, session.Service.Coins.Amount);
         Assert.Equal(4, session.Store.GetInt("MaxAmmoStart13"));
 
         session.Store.SetInt("TotalCoin", 250);
@@ -69,7 +69,7 @@ public class PrefsKeysTests
 
         Assert.Equal(250, session.Store.GetInt("TotalCoin"));
         Assert.Equal(1, session.Store.GetInt("MaxAmmoStart13"));
-        Assert.Equal(250, session.Service.gametotalcoin);
+        Assert.Equal(250, session.Service.Coins.Amount);
     }
 
     [Fact]

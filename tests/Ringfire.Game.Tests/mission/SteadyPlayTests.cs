@@ -62,7 +62,7 @@ public class SteadyPlayTests
             field.Watch();
             if (hero.isReload && !wasReloading) reloads++;
             wasReloading = hero.isReload;
-            var hurt = bot.HeroHealth.panelAttacked.ActiveSelf;
+            var hurt = bot.HeroHealth.HurtOverlay.ActiveSelf;
             if (hurt && !wasHurt) hitsTaken++;
             wasHurt = hurt;
             frame++;

@@ -103,7 +103,7 @@ public class UIManagerTests
     public void The_every_frame_balance_follows_the_service_and_allocates_nothing_while_unchanged()
     {
         var ui = Ui(out var session);
-        session.Service.gametotalcoin = 1234;
+        session.Service.Coins.Set(1234);
         session.Host.Step();
         Assert.Equal("1234 coins", ui.textTotalCoin.Value);
 

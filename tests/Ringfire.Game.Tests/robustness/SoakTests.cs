@@ -33,7 +33,7 @@ public class SoakTests
         Assert.True(bot.DrawGun());
 
         // He is to stay in play for the whole run: no wave may end it.
-        bot.HeroHealth.maxHealth = bot.HeroHealth.currentHealth = 100_000_000;
+        bot.HeroHealth.Toughen(100_000_000);
 
         var samples = new List<Sample>();
         var kills = 0;

@@ -69,7 +69,7 @@ public static class HeroBuilder
             BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template);
         var controller = hero.AddComponent(new HeroController(wiring, GameConfig.Hero));
         controller.Enabled = false;
-        hero.AddComponent<HeroHealth>().maxHealth = GameConfig.HeroMaxHealth;
+        hero.AddComponent(new HeroHealth { MaxHealth = GameConfig.HeroMaxHealth });
         foreach (var gun in guns) gun.GetComponent<WeaponDetails>()!.ServeHero(controller);
         return (controller, heading);
     }

@@ -27,23 +27,44 @@ public static class MissionScreens
     {
         var heroHealth = hero.GetComponent<HeroHealth>()!;
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
-        var ui = canvas.AddComponent<UIManager>();
-        ui.textNameMission = new Text[6];
-        ui.textValueMission = new Text[6];
+        var rows = (Names: new Text[6], Values: new Text[6]);
 
         var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
         attacked.Object.SetActive(false);
-        heroHealth.panelAttacked = attacked.Object;
+        heroHealth.UseHurtOverlay(attacked.Object);
 
-        var play = BuildPlayHud(canvas, game, ui, hero);
+        var (play, hud) = BuildPlayHud(canvas, game, hero);
         var endlessStart = UiFactory.Button(canvas, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 120f, 300f, 80f),
             Palette.ButtonPrimary).Object;
         endlessStart.SetActive(false);
-        var missionStart = BuildMissionStart(canvas, game, ui);
-        var (win, stars, nextMission) = BuildWin(canvas, game, ui);
-        var gameOver = BuildGameOver(canvas, game, ui);
-        var endlessResult = BuildEndlessResult(canvas, game, ui);
-        var saveMe = BuildSaveMe(canvas, game, ui);
+        var (missionStart, title, bonusGun) = BuildMissionStart(canvas, game, rows);
+        var (win, stars, nextMission, coinWin) = BuildWin(canvas, game, rows);
+        var (gameOver, coinGameOver) = BuildGameOver(canvas, game, rows);
+        var (endlessResult, score) = BuildEndlessResult(canvas, game);
+        var (saveMe, saveMeNote, price) = BuildSaveMe(canvas, game);
+        // Added once every widget exists, so that its references are set once and never change.
+        var ui = canvas.AddComponent(new UIManager
+        {
+            textNameMission = rows.Names,
+            textValueMission = rows.Values,
+            textCoinWin = coinWin,
+            textCoinGameOver = coinGameOver,
+            textTime = hud.Time,
+            textHealth = hud.Health,
+            textAmmo = hud.Ammo,
+            textGrenade = hud.Grenades,
+            textTitleMission = title,
+            textScore = score.Score,
+            textHightScore = score.Best,
+            textCoinEndless = score.Coins,
+            textNewBest = score.NewBest,
+            textTotalCoin = hud.TotalCoin,
+            textCoinSave = price,
+            textNumberEnemy = hud.EnemiesLeft,
+            textBonusSaveMe = saveMeNote,
+            textBonusGun = bonusGun,
+            imgIconEnemy = hud.EnemyIcon,
+        });
         var bonus = BuildBonus(canvas, game);
         var (spin, wheel, result, wonGun) = BuildSpin(canvas, game);
         var panels = new MissionPanels
@@ -74,49 +95,51 @@ public static class MissionScreens
         return panels;
     }
 
-    private static SceneObject BuildPlayHud(SceneObject canvas, GameManager game, UIManager ui, HeroController hero)
+    private static (SceneObject Panel, (Text Health, Text Ammo, Text Grenades, Text Time, Image EnemyIcon, Text EnemiesLeft, Text TotalCoin) Texts)
+        BuildPlayHud(SceneObject canvas, GameManager game, HeroController hero)
     {
         var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
         HudControls.Build(panel, hero, TopBarHeight);
         var bar = UiFactory.Backdrop(panel, "Top Bar", Placement.TopBand(TopBarHeight), Palette.HudBar).Object;
 
         Caption(bar, "HEALTH", 20f, 70f);
-        ui.textHealth = BarValue(bar, "Health", "100", 92f, 70f);
+        var health = BarValue(bar, "Health", "100", 92f, 70f);
         Caption(bar, "AMMO", 175f, 60f);
-        ui.textAmmo = BarValue(bar, "Ammo", "0 / 0", 237f, 120f);
+        var ammo = BarValue(bar, "Ammo", "0 / 0", 237f, 120f);
         Caption(bar, "GRENADES", 365f, 88f);
-        ui.textGrenade = BarValue(bar, "Grenades", "0", 455f, 50f);
+        var grenades = BarValue(bar, "Grenades", "0", 455f, 50f);
 
-        ui.textTime = UiFactory.Label(bar, "Time", "", Placement.Top(0f, 0f, 240f, TopBarHeight), 32f);
-        ui.textTime.Object.SetActive(false);
+        var time = UiFactory.Label(bar, "Time", "", Placement.Top(0f, 0f, 240f, TopBarHeight), 32f);
+        time.Object.SetActive(false);
 
-        ui.imgIconEnemy = UiFactory.Image(bar, "Enemy Icon", Placement.TopRight(356f, 10f, 36f, 36f), Color.White, HudIcons.Enemy);
-        ui.imgIconEnemy.RaycastTarget = false;
-        ui.textNumberEnemy = UiFactory.Label(bar, "Enemies Left", "0 / 0", Placement.TopRight(240f, 0f, 110f, TopBarHeight), 30f,
+        var enemyIcon = UiFactory.Image(bar, "Enemy Icon", Placement.TopRight(356f, 10f, 36f, 36f), Color.White, HudIcons.Enemy);
+        enemyIcon.RaycastTarget = false;
+        var enemiesLeft = UiFactory.Label(bar, "Enemies Left", "0 / 0", Placement.TopRight(240f, 0f, 110f, TopBarHeight), 30f,
             TextAlignment.Left);
-        ui.textTotalCoin = UiFactory.Label(bar, "Total Coin", "0 coins", Placement.TopRight(20f, 0f, 200f, TopBarHeight), 28f,
+        var totalCoin = UiFactory.Label(bar, "Total Coin", "0 coins", Placement.TopRight(20f, 0f, 200f, TopBarHeight), 28f,
             TextAlignment.Right, Palette.Gold);
 
         var intent = game.Engine.Intent;
         UiFactory.Button(panel, game, "ClickPause", () => intent.Press(PlayerPress.Pause), "Pause",
             Placement.TopRight(16f, TopBarHeight + 12f, 220f, 64f));
-        return panel;
+        return (panel, (health, ammo, grenades, time, enemyIcon, enemiesLeft, totalCoin));
     }
 
-    private static SceneObject BuildMissionStart(SceneObject canvas, GameManager game, UIManager ui)
+    private static (SceneObject Panel, Text Title, Text BonusGun) BuildMissionStart(SceneObject canvas, GameManager game, (Text[] Names, Text[] Values) rows)
     {
         var (panel, card) = ModalCard(canvas, "Mission Start Panel", 660f, 470f, Palette.MissionCard);
-        ui.textTitleMission = UiFactory.Label(card, "Title", "Mission  1", Placement.Top(0f, 22f, 600f, 56f), 46f);
+        var title = UiFactory.Label(card, "Title", "Mission  1", Placement.Top(0f, 22f, 600f, 56f), 46f);
         UiFactory.Label(card, "Objectives Caption", "OBJECTIVES", Placement.Top(0f, 92f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
-        ObjectiveRow(card, ui, 0, 126f);
-        ObjectiveRow(card, ui, 1, 188f);
+        ObjectiveRow(card, rows, 0, 126f);
+        ObjectiveRow(card, rows, 1, 188f);
         UiFactory.Label(card, "Bonus Caption", "FIRST WIN BONUS", Placement.Top(0f, 262f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
-        ui.textBonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
+        var bonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
         UiFactory.Button(card, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
-        return panel;
+        return (panel, title, bonusGun);
     }
 
-    private static (SceneObject Panel, Image[] Stars, SceneObject NextMission) BuildWin(SceneObject canvas, GameManager game, UIManager ui)
+    private static (SceneObject Panel, Image[] Stars, SceneObject NextMission, Text Coins) BuildWin(SceneObject canvas, GameManager game,
+        (Text[] Names, Text[] Values) rows)
     {
         var (panel, card) = ModalCard(canvas, "Mission Win Panel", 720f, 580f, Palette.Card);
         UiFactory.Label(card, "Title", "Mission Complete", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Gold);
@@ -126,61 +149,61 @@ public static class MissionScreens
             Star(card, "Star Objective 1", 0f, 82f, 118f),
             Star(card, "Star Objective 2", 130f, 96f, 96f),
         };
-        ObjectiveRow(card, ui, 2, 214f);
-        ObjectiveRow(card, ui, 3, 276f);
-        ui.textCoinWin = CoinRow(card, 344f);
+        ObjectiveRow(card, rows, 2, 214f);
+        ObjectiveRow(card, rows, 3, 276f);
+        var coins = CoinRow(card, 344f);
         var nextMission = UiFactory.Button(card, "ClickNextMission", game.ClickNextMission, "Next Mission", BottomButton(-125f, 104f),
             Palette.ButtonPrimary).Object;
         UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(125f, 104f));
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(-125f, 24f));
         UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 24f), Palette.ButtonStore);
-        return (panel, stars, nextMission);
+        return (panel, stars, nextMission, coins);
     }
 
-    private static SceneObject BuildGameOver(SceneObject canvas, GameManager game, UIManager ui)
+    private static (SceneObject Panel, Text Coins) BuildGameOver(SceneObject canvas, GameManager game, (Text[] Names, Text[] Values) rows)
     {
         var (panel, card) = ModalCard(canvas, "Game Over Panel", 720f, 500f, Palette.Card);
         UiFactory.Label(card, "Title", "Mission Failed", Placement.Top(0f, 18f, 640f, 56f), 44f, TextAlignment.Center, Palette.Danger);
-        ObjectiveRow(card, ui, 4, 100f);
-        ObjectiveRow(card, ui, 5, 162f);
-        ui.textCoinGameOver = CoinRow(card, 230f);
+        ObjectiveRow(card, rows, 4, 100f);
+        ObjectiveRow(card, rows, 5, 162f);
+        var coins = CoinRow(card, 230f);
         UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 104f),
             Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 104f),
             Palette.ButtonStore);
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(0f, 24f));
-        return panel;
+        return (panel, coins);
     }
 
-    private static SceneObject BuildEndlessResult(SceneObject canvas, GameManager game, UIManager ui)
+    private static (SceneObject Panel, (Text Score, Text Best, Text NewBest, Text Coins) Texts) BuildEndlessResult(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Endless Result Panel", 640f, 500f, Palette.Card);
         UiFactory.Label(card, "Title", "Run Over", Placement.Top(0f, 18f, 560f, 56f), 44f);
         UiFactory.Label(card, "Score Caption", "KILLS", Placement.Top(-140f, 96f, 240f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
-        ui.textScore = UiFactory.Label(card, "Score", "0", Placement.Top(-140f, 126f, 240f, 70f), 60f);
+        var score = UiFactory.Label(card, "Score", "0", Placement.Top(-140f, 126f, 240f, 70f), 60f);
         UiFactory.Label(card, "Best Caption", "BEST", Placement.Top(140f, 96f, 240f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
-        ui.textHightScore = UiFactory.Label(card, "Best", "0", Placement.Top(140f, 126f, 240f, 70f), 60f, TextAlignment.Center, Palette.Gold);
-        ui.textNewBest = UiFactory.Label(card, "New Best", "New best!", Placement.Top(0f, 206f, 400f, 40f), 32f, TextAlignment.Center, Palette.Gold);
-        ui.textNewBest.Object.SetActive(false);
-        ui.textCoinEndless = CoinRow(card, 262f);
+        var best = UiFactory.Label(card, "Best", "0", Placement.Top(140f, 126f, 240f, 70f), 60f, TextAlignment.Center, Palette.Gold);
+        var newBest = UiFactory.Label(card, "New Best", "New best!", Placement.Top(0f, 206f, 400f, 40f), 32f, TextAlignment.Center, Palette.Gold);
+        newBest.Object.SetActive(false);
+        var coins = CoinRow(card, 262f);
         UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 28f),
             Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(125f, 28f));
-        return panel;
+        return (panel, (score, best, newBest, coins));
     }
 
-    private static SceneObject BuildSaveMe(SceneObject canvas, GameManager game, UIManager ui)
+    private static (SceneObject Panel, Text Note, Text Price) BuildSaveMe(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Save Me Panel", 560f, 400f, Palette.Card);
         UiFactory.Label(card, "Title", "Continue?", Placement.Top(0f, 18f, 500f, 56f), 44f);
-        ui.textBonusSaveMe = UiFactory.Label(card, "Save Me Note", "Get back up with full health where you fell.",
+        var note = UiFactory.Label(card, "Save Me Note", "Get back up with full health where you fell.",
             Placement.Top(0f, 88f, 500f, 34f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Price Caption", "PRICE", Placement.Top(0f, 140f, 500f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
-        ui.textCoinSave = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
+        var price = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
         UiFactory.Button(card, "ClickSaveMe", game.ClickSaveMe, "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickCloseSaveMe", game.ClickCloseSaveMe, "No Thanks", BottomButton(125f, 28f),
             Palette.ButtonDecline);
-        return panel;
+        return (panel, note, price);
     }
 
     private static SceneObject BuildPause(SceneObject canvas, GameManager game)
@@ -276,12 +299,12 @@ public static class MissionScreens
     }
 
     /// <summary>One objective: its text on the left of a dark row, its value on the right.</summary>
-    private static void ObjectiveRow(SceneObject card, UIManager ui, int row, float down)
+    private static void ObjectiveRow(SceneObject card, (Text[] Names, Text[] Values) rows, int row, float down)
     {
         var backdrop = UiFactory.Backdrop(card, "Objective " + row, Placement.Top(0f, down, RowWidth, RowHeight), Palette.Row).Object;
-        ui.textNameMission[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 410f, RowHeight), 24f,
+        rows.Names[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 410f, RowHeight), 24f,
             TextAlignment.Left);
-        ui.textValueMission[row] = UiFactory.Label(backdrop, "Objective Value", "", Placement.TopRight(18f, 0f, 160f, RowHeight), 26f,
+        rows.Values[row] = UiFactory.Label(backdrop, "Objective Value", "", Placement.TopRight(18f, 0f, 160f, RowHeight), 26f,
             TextAlignment.Right, Palette.Gold);
     }
 
