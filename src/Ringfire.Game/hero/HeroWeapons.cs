@@ -202,7 +202,7 @@ public sealed class HeroWeapons
         _wiring.WeaponCamera.Transform.Rotate(new Vector3(Spread.Kick, 0f, 0f));
         if (knife)
         {
-            _game.SettextAmmo("");
+            _game.SetTextAmmo("");
             return;
         }
 
@@ -292,12 +292,12 @@ public sealed class HeroWeapons
     {
         if (Gun.type == WeaponDetails.GunType.Knife)
         {
-            _game.SettextAmmo(AmmoText.Knife);
+            _game.SetTextAmmo(AmmoText.Knife);
             return;
         }
 
         Span<char> text = stackalloc char[AmmoText.MaxLength];
         var length = AmmoText.Write(text, Gun.Rounds, Gun.isInfiniteAmmo);
-        _game.SettextAmmo(text[..length]);
+        _game.SetTextAmmo(text[..length]);
     }
 }

@@ -7,9 +7,9 @@ namespace Ringfire.Game;
 /// The one controller of a map scene, a presenter over its <see cref="MissionRun"/>: it places the enemies, runs the
 /// countdown, answers the HUD's buttons and hands the run's counts to its rules; its
 /// <see cref="MissionScreensPresenter"/> shows the screens at the start and the end of a run. The dumped members keep
-/// the names scripts read.
+/// the names scripts read (<c>GameManager.DumpNames.cs</c>).
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     private const int MenuSceneIndex = 0;
 
@@ -34,68 +34,6 @@ public sealed class GameManager : Behaviour
     private GameServices? _service;
     private HeroController _heroController = null!;
     private HeroHealth _heroHealth = null!;
-
-    // The names the scene dump and scripts know.
-    public UIManager uiManager => Panels.Texts;
-    public SceneObject hero => Scene.Hero;
-    public RadarSystem radar => Scene.Radar;
-    public Template mapTemplate => Scene.Map;
-    public Template enemyTemplate => Scene.Soldier;
-    public Transform[] listPatrol => Scene.PatrolPoints;
-    public List<SceneObject> listEnemy => _squad.Enemies;
-    public SceneObject panelPlay => Panels.Play;
-    public SceneObject panelMissionStart => Panels.MissionStart;
-    public SceneObject panelMissionWin => Panels.MissionWin;
-    public SceneObject panelPause => Panels.Pause;
-    public SceneObject panelHelp => Panels.Help;
-    public SceneObject panelGameOver => Panels.GameOver;
-    public SceneObject panelGameOverEndless => Panels.EndlessResult;
-    public SceneObject btnStartEndless => Panels.EndlessStart;
-    public SceneObject pnSaveMe => Panels.Continue;
-    public SceneObject pnBonus => Panels.Bonus;
-    public SceneObject pnSpin => Panels.Wheel;
-    public SceneObject buttonNextLevel => Panels.NextMission;
-    public Texture blackStar => Panels.BlackStar;
-    public Texture yellowStar => Panels.YellowStar;
-    public Image imgSpinGun => Panels.SpinningWheel;
-    public Image imgResultGun => Panels.Result;
-    public Image imgGuninResult => Panels.WonGun;
-    public Texture[] spriteGunGift => Panels.GiftPictures;
-    public Image[] starEnd => Panels.Stars;
-    public int coinPerEnemy => Tuning.CoinsPerEnemy;
-    public int coinRewardHeadshot => Tuning.CoinsPerHeadshot;
-    public int levelLastMap1 => Tuning.LastMissionOfMap1;
-    public int levelLastMap2 => Tuning.LastMissionOfMap2;
-    public int coinSaveMe => Tuning.ContinuePrice;
-    public bool isGameEnd => _run.IsPlayStopped;
-    public int numberGrenade => _run.Grenades;
-    public float numberFire => _run.Shots;
-    public float numberFireAcctually => _run.Hits;
-    public int levelChoose => _run.Mission;
-    public int numberKillKnife => _run.KillsOf(ObjectiveKind.KnifeKills);
-    public int numberKillPistol => _run.KillsOf(ObjectiveKind.PistolKills);
-    public int numberKillAssault => _run.KillsOf(ObjectiveKind.AssaultRifleKills);
-    public int numberKillSniper => _run.KillsOf(ObjectiveKind.SniperKills);
-    public int numberKillShotgun => _run.KillsOf(ObjectiveKind.ShotgunKills);
-    public int numberKillGrenade => _run.KillsOf(ObjectiveKind.GrenadeKills);
-    public int numberKill => _run.WaveKills;
-    public int percentAcctually => _run.Accuracy;
-    public int totalCoinGetInGame => _run.CoinsEarned;
-    public int numerSaveMeFree => _run.FreeContinues;
-    public int numberKillHeadshot => _run.Headshots;
-    public int totalTime => _run.TimeLimit;
-    public int numberEnemy => _run.Enemies;
-    public int numberKillAll => _run.Kills;
-    public bool isMissionPistol => _run.Follows(ObjectiveKind.PistolKills);
-    public bool isMissionShotGun => _run.Follows(ObjectiveKind.ShotgunKills);
-    public bool isMissionSniper => _run.Follows(ObjectiveKind.SniperKills);
-    public bool isMissionAssault => _run.Follows(ObjectiveKind.AssaultRifleKills);
-    public bool isMissionKnife => _run.Follows(ObjectiveKind.KnifeKills);
-    public bool isMissionGrenade => _run.Follows(ObjectiveKind.GrenadeKills);
-    public bool isMissionAmmo => _run.Follows(ObjectiveKind.BulletsUsed);
-    public bool isMissionAcctually => _run.Follows(ObjectiveKind.Accuracy);
-    public bool isMissionTime => _run.Follows(ObjectiveKind.TimeLimit);
-    public bool isEndlessMode => _run.IsEndless;
 
     /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
     private int Balance => _service?.Coins.Amount ?? _progress.Coins;
@@ -251,7 +189,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Kills every enemy of the scene at once, free, in any mode; they count as pistol kills.</summary>
-    public void Click_KillAllBySystem()
+    public void ClickKillAllBySystem()
     {
         // Pressed on the pause panel: play resumes first, so that a win is not left behind a paused game.
         if (panelPause.ActiveSelf) ClickResume();
@@ -259,23 +197,23 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
-    public void Click_SelectBonus(int index) => _screens.SelectBonus(index);
+    public void ClickSelectBonus(int index) => _screens.SelectBonus(index);
 
     /// <summary>The wheel has stopped on sector <paramref name="i"/> (1-based): its gun is shown, and lent or given.</summary>
     public void ShowResultSpinning(int i) => _screens.ShowWheelResult(i);
 
-    public void Click_OkGift() => _screens.CloseWheel();
+    public void ClickOkGift() => _screens.CloseWheel();
 
-    public void SetTextHealth(int _heal) => Ui.SetTextHealth(_heal);
+    public void SetTextHealth(int health) => Ui.SetTextHealth(health);
 
-    public void SettextAmmo(string _ammo) => Ui.SetTextAmmo(_ammo);
+    public void SetTextAmmo(string ammo) => Ui.SetTextAmmo(ammo);
 
     /// <summary>The same, from characters the caller formatted: the rounds left change at every shot.</summary>
-    public void SettextAmmo(ReadOnlySpan<char> _ammo) => Ui.SetTextAmmo(_ammo);
+    public void SetTextAmmo(ReadOnlySpan<char> ammo) => Ui.SetTextAmmo(ammo);
 
-    public void SetTextGrenade(bool isDecre)
+    public void SetTextGrenade(bool thrown)
     {
-        if (isDecre) _run.UseGrenade();
+        if (thrown) _run.UseGrenade();
         Ui.SetTextGrenade(_run.Grenades);
     }
 

@@ -67,7 +67,7 @@ public sealed class UIManager : Behaviour
         SetTextMission(j + 3, "", value);
     }
 
-    public void SetTitleMission(string _title) => textTitleMission.Value = _title;
+    public void SetTitleMission(string title) => textTitleMission.Value = title;
 
     public void SetCoin(int coin)
     {
@@ -93,27 +93,27 @@ public sealed class UIManager : Behaviour
         textTime.SetValue(text[..(label.Length + length)]);
     }
 
-    public void SetTextHealth(int _heal)
+    public void SetTextHealth(int health)
     {
-        if (_shownHealth == _heal) return;
-        _shownHealth = _heal;
-        ShowNumber(textHealth, _heal);
+        if (_shownHealth == health) return;
+        _shownHealth = health;
+        ShowNumber(textHealth, health);
     }
 
-    public void SetTextAmmo(string _ammo) => textAmmo.Value = _ammo;
+    public void SetTextAmmo(string ammo) => textAmmo.Value = ammo;
 
-    public void SetTextAmmo(ReadOnlySpan<char> _ammo) => textAmmo.SetValue(_ammo);
+    public void SetTextAmmo(ReadOnlySpan<char> ammo) => textAmmo.SetValue(ammo);
 
-    public void SetTextGrenade(int _grena) => ShowNumber(textGrenade, _grena);
+    public void SetTextGrenade(int grenades) => ShowNumber(textGrenade, grenades);
 
-    public void SetTextScore(bool isNewBest, int _score, int _hightScore)
+    public void SetTextScore(bool isNewBest, int score, int best)
     {
         textNewBest.Object.SetActive(isNewBest);
-        textScore.Value = _score.ToString();
-        textHightScore.Value = _hightScore.ToString();
+        textScore.Value = score.ToString();
+        textHightScore.Value = best.ToString();
     }
 
-    public void SetTextCoinSaveMe(string text_coinSave) => textCoinSave.Value = text_coinSave;
+    public void SetTextCoinSaveMe(string price) => textCoinSave.Value = price;
 
     public void SetTextTotalCoin(int total)
     {

@@ -17,6 +17,9 @@ public class ContentLintTests
     {
         ["CLickBack"] = nameof(MainMenu.ClickBack),
         ["CLickBuy_or_EquipGun"] = nameof(MainMenu.ClickBuyOrEquipGun),
+        ["Click_KillAllBySystem"] = nameof(GameManager.ClickKillAllBySystem),
+        ["Click_SelectBonus"] = nameof(GameManager.ClickSelectBonus),
+        ["Click_OkGift"] = nameof(GameManager.ClickOkGift),
     };
 
     [Theory]

@@ -8,7 +8,7 @@ public class BonusTests
         session ??= new Session();
         session.EnterMission(mission).Play();
         session.Game.hero.SetActive(false);
-        session.Game.Click_KillAllBySystem();
+        session.Game.ClickKillAllBySystem();
         Assert.True(session.Host.Click("CloseAd"));
         Assert.True(session.Game.pnBonus.ActiveSelf);
         return session;

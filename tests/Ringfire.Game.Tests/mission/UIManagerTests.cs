@@ -91,7 +91,7 @@ public class UIManagerTests
 
         game.SetTextGrenade(true);
         game.SetTextHealth(55);
-        game.SettextAmmo("12 / 36");
+        game.SetTextAmmo("12 / 36");
 
         Assert.Equal(3, game.numberGrenade);
         Assert.Equal("3", ui.textGrenade.Value);

@@ -223,7 +223,7 @@ public static class MissionScreens
         }
 
         // Apart from the others and behind the pause: nobody presses it by accident in a fight.
-        var killAll = UiFactory.Button(card, "Click_KillAllBySystem", game.Click_KillAllBySystem, "Kill All Enemies", BottomButton(0f, 20f),
+        var killAll = UiFactory.Button(card, "Click_KillAllBySystem", game.ClickKillAllBySystem, "Kill All Enemies", BottomButton(0f, 20f),
             Palette.ButtonDecline);
         killAll.Object.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return panel;
@@ -252,8 +252,8 @@ public static class MissionScreens
             Placement.Top(0f, 92f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Bonus Note", "or yours for good after missions 12, 24 and 36.",
             Placement.Top(0f, 126f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
-        UiFactory.Button(card, "Click_SelectBonus", game.Click_SelectBonus, 1, "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary);
-        UiFactory.Button(card, "Click_SelectBonus", game.Click_SelectBonus, 0, "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline);
+        UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 1, "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 0, "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline);
         return panel;
     }
 
@@ -285,7 +285,7 @@ public static class MissionScreens
             Palette.Gold);
         var wonGun = UiFactory.Image(result.Object, "Won Gun", Placement.Centre(0f, 20f, 440f, 220f), Color.White,
             WheelPicture.GiftPictures[0]);
-        UiFactory.Button(result.Object, "Click_OkGift", game.Click_OkGift, "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
+        UiFactory.Button(result.Object, "Click_OkGift", game.ClickOkGift, "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
         result.Object.SetActive(false);
         return (panel, wheel, result, wonGun);
     }
