@@ -9,7 +9,7 @@ namespace Ringfire.Testing;
 /// </summary>
 internal sealed class FaultyDisk : IFileSystem
 {
-    private readonly IFileSystem _disk = DiskFileSystem.Instance;
+    private readonly DiskFileSystem _disk = DiskFileSystem.Instance;
 
     /// <summary>The steps taken, each a kind and file names ("write prefs.json.tmp", "move prefs.json.tmp to prefs.json").</summary>
     public List<string> Steps { get; } = new();

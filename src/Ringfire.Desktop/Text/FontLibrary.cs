@@ -105,13 +105,16 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>The en and em dash, the curly quotes and the ellipsis.</summary>
+    private static readonly int[] TypesetMarks = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026 };
+
     /// <summary>Printable ASCII and Latin-1, enough for the game's texts, and the dashes, quotes and ellipsis of typeset ones.</summary>
     private static int[] Codepoints()
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 160; c < 256; c++) codepoints.Add(c);
-        codepoints.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026 });
+        codepoints.AddRange(TypesetMarks);
         return codepoints.ToArray();
     }
 }

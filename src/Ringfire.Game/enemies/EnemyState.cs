@@ -1,6 +1,7 @@
 namespace Ringfire.Game;
 
 /// <summary>What an enemy soldier is doing.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707", Justification = "The scene dump and scripts read a soldier's state by these names.")]
 public enum EnemyState
 {
     Move_patrol = 0,

@@ -11,6 +11,7 @@ namespace Ringfire.Game;
 public sealed class WeaponDetails : Behaviour
 {
     /// <summary>The weapon kind, passed with every damage to an enemy and on to the kill counts.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707", Justification = "The scene dump and scripts read a gun's kind by these names.")]
     public enum GunType
     {
         Pistol = 0,
@@ -91,6 +92,7 @@ public sealed class WeaponDetails : Behaviour
 
     /// <summary>A count the dump has always shown; no rule keeps one.</summary>
     [DumpName("numberBulletin1")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The dump reads a component's instance members.")]
     private int BulletCount => 0;
 
     /// <summary>Gives the gun its ammunition id and its stats; the maker calls it before the gun is first shown.</summary>

@@ -205,7 +205,7 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
         private void CopySources(string checkout)
         {
             Directory.CreateDirectory(Sources);
-            foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props" }) File.Copy(Path.Combine(checkout, file), Path.Combine(Sources, file));
+            foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props", ".editorconfig" }) File.Copy(Path.Combine(checkout, file), Path.Combine(Sources, file));
             foreach (var folder in new[] { "src", "packaging" }) CopyFolder(Path.Combine(checkout, folder), Path.Combine(Sources, folder));
         }
 

@@ -194,9 +194,13 @@ public class HeroBuilderTests
     /// <summary>Stands in for the weapon record's relays: counts the events the gun's clips raise.</summary>
     public sealed class GunEventProbe : Behaviour
     {
-        public int Shots;
-        public int Reloads;
-        public readonly int[] Sounds = new int[2];
+        private readonly int[] _sounds = new int[2];
+
+        public int Shots { get; private set; }
+
+        public int Reloads { get; private set; }
+
+        public IReadOnlyList<int> Sounds => _sounds;
 
         public void DoFire() => Shots++;
 
@@ -206,6 +210,6 @@ public class HeroBuilderTests
             GetComponent<Animator>()!.SetBool(AnimatorLibrary.Reload, false);
         }
 
-        public void PlaySound(int index) => Sounds[index]++;
+        public void PlaySound(int index) => _sounds[index]++;
     }
 }

@@ -7,7 +7,7 @@ namespace Ringfire.Game.Tests;
 /// grow it (and their collections empty it); a regrowth that falls on this thread would count as the frame's own.
 /// </summary>
 [CollectionDefinition(nameof(SteadyPlayTests), DisableParallelization = true)]
-public sealed class SteadyPlayCollection;
+public sealed class SteadyPlayRunsAlone;
 
 /// <summary>
 /// Steady play allocates nothing: in a fight in full swing, once each thing it does has happened once, the frames make

@@ -5,7 +5,7 @@ namespace Ringfire.Game.Tests;
 
 /// <summary>Runs alone, so that the process's memory and open files are the soak's own.</summary>
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
-public sealed class SoakCollection;
+public sealed class SoakRunsAlone;
 
 /// <summary>
 /// A long endless run at the fixed 1/60 s frame, as fast as the machine allows, with the bot fighting wave after

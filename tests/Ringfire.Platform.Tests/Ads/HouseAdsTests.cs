@@ -7,9 +7,9 @@ public class HouseAdsTests
     /// <summary>A game button counting its presses, to see what the house ads let through.</summary>
     public sealed class PressCounter : Behaviour
     {
-        public int presses;
+        public int Presses { get; private set; }
 
-        public void GamePlay() => presses++;
+        public void GamePlay() => Presses++;
     }
 
     private static HeadlessHost NewHost(int width = 1280, int height = 720) =>
@@ -112,7 +112,7 @@ public class HouseAdsTests
 
         Assert.True(host.Click("GamePlay"));
 
-        Assert.Equal(1, host.Engine.FindComponent<PressCounter>()!.presses);
+        Assert.Equal(1, host.Engine.FindComponent<PressCounter>()!.Presses);
     }
 
     [Fact]
@@ -135,14 +135,14 @@ public class HouseAdsTests
         Assert.Equal("Thanks for playing! Tap Close to go on.", screen.Find("Message")!.GetComponent<Text>()!.Value);
         Assert.True(host.Click("GamePlay"));
         var counter = host.Engine.FindComponent<PressCounter>()!;
-        Assert.Equal(0, counter.presses);
+        Assert.Equal(0, counter.Presses);
 
         Assert.True(host.Click("CloseAd"));
 
         Assert.False(ads.IsInterstitialShowing);
         Assert.False(host.Click("CloseAd"));
         Assert.True(host.Click("GamePlay"));
-        Assert.Equal(1, counter.presses);
+        Assert.Equal(1, counter.Presses);
         Assert.Contains("info: House interstitial shown (full-unit).", ((MemoryLog)host.Engine.Log).Lines);
     }
 

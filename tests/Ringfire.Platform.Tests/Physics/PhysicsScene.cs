@@ -41,6 +41,7 @@ public sealed class PhysicsScene
     /// <summary>A ground slab whose top is at y = 0.</summary>
     public BoxCollider Ground(float size = 40f) => Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called on the scene, like its other builders.")]
     public RigidBody Body(Collider collider, bool kinematic = false, float bounciness = 0f)
     {
         var body = collider.Object.AddComponent<RigidBody>();

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Ringfire.Platform.Tests;
 
-public class PreferencesStoreTests : IDisposable
+public sealed class PreferencesStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();

@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Ringfire.Platform.Tests;
 
 /// <summary>A game-like component with public camelCase fields of every kind a dump meets.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Public fields are what the dump is shown here.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "A field and a type that differ by case, as game components have them.")]
 public sealed class DumpProbe : Behaviour
 {
     public enum Mode
@@ -29,6 +31,7 @@ public sealed class DumpProbe : Behaviour
 
     public int Level { get; set; } = 3;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The dump reads instance members.")]
     public int Throws => throw new InvalidOperationException("not ready");
 
     public int this[int index] => index;

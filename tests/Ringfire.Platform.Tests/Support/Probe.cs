@@ -18,7 +18,7 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnFixedUpdate { get; set; }
 
-    public Action<Probe, Gui>? OnGui { get; set; }
+    public Action<Probe, Gui>? DuringGui { get; set; }
 
     /// <summary>Set by the code that creates the probe; shows whether it was set before Start ran.</summary>
     public int Field { get; set; }
@@ -71,7 +71,7 @@ public sealed class Probe : Behaviour
     protected override void OnGUI(Gui gui)
     {
         Log.Add(Label + ".OnGUI");
-        OnGui?.Invoke(this, gui);
+        DuringGui?.Invoke(this, gui);
     }
 
     protected override void OnDisable() => Log.Add(Label + ".OnDisable");

@@ -41,8 +41,8 @@ public class GuiTests
             gui.RotateAroundPivot(30f, new Vector2(50, 50));
         }
 
-        engine.Spawn(new SceneObject(engine, "radar")).AddComponent(new Probe { OnGui = Turn });
-        engine.Spawn(new SceneObject(engine, "compass")).AddComponent(new Probe { OnGui = Turn });
+        engine.Spawn(new SceneObject(engine, "radar")).AddComponent(new Probe { DuringGui = Turn });
+        engine.Spawn(new SceneObject(engine, "compass")).AddComponent(new Probe { DuringGui = Turn });
         host.RunFrames(2);
         var recorded = new Gui();
         engine.RunGuiPass(recorded);
@@ -56,12 +56,12 @@ public class GuiTests
     {
         var other = new HeadlessHost();
         other.Engine.Spawn(new SceneObject(other.Engine, "turner"))
-            .AddComponent(new Probe { OnGui = (_, gui) => gui.RotateAroundPivot(45f, Vector2.Zero) });
+            .AddComponent(new Probe { DuringGui = (_, gui) => gui.RotateAroundPivot(45f, Vector2.Zero) });
         var host = new HeadlessHost();
         var seen = new List<bool>();
         host.Engine.Spawn(new SceneObject(host.Engine, "reader")).AddComponent(new Probe
         {
-            OnGui = (_, gui) =>
+            DuringGui = (_, gui) =>
             {
                 other.Step();
                 seen.Add(gui.Matrix.IsIdentity);
