@@ -70,13 +70,14 @@ public static class BenchScript
     /// </summary>
     public static void WriteProgress(PreferencesStore store)
     {
-        PrefsKeys.WriteFirstRun(store);
-        for (var map = 1; map < GameConfig.MapCount; map++) store.SetInt(PrefsKeys.LockMap(map), 1);
-        store.SetInt(PrefsKeys.GunLock(Rifle), 1);
-        store.SetInt(PrefsKeys.GunEquip(1), Rifle);
-        store.SetInt(PrefsKeys.GunEquip(2), Pistol);
-        store.SetInt(PrefsKeys.MaxAmmoStart(WeaponTable.IdGun(Rifle + 1)), Rounds);
-        store.SetInt(PrefsKeys.Grenades, Grenades);
+        var progress = new PlayerProgress(store);
+        progress.WriteFirstRun();
+        for (var map = 1; map < GameConfig.MapCount; map++) progress.OpenMap(map);
+        progress.Own(Rifle);
+        progress.SetGunInSlot(1, Rifle);
+        progress.SetGunInSlot(2, Pistol);
+        progress.SetRounds(WeaponTable.IdGun(Rifle + 1), Rounds);
+        progress.Grenades = Grenades;
     }
 
     private static string Text()

@@ -70,17 +70,17 @@ public sealed class EnemyHealth : Behaviour
     public void ClearBlastMark() => IsMarkedByBlast = false;
 
     /// <summary>
-    /// Takes <paramref name="dam"/> from the health. A dead enemy reacts to nothing more, so two fatal hits in one
+    /// Takes <paramref name="damage"/> from the health. A dead enemy reacts to nothing more, so two fatal hits in one
     /// frame (a blast and a bullet) report one kill, with the first hit's point and weapon.
     /// </summary>
-    public void TakeDame(int point, int dam, WeaponDetails.GunType typeGun)
+    public void TakeDame(int point, int damage, WeaponDetails.GunType weapon)
     {
-        CurrentHealth -= dam;
+        CurrentHealth -= damage;
         if (IsDead) return;
         if (CurrentHealth <= 0)
         {
             IsDead = true;
-            _game.MissionKilled(point, typeGun);
+            _game.MissionKilled(point, weapon);
             Ai.StartDying();
             return;
         }

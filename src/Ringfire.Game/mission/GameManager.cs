@@ -123,8 +123,8 @@ public sealed partial class GameManager : Behaviour
         else if (outcome == KillOutcome.MissionCleared) EndMission(true);
     }
 
-    /// <summary>A shot hit something; <paramref name="isAcctually"/> when it hit an enemy.</summary>
-    public void MissionAcctuallyorAmmo(bool isAcctually) => _run.Shot(isAcctually);
+    /// <summary>A shot hit something; <paramref name="hitEnemy"/> when it hit an enemy.</summary>
+    public void MissionAcctuallyorAmmo(bool hitEnemy) => _run.Shot(hitEnemy);
 
     /// <summary>Ends the run: the ad, the objectives, stars, coins, the endless best and the levels and maps a win opens.</summary>
     public void EndMission(bool isWin)
