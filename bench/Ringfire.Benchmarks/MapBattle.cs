@@ -26,12 +26,12 @@ public sealed class MapBattle
         Engine.Scenes.LoadScene(scene);
         Host.RunFrames(2);
         Game = Engine.GetInstance<GameManager>() ?? throw new InvalidOperationException($"Scene {scene} has no mission controller.");
-        Require(Host.RunUntil(() => Game.btnStartEndless.ActiveSelf, 3f), "the endless start button never showed");
+        Require(Host.RunUntil(() => Game.Panels.EndlessStart.ActiveSelf, 3f), "the endless start button never showed");
         Require(Host.Click("GamePlay"), "no start button to press");
 
-        var health = Game.hero.GetComponent<HeroHealth>()!;
+        var health = Game.Scene.Hero.GetComponent<HeroHealth>()!;
         health.Toughen(HeroHealthPoints);
-        Game.hero.Transform.Position = Game.listPatrol[0].Position;
+        Game.Scene.Hero.Transform.Position = Game.Scene.PatrolPoints[0].Position;
         Require(Host.RunUntil(() => Fighting() > 0, 60f), "no soldier ever saw the hero");
         // A few seconds more, so that the others have joined in and the first bullet holes have come and gone.
         Host.RunFor(5f);
@@ -49,7 +49,7 @@ public sealed class MapBattle
     public int Fighting()
     {
         var count = 0;
-        foreach (var enemy in Game.listEnemy)
+        foreach (var enemy in Game.Enemies)
         {
             var state = enemy.GetComponentInChildren<EnemyAI>()?.State;
             if (state is EnemyState.Have_seen_player or EnemyState.Player_fire or EnemyState.Fighting_player

@@ -21,7 +21,7 @@ public class NavigationBenchmarks
     {
         var battle = new MapBattle(Scene);
         _grid = battle.Engine.Navigation.Grid ?? throw new InvalidOperationException($"Scene {Scene} has no navigation grid.");
-        (_from, _to) = PatrolSpan.Widest(battle.Game.listPatrol);
+        (_from, _to) = PatrolSpan.Widest(battle.Game.Scene.PatrolPoints);
     }
 
     [Benchmark]

@@ -29,11 +29,11 @@ public class PhysicsBenchmarks
     {
         var battle = new MapBattle(Scene);
         _physics = battle.Engine.Physics;
-        var (from, to) = PatrolSpan.Widest(battle.Game.listPatrol);
+        var (from, to) = PatrolSpan.Widest(battle.Game.Scene.PatrolPoints);
         _shotFrom = from + Chest;
         _shotDirection = Vector3.Normalize(to - from);
-        var hero = battle.Game.hero.Transform.Position;
-        _blastAt = battle.Game.listEnemy
+        var hero = battle.Game.Scene.Hero.Transform.Position;
+        _blastAt = battle.Game.Enemies
             .Select(enemy => enemy.GetComponentInChildren<EnemyAI>()!.Transform.Position)
             .MinBy(soldier => Vector3.Distance(soldier, hero));
     }

@@ -27,7 +27,7 @@ public sealed class Session
 
     public GameManager Game => Engine.GetInstance<GameManager>()!;
 
-    public UIManager Ui => Game.uiManager;
+    public UIManager Ui => Game.Panels.Texts;
 
     public GameServices Service => Engine.GetInstance<GameServices>()!;
 
@@ -64,9 +64,9 @@ public sealed class Session
     /// <summary>Waits for the start panel (or the endless start button) and presses start by name.</summary>
     public Session Play()
     {
-        Assert.True(Host.RunUntil(() => Game.panelMissionStart.ActiveSelf || Game.btnStartEndless.ActiveSelf, 3f));
+        Assert.True(Host.RunUntil(() => Game.Panels.MissionStart.ActiveSelf || Game.Panels.EndlessStart.ActiveSelf, 3f));
         Assert.True(Host.Click("GamePlay"));
-        Assert.False(Game.isGameEnd);
+        Assert.False(Game.Run.IsPlayStopped);
         return this;
     }
 

@@ -154,7 +154,7 @@ public sealed class EnemyAI : Behaviour
 
     protected override void Update()
     {
-        if (_game.isGameEnd)
+        if (_game.Run.IsPlayStopped)
         {
             // The last kill ends the mission in its own frame; he still falls and leaves his corpse.
             if (State == EnemyState.Die) Die();
@@ -338,7 +338,7 @@ public sealed class EnemyAI : Behaviour
         {
             Clips.CrossFade("Shot_Rifle");
             Navigation.Speed = StandSpeed;
-            if (_heroHealth.IsDead || _game.isGameEnd)
+            if (_heroHealth.IsDead || _game.Run.IsPlayStopped)
             {
                 yield return RoutinePool.EndOfRun;
                 continue;

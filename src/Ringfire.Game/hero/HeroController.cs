@@ -118,13 +118,13 @@ public sealed class HeroController : Behaviour
         _input ??= new HeroInput(this, _game);
         Engine.Intent.Reader = _input;
         TrackFall();
-        if (!_game.isGameEnd) _input.Walk(Engine.Intent);
+        if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
     }
 
     /// <summary>The weapon camera and the body follow the look target; the spread and kick die away between bursts.</summary>
     protected override void FixedUpdate()
     {
-        if (GunInHand == null || _game.isGameEnd) return;
+        if (GunInHand == null || _game.Run.IsPlayStopped) return;
         var step = Engine.Time.DeltaTime;
         var fraction = MathF.Min(smoothCam * step, 1f);
         var cameraTransform = cameraGun.Transform;

@@ -24,7 +24,7 @@ public sealed class HeroInput : IPlayerIntentReader
     }
 
     public bool TakesInput =>
-        _hero.IsAlive && _hero.IsActiveAndEnabled && _game.IsAlive && _game.panelPlay.ActiveInHierarchy && !_game.isGameEnd;
+        _hero.IsAlive && _hero.IsActiveAndEnabled && _game.IsAlive && _game.Panels.Play.ActiveInHierarchy && !_game.Run.IsPlayStopped;
 
     /// <summary>The hero's frame: he walks along the walk (x right, forward as z), or stands.</summary>
     public void Walk(PlayerIntent intent) => _hero.MoveCharacter(new Vector3(intent.Walk.X, 0f, intent.Walk.Y));

@@ -229,7 +229,7 @@ public sealed class HeroWeapons
     /// <summary>The weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
     public void StartThrow()
     {
-        if (_game.numberGrenade <= 0) return;
+        if (_game.Run.Grenades <= 0) return;
         if (IsAiming) ToggleAim();
         _carried[InHand].SetActive(false);
         Thrower.SetActive(true);
@@ -242,7 +242,7 @@ public sealed class HeroWeapons
     public void Throw()
     {
         // Stored at once, so a grenade thrown in a mission that is then lost stays used.
-        _progress.Grenades = _game.numberGrenade - 1;
+        _progress.Grenades = _game.Run.Grenades - 1;
         var eye = _wiring.WeaponCamera.Transform;
         var thrown = _hero.Engine.Pool.Take(_wiring.Grenade, eye.Position, _hero.Transform.Rotation);
         thrown.GetComponent<RigidBody>()!.AddForce(eye.Forward * _tuning.ThrowForce, ForceMode.Impulse);

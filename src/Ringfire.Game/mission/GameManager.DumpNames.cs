@@ -3,69 +3,66 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// The mission controller as the scene dump and scripts have always read it: each of its old fields, by its old
-/// name, over the run, the scene's wiring and the tuning that hold it now.
+/// The mission controller as the scene dump and scripts have always read it: each of its old fields, under its old
+/// name, over the run, the scene's wiring and the tuning that hold it now. The code reads those through
+/// <see cref="Run"/>, <see cref="Scene"/>, <see cref="Panels"/> and <see cref="Tuning"/>.
 /// </summary>
 public sealed partial class GameManager
 {
-    public UIManager uiManager => Panels.Texts;
-    public SceneObject hero => Scene.Hero;
-    public RadarSystem radar => Scene.Radar;
-    public Template mapTemplate => Scene.Map;
-    public Template enemyTemplate => Scene.Soldier;
-    public Transform[] listPatrol => Scene.PatrolPoints;
-    public List<SceneObject> listEnemy => _squad.Enemies;
-    public SceneObject panelPlay => Panels.Play;
-    public SceneObject panelMissionStart => Panels.MissionStart;
-    public SceneObject panelMissionWin => Panels.MissionWin;
-    public SceneObject panelPause => Panels.Pause;
-    public SceneObject panelHelp => Panels.Help;
-    public SceneObject panelGameOver => Panels.GameOver;
-    public SceneObject panelGameOverEndless => Panels.EndlessResult;
-    public SceneObject btnStartEndless => Panels.EndlessStart;
-    public SceneObject pnSaveMe => Panels.Continue;
-    public SceneObject pnBonus => Panels.Bonus;
-    public SceneObject pnSpin => Panels.Wheel;
-    public SceneObject buttonNextLevel => Panels.NextMission;
-    public Texture blackStar => Panels.BlackStar;
-    public Texture yellowStar => Panels.YellowStar;
-    public Image imgSpinGun => Panels.SpinningWheel;
-    public Image imgResultGun => Panels.Result;
-    public Image imgGuninResult => Panels.WonGun;
-    public Texture[] spriteGunGift => Panels.GiftPictures;
-    public Image[] starEnd => Panels.Stars;
-    public int coinPerEnemy => Tuning.CoinsPerEnemy;
-    public int coinRewardHeadshot => Tuning.CoinsPerHeadshot;
-    public int levelLastMap1 => Tuning.LastMissionOfMap1;
-    public int levelLastMap2 => Tuning.LastMissionOfMap2;
-    public int coinSaveMe => Tuning.ContinuePrice;
-    public bool isGameEnd => _run.IsPlayStopped;
-    public int numberGrenade => _run.Grenades;
-    public float numberFire => _run.Shots;
-    public float numberFireAcctually => _run.Hits;
-    public int levelChoose => _run.Mission;
-    public int numberKillKnife => _run.KillsOf(ObjectiveKind.KnifeKills);
-    public int numberKillPistol => _run.KillsOf(ObjectiveKind.PistolKills);
-    public int numberKillAssault => _run.KillsOf(ObjectiveKind.AssaultRifleKills);
-    public int numberKillSniper => _run.KillsOf(ObjectiveKind.SniperKills);
-    public int numberKillShotgun => _run.KillsOf(ObjectiveKind.ShotgunKills);
-    public int numberKillGrenade => _run.KillsOf(ObjectiveKind.GrenadeKills);
-    public int numberKill => _run.WaveKills;
-    public int percentAcctually => _run.Accuracy;
-    public int totalCoinGetInGame => _run.CoinsEarned;
-    public int numerSaveMeFree => _run.FreeContinues;
-    public int numberKillHeadshot => _run.Headshots;
-    public int totalTime => _run.TimeLimit;
-    public int numberEnemy => _run.Enemies;
-    public int numberKillAll => _run.Kills;
-    public bool isMissionPistol => _run.Follows(ObjectiveKind.PistolKills);
-    public bool isMissionShotGun => _run.Follows(ObjectiveKind.ShotgunKills);
-    public bool isMissionSniper => _run.Follows(ObjectiveKind.SniperKills);
-    public bool isMissionAssault => _run.Follows(ObjectiveKind.AssaultRifleKills);
-    public bool isMissionKnife => _run.Follows(ObjectiveKind.KnifeKills);
-    public bool isMissionGrenade => _run.Follows(ObjectiveKind.GrenadeKills);
-    public bool isMissionAmmo => _run.Follows(ObjectiveKind.BulletsUsed);
-    public bool isMissionAcctually => _run.Follows(ObjectiveKind.Accuracy);
-    public bool isMissionTime => _run.Follows(ObjectiveKind.TimeLimit);
-    public bool isEndlessMode => _run.IsEndless;
+    /// <summary>The soldiers placed on the map, the fallen ones too.</summary>
+    [DumpName("listEnemy")] public IReadOnlyList<SceneObject> Enemies => _squad.Enemies;
+
+    [DumpName("hero")] private SceneObject Hero => Scene.Hero;
+    [DumpName("radar")] private RadarSystem Radar => Scene.Radar;
+    [DumpName("listPatrol")] private Transform[] PatrolPoints => Scene.PatrolPoints;
+    [DumpName("panelPlay")] private SceneObject PlayPanel => Panels.Play;
+    [DumpName("panelMissionStart")] private SceneObject MissionStartPanel => Panels.MissionStart;
+    [DumpName("panelMissionWin")] private SceneObject MissionWinPanel => Panels.MissionWin;
+    [DumpName("panelPause")] private SceneObject PausePanel => Panels.Pause;
+    [DumpName("panelHelp")] private SceneObject HelpPanel => Panels.Help;
+    [DumpName("panelGameOver")] private SceneObject GameOverPanel => Panels.GameOver;
+    [DumpName("panelGameOverEndless")] private SceneObject EndlessResultPanel => Panels.EndlessResult;
+    [DumpName("btnStartEndless")] private SceneObject EndlessStartButton => Panels.EndlessStart;
+    [DumpName("pnSaveMe")] private SceneObject ContinuePanel => Panels.Continue;
+    [DumpName("pnBonus")] private SceneObject BonusPanel => Panels.Bonus;
+    [DumpName("pnSpin")] private SceneObject WheelPanel => Panels.Wheel;
+    [DumpName("buttonNextLevel")] private SceneObject NextMissionButton => Panels.NextMission;
+    [DumpName("imgSpinGun")] private Image SpinningWheel => Panels.SpinningWheel;
+    [DumpName("imgResultGun")] private Image WheelResult => Panels.Result;
+    [DumpName("imgGuninResult")] private Image WonGun => Panels.WonGun;
+    [DumpName("starEnd")] private Image[] Stars => Panels.Stars;
+    [DumpName("coinPerEnemy")] private int CoinsPerEnemy => Tuning.CoinsPerEnemy;
+    [DumpName("coinRewardHeadshot")] private int CoinsPerHeadshot => Tuning.CoinsPerHeadshot;
+    [DumpName("levelLastMap1")] private int LastMissionOfMap1 => Tuning.LastMissionOfMap1;
+    [DumpName("levelLastMap2")] private int LastMissionOfMap2 => Tuning.LastMissionOfMap2;
+    [DumpName("coinSaveMe")] private int ContinuePrice => Tuning.ContinuePrice;
+    [DumpName("isGameEnd")] private bool IsPlayStopped => _run.IsPlayStopped;
+    [DumpName("numberGrenade")] private int Grenades => _run.Grenades;
+    [DumpName("numberFire")] private float Shots => _run.Shots;
+    [DumpName("numberFireAcctually")] private float Hits => _run.Hits;
+    [DumpName("levelChoose")] private int Mission => _run.Mission;
+    [DumpName("numberKillKnife")] private int KnifeKills => _run.KillsOf(ObjectiveKind.KnifeKills);
+    [DumpName("numberKillPistol")] private int PistolKills => _run.KillsOf(ObjectiveKind.PistolKills);
+    [DumpName("numberKillAssault")] private int AssaultRifleKills => _run.KillsOf(ObjectiveKind.AssaultRifleKills);
+    [DumpName("numberKillSniper")] private int SniperKills => _run.KillsOf(ObjectiveKind.SniperKills);
+    [DumpName("numberKillShotgun")] private int ShotgunKills => _run.KillsOf(ObjectiveKind.ShotgunKills);
+    [DumpName("numberKillGrenade")] private int GrenadeKills => _run.KillsOf(ObjectiveKind.GrenadeKills);
+    [DumpName("numberKill")] private int WaveKills => _run.WaveKills;
+    [DumpName("percentAcctually")] private int Accuracy => _run.Accuracy;
+    [DumpName("totalCoinGetInGame")] private int CoinsEarned => _run.CoinsEarned;
+    [DumpName("numerSaveMeFree")] private int FreeContinues => _run.FreeContinues;
+    [DumpName("numberKillHeadshot")] private int Headshots => _run.Headshots;
+    [DumpName("totalTime")] private int TimeLimit => _run.TimeLimit;
+    [DumpName("numberEnemy")] private int EnemyCount => _run.Enemies;
+    [DumpName("numberKillAll")] private int Kills => _run.Kills;
+    [DumpName("isMissionPistol")] private bool FollowsPistolKills => _run.Follows(ObjectiveKind.PistolKills);
+    [DumpName("isMissionShotGun")] private bool FollowsShotgunKills => _run.Follows(ObjectiveKind.ShotgunKills);
+    [DumpName("isMissionSniper")] private bool FollowsSniperKills => _run.Follows(ObjectiveKind.SniperKills);
+    [DumpName("isMissionAssault")] private bool FollowsAssaultRifleKills => _run.Follows(ObjectiveKind.AssaultRifleKills);
+    [DumpName("isMissionKnife")] private bool FollowsKnifeKills => _run.Follows(ObjectiveKind.KnifeKills);
+    [DumpName("isMissionGrenade")] private bool FollowsGrenadeKills => _run.Follows(ObjectiveKind.GrenadeKills);
+    [DumpName("isMissionAmmo")] private bool FollowsBulletsUsed => _run.Follows(ObjectiveKind.BulletsUsed);
+    [DumpName("isMissionAcctually")] private bool FollowsAccuracy => _run.Follows(ObjectiveKind.Accuracy);
+    [DumpName("isMissionTime")] private bool FollowsTimeLimit => _run.Follows(ObjectiveKind.TimeLimit);
+    [DumpName("isEndlessMode")] private bool IsEndless => _run.IsEndless;
 }

@@ -38,7 +38,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
     private int Balance => _service?.Coins.Amount ?? _progress.Coins;
 
-    private UIManager Ui => Panels.Texts;
+    [DumpName("uiManager")] private UIManager Ui => Panels.Texts;
 
     protected override void Awake()
     {
@@ -51,8 +51,8 @@ public sealed partial class GameManager : Behaviour
         if (Engine.GetInstance<GameManager>() is { } other && other != this) Engine.Destroy(Object);
         else Engine.SetInstance(this);
         _service = Engine.GetInstance<GameServices>();
-        _heroController = hero.GetComponent<HeroController>()!;
-        _heroHealth = hero.GetComponent<HeroHealth>()!;
+        _heroController = Scene.Hero.GetComponent<HeroController>()!;
+        _heroHealth = Scene.Hero.GetComponent<HeroHealth>()!;
         _service?.ShowBanner();
     }
 
@@ -69,19 +69,19 @@ public sealed partial class GameManager : Behaviour
     {
         _run.BeginPlay();
         _heroController.Enabled = true;
-        panelPlay.SetActive(true);
+        Panels.Play.SetActive(true);
         _screens.HideBriefing();
-        radar.Enabled = true;
+        Scene.Radar.Enabled = true;
         if (_run.IsTimed) StartSequence(CountTime());
     }
 
-    public void ClickPause() => SwitchPanel(panelPlay, panelPause, 0f);
+    public void ClickPause() => SwitchPanel(Panels.Play, Panels.Pause, 0f);
 
-    public void ClickResume() => SwitchPanel(panelPause, panelPlay, 1f);
+    public void ClickResume() => SwitchPanel(Panels.Pause, Panels.Play, 1f);
 
-    public void ClickHelp() => SwitchPanel(null, panelHelp, 0f);
+    public void ClickHelp() => SwitchPanel(null, Panels.Help, 0f);
 
-    public void ClickCloseHelp() => SwitchPanel(panelHelp, null, 1f);
+    public void ClickCloseHelp() => SwitchPanel(Panels.Help, null, 1f);
 
     public void ClickReplay() => LoadScene(Engine.Scenes.CurrentIndex);
 
@@ -175,8 +175,8 @@ public sealed partial class GameManager : Behaviour
         if (_run.IsTimed) StartSequence(CountTime());
         _heroHealth.Revive();
         _run.BeginPlay();
-        panelPlay.SetActive(true);
-        radar.Enabled = true;
+        Panels.Play.SetActive(true);
+        Scene.Radar.Enabled = true;
         _heroController.SetActiveCurrentGun();
         _screens.CloseContinueTaken();
     }
@@ -192,7 +192,7 @@ public sealed partial class GameManager : Behaviour
     public void ClickKillAllBySystem()
     {
         // Pressed on the pause panel: play resumes first, so that a win is not left behind a paused game.
-        if (panelPause.ActiveSelf) ClickResume();
+        if (Panels.Pause.ActiveSelf) ClickResume();
         _squad.KillAll();
     }
 
@@ -219,11 +219,11 @@ public sealed partial class GameManager : Behaviour
 
     private IEnumerator StartMission()
     {
-        _run.Begin(listPatrol.Length);
+        _run.Begin(Scene.PatrolPoints.Length);
         if (_run.Enemies < _run.EnemiesAsked)
         {
-            Engine.Log.Error("The store asks for " + _run.EnemiesAsked + " enemies but the map has " + listPatrol.Length
-                             + " patrol points; placing " + listPatrol.Length + ".");
+            Engine.Log.Error("The store asks for " + _run.EnemiesAsked + " enemies but the map has " + Scene.PatrolPoints.Length
+                             + " patrol points; placing " + Scene.PatrolPoints.Length + ".");
         }
 
         _squad.Place(_run.Enemies, _run.IsEndless ? null : _run.Mission, Transform.Rotation);
@@ -265,8 +265,8 @@ public sealed partial class GameManager : Behaviour
     {
         StopAllSequences();
         _run.StopPlay();
-        panelPlay.SetActive(false);
-        radar.Enabled = false;
+        Panels.Play.SetActive(false);
+        Scene.Radar.Enabled = false;
     }
 
     /// <summary>Hides one panel, shows another and sets the time scale: pause and help freeze the game.</summary>

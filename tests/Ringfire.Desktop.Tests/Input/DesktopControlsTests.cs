@@ -168,7 +168,7 @@ public class DesktopControlsTests
     public void Escape_pauses_and_then_neither_keys_nor_the_mouse_reach_the_covered_controls()
     {
         Tap(Key.Escape);
-        Assert.True(Game.panelPause.ActiveInHierarchy);
+        Assert.True(Game.Panels.Pause.ActiveInHierarchy);
         Assert.False(_controls.Playing, "a panel waits for a click: the mouse is freed");
 
         Tap(Key.Q);
@@ -183,7 +183,7 @@ public class DesktopControlsTests
         Assert.Equal(before, Heading);
         Assert.False(Hero.isClickFire);
         Tap(Key.Escape);
-        Assert.True(Game.panelPause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
+        Assert.True(Game.Panels.Pause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public class DesktopControlsTests
     {
         _controls.WindowFocused = false;
         Step(3);
-        Assert.True(Game.panelPause.ActiveInHierarchy, "the window lost its focus during play");
+        Assert.True(Game.Panels.Pause.ActiveInHierarchy, "the window lost its focus during play");
         Assert.Equal(0f, _session.Host.Engine.Time.TimeScale);
 
         _controls.WindowFocused = true;
@@ -202,7 +202,7 @@ public class DesktopControlsTests
         Step(5);
 
         Assert.True(_controls.Playing, "the focus lost on the pause panel did not pause the game again");
-        Assert.False(Game.panelPause.ActiveInHierarchy);
+        Assert.False(Game.Panels.Pause.ActiveInHierarchy);
     }
 
     [Fact]

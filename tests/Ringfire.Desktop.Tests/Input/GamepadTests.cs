@@ -85,7 +85,7 @@ public class GamepadTests
             ["reload"] = Hero.isReload,
             ["switch"] = Hero.indexGun != 1,
             ["grenade"] = Hero.isThrowGrenade,
-            ["pause"] = _play.Game.panelPause.ActiveInHierarchy,
+            ["pause"] = _play.Game.Panels.Pause.ActiveInHierarchy,
             ["aim"] = Hero.isImplicit,
         };
         foreach (var (name, happened) in effects) Assert.True(happened == (name == effect), name + (happened ? " happened" : " did not happen"));
@@ -205,7 +205,7 @@ public class GamepadTests
     {
         Hold(Buttons(GamepadButtons.Start), 1);
         Release();
-        Assert.True(_play.Game.panelPause.ActiveInHierarchy);
+        Assert.True(_play.Game.Panels.Pause.ActiveInHierarchy);
         Assert.False(_play.Controls.Playing);
 
         var heading = _play.Heading;
@@ -223,6 +223,6 @@ public class GamepadTests
         Release();
         Hold(Buttons(GamepadButtons.Start), 1);
         Release();
-        Assert.True(_play.Game.panelPause.ActiveInHierarchy, "Start presses only the play panel's pause button");
+        Assert.True(_play.Game.Panels.Pause.ActiveInHierarchy, "Start presses only the play panel's pause button");
     }
 }

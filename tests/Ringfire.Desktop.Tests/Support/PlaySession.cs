@@ -28,7 +28,7 @@ public sealed class PlaySession
 
     public GameManager Game => Host.Engine.FindComponent<GameManager>()!;
 
-    public HeroController Hero => Game.hero.GetComponent<HeroController>()!;
+    public HeroController Hero => Game.Scene.Hero.GetComponent<HeroController>()!;
 
     public InputState Input => Host.Engine.Input;
 
@@ -40,7 +40,7 @@ public sealed class PlaySession
 
     /// <summary>The crosshair marker's offset from its rest.</summary>
     public Vector2 MarkerOffset =>
-        Game.panelPlay.Find("Crosshair Marker")!.GetComponent<RectTransform>()!.AnchoredPosition;
+        Game.Panels.Play.Find("Crosshair Marker")!.GetComponent<RectTransform>()!.AnchoredPosition;
 
     public void Step(int frames = 1)
     {

@@ -36,7 +36,7 @@ public sealed class FieldRecord
         _gun = gun;
         _rounds = gun.currentAmmo;
 
-        foreach (var enemy in _game.listEnemy)
+        foreach (var enemy in _game.Enemies)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!;
             var now = (health.CurrentHealth, health.IsDead);

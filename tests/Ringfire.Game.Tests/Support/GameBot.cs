@@ -86,14 +86,14 @@ public sealed class GameBot
     /// <summary>Bytes allocated on this thread inside the frames the bot has played: the game's own, not the bot's.</summary>
     public long AllocatedInFrames { get; private set; }
 
-    public HeroController Hero => Game.hero.GetComponent<HeroController>()!;
+    public HeroController Hero => Game.Scene.Hero.GetComponent<HeroController>()!;
 
-    public HeroHealth HeroHealth => Game.hero.GetComponent<HeroHealth>()!;
+    public HeroHealth HeroHealth => Game.Scene.Hero.GetComponent<HeroHealth>()!;
 
     /// <summary>The soldiers still standing.</summary>
     public IEnumerable<EnemyHealth> LivingEnemies()
     {
-        foreach (var enemy in Game.listEnemy)
+        foreach (var enemy in Game.Enemies)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>();
             if (health is { IsDead: false }) yield return health;
@@ -102,7 +102,7 @@ public sealed class GameBot
 
     /// <summary>Waits for the start panel (or the endless start button) and presses its start button.</summary>
     public bool StartPlay() =>
-        Host.RunUntil(() => Game.panelMissionStart.ActiveSelf || Game.btnStartEndless.ActiveSelf, 5f) && Host.Click("GamePlay");
+        Host.RunUntil(() => Game.Panels.MissionStart.ActiveSelf || Game.Panels.EndlessStart.ActiveSelf, 5f) && Host.Click("GamePlay");
 
     /// <summary>Taps the switch button until a gun, not the knife, is in hand.</summary>
     public bool DrawGun() => PlayUntil(() => Hero.indexGun != 0, () => Tap("ClickNextGun"), 1f);
@@ -139,14 +139,14 @@ public sealed class GameBot
 
     /// <summary>Walks to the nearest place that no point of the patrol ring can see; false if it is not reached in time.</summary>
     public bool Hide(float maxSeconds) =>
-        HidingPlace() is { } spot && PlayUntil(() => Flat(spot - Game.hero.Transform.Position) < 0.5f, () => WalkToward(spot), maxSeconds);
+        HidingPlace() is { } spot && PlayUntil(() => Flat(spot - Game.Scene.Hero.Transform.Position) < 0.5f, () => WalkToward(spot), maxSeconds);
 
     /// <summary>Walks onto the nearest point of the patrol ring, where the soldiers pass, unless play stops first.</summary>
     public void StandInTheOpen(float maxSeconds)
     {
-        var hero = Game.hero.Transform.Position;
-        var open = Game.listPatrol.Select(point => point.Position).MinBy(point => Flat(point - hero));
-        PlayUntil(() => Game.isGameEnd || Flat(open - Game.hero.Transform.Position) < 0.5f, () => WalkToward(open), maxSeconds);
+        var hero = Game.Scene.Hero.Transform.Position;
+        var open = Game.Scene.PatrolPoints.Select(point => point.Position).MinBy(point => Flat(point - hero));
+        PlayUntil(() => Game.Run.IsPlayStopped || Flat(open - Game.Scene.Hero.Transform.Position) < 0.5f, () => WalkToward(open), maxSeconds);
     }
 
     /// <summary>Presses a control of the play screen by name this frame; it is let go in the next.</summary>
@@ -158,7 +158,7 @@ public sealed class GameBot
     /// <summary>Walks this frame toward a point along the walkable ground, re-planning the way now and then.</summary>
     public void WalkToward(Vector3 goal)
     {
-        var hero = Game.hero.Transform.Position;
+        var hero = Game.Scene.Hero.Transform.Position;
         var grid = Engine.Navigation.Grid;
         if (grid != null && (_frame - _pathFrame >= ReplanFrames || Flat(goal - _pathGoal) > 1f))
         {
@@ -212,7 +212,7 @@ public sealed class GameBot
     /// </summary>
     public void FightStep()
     {
-        if (Game.isGameEnd) return;
+        if (Game.Run.IsPlayStopped) return;
         var target = Nearest();
         if (target == null)
         {
@@ -253,7 +253,7 @@ public sealed class GameBot
     /// <summary>Holds the stick this frame so that the hero walks straight toward <paramref name="point"/>.</summary>
     private void MoveToward(Vector3 point)
     {
-        var hero = Game.hero.Transform;
+        var hero = Game.Scene.Hero.Transform;
         var to = point - hero.Position;
         if (Flat(to) < 0.1f) return;
 
@@ -337,7 +337,7 @@ public sealed class GameBot
         var grid = Engine.Navigation.Grid;
         if (grid == null) return null;
         _hidingPlaces ??= FindHidingPlaces(grid);
-        var hero = Game.hero.Transform.Position;
+        var hero = Game.Scene.Hero.Transform.Position;
         Vector3? best = null;
         foreach (var spot in _hidingPlaces)
         {
@@ -351,7 +351,7 @@ public sealed class GameBot
     private List<Vector3> FindHidingPlaces(NavigationGrid grid)
     {
         var ring = new List<Vector3>();
-        var patrol = Game.listPatrol;
+        var patrol = Game.Scene.PatrolPoints;
         for (var i = 0; i < patrol.Length; i++)
         {
             var a = patrol[i].Position;
@@ -362,7 +362,7 @@ public sealed class GameBot
 
         var min = ring.Aggregate(Vector3.Min) - new Vector3(HidingSearch);
         var max = ring.Aggregate(Vector3.Max) + new Vector3(HidingSearch);
-        var ground = Game.hero.Transform.Position.Y;
+        var ground = Game.Scene.Hero.Transform.Position.Y;
         var places = new List<Vector3>();
         for (var x = MathF.Floor(min.X); x <= max.X; x += 1f)
         {

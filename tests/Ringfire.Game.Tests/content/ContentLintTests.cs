@@ -57,7 +57,7 @@ public class ContentLintTests
     {
         var map = GameMaps.ForScene(scene);
         var host = StartAt(scene);
-        var points = host.Engine.FindComponent<GameManager>()!.listPatrol;
+        var points = host.Engine.FindComponent<GameManager>()!.Scene.PatrolPoints;
         Assert.True(points.Length >= 6, $"only {points.Length} patrol points");
 
         for (var i = 0; i < points.Length; i++)
@@ -89,7 +89,7 @@ public class ContentLintTests
     {
         var map = GameMaps.ForScene(scene);
         var host = StartAt(scene);
-        var hero = host.Engine.FindComponent<GameManager>()!.hero;
+        var hero = host.Engine.FindComponent<GameManager>()!.Scene.Hero;
         var start = hero.Transform.Position;
         Assert.True(MathF.Abs(start.X) < map.HalfExtent - 1f && MathF.Abs(start.Z) < map.HalfExtent - 1f);
         foreach (var box in CoverColliders(map.Template)) Assert.False(Blocks(box, start), $"the hero starts inside {box.Object.Path}");
@@ -223,13 +223,13 @@ public class ContentLintTests
     {
         var host = StartAt(1);
         var gameManager = host.Engine.FindComponent<GameManager>()!;
-        var hero = gameManager.hero.GetComponent<HeroController>();
+        var hero = gameManager.Scene.Hero.GetComponent<HeroController>();
         foreach (var button in All<Button>(host.Engine))
         {
             if (button.Target is HeroController)
             {
                 Assert.Same(hero, button.Target);
-                Assert.True(IsUnder(button.Object, gameManager.panelPlay), $"{button.Object.Path} is a hero control off the play panel");
+                Assert.True(IsUnder(button.Object, gameManager.Panels.Play), $"{button.Object.Path} is a hero control off the play panel");
             }
             else
             {
@@ -244,18 +244,20 @@ public class ContentLintTests
         var host = StartAt(1);
         var gameManager = host.Engine.FindComponent<GameManager>()!;
         AssertReferencesSet(gameManager, new HashSet<string>());
-        AssertReferencesSet(gameManager.uiManager, new HashSet<string>());
+        AssertPropertiesSet(gameManager.Scene);
+        AssertPropertiesSet(gameManager.Panels);
+        AssertReferencesSet(gameManager.Panels.Texts, new HashSet<string>());
 
-        Assert.Equal(6, gameManager.uiManager.textNameMission.Length);
-        Assert.Equal(6, gameManager.uiManager.textValueMission.Length);
-        Assert.Equal(3, gameManager.starEnd.Length);
-        Assert.Equal(GameConfig.CoinPerEnemy, gameManager.coinPerEnemy);
-        Assert.Equal(GameConfig.CoinRewardHeadshot, gameManager.coinRewardHeadshot);
-        Assert.Equal(12, gameManager.levelLastMap1);
-        Assert.Equal(24, gameManager.levelLastMap2);
-        Assert.True(gameManager.coinPerEnemy > 0 && gameManager.coinRewardHeadshot > 0);
-        Assert.NotSame(gameManager.blackStar, gameManager.yellowStar);
-        Assert.False(gameManager.radar.Enabled);
+        Assert.Equal(6, gameManager.Panels.Texts.textNameMission.Length);
+        Assert.Equal(6, gameManager.Panels.Texts.textValueMission.Length);
+        Assert.Equal(3, gameManager.Panels.Stars.Length);
+        Assert.Equal(GameConfig.CoinPerEnemy, gameManager.Tuning.CoinsPerEnemy);
+        Assert.Equal(GameConfig.CoinRewardHeadshot, gameManager.Tuning.CoinsPerHeadshot);
+        Assert.Equal(12, gameManager.Tuning.LastMissionOfMap1);
+        Assert.Equal(24, gameManager.Tuning.LastMissionOfMap2);
+        Assert.True(gameManager.Tuning.CoinsPerEnemy > 0 && gameManager.Tuning.CoinsPerHeadshot > 0);
+        Assert.NotSame(gameManager.Panels.BlackStar, gameManager.Panels.YellowStar);
+        Assert.False(gameManager.Scene.Radar.Enabled);
     }
 
     [Fact]
@@ -263,29 +265,29 @@ public class ContentLintTests
     {
         var host = StartAt(1);
         var gm = host.Engine.FindComponent<GameManager>()!;
-        var ui = gm.uiManager;
+        var ui = gm.Panels.Texts;
         var placements = new (Component Widget, SceneObject Panel)[]
         {
-            (ui.textNameMission[0], gm.panelMissionStart), (ui.textValueMission[1], gm.panelMissionStart),
-            (ui.textNameMission[2], gm.panelMissionWin), (ui.textValueMission[3], gm.panelMissionWin),
-            (ui.textNameMission[4], gm.panelGameOver), (ui.textValueMission[5], gm.panelGameOver),
-            (ui.textTitleMission, gm.panelMissionStart), (ui.textBonusGun, gm.panelMissionStart),
-            (ui.textCoinWin, gm.panelMissionWin), (ui.textCoinGameOver, gm.panelGameOver),
-            (ui.textScore, gm.panelGameOverEndless), (ui.textHightScore, gm.panelGameOverEndless),
-            (ui.textNewBest, gm.panelGameOverEndless), (ui.textCoinEndless, gm.panelGameOverEndless),
-            (ui.textHealth, gm.panelPlay), (ui.textAmmo, gm.panelPlay), (ui.textGrenade, gm.panelPlay),
-            (ui.textTime, gm.panelPlay), (ui.textNumberEnemy, gm.panelPlay), (ui.imgIconEnemy, gm.panelPlay),
-            (ui.textTotalCoin, gm.panelPlay), (ui.textCoinSave, gm.pnSaveMe), (ui.textBonusSaveMe, gm.pnSaveMe),
-            (gm.starEnd[0], gm.panelMissionWin), (gm.starEnd[2], gm.panelMissionWin), (gm.buttonNextLevel.GetComponent<Button>()!, gm.panelMissionWin),
+            (ui.textNameMission[0], gm.Panels.MissionStart), (ui.textValueMission[1], gm.Panels.MissionStart),
+            (ui.textNameMission[2], gm.Panels.MissionWin), (ui.textValueMission[3], gm.Panels.MissionWin),
+            (ui.textNameMission[4], gm.Panels.GameOver), (ui.textValueMission[5], gm.Panels.GameOver),
+            (ui.textTitleMission, gm.Panels.MissionStart), (ui.textBonusGun, gm.Panels.MissionStart),
+            (ui.textCoinWin, gm.Panels.MissionWin), (ui.textCoinGameOver, gm.Panels.GameOver),
+            (ui.textScore, gm.Panels.EndlessResult), (ui.textHightScore, gm.Panels.EndlessResult),
+            (ui.textNewBest, gm.Panels.EndlessResult), (ui.textCoinEndless, gm.Panels.EndlessResult),
+            (ui.textHealth, gm.Panels.Play), (ui.textAmmo, gm.Panels.Play), (ui.textGrenade, gm.Panels.Play),
+            (ui.textTime, gm.Panels.Play), (ui.textNumberEnemy, gm.Panels.Play), (ui.imgIconEnemy, gm.Panels.Play),
+            (ui.textTotalCoin, gm.Panels.Play), (ui.textCoinSave, gm.Panels.Continue), (ui.textBonusSaveMe, gm.Panels.Continue),
+            (gm.Panels.Stars[0], gm.Panels.MissionWin), (gm.Panels.Stars[2], gm.Panels.MissionWin), (gm.Panels.NextMission.GetComponent<Button>()!, gm.Panels.MissionWin),
         };
         foreach (var (widget, panel) in placements)
         {
             Assert.True(IsUnder(widget.Object, panel), $"{widget.Object.Path} is not on {panel.Name}");
         }
 
-        Assert.Equal("ClickNextMission", gm.buttonNextLevel.Name);
-        Assert.Equal("GamePlay", gm.btnStartEndless.Name);
-        Assert.Equal("GamePlay", gm.btnStartEndless.GetComponent<Button>()!.Handler);
+        Assert.Equal("ClickNextMission", gm.Panels.NextMission.Name);
+        Assert.Equal("GamePlay", gm.Panels.EndlessStart.Name);
+        Assert.Equal("GamePlay", gm.Panels.EndlessStart.GetComponent<Button>()!.Handler);
     }
 
     [Fact]
@@ -295,16 +297,16 @@ public class ContentLintTests
         var gm = host.Engine.FindComponent<GameManager>()!;
         foreach (var panel in new[]
                  {
-                     gm.panelPlay, gm.panelMissionStart, gm.panelMissionWin, gm.panelGameOver, gm.panelGameOverEndless,
-                     gm.panelPause, gm.panelHelp, gm.pnSaveMe, gm.pnBonus, gm.pnSpin, gm.btnStartEndless,
+                     gm.Panels.Play, gm.Panels.MissionStart, gm.Panels.MissionWin, gm.Panels.GameOver, gm.Panels.EndlessResult,
+                     gm.Panels.Pause, gm.Panels.Help, gm.Panels.Continue, gm.Panels.Bonus, gm.Panels.Wheel, gm.Panels.EndlessStart,
                  })
         {
             Assert.False(panel.ActiveSelf, $"{panel.Name} starts shown");
         }
 
-        Assert.False(gm.uiManager.textTime.Object.ActiveSelf);
-        Assert.False(gm.uiManager.textNewBest.Object.ActiveSelf);
-        Assert.False(gm.hero.GetComponent<HeroHealth>()!.HurtOverlay.ActiveSelf);
+        Assert.False(gm.Panels.Texts.textTime.Object.ActiveSelf);
+        Assert.False(gm.Panels.Texts.textNewBest.Object.ActiveSelf);
+        Assert.False(gm.Scene.Hero.GetComponent<HeroHealth>()!.HurtOverlay.ActiveSelf);
     }
 
     [Fact]
@@ -312,16 +314,16 @@ public class ContentLintTests
     {
         var host = StartAt(1);
         var gm = host.Engine.FindComponent<GameManager>()!;
-        gm.panelPlay.SetActive(true);
-        gm.panelMissionStart.SetActive(true);
+        gm.Panels.Play.SetActive(true);
+        gm.Panels.MissionStart.SetActive(true);
 
-        var bar = Images(gm.panelPlay).Single(image => image.Color == Color.FromHex(0x1F6FB2));
+        var bar = Images(gm.Panels.Play).Single(image => image.Color == Color.FromHex(0x1F6FB2));
         var barRect = bar.Rect.WorldRect;
         Assert.Equal(1280f, barRect.Width, 1);
         Assert.Equal(720f, barRect.Y + barRect.Height, 1);
         Assert.InRange(barRect.Height, 50f, 64f);
 
-        var card = Images(gm.panelMissionStart).Single(image => image.Color == Color.FromHex(0x22303C));
+        var card = Images(gm.Panels.MissionStart).Single(image => image.Color == Color.FromHex(0x22303C));
         Assert.True(card.Rect.WorldRect.Width >= 400f && card.Rect.WorldRect.Height >= 300f);
     }
 
@@ -329,7 +331,7 @@ public class ContentLintTests
     public void The_hero_waits_at_his_start_with_the_world_camera_at_his_eyes()
     {
         var host = StartAt(1);
-        var hero = host.Engine.FindComponent<GameManager>()!.hero;
+        var hero = host.Engine.FindComponent<GameManager>()!.Scene.Hero;
         Assert.Equal("Player", hero.Tag);
         Assert.Equal(Layers.Player, hero.Layer);
         Assert.False(hero.GetComponent<HeroController>()!.Enabled);

@@ -52,7 +52,7 @@ public class DumpNamesTests
         session.Host.Click("ClickThrowGrenade");
         session.Host.RunFrames(240);
         Collect(session.Engine, names);
-        session.Kill(session.Game.numberEnemy);
+        session.Kill(session.Game.Run.Enemies);
         session.Host.RunFrames(120);
         Collect(session.Engine, names);
     }

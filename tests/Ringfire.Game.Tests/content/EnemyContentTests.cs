@@ -75,8 +75,8 @@ public class EnemyContentTests
         var session = new Session().EnterMission(1);
         var host = session.Host;
         var game = session.Game;
-        Assert.NotEmpty(game.listEnemy);
-        var soldier = game.listEnemy[0].Children[0];
+        Assert.NotEmpty(game.Enemies);
+        var soldier = game.Enemies[0].Children[0];
         var player = soldier.GetComponent<ClipPlayer>()!;
         var hips = SoldierModel.BoneAt(soldier, SoldierBones.Hips).Transform;
         foreach (var name in ClipNames)
@@ -132,8 +132,8 @@ public class EnemyContentTests
         var session = new Session().EnterMission(1);
         var host = session.Host;
         var game = session.Game;
-        var ai = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!;
-        game.hero.Transform.Position = ai.Transform.Position + ai.Transform.Forward * 8f;
+        var ai = game.Enemies[0].GetComponentInChildren<EnemyAI>()!;
+        game.Scene.Hero.Transform.Position = ai.Transform.Position + ai.Transform.Forward * 8f;
         host.Step();
 
         var muzzle = ai.Rig.Muzzle.Transform.Position;
@@ -149,9 +149,9 @@ public class EnemyContentTests
         var session = new Session().EnterMission(1);
         var host = session.Host;
         var game = session.Game;
-        var radar = game.radar;
-        Assert.Same(game.hero, radar.Object);
-        Assert.Same(game.hero, radar.Player);
+        var radar = game.Scene.Radar;
+        Assert.Same(game.Scene.Hero, radar.Object);
+        Assert.Same(game.Scene.Hero, radar.Player);
         Assert.False(radar.Enabled);
         Assert.True(radar.MapRotation);
         Assert.Equal(new[] { EnemyTemplate.SoldierTag }, radar.Tags);
@@ -163,7 +163,7 @@ public class EnemyContentTests
         // Only the soldiers carry the radar's tag.
         var tagged = new List<SceneObject>();
         host.Engine.FindAllWithTag(EnemyTemplate.SoldierTag, tagged);
-        Assert.Equal(game.listEnemy.Select(root => root.Children[0]), tagged);
+        Assert.Equal(game.Enemies.Select(root => root.Children[0]), tagged);
 
         session.Play();
         host.Step();
@@ -171,10 +171,10 @@ public class EnemyContentTests
 
         var gui = new Gui();
         host.Engine.RunGuiPass(gui);
-        var hero = game.hero.Transform.Position;
-        var inReach = game.listEnemy.Count(root => Vector3.Distance(root.Children[0].Transform.Position, hero) < radar.Size / 2f * radar.Scale - 2f);
+        var hero = game.Scene.Hero.Transform.Position;
+        var inReach = game.Enemies.Count(root => Vector3.Distance(root.Children[0].Transform.Position, hero) < radar.Size / 2f * radar.Scale - 2f);
         Assert.True(inReach > 0, "no soldier is near enough to show");
-        Assert.InRange(gui.Commands.Count(c => c.Texture == radar.Icons[0]), inReach, game.listEnemy.Count);
+        Assert.InRange(gui.Commands.Count(c => c.Texture == radar.Icons[0]), inReach, game.Enemies.Count);
         Assert.Single(gui.Commands, c => c.Texture == radar.Background);
         Assert.Single(gui.Commands, c => c.Texture == radar.Compass);
     }
@@ -186,11 +186,11 @@ public class EnemyContentTests
     {
         var host = StartAt(1, width, height);
         var game = host.Engine.FindComponent<GameManager>()!;
-        game.panelPlay.SetActive(true);
-        game.radar.Enabled = true;
+        game.Panels.Play.SetActive(true);
+        game.Scene.Radar.Enabled = true;
         host.Step();
 
-        var radar = game.radar;
+        var radar = game.Scene.Radar;
         Assert.Equal(160f * height / 640f, radar.Size, 2);
         // The radar's square in window pixels with y up, as the widgets' rectangles are.
         var square = new RectangleF(radar.Corner.X, height - radar.Corner.Y - radar.Size, radar.Size, radar.Size);
@@ -198,7 +198,7 @@ public class EnemyContentTests
             $"the radar {square} leaves the screen");
 
         var behaviours = new List<Behaviour>();
-        game.panelPlay.GetComponentsInChildren(behaviours);
+        game.Panels.Play.GetComponentsInChildren(behaviours);
         var controls = behaviours.Where(b => b is IPointerDownHandler or IPointerClickHandler or IDragHandler).ToList();
         Assert.Contains(controls, c => c is JoystickLeft);
         foreach (var control in controls)
@@ -207,7 +207,7 @@ public class EnemyContentTests
             Assert.False(Overlaps(square, rect), $"the radar covers {control.Object.Path} at {width} x {height}");
         }
 
-        var bar = game.panelPlay.Find("Top Bar")!.GetComponent<RectTransform>()!.WorldRect;
+        var bar = game.Panels.Play.Find("Top Bar")!.GetComponent<RectTransform>()!.WorldRect;
         Assert.False(Overlaps(square, bar), $"the radar covers the top bar at {width} x {height}");
     }
 

@@ -16,7 +16,7 @@ public class HeroBuilderTests
         "audioSource", "detailGun", "animGun", "animCrosshair", "lightGun", "heroHealth", "mRigid",
     };
 
-    private static HeroController Hero(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!.hero.GetComponent<HeroController>()!;
+    private static HeroController Hero(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!.Scene.Hero.GetComponent<HeroController>()!;
 
     [Fact]
     public void Every_configuration_reference_and_number_of_the_hero_is_set()

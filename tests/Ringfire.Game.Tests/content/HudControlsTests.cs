@@ -18,7 +18,7 @@ public class HudControlsTests
 
     private static GameManager Game(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!;
 
-    private static HeroController Hero(HeadlessHost host) => Game(host).hero.GetComponent<HeroController>()!;
+    private static HeroController Hero(HeadlessHost host) => Game(host).Scene.Hero.GetComponent<HeroController>()!;
 
     private static RectTransform Rect(SceneObject panel, string name) => Find(panel, name).GetComponent<RectTransform>()!;
 
@@ -29,7 +29,7 @@ public class HudControlsTests
     public void Every_play_control_is_named_after_its_handler_and_calls_the_hero()
     {
         var host = StartAt(1);
-        var panel = Game(host).panelPlay;
+        var panel = Game(host).Panels.Play;
         var hero = Hero(host);
         foreach (var name in ButtonNames)
         {
@@ -49,7 +49,7 @@ public class HudControlsTests
     public void The_stick_and_the_look_area_are_wired_to_the_hero_cameras_and_look_target()
     {
         var host = StartAt(1);
-        var panel = Game(host).panelPlay;
+        var panel = Game(host).Panels.Play;
         var hero = Hero(host);
 
         var stick = Find(panel, "Joystick").GetComponent<JoystickLeft>()!;
@@ -76,7 +76,7 @@ public class HudControlsTests
     public void The_controls_stay_inside_the_screen_and_clear_of_each_other(int width, int height)
     {
         var host = StartAt(1, width, height);
-        var panel = Game(host).panelPlay;
+        var panel = Game(host).Panels.Play;
         var rects = ControlNames.Select(name => (name, Rect(panel, name).WorldRect)).ToList();
         foreach (var (name, rect) in rects)
         {
@@ -104,16 +104,16 @@ public class HudControlsTests
     {
         var host = StartAt(1);
         var game = Game(host);
-        game.panelPlay.SetActive(true);
+        game.Panels.Play.SetActive(true);
         var events = host.Engine.EventSystem;
         foreach (var name in ButtonNames.Append("ClickFire"))
         {
-            var centre = Rect(game.panelPlay, name).WorldCenter;
+            var centre = Rect(game.Panels.Play, name).WorldCenter;
             Assert.Equal(name, events.HitTest(centre)!.Object.Name);
         }
 
         Assert.Equal("Look Area", events.HitTest(new Vector2(900f, 500f))!.Object.Name);
-        Assert.Equal("Joystick", events.HitTest(Rect(game.panelPlay, "Joystick").WorldCenter + new Vector2(20f, 0f))!.Object.Name);
+        Assert.Equal("Joystick", events.HitTest(Rect(game.Panels.Play, "Joystick").WorldCenter + new Vector2(20f, 0f))!.Object.Name);
     }
 
     [Fact]
@@ -122,13 +122,13 @@ public class HudControlsTests
         var host = StartAt(1);
         var game = Game(host);
         var crosshair = Hero(host).crossHair;
-        Assert.True(IsUnder(crosshair, game.panelPlay));
+        Assert.True(IsUnder(crosshair, game.Panels.Play));
         Assert.Equal(new Vector2(640f, 360f), crosshair.GetComponent<RectTransform>()!.WorldCenter);
         var spread = crosshair.GetComponent<CrosshairSpread>()!;
         var animator = crosshair.GetComponent<Animator>()!;
         var tick = crosshair.Children[0].GetComponent<RectTransform>()!;
 
-        game.panelPlay.SetActive(true);
+        game.Panels.Play.SetActive(true);
         host.Step();
         Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
         animator.SetBool(AnimatorLibrary.Move, true);
@@ -150,7 +150,7 @@ public class HudControlsTests
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
         var scope = Hero(host).imageImplicitSniper;
         Assert.False(scope.ActiveSelf);
-        Assert.True(IsUnder(scope, Game(host).panelPlay));
+        Assert.True(IsUnder(scope, Game(host).Panels.Play));
 
         var images = new List<Image>();
         scope.GetComponentsInChildren(images, includeInactive: true);
@@ -167,7 +167,7 @@ public class HudControlsTests
     [Fact]
     public void The_hurt_overlay_is_a_hidden_red_veil_over_the_whole_screen()
     {
-        var overlay = Game(StartAt(1)).hero.GetComponent<HeroHealth>()!.HurtOverlay;
+        var overlay = Game(StartAt(1)).Scene.Hero.GetComponent<HeroHealth>()!.HurtOverlay;
         Assert.False(overlay.ActiveSelf);
         var image = overlay.GetComponent<Image>()!;
         Assert.False(image.RaycastTarget);
@@ -181,7 +181,7 @@ public class HudControlsTests
         var session = new Session().EnterMission(1).Play();
         var host = session.Host;
         var hero = Hero(host);
-        var panel = session.Game.panelPlay;
+        var panel = session.Game.Panels.Play;
         const int thumb = 3;
 
         var stick = Rect(panel, "Joystick").WorldCenter;

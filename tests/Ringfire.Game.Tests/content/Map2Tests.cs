@@ -20,8 +20,8 @@ public class Map2Tests
         var engine = session.Engine;
         var grid = engine.Navigation.Grid!;
         var ground = All<BoxCollider>(engine).Single(collider => collider.Object.Name == "Ground");
-        var hero = new HeroGround(engine, session.Game.hero, ground);
-        var patrol = session.Game.listPatrol[0].Position;
+        var hero = new HeroGround(engine, session.Game.Scene.Hero, ground);
+        var patrol = session.Game.Scene.PatrolPoints[0].Position;
         var mask = Layers.Mask(Layers.Shootable);
         var chest = new Vector3(0f, 1.2f, 0f);
 

@@ -19,8 +19,8 @@ public class MapLintTests
     {
         var play = Play(scene);
         var grid = play.Grid;
-        var points = play.Game.listPatrol.Select(point => point.Position).ToArray();
-        var starts = points.Prepend(play.Game.hero.Transform.Position).ToArray();
+        var points = play.Game.Scene.PatrolPoints.Select(point => point.Position).ToArray();
+        var starts = points.Prepend(play.Game.Scene.Hero.Transform.Position).ToArray();
         var path = new List<Vector3>();
         for (var i = 0; i < points.Length; i++)
         {
@@ -53,7 +53,7 @@ public class MapLintTests
         Assert.True(outside.Count == 0, $"the hero gets out to {Describe(outside)}");
 
         // Beyond the walls the ground goes on, so a gap would let a soldier walk out onto it.
-        var patrol = play.Game.listPatrol[0].Position;
+        var patrol = play.Game.Scene.PatrolPoints[0].Position;
         var beyond = halfExtent + 1.5f;
         for (var along = -halfExtent; along <= halfExtent; along += 1f)
         {
@@ -70,7 +70,7 @@ public class MapLintTests
     {
         var play = Play(scene);
         var grid = play.Grid;
-        var patrol = play.Game.listPatrol[0].Position;
+        var patrol = play.Game.Scene.PatrolPoints[0].Position;
         var soldier = All<EnemyAI>(play.Game.Engine).First();
         var eye = soldier.Rig.Muzzle.Transform.Position.Y - soldier.Transform.Position.Y;
         var chest = play.Game.Engine.FindWithTag("Point Player")!.Transform.LocalPosition.Y;
@@ -146,7 +146,7 @@ public class MapLintTests
         var grid = engine.Navigation.Grid;
         Assert.NotNull(grid);
         var ground = All<BoxCollider>(engine).Single(collider => collider.Object.Name == "Ground");
-        return new MapPlay(session.Game, grid!, new HeroGround(engine, session.Game.hero, ground));
+        return new MapPlay(session.Game, grid!, new HeroGround(engine, session.Game.Scene.Hero, ground));
     }
 
     private sealed record MapPlay(GameManager Game, NavigationGrid Grid, HeroGround Hero);

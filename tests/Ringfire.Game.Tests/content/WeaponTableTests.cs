@@ -10,7 +10,7 @@ namespace Ringfire.Game.Tests;
 /// </summary>
 public class WeaponTableTests
 {
-    private static HeroController Hero(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!.hero.GetComponent<HeroController>()!;
+    private static HeroController Hero(HeadlessHost host) => host.Engine.FindComponent<GameManager>()!.Scene.Hero.GetComponent<HeroController>()!;
 
     [Fact]
     public void The_table_holds_the_knife_twelve_store_guns_and_the_grenade_with_ids_in_store_order()

@@ -252,7 +252,7 @@ public class EnemyAITests
     public void The_hero_and_other_soldiers_never_move_a_marker()
     {
         var arena = new EnemyArena();
-        var other = arena.Game.listEnemy[1];
+        var other = arena.Game.Enemies[1];
         other.SetActive(true);
         var otherAi = other.GetComponentInChildren<EnemyAI>()!;
         otherAi.Navigation.Enabled = false;
@@ -375,8 +375,8 @@ public class EnemyAITests
         Assert.False(arena.Ai.Rig.MuzzleFlash.ActiveSelf);
         Assert.False(arena.Ai.Gunshot.IsPlaying);
         Assert.Equal("Death", arena.Ai.Clips.CurrentClip());
-        Assert.Equal(1, arena.Game.numberKill);
-        Assert.Equal(1, arena.Game.numberKillHeadshot);
+        Assert.Equal(1, arena.Game.Run.WaveKills);
+        Assert.Equal(1, arena.Game.Run.Headshots);
         var corpse = arena.Engine.FindByName("Test Corpse")!;
         Assert.Equal(feet, corpse.Transform.Position);
         Assert.Equal(rotation, corpse.Transform.Rotation);

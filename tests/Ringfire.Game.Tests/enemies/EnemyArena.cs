@@ -45,8 +45,8 @@ public sealed class EnemyArena
         }
 
         Host.RunFrames(2);
-        Root = Game.listEnemy[0];
-        for (var i = 1; i < Game.listEnemy.Count; i++) Game.listEnemy[i].SetActive(false);
+        Root = Game.Enemies[0];
+        for (var i = 1; i < Game.Enemies.Count; i++) Game.Enemies[i].SetActive(false);
         Ai = Root.GetComponentInChildren<EnemyAI>()!;
         Health = Ai.Health;
         Ai.Strength = Ai.Strength with { AimSpread = 0f };
@@ -67,7 +67,7 @@ public sealed class EnemyArena
 
     public GameManager Game => Session.Game;
 
-    public SceneObject HeroObject => Game.hero;
+    public SceneObject HeroObject => Game.Scene.Hero;
 
     public HeroHealth HeroHealth => HeroObject.GetComponent<HeroHealth>()!;
 

@@ -18,7 +18,7 @@ public class EnemyHealthTests
 
         Assert.Equal(kills, enemy.IsDead);
         Assert.Equal(kills ? EnemyState.Die : EnemyState.Player_fire, enemy.Ai.State);
-        Assert.Equal(kills ? 1 : 0, rig.Game.numberKill);
+        Assert.Equal(kills ? 1 : 0, rig.Game.Run.WaveKills);
     }
 
     [Fact]
@@ -32,10 +32,10 @@ public class EnemyHealthTests
         enemy.TakeDame(2, 120, GunType.Grenade);
         enemy.TakeDame(1, 200, GunType.Sniper_Rifle);
 
-        Assert.Equal(1, rig.Game.numberKill);
-        Assert.Equal(1, rig.Game.numberKillGrenade);
-        Assert.Equal(0, rig.Game.numberKillSniper);
-        Assert.Equal(0, rig.Game.numberKillHeadshot);
+        Assert.Equal(1, rig.Game.Run.WaveKills);
+        Assert.Equal(1, rig.Game.Run.KillsOf(ObjectiveKind.GrenadeKills));
+        Assert.Equal(0, rig.Game.Run.KillsOf(ObjectiveKind.SniperKills));
+        Assert.Equal(0, rig.Game.Run.Headshots);
         Assert.Equal(-220, enemy.CurrentHealth);
     }
 
@@ -73,10 +73,10 @@ public class EnemyHealthTests
         Assert.False(enemy.IsKilledBySystem);
         Assert.False(enemy.IsDead);
         Assert.Equal(100, enemy.CurrentHealth);
-        Assert.Equal(1, rig.Game.numberKill);
-        Assert.Equal(1, rig.Game.numberKillPistol);
+        Assert.Equal(1, rig.Game.Run.WaveKills);
+        Assert.Equal(1, rig.Game.Run.KillsOf(ObjectiveKind.PistolKills));
         rig.Host.Step();
         Assert.False(enemy.Object.Parent!.ActiveSelf);
-        Assert.Equal(1, rig.Game.numberKill);
+        Assert.Equal(1, rig.Game.Run.WaveKills);
     }
 }

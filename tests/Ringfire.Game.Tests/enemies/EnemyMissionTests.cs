@@ -23,16 +23,16 @@ public class EnemyMissionTests
     {
         var session = Mission1();
         var game = session.Game;
-        var health = game.hero.GetComponent<HeroHealth>()!;
-        game.hero.Transform.Position = game.listPatrol[2].Position;
+        var health = game.Scene.Hero.GetComponent<HeroHealth>()!;
+        game.Scene.Hero.Transform.Position = game.Scene.PatrolPoints[2].Position;
 
-        Assert.True(session.Host.RunUntil(() => game.pnSaveMe.ActiveSelf, 120f));
+        Assert.True(session.Host.RunUntil(() => game.Panels.Continue.ActiveSelf, 120f));
 
         Assert.True(health.IsDead);
         Assert.Equal(0, health.CurrentHealth);
-        Assert.True(game.isGameEnd);
-        Assert.False(game.radar.Enabled);
-        Assert.Equal(0, game.numberKill);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Scene.Radar.Enabled);
+        Assert.Equal(0, game.Run.WaveKills);
     }
 
     [Fact]
@@ -41,8 +41,8 @@ public class EnemyMissionTests
         var session = Mission1();
         var game = session.Game;
         // Out of the fight: an inactive hero is never seen, so the soldiers only patrol.
-        game.hero.SetActive(false);
-        var ai = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!;
+        game.Scene.Hero.SetActive(false);
+        var ai = game.Enemies[0].GetComponentInChildren<EnemyAI>()!;
         var visited = new List<int> { ai.PatrolIndex };
 
         Assert.True(session.Host.RunUntil(() =>
@@ -51,8 +51,8 @@ public class EnemyMissionTests
             return visited.Count == 4;
         }, 90f));
 
-        var step = ai.PatrolDirection >= 0 ? 1 : game.listPatrol.Length - 1;
-        for (var i = 1; i < visited.Count; i++) Assert.Equal((visited[i - 1] + step) % game.listPatrol.Length, visited[i]);
+        var step = ai.PatrolDirection >= 0 ? 1 : game.Scene.PatrolPoints.Length - 1;
+        for (var i = 1; i < visited.Count; i++) Assert.Equal((visited[i - 1] + step) % game.Scene.PatrolPoints.Length, visited[i]);
     }
 
     [Fact]
@@ -66,14 +66,14 @@ public class EnemyMissionTests
         session.Host.Step();
         session.Play();
         var game = session.Game;
-        game.hero.SetActive(false);
+        game.Scene.Hero.SetActive(false);
 
-        foreach (var enemy in game.listEnemy) enemy.GetComponentInChildren<EnemyHealth>()!.TakeDame(2, 1000, WeaponDetails.GunType.Pistol);
+        foreach (var enemy in game.Enemies) enemy.GetComponentInChildren<EnemyHealth>()!.TakeDame(2, 1000, WeaponDetails.GunType.Pistol);
         session.Host.Step();
-        Assert.All(game.listEnemy, enemy => Assert.False(enemy.ActiveSelf));
+        Assert.All(game.Enemies, enemy => Assert.False(enemy.ActiveSelf));
 
-        Assert.True(session.Host.RunUntil(() => game.listEnemy[0].ActiveSelf, 6f));
-        foreach (var enemy in game.listEnemy)
+        Assert.True(session.Host.RunUntil(() => game.Enemies[0].ActiveSelf, 6f));
+        foreach (var enemy in game.Enemies)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             Assert.True(enemy.ActiveSelf);
@@ -83,7 +83,7 @@ public class EnemyMissionTests
             Assert.Equal(120, ai.Health.CurrentHealth);
         }
 
-        var walker = game.listEnemy[0].GetComponentInChildren<EnemyAI>()!.Transform;
+        var walker = game.Enemies[0].GetComponentInChildren<EnemyAI>()!.Transform;
         var from = walker.Position;
         session.Host.RunFor(1f);
         Assert.True(Vector3.Distance(from, walker.Position) > 0.5f);

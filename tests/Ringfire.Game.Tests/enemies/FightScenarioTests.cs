@@ -11,15 +11,15 @@ public class FightScenarioTests
     {
         var session = new Session().EnterMission(1).Play();
         var game = session.Game;
-        Assert.Same(EnemyTemplate.Template, game.enemyTemplate);
-        var health = game.hero.GetComponent<HeroHealth>()!;
-        game.hero.Transform.Position = game.listPatrol[2].Position;
+        Assert.Same(EnemyTemplate.Template, game.Scene.Soldier);
+        var health = game.Scene.Hero.GetComponent<HeroHealth>()!;
+        game.Scene.Hero.Transform.Position = game.Scene.PatrolPoints[2].Position;
         var seen = false;
         var shot = false;
 
         Assert.True(session.Host.RunUntil(() =>
         {
-            foreach (var enemy in game.listEnemy)
+            foreach (var enemy in game.Enemies)
             {
                 if (enemy.GetComponentInChildren<EnemyAI>()?.State == EnemyState.Have_seen_player) seen = true;
             }
@@ -30,9 +30,9 @@ public class FightScenarioTests
 
         Assert.True(seen);
         Assert.True(shot);
-        Assert.True(game.pnSaveMe.ActiveSelf);
-        Assert.True(game.isGameEnd);
-        Assert.Equal(0, game.numberKill);
+        Assert.True(game.Panels.Continue.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.Equal(0, game.Run.WaveKills);
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public class FightScenarioTests
         session.EnterMission(1).Play();
         var game = session.Game;
         var host = session.Host;
-        var hero = game.hero.GetComponent<HeroController>()!;
+        var hero = game.Scene.Hero.GetComponent<HeroController>()!;
         var heading = hero.pointDirectionRotate.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
 
         // The hero keeps his own 100 health: coming up behind each soldier, he takes only what the others give
         // from afar, and standing at the end is part of winning.
-        foreach (var enemy in game.listEnemy)
+        foreach (var enemy in game.Enemies)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
             for (var burst = 0; burst < 6 && !health.IsDead; burst++)
@@ -58,7 +58,7 @@ public class FightScenarioTests
                 // Three metres behind him, facing his chest: he walks on meanwhile, so each burst aims anew.
                 var soldier = health.Transform;
                 var stand = soldier.Position - soldier.Forward * 3f;
-                game.hero.Transform.Position = stand;
+                game.Scene.Hero.Transform.Position = stand;
                 var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
                 var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
                 var flat = new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z);
@@ -77,10 +77,10 @@ public class FightScenarioTests
             Assert.True(host.RunUntil(() => !enemy.ActiveSelf, 0.5f), $"{enemy.Name} still stands");
         }
 
-        Assert.True(game.isGameEnd);
-        Assert.Equal(game.listEnemy.Count, game.numberKill);
-        Assert.False(game.hero.GetComponent<HeroHealth>()!.IsDead);
-        Assert.True(game.pnBonus.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.Equal(game.Enemies.Count, game.Run.WaveKills);
+        Assert.False(game.Scene.Hero.GetComponent<HeroHealth>()!.IsDead);
+        Assert.True(game.Panels.Bonus.ActiveSelf);
         Assert.True(store.GetInt("StarLevel0") >= 1);
         Assert.True(store.GetInt("TotalStar") > starsBefore);
         Assert.Equal(1, store.GetInt("LockLevel1"));
@@ -92,8 +92,8 @@ public class FightScenarioTests
         var session = new Session().EnterMission(1).Play();
         var game = session.Game;
         var host = session.Host;
-        var hero = game.hero.GetComponent<HeroController>()!;
-        var root = game.listEnemy[0];
+        var hero = game.Scene.Hero.GetComponent<HeroController>()!;
+        var root = game.Enemies[0];
         var health = root.GetComponentInChildren<EnemyHealth>()!;
         var head = health.Object.Find("Head Hit")!;
 

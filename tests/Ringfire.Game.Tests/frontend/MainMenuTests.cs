@@ -85,6 +85,6 @@ public class MainMenuTests
         Assert.Equal(starts ? 1 : 0, session.Store.GetInt("EndlessMode"));
         Assert.Equal(starts ? map : 0, session.Store.GetInt("MapChoose"));
         Assert.Equal(9, session.Store.GetInt("LevelChoose"));
-        if (starts) Assert.True(session.Game.isEndlessMode);
+        if (starts) Assert.True(session.Game.Run.IsEndless);
     }
 }

@@ -55,8 +55,8 @@ public class BlastTests
         grenade.AreaDamageEnemies(new Vector3(0f, 401f, 0f), 8f, 100f);
 
         Assert.Equal(-50, enemy.CurrentHealth);
-        Assert.Equal(1, rig.Game.numberKillGrenade);
-        Assert.Equal(0, rig.Game.numberKillHeadshot);
+        Assert.Equal(1, rig.Game.Run.KillsOf(ObjectiveKind.GrenadeKills));
+        Assert.Equal(0, rig.Game.Run.Headshots);
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public class FiringTests
 
         Assert.Equal(29, rig.Hero.detailGun.currentAmmo);
         Assert.Equal(500, rig.Hero.rangeGun);
-        Assert.Equal(0f, rig.Game.numberFire);
+        Assert.Equal(0f, rig.Game.Run.Shots);
         Assert.Equal(0, rig.CountNamed("Hole"));
         Assert.True(rig.Hero.lightGun.ActiveSelf);
         rig.Host.RunFrames(4);
@@ -136,7 +136,7 @@ public class FiringTests
         Assert.Equal(0, knife.currentAmmo);
         Assert.Equal("", rig.AmmoText);
         Assert.False(knife.MuzzleLight!.ActiveSelf);
-        Assert.Equal(0f, rig.Game.numberFire);
+        Assert.Equal(0f, rig.Game.Run.Shots);
     }
 
     [Theory]
@@ -169,9 +169,9 @@ public class FiringTests
         rig.Hero.HitEnemy(zone, enemy.Object);
 
         Assert.True(enemy.IsDead);
-        Assert.Equal(headshots, rig.Game.numberKillHeadshot);
-        Assert.Equal(1, rig.Game.numberKillAssault);
-        Assert.Equal(1, rig.Game.numberKill);
+        Assert.Equal(headshots, rig.Game.Run.Headshots);
+        Assert.Equal(1, rig.Game.Run.KillsOf(ObjectiveKind.AssaultRifleKills));
+        Assert.Equal(1, rig.Game.Run.WaveKills);
     }
 
     [Fact]

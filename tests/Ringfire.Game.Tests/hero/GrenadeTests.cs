@@ -6,7 +6,7 @@ public class GrenadeTests
     public void A_throw_stores_and_shows_one_grenade_fewer_and_brings_the_weapon_back()
     {
         var rig = HeroRig.Holding(1);
-        Assert.Equal(4, rig.Game.numberGrenade);
+        Assert.Equal(4, rig.Game.Run.Grenades);
         var gun = rig.Hero.guns[1];
         var thrower = rig.Hero.guns[13];
 
@@ -22,8 +22,8 @@ public class GrenadeTests
 
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
         Assert.Equal(3, rig.Store.GetInt("MaxAmmoStart13"));
-        Assert.Equal(3, rig.Game.numberGrenade);
-        Assert.Equal("3", rig.Game.uiManager.textGrenade.Value);
+        Assert.Equal(3, rig.Game.Run.Grenades);
+        Assert.Equal("3", rig.Game.Panels.Texts.textGrenade.Value);
         Assert.True(gun.ActiveSelf);
         Assert.False(thrower.ActiveSelf);
         Assert.Equal(1, rig.CountNamed("Grenade"));
@@ -33,7 +33,7 @@ public class GrenadeTests
     public void With_no_grenades_left_the_button_does_nothing()
     {
         var rig = HeroRig.Holding(1);
-        while (rig.Game.numberGrenade > 0) rig.Game.SetTextGrenade(true);
+        while (rig.Game.Run.Grenades > 0) rig.Game.SetTextGrenade(true);
 
         rig.Hero.ClickThrowGrenade();
 

@@ -14,7 +14,7 @@ public class HeroHealthTests
         rig.Health.Takedame(damage);
 
         Assert.Equal(health, rig.Health.CurrentHealth);
-        Assert.Equal(health.ToString(), rig.Game.uiManager.textHealth.Value);
+        Assert.Equal(health.ToString(), rig.Game.Panels.Texts.textHealth.Value);
         Assert.True(rig.Health.HurtOverlay.ActiveSelf);
         rig.Host.RunFor(0.45f);
         Assert.True(rig.Health.HurtOverlay.ActiveSelf);
@@ -54,16 +54,16 @@ public class HeroHealthTests
 
         Assert.Equal(0, rig.Health.CurrentHealth);
         Assert.True(rig.Health.IsDead);
-        Assert.True(rig.Game.pnSaveMe.ActiveSelf);
-        Assert.True(rig.Game.isGameEnd);
+        Assert.True(rig.Game.Panels.Continue.ActiveSelf);
+        Assert.True(rig.Game.Run.IsPlayStopped);
         rig.Host.RunFor(1f);
         Assert.True(rig.Health.HurtOverlay.ActiveSelf);
 
-        rig.Game.pnSaveMe.SetActive(false);
+        rig.Game.Panels.Continue.SetActive(false);
         rig.Health.Takedame(100000);
         rig.Health.Takedame(-50);
         Assert.Equal(0, rig.Health.CurrentHealth);
-        Assert.False(rig.Game.pnSaveMe.ActiveSelf);
+        Assert.False(rig.Game.Panels.Continue.ActiveSelf);
     }
 
     [Fact]
@@ -90,11 +90,11 @@ public class HeroHealthTests
         var rig = HeroRig.Create();
         rig.Health.CurrentHealth = 42;
         rig.Host.RunFrames(2);
-        Assert.Equal("42", rig.Game.uiManager.textHealth.Value);
+        Assert.Equal("42", rig.Game.Panels.Texts.textHealth.Value);
 
         rig.Health.IsDead = true;
         rig.Health.CurrentHealth = 100;
         rig.Host.RunFrames(2);
-        Assert.Equal("42", rig.Game.uiManager.textHealth.Value);
+        Assert.Equal("42", rig.Game.Panels.Texts.textHealth.Value);
     }
 }

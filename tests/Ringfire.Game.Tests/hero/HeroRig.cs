@@ -45,7 +45,7 @@ public sealed class HeroRig
     /// <summary>The record of weapon-table entry <paramref name="entry"/>.</summary>
     public WeaponDetails Record(int entry) => Hero.guns[entry].GetComponent<WeaponDetails>()!;
 
-    public string AmmoText => Game.uiManager.textAmmo.Value;
+    public string AmmoText => Game.Panels.Texts.textAmmo.Value;
 
     /// <summary>
     /// Enters mission 1, starts play, lets <paramref name="store"/> write the hand-over keys, builds the hero and lets
@@ -58,7 +58,7 @@ public sealed class HeroRig
         var rig = new HeroRig(session);
 
         // The scene's own hero steps aside, so that only the test's hero writes the HUD and takes the keys.
-        session.Game.hero.SetActive(false);
+        session.Game.Scene.Hero.SetActive(false);
         store?.Invoke(session.Store);
         rig.Build(lowestPitch);
         configure?.Invoke(rig);

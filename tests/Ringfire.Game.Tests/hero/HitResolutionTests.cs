@@ -20,7 +20,7 @@ public class HitResolutionTests
         rig.Hero.DoFire();
 
         Assert.Equal(100 - damage, enemy.CurrentHealth);
-        Assert.Equal(hits, rig.Game.numberFireAcctually);
+        Assert.Equal(hits, rig.Game.Run.Hits);
         Assert.Equal(1, rig.CountNamed("Blood"));
         Assert.Equal(0, rig.CountNamed("Hole"));
     }
@@ -38,8 +38,8 @@ public class HitResolutionTests
 
         rig.Hero.DoFire();
 
-        Assert.Equal(1f, rig.Game.numberFire);
-        Assert.Equal(0f, rig.Game.numberFireAcctually);
+        Assert.Equal(1f, rig.Game.Run.Shots);
+        Assert.Equal(0f, rig.Game.Run.Hits);
         var hole = rig.Engine.FindByName("Hole")!;
         Assert.Equal(-20.25f, hole.Transform.Position.Z, 3);
         Assert.Equal(-1f, hole.Transform.Up.Z, 3);
@@ -69,6 +69,6 @@ public class HitResolutionTests
 
         Assert.Equal(reaches ? 50 : 100, enemy.CurrentHealth);
         Assert.Equal(0, rig.CountNamed("Hole"));
-        Assert.Equal(0f, rig.Game.numberFire);
+        Assert.Equal(0f, rig.Game.Run.Shots);
     }
 }

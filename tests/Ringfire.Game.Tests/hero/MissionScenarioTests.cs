@@ -13,10 +13,10 @@ public class MissionScenarioTests
             HeroRig.Refit(r.Record(1), stats => stats with { HitchFireX = 0f, HitchFireY = 0f, HitchViewX = 0f });
         });
         var game = rig.Game;
-        Assert.Equal(5, game.listEnemy.Count);
+        Assert.Equal(5, game.Enemies.Count);
         var pivot = rig.Hero.cameraGun.Transform.Parent!;
         var shots = 0;
-        foreach (var enemy in game.listEnemy)
+        foreach (var enemy in game.Enemies)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
             var head = health.Object.Find("Head Hit")!;
@@ -34,9 +34,9 @@ public class MissionScenarioTests
             rig.Host.Step();
         }
 
-        Assert.Equal(5, game.numberKillHeadshot);
-        Assert.True(game.isGameEnd);
-        Assert.True(game.pnBonus.ActiveSelf || game.panelMissionWin.ActiveSelf);
+        Assert.Equal(5, game.Run.Headshots);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.True(game.Panels.Bonus.ActiveSelf || game.Panels.MissionWin.ActiveSelf);
         Assert.Equal(1, rig.Store.GetInt("LockLevel1"));
     }
 
@@ -46,16 +46,16 @@ public class MissionScenarioTests
         var session = new Session().EnterMission(1).Play();
         var game = session.Game;
         var host = session.Host;
-        var hero = game.hero.GetComponent<HeroController>()!;
+        var hero = game.Scene.Hero.GetComponent<HeroController>()!;
         Assert.True(host.Click("ClickNextGun"));
         Assert.Equal(WeaponDetails.GunType.Pistol, hero.detailGun.type);
 
         // The soldiers fire back; this session is about the controls, so the hero can take what they give.
-        var heroHealth = game.hero.GetComponent<HeroHealth>()!;
+        var heroHealth = game.Scene.Hero.GetComponent<HeroHealth>()!;
         heroHealth.Toughen(100000);
         var heading = hero.pointDirectionRotate.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
-        foreach (var enemy in game.listEnemy)
+        foreach (var enemy in game.Enemies)
         {
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
             var soldier = health.Transform;
@@ -65,7 +65,7 @@ public class MissionScenarioTests
             void Approach()
             {
                 var stand = soldier.Position - soldier.Forward * 4f;
-                game.hero.Transform.Position = stand;
+                game.Scene.Hero.Transform.Position = stand;
                 var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
                 var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
                 heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z)), Vector3.UnitY);
@@ -88,9 +88,9 @@ public class MissionScenarioTests
             host.RunFor(0.5f);
         }
 
-        Assert.True(game.isGameEnd);
-        Assert.Equal(5, game.numberKill);
-        Assert.True(game.pnBonus.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.Equal(5, game.Run.WaveKills);
+        Assert.True(game.Panels.Bonus.ActiveSelf);
         Assert.Equal(1, session.Store.GetInt("LockLevel1"));
         Assert.True(session.Store.GetInt("StarLevel0") >= 1);
     }

@@ -7,10 +7,10 @@ public class BonusTests
     {
         session ??= new Session();
         session.EnterMission(mission).Play();
-        session.Game.hero.SetActive(false);
+        session.Game.Scene.Hero.SetActive(false);
         session.Game.ClickKillAllBySystem();
         Assert.True(session.Host.Click("CloseAd"));
-        Assert.True(session.Game.pnBonus.ActiveSelf);
+        Assert.True(session.Game.Panels.Bonus.ActiveSelf);
         return session;
     }
 
@@ -24,20 +24,20 @@ public class BonusTests
         var session = FirstWin(mission);
         var game = session.Game;
         Assert.True(session.Host.Click("Click_SelectBonus 1"));
-        Assert.True(game.pnSpin.ActiveSelf);
-        Assert.True(game.imgSpinGun.Object.ActiveSelf);
-        Assert.False(game.imgResultGun.Object.ActiveSelf);
+        Assert.True(game.Panels.Wheel.ActiveSelf);
+        Assert.True(game.Panels.SpinningWheel.Object.ActiveSelf);
+        Assert.False(game.Panels.Result.Object.ActiveSelf);
 
         game.ShowResultSpinning(sector);
 
         Assert.Equal(value, session.Store.GetInt(key));
-        Assert.Same(game.spriteGunGift[sector - 1], game.imgGuninResult.Picture);
-        Assert.Same(GunPictures.For(14 - sector), game.imgGuninResult.Picture);
-        Assert.False(game.imgSpinGun.Object.ActiveSelf);
-        Assert.True(game.imgResultGun.Object.ActiveSelf);
+        Assert.Same(game.Panels.GiftPictures[sector - 1], game.Panels.WonGun.Picture);
+        Assert.Same(GunPictures.For(14 - sector), game.Panels.WonGun.Picture);
+        Assert.False(game.Panels.SpinningWheel.Object.ActiveSelf);
+        Assert.True(game.Panels.Result.Object.ActiveSelf);
         Assert.True(session.Host.Click("Click_OkGift"));
-        Assert.False(game.pnSpin.ActiveSelf);
-        Assert.True(game.panelMissionWin.ActiveSelf);
+        Assert.False(game.Panels.Wheel.ActiveSelf);
+        Assert.True(game.Panels.MissionWin.ActiveSelf);
     }
 
     [Fact]
@@ -50,9 +50,9 @@ public class BonusTests
         Assert.True(session.Host.Click("Click_SelectBonus 0"));
 
         Assert.Equal(-1, session.Store.GetInt(PrefsKeys.IndexGunFreeNext));
-        Assert.False(session.Game.pnBonus.ActiveSelf);
-        Assert.False(session.Game.pnSpin.ActiveSelf);
-        Assert.True(session.Game.panelMissionWin.ActiveSelf);
+        Assert.False(session.Game.Panels.Bonus.ActiveSelf);
+        Assert.False(session.Game.Panels.Wheel.ActiveSelf);
+        Assert.True(session.Game.Panels.MissionWin.ActiveSelf);
     }
 
     [Fact]
@@ -61,18 +61,18 @@ public class BonusTests
         var session = FirstWin(5);
         var game = session.Game;
         Assert.True(session.Host.Click("Click_SelectBonus 1"));
-        var wheel = game.imgSpinGun.Object.GetComponent<RotateSpin>()!;
+        var wheel = game.Panels.SpinningWheel.Object.GetComponent<RotateSpin>()!;
         var sum = 0;
         foreach (var width in wheel.GiftSectors) sum += width;
         Assert.Equal(360, sum);
-        Assert.Equal(wheel.GiftSectors.Length, game.spriteGunGift.Length);
+        Assert.Equal(wheel.GiftSectors.Length, game.Panels.GiftPictures.Length);
 
         wheel.Spin();
         Assert.True(session.Host.RunUntil(() => !wheel.IsSpinning, 15f));
 
-        Assert.True(game.imgResultGun.Object.ActiveSelf);
+        Assert.True(game.Panels.Result.Object.ActiveSelf);
         var store = session.Store.GetInt(PrefsKeys.IndexGunFreeNext);
         Assert.InRange(store, 13 - wheel.GiftSectors.Length, 12);
-        Assert.Same(game.spriteGunGift[13 - store - 1], game.imgGuninResult.Picture);
+        Assert.Same(game.Panels.GiftPictures[13 - store - 1], game.Panels.WonGun.Picture);
     }
 }

@@ -11,7 +11,7 @@ public class ContinueTests
     private static Session FallenIn(Session session)
     {
         session.Play();
-        session.Game.hero.SetActive(false);
+        session.Game.Scene.Hero.SetActive(false);
         session.Host.RunFor(1f);
         Fall(session);
         return session;
@@ -19,9 +19,9 @@ public class ContinueTests
 
     private static void Fall(Session session)
     {
-        session.Game.hero.GetComponent<HeroHealth>()!.Takedame(1000);
-        Assert.True(session.Game.pnSaveMe.ActiveSelf);
-        Assert.True(session.Game.isGameEnd);
+        session.Game.Scene.Hero.GetComponent<HeroHealth>()!.Takedame(1000);
+        Assert.True(session.Game.Panels.Continue.ActiveSelf);
+        Assert.True(session.Game.Run.IsPlayStopped);
     }
 
     /// <summary>A new game with free continues to spend, so that coins play no part.</summary>
@@ -42,11 +42,11 @@ public class ContinueTests
 
     private static void AssertPlaying(GameManager game)
     {
-        var health = game.hero.GetComponent<HeroHealth>()!;
-        Assert.False(game.pnSaveMe.ActiveSelf);
-        Assert.False(game.isGameEnd);
-        Assert.True(game.panelPlay.ActiveSelf);
-        Assert.True(game.radar.Enabled);
+        var health = game.Scene.Hero.GetComponent<HeroHealth>()!;
+        Assert.False(game.Panels.Continue.ActiveSelf);
+        Assert.False(game.Run.IsPlayStopped);
+        Assert.True(game.Panels.Play.ActiveSelf);
+        Assert.True(game.Scene.Radar.Enabled);
         Assert.False(health.IsDead);
         Assert.Equal(health.MaxHealth, health.CurrentHealth);
         Assert.False(health.HurtOverlay.ActiveSelf);
@@ -64,10 +64,10 @@ public class ContinueTests
         Assert.True(session.Host.Click("ClickSaveMe"));
 
         var game = session.Game;
-        Assert.True(game.pnSaveMe.ActiveSelf);
-        Assert.True(game.isGameEnd);
-        Assert.False(game.panelPlay.ActiveSelf);
-        Assert.True(game.hero.GetComponent<HeroHealth>()!.IsDead);
+        Assert.True(game.Panels.Continue.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Panels.Play.ActiveSelf);
+        Assert.True(game.Scene.Hero.GetComponent<HeroHealth>()!.IsDead);
         Assert.Equal(4999, session.Service.Coins.Amount);
         Assert.Equal(4999, session.Store.GetInt(PrefsKeys.TotalCoin));
     }
@@ -80,7 +80,7 @@ public class ContinueTests
         session.EnterMission(1);
         SetBalance(session, 5000);
         FallenIn(session);
-        var hero = session.Game.hero.GetComponent<HeroController>()!;
+        var hero = session.Game.Scene.Hero.GetComponent<HeroController>()!;
 
         Assert.True(session.Host.Click("ClickSaveMe"));
 
@@ -110,7 +110,7 @@ public class ContinueTests
             AssertPlaying(session.Game);
             Assert.Equal(price, session.Ui.textCoinSave.Value);
             Assert.Equal(free, session.Store.GetInt(PrefsKeys.SaveMeFree));
-            Assert.Equal(free, session.Game.numerSaveMeFree);
+            Assert.Equal(free, session.Game.Run.FreeContinues);
             Assert.Equal(coins, session.Service.Coins.Amount);
             Assert.Equal(coins, session.Store.GetInt(PrefsKeys.TotalCoin));
         }
@@ -124,9 +124,9 @@ public class ContinueTests
 
         Assert.True(session.Host.Click("ClickCloseSaveMe"));
 
-        Assert.False(session.Game.pnSaveMe.ActiveSelf);
+        Assert.False(session.Game.Panels.Continue.ActiveSelf);
         Assert.True(session.Host.Click("CloseAd"));
-        Assert.True(session.Game.panelGameOver.ActiveSelf);
+        Assert.True(session.Game.Panels.GameOver.ActiveSelf);
     }
 
     [Fact]
@@ -149,21 +149,21 @@ public class ContinueTests
     {
         var session = WithFreeContinues().EnterEndless(1);
         var game = session.Game;
-        var enemies = game.listEnemy;
+        var enemies = game.Enemies;
         Assert.Equal(6, enemies.Count);
         session.Play();
-        game.hero.SetActive(false);
+        game.Scene.Hero.SetActive(false);
         for (var i = 0; i < 3; i++) Health(enemies[i]).TakeDame(2, 1000, GunType.Pistol);
         session.Host.RunFor(1f);
-        Assert.Equal(3, game.numberKillAll);
-        Assert.Equal(3 * C, game.totalCoinGetInGame);
+        Assert.Equal(3, game.Run.Kills);
+        Assert.Equal(3 * C, game.Run.CoinsEarned);
         Fall(session);
 
         Assert.True(session.Host.Click("ClickSaveMe"));
 
         AssertPlaying(game);
-        Assert.Equal(6, game.numberKillAll);
-        Assert.Equal(6 * C, game.totalCoinGetInGame);
+        Assert.Equal(6, game.Run.Kills);
+        Assert.Equal(6 * C, game.Run.CoinsEarned);
         Assert.Equal("Kill : 6", session.Ui.textTime.Value);
         Assert.All(enemies, enemy => Assert.True(Health(enemy).IsDead));
 
@@ -177,9 +177,9 @@ public class ContinueTests
     {
         var session = WithFreeContinues().EnterEndless(1);
         var game = session.Game;
-        var enemies = game.listEnemy;
+        var enemies = game.Enemies;
         session.Play();
-        game.hero.SetActive(false);
+        game.Scene.Hero.SetActive(false);
         foreach (var enemy in enemies) Health(enemy).TakeDame(2, 1000, GunType.Pistol);
         session.Host.RunFor(2f);
 
@@ -190,10 +190,10 @@ public class ContinueTests
 
         Assert.True(session.Host.Click("ClickSaveMe"));
 
-        Assert.Equal(6, game.numberKillAll);
+        Assert.Equal(6, game.Run.Kills);
         Assert.True(session.Host.RunUntil(() => !Health(enemies[0]).IsDead, 6f));
         Assert.All(enemies, enemy => Assert.True(enemy.ActiveSelf && !Health(enemy).IsDead));
-        Assert.Equal(6, game.numberKillAll);
+        Assert.Equal(6, game.Run.Kills);
     }
 
     [Fact]
@@ -201,23 +201,23 @@ public class ContinueTests
     {
         var session = new Session().EnterMission(6).Play();
         var game = session.Game;
-        game.hero.SetActive(false);
-        Assert.Equal(5, game.listEnemy.Count);
+        game.Scene.Hero.SetActive(false);
+        Assert.Equal(5, game.Enemies.Count);
         var coins = session.Service.Coins.Amount;
 
         Assert.True(session.Host.Click("ClickPause"));
         Assert.True(session.Host.Click("Click_KillAllBySystem"));
 
-        Assert.Equal(5, game.numberKillPistol);
-        Assert.True(game.isGameEnd);
-        Assert.False(game.panelPause.ActiveSelf);
+        Assert.Equal(5, game.Run.KillsOf(ObjectiveKind.PistolKills));
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Panels.Pause.ActiveSelf);
         Assert.Equal(1f, session.Engine.Time.TimeScale);
         Assert.True(session.Host.Click("CloseAd"));
-        Assert.True(game.pnBonus.ActiveSelf);
-        Assert.Same(game.yellowStar, game.starEnd[0].Picture);
-        Assert.Same(game.yellowStar, game.starEnd[1].Picture);
+        Assert.True(game.Panels.Bonus.ActiveSelf);
+        Assert.Same(game.Panels.YellowStar, game.Panels.Stars[0].Picture);
+        Assert.Same(game.Panels.YellowStar, game.Panels.Stars[1].Picture);
         Assert.Equal("5 / 3", session.Ui.textValueMission[2].Value);
-        Assert.Equal(5 * C + 6 * 50, game.totalCoinGetInGame);
+        Assert.Equal(5 * C + 6 * 50, game.Run.CoinsEarned);
         Assert.Equal(coins + 5 * C + 6 * 50, session.Store.GetInt(PrefsKeys.TotalCoin));
     }
 }

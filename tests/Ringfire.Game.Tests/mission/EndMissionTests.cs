@@ -20,11 +20,11 @@ public class EndMissionTests
         session.Kill(1, type);
         var game = session.Game;
 
-        Assert.Equal(grenade, game.numberKillGrenade);
-        Assert.Equal(knife, game.numberKillKnife);
-        Assert.Equal(pistol, game.numberKillPistol);
-        Assert.Equal(1, game.numberKill);
-        Assert.Equal(1, game.numberKillAll);
+        Assert.Equal(grenade, game.Run.KillsOf(ObjectiveKind.GrenadeKills));
+        Assert.Equal(knife, game.Run.KillsOf(ObjectiveKind.KnifeKills));
+        Assert.Equal(pistol, game.Run.KillsOf(ObjectiveKind.PistolKills));
+        Assert.Equal(1, game.Run.WaveKills);
+        Assert.Equal(1, game.Run.Kills);
         Assert.Equal("4 / 5", session.Ui.textNumberEnemy.Value);
     }
 
@@ -39,8 +39,8 @@ public class EndMissionTests
         var session = new Session().EnterMission(1).Play();
         session.Shots(hits, misses);
 
-        Assert.Equal(percent, session.Game.percentAcctually);
-        Assert.Equal(hits + misses, session.Game.numberFire);
+        Assert.Equal(percent, session.Game.Run.Accuracy);
+        Assert.Equal(hits + misses, session.Game.Run.Shots);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public class EndMissionTests
         var session = new Session().EnterMission(3).Play();
         session.Shots(2, 2);
 
-        Assert.Equal(0, session.Game.numberFire);
-        Assert.Equal(0, session.Game.numberFireAcctually);
+        Assert.Equal(0, session.Game.Run.Shots);
+        Assert.Equal(0, session.Game.Run.Hits);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class EndMissionTests
         session.Kill(5, GunType.Assault_Rifle);
         var game = session.Game;
 
-        Assert.Same(passes ? game.yellowStar : game.blackStar, game.starEnd[2].Picture);
+        Assert.Same(passes ? game.Panels.YellowStar : game.Panels.BlackStar, game.Panels.Stars[2].Picture);
         Assert.Equal(shots + " / 100", session.Ui.textValueMission[3].Value);
         Assert.Equal(shots + " / 100", session.Ui.textValueMission[5].Value);
         Assert.Equal(passes ? 3 : 2, session.Store.GetInt("StarLevel1"));
@@ -81,16 +81,16 @@ public class EndMissionTests
         var game = session.Game;
         var run = 5 * C + GameConfig.CoinRewardHeadshot + 50;
 
-        Assert.True(game.isGameEnd);
-        Assert.False(game.panelPlay.ActiveSelf);
-        Assert.False(game.radar.Enabled);
-        Assert.True(game.pnBonus.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Panels.Play.ActiveSelf);
+        Assert.False(game.Scene.Radar.Enabled);
+        Assert.True(game.Panels.Bonus.ActiveSelf);
         Assert.Equal(1, session.Store.GetInt("TakeBonus Mission 1"));
-        Assert.All(game.starEnd, star => Assert.Same(game.yellowStar, star.Picture));
+        Assert.All(game.Panels.Stars, star => Assert.Same(game.Panels.YellowStar, star.Picture));
         Assert.Equal("3 / 2", session.Ui.textValueMission[2].Value);
         Assert.Equal("60%", session.Ui.textValueMission[3].Value);
         Assert.Equal("Terrorists killed with knife", session.Ui.textNameMission[4].Value);
-        Assert.Equal(run, game.totalCoinGetInGame);
+        Assert.Equal(run, game.Run.CoinsEarned);
         Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
         Assert.Equal(1000 + run, session.Service.Coins.Amount);
@@ -106,14 +106,14 @@ public class EndMissionTests
         var session = new Session().EnterMission(1).Play();
         session.Store.SetInt("IndexGunFreeNext", 7);
         session.Kill(5);
-        Assert.True(session.Game.pnBonus.ActiveSelf);
+        Assert.True(session.Game.Panels.Bonus.ActiveSelf);
 
         // The mission's end shows a full-screen ad first; the player closes it, then answers the bonus.
         Assert.True(session.Host.Click("CloseAd"));
         Assert.True(session.Host.Click("Click_SelectBonus 0"));
 
-        Assert.False(session.Game.pnBonus.ActiveSelf);
-        Assert.True(session.Game.panelMissionWin.ActiveSelf);
+        Assert.False(session.Game.Panels.Bonus.ActiveSelf);
+        Assert.True(session.Game.Panels.MissionWin.ActiveSelf);
         Assert.Equal(-1, session.Store.GetInt("IndexGunFreeNext"));
     }
 
@@ -132,8 +132,8 @@ public class EndMissionTests
         Assert.Equal(3, session.Store.GetInt("StarLevel0"));
         Assert.Equal(2, session.Store.GetInt("StarLevel1"));
         Assert.Equal(11, session.Store.GetInt("TotalStar"));
-        Assert.True(session.Game.panelMissionWin.ActiveSelf);
-        Assert.False(session.Game.pnBonus.ActiveSelf);
+        Assert.True(session.Game.Panels.MissionWin.ActiveSelf);
+        Assert.False(session.Game.Panels.Bonus.ActiveSelf);
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public class EndMissionTests
         Assert.Equal(priorStars + 1, session.Store.GetInt("TotalStar"));
         Assert.Equal(opens ? 1 : 0, session.Store.GetInt(mapKey));
         Assert.Equal(opens ? 1 : 0, session.Store.GetInt("LockLevel" + mission));
-        Assert.Equal(opens, session.Game.buttonNextLevel.ActiveSelf);
+        Assert.Equal(opens, session.Game.Panels.NextMission.ActiveSelf);
         Assert.Equal(1, session.Store.GetInt("StarLevel" + (mission - 1)));
     }
 
@@ -162,18 +162,18 @@ public class EndMissionTests
         var session = new Session().EnterMission(1).Play();
         session.Kill(2, GunType.Knife);
         var game = session.Game;
-        var completion = game.starEnd[0].Picture;
+        var completion = game.Panels.Stars[0].Picture;
 
         game.ShowSaveMe();
-        Assert.True(game.pnSaveMe.ActiveSelf);
+        Assert.True(game.Panels.Continue.ActiveSelf);
         game.ClickCloseSaveMe();
 
-        Assert.False(game.pnSaveMe.ActiveSelf);
-        Assert.True(game.panelGameOver.ActiveSelf);
-        Assert.Same(game.blackStar, game.starEnd[1].Picture);
-        Assert.Same(game.blackStar, game.starEnd[2].Picture);
-        Assert.Same(completion, game.starEnd[0].Picture);
-        Assert.False(game.pnBonus.ActiveSelf);
+        Assert.False(game.Panels.Continue.ActiveSelf);
+        Assert.True(game.Panels.GameOver.ActiveSelf);
+        Assert.Same(game.Panels.BlackStar, game.Panels.Stars[1].Picture);
+        Assert.Same(game.Panels.BlackStar, game.Panels.Stars[2].Picture);
+        Assert.Same(completion, game.Panels.Stars[0].Picture);
+        Assert.False(game.Panels.Bonus.ActiveSelf);
         Assert.Equal(1000 + 2 * C, session.Store.GetInt("TotalCoin"));
         Assert.Equal((2 * C).ToString(), session.Ui.textCoinGameOver.Value);
         Assert.False(session.Store.HasKey("StarLevel0") && session.Store.GetInt("StarLevel0") != 0);
@@ -197,8 +197,8 @@ public class EndMissionTests
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
         Assert.Equal(1000 + run, session.Service.Coins.Amount);
         Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
-        Assert.True(session.Game.pnBonus.ActiveSelf);
-        Assert.False(session.Game.panelGameOver.ActiveSelf);
+        Assert.True(session.Game.Panels.Bonus.ActiveSelf);
+        Assert.False(session.Game.Panels.GameOver.ActiveSelf);
     }
 
     [Theory]
@@ -215,7 +215,7 @@ public class EndMissionTests
         session.Game.ShowSaveMe();
         session.Game.ClickCloseSaveMe();
 
-        Assert.True(session.Game.panelGameOverEndless.ActiveSelf);
+        Assert.True(session.Game.Panels.EndlessResult.ActiveSelf);
         Assert.Equal(best, session.Store.GetInt("HightScore"));
         Assert.Equal(newBest, session.Ui.textNewBest.Object.ActiveSelf);
         Assert.Equal(kills.ToString(), session.Ui.textScore.Value);
@@ -229,19 +229,19 @@ public class EndMissionTests
     {
         var session = new Session().EnterEndless(1).Play();
         var game = session.Game;
-        foreach (var enemy in game.listEnemy) enemy.SetActive(false);
+        foreach (var enemy in game.Enemies) enemy.SetActive(false);
         session.Kill(6);
-        Assert.Equal(0, game.numberKill);
+        Assert.Equal(0, game.Run.WaveKills);
         Assert.Equal("Kill : 6", session.Ui.textTime.Value);
 
         session.Host.RunFor(4.9f);
-        Assert.All(game.listEnemy, enemy => Assert.False(enemy.ActiveSelf));
+        Assert.All(game.Enemies, enemy => Assert.False(enemy.ActiveSelf));
 
         // Read in the frame of their return, before the soldiers walk off their points.
-        Assert.True(session.Host.RunUntil(() => game.listEnemy[0].ActiveSelf, 0.2f));
-        Assert.All(game.listEnemy, enemy => Assert.True(enemy.ActiveSelf));
-        Assert.Equal(6, game.listEnemy.Select(e => e.Transform.Position).Distinct().Count());
-        foreach (var enemy in game.listEnemy)
+        Assert.True(session.Host.RunUntil(() => game.Enemies[0].ActiveSelf, 0.2f));
+        Assert.All(game.Enemies, enemy => Assert.True(enemy.ActiveSelf));
+        Assert.Equal(6, game.Enemies.Select(e => e.Transform.Position).Distinct().Count());
+        foreach (var enemy in game.Enemies)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             var health = enemy.GetComponentInChildren<EnemyHealth>()!;
@@ -250,7 +250,7 @@ public class EndMissionTests
             Assert.Equal(GameConfig.EnemyMaxHealth + 20, health.MaxHealth);
             Assert.Equal(health.MaxHealth, health.CurrentHealth);
             Assert.False(health.IsDead);
-            Assert.Equal(game.listPatrol[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
+            Assert.Equal(game.Scene.PatrolPoints[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
             Assert.Equal(enemy.Transform.Position, enemy.Children[0].Transform.Position);
         }
     }
@@ -259,12 +259,12 @@ public class EndMissionTests
     public void A_pending_wave_does_not_come_back_when_the_hero_falls()
     {
         var session = new Session().EnterEndless(1).Play();
-        foreach (var enemy in session.Game.listEnemy) enemy.SetActive(false);
+        foreach (var enemy in session.Game.Enemies) enemy.SetActive(false);
         session.Kill(6);
         session.Game.ShowSaveMe();
 
         session.Host.RunFor(6f);
-        Assert.All(session.Game.listEnemy, enemy => Assert.False(enemy.ActiveSelf));
+        Assert.All(session.Game.Enemies, enemy => Assert.False(enemy.ActiveSelf));
     }
 
     [Fact]

@@ -30,10 +30,10 @@ public class GameManagerButtonTests
         Assert.NotSame(first, session.Game);
         Assert.Equal(nextMission, session.Store.GetInt("LevelChoose"));
         Assert.Equal(scene, session.Store.GetInt("MapChoose"));
-        Assert.Same(GameMaps.ForScene(scene).Template, session.Game.mapTemplate);
+        Assert.Same(GameMaps.ForScene(scene).Template, session.Game.Scene.Map);
         Assert.Equal(1, session.Store.GetInt("IsClickNextMission"));
         Assert.Equal(0, session.Store.GetInt("EndlessMode"));
-        Assert.Equal(nextMission, session.Game.levelChoose);
+        Assert.Equal(nextMission, session.Game.Run.Mission);
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public class GameManagerButtonTests
         Assert.False(first.IsAlive);
         Assert.Equal(1, session.Store.GetInt("EndlessMode"));
         Assert.Equal(1, session.Store.GetInt("MapChoose"));
-        Assert.True(session.Game.isEndlessMode);
+        Assert.True(session.Game.Run.IsEndless);
     }
 
     [Theory]

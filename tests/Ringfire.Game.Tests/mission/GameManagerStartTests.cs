@@ -14,26 +14,26 @@ public class GameManagerStartTests
         host.RunFrames(3);
         var game = host.Engine.GetInstance<GameManager>()!;
 
-        Assert.Equal(5, game.listEnemy.Count);
-        var positions = game.listEnemy.Select(e => e.Transform.Position).ToList();
+        Assert.Equal(5, game.Enemies.Count);
+        var positions = game.Enemies.Select(e => e.Transform.Position).ToList();
         Assert.Equal(5, positions.Distinct().Count());
-        Assert.All(positions, p => Assert.Contains(game.listPatrol, point => point.Position == p));
-        for (var i = 0; i < game.listEnemy.Count; i++)
+        Assert.All(positions, p => Assert.Contains(game.Scene.PatrolPoints, point => point.Position == p));
+        for (var i = 0; i < game.Enemies.Count; i++)
         {
-            var ai = game.listEnemy[i].GetComponentInChildren<EnemyAI>()!;
+            var ai = game.Enemies[i].GetComponentInChildren<EnemyAI>()!;
             Assert.Equal(i, ai.Id);
-            Assert.Same(game.listPatrol, ai.PatrolPoints);
-            Assert.Equal(game.listPatrol[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
+            Assert.Same(game.Scene.PatrolPoints, ai.PatrolPoints);
+            Assert.Equal(game.Scene.PatrolPoints[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
         }
 
-        Assert.False(game.panelMissionStart.ActiveSelf);
-        Assert.True(game.isGameEnd);
+        Assert.False(game.Panels.MissionStart.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
         host.RunFor(1.9f);
-        Assert.False(game.panelMissionStart.ActiveSelf);
+        Assert.False(game.Panels.MissionStart.ActiveSelf);
         host.RunFor(0.2f);
-        Assert.True(game.panelMissionStart.ActiveSelf);
-        Assert.True(game.isGameEnd);
-        Assert.False(game.btnStartEndless.ActiveSelf);
+        Assert.True(game.Panels.MissionStart.ActiveSelf);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Panels.EndlessStart.ActiveSelf);
     }
 
     [Theory]
@@ -49,8 +49,8 @@ public class GameManagerStartTests
         Assert.Equal(5f, GameConfig.EnemyHitchFire);
         var session = new Session().EnterMission(mission);
 
-        Assert.NotEmpty(session.Game.listEnemy);
-        foreach (var enemy in session.Game.listEnemy)
+        Assert.NotEmpty(session.Game.Enemies);
+        foreach (var enemy in session.Game.Enemies)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             Assert.Equal(spread, ai.Strength.AimSpread, 4);
@@ -81,11 +81,11 @@ public class GameManagerStartTests
         Assert.True(ui.textNumberEnemy.Object.ActiveSelf);
         Assert.Equal("Free 1 gun in next level", ui.textBonusGun.Value);
         Assert.Equal("4", ui.textGrenade.Value);
-        Assert.Equal(4, session.Game.numberGrenade);
+        Assert.Equal(4, session.Game.Run.Grenades);
         Assert.Equal(price, ui.textCoinSave.Value);
-        Assert.True(session.Game.isMissionKnife);
-        Assert.True(session.Game.isMissionAcctually);
-        Assert.False(session.Game.isMissionTime);
+        Assert.True(session.Game.Run.Follows(ObjectiveKind.KnifeKills));
+        Assert.True(session.Game.Run.Follows(ObjectiveKind.Accuracy));
+        Assert.False(session.Game.Run.Follows(ObjectiveKind.TimeLimit));
     }
 
     [Fact]
@@ -94,11 +94,11 @@ public class GameManagerStartTests
         var session = new Session().EnterMission(1).Play();
         var game = session.Game;
 
-        Assert.False(game.isGameEnd);
-        Assert.True(game.hero.GetComponent<HeroController>()!.Enabled);
-        Assert.True(game.radar.Enabled);
-        Assert.True(game.panelPlay.ActiveSelf);
-        Assert.False(game.panelMissionStart.ActiveSelf);
+        Assert.False(game.Run.IsPlayStopped);
+        Assert.True(game.Scene.Hero.GetComponent<HeroController>()!.Enabled);
+        Assert.True(game.Scene.Radar.Enabled);
+        Assert.True(game.Panels.Play.ActiveSelf);
+        Assert.False(game.Panels.MissionStart.ActiveSelf);
         session.Host.RunFor(5f);
         Assert.False(session.Ui.textTime.Object.ActiveSelf);
     }
@@ -108,8 +108,8 @@ public class GameManagerStartTests
     {
         var session = new Session().EnterEndless(1);
         var game = session.Game;
-        Assert.Equal(6, game.listEnemy.Count);
-        foreach (var enemy in game.listEnemy)
+        Assert.Equal(6, game.Enemies.Count);
+        foreach (var enemy in game.Enemies)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             Assert.Equal(GameConfig.EnemyDamage, ai.Strength.Damage);
@@ -117,7 +117,7 @@ public class GameManagerStartTests
         }
 
         session.Play();
-        Assert.True(game.isEndlessMode);
+        Assert.True(game.Run.IsEndless);
         Assert.Equal("Kill : 0", session.Ui.textTime.Value);
         Assert.True(session.Ui.textTime.Object.ActiveSelf);
         Assert.False(session.Ui.textNumberEnemy.Object.ActiveSelf);
@@ -125,7 +125,7 @@ public class GameManagerStartTests
 
         session.Host.RunFor(10f);
         Assert.Equal("Kill : 0", session.Ui.textTime.Value);
-        Assert.False(game.pnSaveMe.ActiveSelf);
+        Assert.False(game.Panels.Continue.ActiveSelf);
     }
 
     [Fact]
@@ -135,10 +135,10 @@ public class GameManagerStartTests
         var game = session.Game;
 
         // Out of the soldiers' sight (an inactive hero is never seen), so that only the clock can end the run.
-        game.hero.SetActive(false);
+        game.Scene.Hero.SetActive(false);
         var time = session.Engine.Time;
         var started = time.Time;
-        Assert.Equal(180, game.totalTime);
+        Assert.Equal(180, game.Run.TimeLimit);
         Assert.Equal("Time : 180", session.Ui.textTime.Value);
 
         session.Host.RunFor(10.5f);
@@ -146,19 +146,19 @@ public class GameManagerStartTests
 
         game.ClickPause();
         Assert.Equal(0f, time.TimeScale);
-        Assert.True(game.panelPause.ActiveSelf);
+        Assert.True(game.Panels.Pause.ActiveSelf);
         session.Host.RunFor(30f);
         Assert.Equal("Time : 170", session.Ui.textTime.Value);
         game.ClickResume();
         Assert.Equal(1f, time.TimeScale);
-        Assert.True(game.panelPlay.ActiveSelf);
+        Assert.True(game.Panels.Play.ActiveSelf);
 
-        Assert.True(session.Host.RunUntil(() => game.pnSaveMe.ActiveSelf, 200f));
+        Assert.True(session.Host.RunUntil(() => game.Panels.Continue.ActiveSelf, 200f));
         Assert.InRange(time.Time - started, 181f - 0.01f, 181f + 1f / 30f);
         Assert.Equal("Time : 0", session.Ui.textTime.Value);
-        Assert.True(game.isGameEnd);
-        Assert.False(game.panelPlay.ActiveSelf);
-        Assert.False(game.radar.Enabled);
+        Assert.True(game.Run.IsPlayStopped);
+        Assert.False(game.Panels.Play.ActiveSelf);
+        Assert.False(game.Scene.Radar.Enabled);
     }
 
     [Fact]
@@ -166,10 +166,10 @@ public class GameManagerStartTests
     {
         var session = new Session().EnterMission(4).Play();
         session.Game.ClickHelp();
-        Assert.True(session.Game.panelHelp.ActiveSelf);
+        Assert.True(session.Game.Panels.Help.ActiveSelf);
         Assert.Equal(0f, session.Engine.Time.TimeScale);
         session.Game.ClickCloseHelp();
-        Assert.False(session.Game.panelHelp.ActiveSelf);
+        Assert.False(session.Game.Panels.Help.ActiveSelf);
         Assert.Equal(1f, session.Engine.Time.TimeScale);
     }
 
@@ -181,11 +181,11 @@ public class GameManagerStartTests
     {
         var session = new Session().EnterMission(mission).Play();
 
-        Assert.Empty(session.Game.listEnemy);
+        Assert.Empty(session.Game.Enemies);
         Assert.Equal("0 / 0", session.Ui.textNumberEnemy.Value);
         Assert.Equal("0", session.Ui.textValueMission[0].Value);
         session.Game.ShowSaveMe();
         session.Game.ClickCloseSaveMe();
-        Assert.True(session.Game.panelGameOver.ActiveSelf);
+        Assert.True(session.Game.Panels.GameOver.ActiveSelf);
     }
 }

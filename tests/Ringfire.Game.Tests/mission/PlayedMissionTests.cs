@@ -25,26 +25,26 @@ public class PlayedMissionTests
         var game = session.Game;
         var field = new FieldRecord(game, bot.Hero);
 
-        Assert.True(bot.Fight(() => field.Watch() && game.isGameEnd, 240f), $"{bot.LivingEnemies().Count()} soldiers left");
+        Assert.True(bot.Fight(() => field.Watch() && game.Run.IsPlayStopped, 240f), $"{bot.LivingEnemies().Count()} soldiers left");
 
         Assert.False(bot.HeroHealth.IsDead);
-        Assert.Equal(game.listEnemy.Count, field.Kills);
-        Assert.Equal(field.Kills, game.numberKill);
-        Assert.Equal(field.HeadKills, game.numberKillHeadshot);
-        Assert.Equal(field.Hits, (int)game.numberFireAcctually);
-        Assert.InRange(game.numberFire, field.Hits, field.Shots);
+        Assert.Equal(game.Enemies.Count, field.Kills);
+        Assert.Equal(field.Kills, game.Run.WaveKills);
+        Assert.Equal(field.HeadKills, game.Run.Headshots);
+        Assert.Equal(field.Hits, (int)game.Run.Hits);
+        Assert.InRange(game.Run.Shots, field.Hits, field.Shots);
 
         // Mission 1 asks for 2 knife kills and 50% accuracy; the pistol did every kill.
-        Assert.Equal(0, game.numberKillKnife);
-        var accuracy = (int)(field.Hits * 100f / game.numberFire);
+        Assert.Equal(0, game.Run.KillsOf(ObjectiveKind.KnifeKills));
+        var accuracy = (int)(field.Hits * 100f / game.Run.Shots);
         Assert.Equal(accuracy + "%", session.Ui.textValueMission[3].Value);
         var stars = accuracy >= 50 ? 2 : 1;
-        Assert.Same(game.blackStar, game.starEnd[1].Picture);
-        Assert.Same(accuracy >= 50 ? game.yellowStar : game.blackStar, game.starEnd[2].Picture);
+        Assert.Same(game.Panels.BlackStar, game.Panels.Stars[1].Picture);
+        Assert.Same(accuracy >= 50 ? game.Panels.YellowStar : game.Panels.BlackStar, game.Panels.Stars[2].Picture);
         Assert.Equal(stars, store.GetInt(PrefsKeys.StarLevel(0)));
         Assert.Equal(starsBefore + stars, store.GetInt(PrefsKeys.TotalStar));
         Assert.Equal(1, store.GetInt(PrefsKeys.LockLevel(1)));
-        var earned = field.Kills * game.coinPerEnemy + field.HeadKills * game.coinRewardHeadshot + 50;
+        var earned = field.Kills * game.Tuning.CoinsPerEnemy + field.HeadKills * game.Tuning.CoinsPerHeadshot + 50;
         Assert.Equal(coinsBefore + earned, store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal(coinsBefore + earned, session.Service.Coins.Amount);
 
@@ -52,7 +52,7 @@ public class PlayedMissionTests
         // win panel shows what he earned.
         Assert.True(bot.Click("CloseAd"));
         Assert.True(bot.Click("Click_SelectBonus 0"));
-        Assert.True(game.panelMissionWin.ActiveSelf);
+        Assert.True(game.Panels.MissionWin.ActiveSelf);
         Assert.Equal(earned.ToString(), session.Ui.textCoinWin.Value);
     }
 
@@ -74,24 +74,24 @@ public class PlayedMissionTests
 
         // The player hides from the patrols and lets the clock run out.
         Assert.True(bot.Hide(40f), "no hiding place reached");
-        Assert.True(bot.IdleUntil(() => game.pnSaveMe.ActiveSelf, time + 2f));
+        Assert.True(bot.IdleUntil(() => game.Panels.Continue.ActiveSelf, time + 2f));
         Assert.False(bot.HeroHealth.IsDead);
         Assert.NotEmpty(bot.LivingEnemies());
         Assert.Equal("Time : 0", session.Ui.textTime.Value);
         Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
 
         Assert.True(bot.Click("ClickSaveMe"));
-        Assert.False(game.pnSaveMe.ActiveSelf);
+        Assert.False(game.Panels.Continue.ActiveSelf);
         Assert.Equal(1200, session.Service.Coins.Amount);
         Assert.Equal(1200, store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal("Time : " + time, session.Ui.textTime.Value);
 
         // Play goes on: the hero walks out and throws a grenade at the nearest soldier while the clock runs down again.
         var grenades = store.GetInt(PrefsKeys.Grenades);
-        var start = game.hero.Transform.Position;
+        var start = game.Scene.Hero.Transform.Position;
         bot.StandInTheOpen(10f);
-        Assert.True(Vector3.Distance(start, game.hero.Transform.Position) > 1f);
-        var soldier = bot.LivingEnemies().MinBy(enemy => Vector3.Distance(enemy.Transform.Position, game.hero.Transform.Position))!;
+        Assert.True(Vector3.Distance(start, game.Scene.Hero.Transform.Position) > 1f);
+        var soldier = bot.LivingEnemies().MinBy(enemy => Vector3.Distance(enemy.Transform.Position, game.Scene.Hero.Transform.Position))!;
         Assert.True(bot.PlayUntil(() => store.GetInt(PrefsKeys.Grenades) < grenades, () => bot.ThrowGrenadeAt(soldier.Transform.Position), 3f));
         Assert.Equal(grenades - 1, store.GetInt(PrefsKeys.Grenades));
         var left = int.Parse(session.Ui.textTime.Value["Time : ".Length..]);
@@ -140,7 +140,7 @@ public class PlayedMissionTests
         Assert.True(bot.Fight(Watch, 300f), $"{field.Kills} kills, hero's health {bot.HeroHealth.CurrentHealth}");
         Assert.True(textFollowed);
         Assert.Equal(3, waves);
-        Assert.Equal(18, game.numberKillAll);
+        Assert.Equal(18, game.Run.Kills);
 
         // The fourth wave comes back 5 seconds later, 60 points of health stronger than the first.
         Assert.False(bot.IdleUntil(() => bot.LivingEnemies().Any(), 4.9f));
@@ -149,10 +149,10 @@ public class PlayedMissionTests
 
         // The player stops playing where the soldiers pass, and they finish him; he declines to go on.
         bot.StandInTheOpen(20f);
-        Assert.True(bot.IdleUntil(() => game.pnSaveMe.ActiveSelf, 120f));
+        Assert.True(bot.IdleUntil(() => game.Panels.Continue.ActiveSelf, 120f));
         Assert.True(bot.HeroHealth.IsDead);
         Assert.True(bot.Click("ClickCloseSaveMe"));
-        Assert.True(game.panelGameOverEndless.ActiveSelf);
+        Assert.True(game.Panels.EndlessResult.ActiveSelf);
         Assert.Equal("18", session.Ui.textScore.Value);
         Assert.Equal(Math.Max(18, bestBefore).ToString(), session.Ui.textHightScore.Value);
         Assert.Equal(18 > bestBefore, session.Ui.textNewBest.Object.ActiveSelf);

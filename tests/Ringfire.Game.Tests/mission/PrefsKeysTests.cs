@@ -98,7 +98,7 @@ public class PrefsKeysTests
         var session = new Session().EnterMission(1);
         session.Host.RunFor(2.5f);
 
-        Assert.Equal(0, session.Game.numerSaveMeFree);
+        Assert.Equal(0, session.Game.Run.FreeContinues);
         Assert.False(session.Store.HasKey("SaveMeFree"));
     }
 }

@@ -42,7 +42,7 @@ public class SteadyPlayTests
             enemy.CurrentHealth = 1_000_000;
         }
 
-        foreach (var enemy in game.listEnemy)
+        foreach (var enemy in game.Enemies)
         {
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             ai.Strength = ai.Strength with { Damage = 0 };
@@ -84,6 +84,6 @@ public class SteadyPlayTests
         Assert.True(reloads >= 3, $"the hero reloaded {reloads} times");
         Assert.True(hitsTaken >= 3, $"the soldiers hit the hero {hitsTaken} times");
         Assert.Equal(6, bot.LivingEnemies().Count());
-        Assert.False(game.isGameEnd);
+        Assert.False(game.Run.IsPlayStopped);
     }
 }

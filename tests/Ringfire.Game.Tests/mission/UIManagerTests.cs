@@ -87,13 +87,13 @@ public class UIManagerTests
         var ui = Ui(out var session);
         session.Host.RunFor(2.1f);
         var game = session.Game;
-        Assert.Equal(4, game.numberGrenade);
+        Assert.Equal(4, game.Run.Grenades);
 
         game.SetTextGrenade(true);
         game.SetTextHealth(55);
         game.SetTextAmmo("12 / 36");
 
-        Assert.Equal(3, game.numberGrenade);
+        Assert.Equal(3, game.Run.Grenades);
         Assert.Equal("3", ui.textGrenade.Value);
         Assert.Equal("55", ui.textHealth.Value);
         Assert.Equal("12 / 36", ui.textAmmo.Value);

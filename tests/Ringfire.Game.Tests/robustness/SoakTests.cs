@@ -45,9 +45,9 @@ public class SoakTests
                 bot.Step();
             }
 
-            Assert.False(session.Game.isGameEnd, "the run ended in minute " + minute);
-            var sample = Measure(session.Engine, minute, session.Game.numberKillAll - kills);
-            kills = session.Game.numberKillAll;
+            Assert.False(session.Game.Run.IsPlayStopped, "the run ended in minute " + minute);
+            var sample = Measure(session.Engine, minute, session.Game.Run.Kills - kills);
+            kills = session.Game.Run.Kills;
             samples.Add(sample);
             _output.WriteLine($"minute {sample.Minute,2}: {sample.ManagedBytes / 1024.0 / 1024.0:0.00} MiB managed, {sample.Objects} objects, "
                               + $"{sample.Components} components, {sample.OpenFiles} open files, {sample.Kills} kills");
