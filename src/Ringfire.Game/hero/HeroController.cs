@@ -30,59 +30,59 @@ public sealed class HeroController : Behaviour
         _movement = new HeroMovement(this);
     }
 
-    public SceneObject[] guns => _wiring.Guns;
-    public SceneObject[] pointNomal => _wiring.HipPlaces;
-    public SceneObject[] pointImplicit => _wiring.AimPlaces;
-    public Camera cameraGun => _wiring.WeaponCamera;
-    public Camera cameraView => _wiring.WorldCamera;
-    public SceneObject pointDirectionFire => _wiring.AimPoint;
-    public SceneObject pointDirectionRotate => _wiring.LookTarget;
-    public SceneObject checkGround => _wiring.Feet;
-    public Animator animLeg => _wiring.Legs;
-    public Template grenade => _wiring.Grenade;
-    public SceneObject crossHair => _hud.Crosshair;
-    public SceneObject imageImplicitSniper => _hud.SniperScope;
-    public JoystickLeft joyStickLeft => _hud.Stick;
-    public int speedHero => _tuning.Speed;
-    public int forceJump => _tuning.JumpForce;
-    public int forceThrow => _tuning.ThrowForce;
-    public int fieldCamGun => _tuning.AimFieldOfView;
-    public int fieldCamSniper => _tuning.SniperFieldOfView;
-    public int smoothCam => _tuning.LookSmoothing;
+    [DumpName("guns")] public SceneObject[] Guns => _wiring.Guns;
+    [DumpName("pointNomal")] public SceneObject[] HipPlaces => _wiring.HipPlaces;
+    [DumpName("pointImplicit")] public SceneObject[] AimPlaces => _wiring.AimPlaces;
+    [DumpName("cameraGun")] public Camera WeaponCamera => _wiring.WeaponCamera;
+    [DumpName("cameraView")] public Camera WorldCamera => _wiring.WorldCamera;
+    [DumpName("pointDirectionFire")] public SceneObject AimPoint => _wiring.AimPoint;
+    [DumpName("pointDirectionRotate")] public SceneObject LookTarget => _wiring.LookTarget;
+    [DumpName("checkGround")] public SceneObject Feet => _wiring.Feet;
+    [DumpName("animLeg")] public Animator Legs => _wiring.Legs;
+    public Template Grenade => _wiring.Grenade;
+    [DumpName("crossHair")] public SceneObject Crosshair => _hud.Crosshair;
+    [DumpName("imageImplicitSniper")] public SceneObject SniperScope => _hud.SniperScope;
+    [DumpName("joyStickLeft")] public JoystickLeft Stick => _hud.Stick;
+    [DumpName("speedHero")] public int Speed => _tuning.Speed;
+    [DumpName("forceJump")] public int JumpForce => _tuning.JumpForce;
+    [DumpName("forceThrow")] public int ThrowForce => _tuning.ThrowForce;
+    [DumpName("fieldCamGun")] public int AimFieldOfView => _tuning.AimFieldOfView;
+    [DumpName("fieldCamSniper")] public int SniperFieldOfView => _tuning.SniperFieldOfView;
+    [DumpName("smoothCam")] public int LookSmoothing => _tuning.LookSmoothing;
 
     /// <summary>The carried weapons in switching order, and for each its weapon-table index (-1 for the knife).</summary>
-    public IReadOnlyList<SceneObject> listGun => _weapons.Carried;
-    public IReadOnlyList<int> listImplicitIndex => _weapons.PlaceIndices;
+    [DumpName("listGun")] public IReadOnlyList<SceneObject> Carried => _weapons.Carried;
+    [DumpName("listImplicitIndex")] public IReadOnlyList<int> PlaceIndices => _weapons.PlaceIndices;
 
-    /// <summary>Position in <see cref="listGun"/> of the weapon in hand; 0 is the knife.</summary>
-    public int indexGun => _weapons.InHand;
+    /// <summary>Position in <see cref="Carried"/> of the weapon in hand; 0 is the knife.</summary>
+    [DumpName("indexGun")] public int InHand => _weapons.InHand;
 
     /// <summary>Vertical and horizontal spread bounds of the next shot, and the accumulated view kick, in degrees.</summary>
-    public float angleFireY => _weapons.Spread.BoundY;
-    public float angleFireX => _weapons.Spread.BoundX;
-    public float rotationViewX => _weapons.Spread.Kick;
+    [DumpName("angleFireY")] public float SpreadBoundY => _weapons.Spread.BoundY;
+    [DumpName("angleFireX")] public float SpreadBoundX => _weapons.Spread.BoundX;
+    [DumpName("rotationViewX")] public float ViewKick => _weapons.Spread.Kick;
 
-    public bool isImplicit => _weapons.IsAiming;
-    public bool isFire => _weapons.IsFiring;
-    public bool isClickFire => _weapons.IsFireHeld;
-    public bool isReload => _weapons.IsReloading;
-    public bool isThrowGrenade => _weapons.IsThrowing;
-    public int rangeGun => _weapons.Range;
-    public WeaponDetails detailGun => _weapons.Gun;
-    public Animator animGun => _weapons.GunAnimator;
-    public Animator animCrosshair => _weapons.CrosshairAnimator;
-    public SceneObject lightGun => _weapons.MuzzleLight;
-    public bool isMove => _movement.IsMoving;
-    public bool isFalling => _movement.IsFalling;
-    public float angleMove => _movement.WalkBearing;
-    public float angleForLeg => _movement.LegAngle;
+    [DumpName("isImplicit")] public bool IsAiming => _weapons.IsAiming;
+    [DumpName("isFire")] public bool IsFiring => _weapons.IsFiring;
+    [DumpName("isClickFire")] public bool IsFireHeld => _weapons.IsFireHeld;
+    [DumpName("isReload")] public bool IsReloading => _weapons.IsReloading;
+    [DumpName("isThrowGrenade")] public bool IsThrowing => _weapons.IsThrowing;
+    [DumpName("rangeGun")] public int Range => _weapons.Range;
+    [DumpName("detailGun")] public WeaponDetails Gun => _weapons.Gun;
+    [DumpName("animGun")] public Animator GunAnimator => _weapons.GunAnimator;
+    [DumpName("animCrosshair")] public Animator CrosshairAnimator => _weapons.CrosshairAnimator;
+    [DumpName("lightGun")] public SceneObject MuzzleLight => _weapons.MuzzleLight;
+    [DumpName("isMove")] public bool IsMoving => _movement.IsMoving;
+    [DumpName("isFalling")] public bool IsFalling => _movement.IsFalling;
+    [DumpName("angleMove")] public float WalkBearing => _movement.WalkBearing;
+    [DumpName("angleForLeg")] public float LegAngle => _movement.LegAngle;
     [DumpName("anpha")] private float StickBearing => _movement.StickBearing;
     [DumpName("beta")] private float FacingBearing => _movement.FacingBearing;
     [DumpName("shootableMask")] private int GroundMask => _movement.GroundMask;
     [DumpName("pointJumpStart")] private Vector3 FallStart => _movement.FallStart;
-    public AudioSource audioSource { get; private set; } = null!;
-    public HeroHealth heroHealth { get; private set; } = null!;
-    public RigidBody mRigid { get; private set; } = null!;
+    [DumpName("audioSource")] public AudioSource Audio { get; private set; } = null!;
+    [DumpName("heroHealth")] public HeroHealth Health { get; private set; } = null!;
+    [DumpName("mRigid")] public RigidBody Body { get; private set; } = null!;
 
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     private SceneObject? GunInHand => _weapons.GunInHand;
@@ -97,17 +97,17 @@ public sealed class HeroController : Behaviour
     {
         _game = Engine.GetInstance<GameManager>()!;
         var progress = new PlayerProgress(Engine.Preferences);
-        heroHealth = GetComponent<HeroHealth>()!;
-        if (guns.Length == 0)
+        Health = GetComponent<HeroHealth>()!;
+        if (Guns.Length == 0)
         {
             Engine.Log.Error("The hero has no weapon table; he carries nothing.");
             return;
         }
 
-        mRigid = GetComponent<RigidBody>()!;
+        Body = GetComponent<RigidBody>()!;
         _weapons.Begin(_game, progress);
         _movement.Begin();
-        audioSource = GetComponent<AudioSource>()!;
+        Audio = GetComponent<AudioSource>()!;
         progress.WentStraightOn = false;
     }
 
@@ -126,13 +126,13 @@ public sealed class HeroController : Behaviour
     {
         if (GunInHand == null || _game.Run.IsPlayStopped) return;
         var step = Engine.Time.DeltaTime;
-        var fraction = MathF.Min(smoothCam * step, 1f);
-        var cameraTransform = cameraGun.Transform;
-        cameraTransform.Rotation = Quaternion.Slerp(cameraTransform.Rotation, pointDirectionRotate.Transform.Rotation, fraction);
-        var heading = pointDirectionRotate.Transform.Parent!.Rotation;
+        var fraction = MathF.Min(LookSmoothing * step, 1f);
+        var cameraTransform = WeaponCamera.Transform;
+        cameraTransform.Rotation = Quaternion.Slerp(cameraTransform.Rotation, LookTarget.Transform.Rotation, fraction);
+        var heading = LookTarget.Transform.Parent!.Rotation;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, fraction);
-        animCrosshair.SetBool(MoveFlag, !detailGun.isSniper && (isClickFire || isMove));
-        if (!isFire) _weapons.Spread.Settle(step, detailGun.hitchViewX);
+        CrosshairAnimator.SetBool(MoveFlag, !Gun.isSniper && (IsFireHeld || IsMoving));
+        if (!IsFiring) _weapons.Spread.Settle(step, Gun.hitchViewX);
     }
 
     /// <summary>The switch button: the knife, then the carried guns in slot order, then the knife again.</summary>
@@ -185,10 +185,10 @@ public sealed class HeroController : Behaviour
     /// <summary>A weapon clip's sound on the hero's own source; a new sound cuts the last one off. A dead hero is silent.</summary>
     public void PlaySound(AudioClip clip)
     {
-        if (heroHealth == null || heroHealth.IsDead) return;
-        audioSource.Clip = clip;
-        audioSource.Stop();
-        audioSource.Play();
+        if (Health == null || Health.IsDead) return;
+        Audio.Clip = clip;
+        Audio.Stop();
+        Audio.Play();
     }
 
     /// <summary>The jump button and Space: only from the ground.</summary>
@@ -197,7 +197,7 @@ public sealed class HeroController : Behaviour
     /// <summary>Walks the hero along the stick, turned by his heading; the crosshair opens while he walks.</summary>
     public void MoveCharacter(Vector3 directionMove)
     {
-        if (_movement.Walk(directionMove) && !detailGun.isSniper) animCrosshair.SetBool(MoveFlag, true);
+        if (_movement.Walk(directionMove) && !Gun.isSniper) CrosshairAnimator.SetBool(MoveFlag, true);
     }
 
     private void TrackFall() => _movement.TrackFall();

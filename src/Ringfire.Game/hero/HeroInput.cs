@@ -54,7 +54,7 @@ public sealed class HeroInput : IPlayerIntentReader
         _lookFound = true;
         var areas = new List<PlayerTurn>();
         foreach (var root in _hero.Engine.Roots) root.GetComponentsInChildren(areas, includeInactive: true);
-        _look = areas.Find(area => area.LookTarget == _hero.pointDirectionRotate);
+        _look = areas.Find(area => area.LookTarget == _hero.LookTarget);
         return _look;
     }
 }

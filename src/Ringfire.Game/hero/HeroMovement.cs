@@ -50,7 +50,7 @@ public sealed class HeroMovement
     /// </summary>
     public bool Walk(Vector3 stick)
     {
-        var legs = _hero.animLeg;
+        var legs = _hero.Legs;
         if (stick == Vector3.Zero)
         {
             IsMoving = false;
@@ -69,7 +69,7 @@ public sealed class HeroMovement
         WalkBearing = StickBearing * Sign(stick.X) + FacingBearing * Sign(facing.X);
         var length = stick.Length();
         var v = Vector3.Normalize(new Vector3(length * MathF.Sin(WalkBearing), 0f, length * MathF.Cos(WalkBearing)));
-        _hero.mRigid.MovePosition(transform.Position + v * _hero.speedHero * _hero.Engine.Time.DeltaTime);
+        _hero.Body.MovePosition(transform.Position + v * _hero.Speed * _hero.Engine.Time.DeltaTime);
         legs.SetBool(MoveFlag, true);
         LegAngle = EulerMath.Angle(facing, v);
         if (LegAngle is >= 46f and < 136f)
@@ -89,21 +89,21 @@ public sealed class HeroMovement
     /// <summary>The jump: only from the ground.</summary>
     public void Jump()
     {
-        if (!_hero.Engine.Physics.CheckSphere(_hero.checkGround.Transform.Position, 0.1f, GroundMask)) return;
-        _hero.mRigid.AddForce(Vector3.UnitY * _hero.forceJump, ForceMode.Impulse);
+        if (!_hero.Engine.Physics.CheckSphere(_hero.Feet.Transform.Position, 0.1f, GroundMask)) return;
+        _hero.Body.AddForce(Vector3.UnitY * _hero.JumpForce, ForceMode.Impulse);
     }
 
     /// <summary>A fall is measured from where the ground was lost; a long one costs twice the drop.</summary>
     public void TrackFall()
     {
         var physics = _hero.Engine.Physics;
-        var feet = _hero.checkGround.Transform.Position;
+        var feet = _hero.Feet.Transform.Position;
         var position = _hero.Transform.Position;
         if (IsFalling && physics.CheckSphere(feet, 0.05f, GroundMask))
         {
             IsFalling = false;
             var drop = (int)(FallStart.Y - position.Y);
-            if (drop > SafeDrop) _hero.heroHealth.Takedame(2 * drop);
+            if (drop > SafeDrop) _hero.Health.Takedame(2 * drop);
         }
 
         if (!IsFalling && !physics.CheckSphere(feet, 0.05f, GroundMask))

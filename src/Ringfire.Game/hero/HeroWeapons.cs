@@ -87,7 +87,7 @@ public sealed class HeroWeapons
             _placeIndices.Add(entry == WeaponTable.KnifeEntry ? -1 : entry);
         }
 
-        CrosshairAnimator = _hero.crossHair.GetComponent<Animator>()!;
+        CrosshairAnimator = _hero.Crosshair.GetComponent<Animator>()!;
         TakeUpGun();
     }
 
@@ -107,11 +107,11 @@ public sealed class HeroWeapons
     {
         if (IsReloading || IsThrowing || InHand == 0) return;
         var scoped = Gun.isSniper;
-        if (!scoped) _hero.crossHair.SetActive(IsAiming);
+        if (!scoped) _hero.Crosshair.SetActive(IsAiming);
         IsAiming = !IsAiming;
         _wiring.WeaponCamera.FieldOfView = IsAiming ? AimedWeaponFieldOfView : UnzoomedFieldOfView;
         _wiring.WorldCamera.FieldOfView = IsAiming ? (scoped ? _tuning.SniperFieldOfView : _tuning.AimFieldOfView) : UnzoomedFieldOfView;
-        if (scoped) _hero.imageImplicitSniper.SetActive(IsAiming);
+        if (scoped) _hero.SniperScope.SetActive(IsAiming);
         var k = _placeIndices[InHand];
         var place = (IsAiming ? _wiring.AimPlaces[k] : _wiring.HipPlaces[k]).Transform;
         _carried[InHand].Transform.SetPositionAndRotation(place.Position, place.Rotation);
@@ -260,7 +260,7 @@ public sealed class HeroWeapons
         GunAnimator = gun.GetComponent<Animator>()!;
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
-        _hero.crossHair.SetActive(!Gun.isSniper);
+        _hero.Crosshair.SetActive(!Gun.isSniper);
         ShowAmmo();
     }
 

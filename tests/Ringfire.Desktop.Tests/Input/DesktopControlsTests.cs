@@ -40,7 +40,7 @@ public class DesktopControlsTests
             Step();
         }
 
-        return Hero.joyStickLeft.InputDirection;
+        return Hero.Stick.InputDirection;
     }
 
     private void Tap(Key key)
@@ -71,7 +71,7 @@ public class DesktopControlsTests
         Assert.Equal(z, direction.Z, 3);
         foreach (var key in keys) Input.SetKey(key, false);
         Step(2);
-        Assert.Equal(Vector3.Zero, Hero.joyStickLeft.InputDirection);
+        Assert.Equal(Vector3.Zero, Hero.Stick.InputDirection);
     }
 
     // The look area turns by atan(field of view * gap / 30000) degrees for a gap in pixels at a field of view of 60,
@@ -131,29 +131,29 @@ public class DesktopControlsTests
     public void The_mouse_buttons_and_wheel_and_the_keys_press_the_play_buttons()
     {
         Tap(Key.Q);
-        Assert.Equal(1, Hero.indexGun);
+        Assert.Equal(1, Hero.InHand);
         Input.SetMouseButton(MouseButton.Left, true);
         Step(2);
-        Assert.True(Hero.isClickFire);
+        Assert.True(Hero.IsFireHeld);
         Input.SetMouseButton(MouseButton.Left, false);
         Step(2);
-        Assert.False(Hero.isClickFire);
-        Assert.True(RunUntil(() => !Hero.isFire, 1f));
+        Assert.False(Hero.IsFireHeld);
+        Assert.True(RunUntil(() => !Hero.IsFiring, 1f));
         Tap(Key.R);
-        Assert.True(Hero.isReload, "R reloads the gun that fired");
-        Assert.True(RunUntil(() => !Hero.isReload, 3f));
+        Assert.True(Hero.IsReloading, "R reloads the gun that fired");
+        Assert.True(RunUntil(() => !Hero.IsReloading, 3f));
 
         Input.SetMouseButton(MouseButton.Right, true);
         Step();
         Input.SetMouseButton(MouseButton.Right, false);
         Step(2);
-        Assert.True(Hero.isImplicit, "the right button aims");
+        Assert.True(Hero.IsAiming, "the right button aims");
 
         Input.AddMouseMotion(Vector2.Zero, -1f);
         Step(2);
-        Assert.Equal(0, Hero.indexGun);
+        Assert.Equal(0, Hero.InHand);
         Tap(Key.G);
-        Assert.True(Hero.isThrowGrenade);
+        Assert.True(Hero.IsThrowing);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class DesktopControlsTests
     {
         Tap(Key.Space);
 
-        Assert.True(RunUntil(() => Hero.mRigid.Velocity.Y > 0.1f, 0.5f), "Space jumps");
+        Assert.True(RunUntil(() => Hero.Body.Velocity.Y > 0.1f, 0.5f), "Space jumps");
     }
 
     [Fact]
@@ -178,10 +178,10 @@ public class DesktopControlsTests
         Input.SetMouseButton(MouseButton.Left, true);
         Step(3);
 
-        Assert.Equal(0, Hero.indexGun);
-        Assert.Equal(Vector3.Zero, Hero.joyStickLeft.InputDirection);
+        Assert.Equal(0, Hero.InHand);
+        Assert.Equal(Vector3.Zero, Hero.Stick.InputDirection);
         Assert.Equal(before, Heading);
-        Assert.False(Hero.isClickFire);
+        Assert.False(Hero.IsFireHeld);
         Tap(Key.Escape);
         Assert.True(Game.Panels.Pause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
     }
@@ -215,9 +215,9 @@ public class DesktopControlsTests
         Step(3);
 
         Assert.Equal(before, Heading);
-        Assert.False(Hero.isClickFire);
+        Assert.False(Hero.IsFireHeld);
         Tap(Key.Q);
-        Assert.Equal(1, Hero.indexGun);
+        Assert.Equal(1, Hero.InHand);
     }
 
     private static float Turned(float from, float to) => PlaySession.Turned(from, to);

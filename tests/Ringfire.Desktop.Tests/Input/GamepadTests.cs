@@ -19,9 +19,9 @@ public class GamepadTests
 
     private HeroController Hero => _play.Hero;
 
-    private Vector3 StickDirection => Hero.joyStickLeft.InputDirection;
+    private Vector3 StickDirection => Hero.Stick.InputDirection;
 
-    private float Pitch => Hero.pointDirectionRotate.Transform.LocalEulerAngles.X;
+    private float Pitch => Hero.LookTarget.Transform.LocalEulerAngles.X;
 
     /// <summary>Holds the pad so for some frames.</summary>
     private void Hold(GamepadState pad, int frames)
@@ -47,13 +47,13 @@ public class GamepadTests
         _play.Step();
         _play.Input.SetKey(Key.Q, false);
         _play.Step(2);
-        Assert.Equal(1, Hero.indexGun);
+        Assert.Equal(1, Hero.InHand);
         _play.Input.SetMouseButton(MouseButton.Left, true);
         _play.Step(2);
         _play.Input.SetMouseButton(MouseButton.Left, false);
         _play.Step(2);
-        Assert.True(_play.RunUntil(() => !Hero.isFire, 1f));
-        Assert.True(Hero.detailGun.currentAmmo < Hero.detailGun.maxAmmoPerClip, "the gun fired");
+        Assert.True(_play.RunUntil(() => !Hero.IsFiring, 1f));
+        Assert.True(Hero.Gun.currentAmmo < Hero.Gun.maxAmmoPerClip, "the gun fired");
     }
 
     [Theory]
@@ -75,21 +75,21 @@ public class GamepadTests
         ArmWithFiredGun();
 
         Hold(new GamepadState(Vector2.Zero, Vector2.Zero, leftTrigger, rightTrigger, buttons), 2);
-        var firing = Hero.isClickFire;
+        var firing = Hero.IsFireHeld;
         Release();
 
         var effects = new Dictionary<string, bool>
         {
             ["fire"] = firing,
-            ["jump"] = Hero.mRigid.Velocity.Y > 0.1f,
-            ["reload"] = Hero.isReload,
-            ["switch"] = Hero.indexGun != 1,
-            ["grenade"] = Hero.isThrowGrenade,
+            ["jump"] = Hero.Body.Velocity.Y > 0.1f,
+            ["reload"] = Hero.IsReloading,
+            ["switch"] = Hero.InHand != 1,
+            ["grenade"] = Hero.IsThrowing,
             ["pause"] = _play.Game.Panels.Pause.ActiveInHierarchy,
-            ["aim"] = Hero.isImplicit,
+            ["aim"] = Hero.IsAiming,
         };
         foreach (var (name, happened) in effects) Assert.True(happened == (name == effect), name + (happened ? " happened" : " did not happen"));
-        Assert.False(Hero.isClickFire, "letting go of the trigger stops the fire");
+        Assert.False(Hero.IsFireHeld, "letting go of the trigger stops the fire");
     }
 
     // Held long enough for a repeated click to toggle the aim back, whichever frame it came in.
@@ -102,10 +102,10 @@ public class GamepadTests
 
         Hold(Triggers(1f, 0f), frames);
         Release();
-        Assert.True(Hero.isImplicit, "one pull, one toggle");
+        Assert.True(Hero.IsAiming, "one pull, one toggle");
         Hold(Triggers(0.8f, 0f), 2);
         Release();
-        Assert.False(Hero.isImplicit, "the next pull ends it");
+        Assert.False(Hero.IsAiming, "the next pull ends it");
     }
 
     // The dead zone is 0.2: a deflection d past it pushes the stick by (d - 0.2) / 0.8 in its own direction.
@@ -154,9 +154,9 @@ public class GamepadTests
         Hold(Triggers(0f, 1f), 2);
         _play.Input.SetMouseButton(MouseButton.Left, false);
         _play.Step(2);
-        Assert.True(Hero.isClickFire, "the trigger still holds the fire");
+        Assert.True(Hero.IsFireHeld, "the trigger still holds the fire");
         Release();
-        Assert.False(Hero.isClickFire);
+        Assert.False(Hero.IsFireHeld);
     }
 
     // A drag turns the look area by atan(field of view * gap / 30000) degrees plus the weapon camera's quaternion x,
@@ -214,12 +214,12 @@ public class GamepadTests
         Release();
         Hold(new GamepadState(new Vector2(0f, 1f), new Vector2(1f, 1f), 1f, 1f, GamepadButtons.None), 10);
 
-        Assert.Equal(0, Hero.indexGun);
+        Assert.Equal(0, Hero.InHand);
         Assert.Equal(Vector3.Zero, StickDirection);
         Assert.Equal(heading, _play.Heading);
         Assert.Equal(pitch, Pitch);
-        Assert.False(Hero.isClickFire);
-        Assert.False(Hero.isImplicit);
+        Assert.False(Hero.IsFireHeld);
+        Assert.False(Hero.IsAiming);
         Release();
         Hold(Buttons(GamepadButtons.Start), 1);
         Release();

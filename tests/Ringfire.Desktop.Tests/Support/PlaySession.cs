@@ -33,10 +33,10 @@ public sealed class PlaySession
     public InputState Input => Host.Engine.Input;
 
     /// <summary>The look's heading: the yaw of the look target's parent.</summary>
-    public float Heading => Hero.pointDirectionRotate.Transform.Parent!.LocalEulerAngles.Y;
+    public float Heading => Hero.LookTarget.Transform.Parent!.LocalEulerAngles.Y;
 
     /// <summary>The weapon camera's quaternion x, which the look area adds to every turn.</summary>
-    public float CameraX => Hero.cameraGun.Transform.LocalRotation.X;
+    public float CameraX => Hero.WeaponCamera.Transform.LocalRotation.X;
 
     /// <summary>The crosshair marker's offset from its rest.</summary>
     public Vector2 MarkerOffset =>

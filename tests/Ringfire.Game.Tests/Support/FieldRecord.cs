@@ -31,7 +31,7 @@ public sealed class FieldRecord
     /// <summary>Takes in this frame's changes; true, so that it can lead a run's stop condition.</summary>
     public bool Watch()
     {
-        var gun = _hero.detailGun;
+        var gun = _hero.Gun;
         if (gun == _gun && gun.currentAmmo < _rounds) Shots += _rounds - gun.currentAmmo;
         _gun = gun;
         _rounds = gun.currentAmmo;

@@ -105,7 +105,7 @@ public sealed class GameBot
         Host.RunUntil(() => Game.Panels.MissionStart.ActiveSelf || Game.Panels.EndlessStart.ActiveSelf, 5f) && Host.Click("GamePlay");
 
     /// <summary>Taps the switch button until a gun, not the knife, is in hand.</summary>
-    public bool DrawGun() => PlayUntil(() => Hero.indexGun != 0, () => Tap("ClickNextGun"), 1f);
+    public bool DrawGun() => PlayUntil(() => Hero.InHand != 0, () => Tap("ClickNextGun"), 1f);
 
     /// <summary>Lets go of every control, then presses a panel's button by name.</summary>
     public bool Click(string name)
@@ -177,7 +177,7 @@ public sealed class GameBot
     /// </summary>
     public void TurnToward(Vector3 point)
     {
-        var look = Hero.pointDirectionRotate.Transform.Forward;
+        var look = Hero.LookTarget.Transform.Forward;
         var want = point - Eye;
         if (want.LengthSquared() < 1e-6f) return;
         var yaw = WrapDegrees((Yaw(want) - Yaw(look)) * Degrees);
@@ -195,14 +195,14 @@ public sealed class GameBot
         var eye = Eye;
         var flat = new Vector3(feet.X - eye.X, 0f, feet.Z - eye.Z);
         var x = flat.Length();
-        var speed = Hero.forceThrow / GameConfig.GrenadeMass;
+        var speed = Hero.ThrowForce / GameConfig.GrenadeMass;
         var root = speed * speed * speed * speed - Gravity * (Gravity * x * x + 2f * (feet.Y - eye.Y) * speed * speed);
         var rise = root < 0f ? MathF.PI / 4f : MathF.Atan((speed * speed + MathF.Sqrt(root)) / (Gravity * x));
         rise = MathF.Min(rise, SteepestThrow / Degrees);
         var direction = Vector3.Normalize(flat) * MathF.Cos(rise) + Vector3.UnitY * MathF.Sin(rise);
         TurnToward(eye + direction * 10f);
-        var onIt = Vector3.Dot(Hero.cameraGun.Transform.Forward, direction) > MathF.Cos(2f / Degrees);
-        if (onIt && !Hero.isThrowGrenade) Tap("ClickThrowGrenade");
+        var onIt = Vector3.Dot(Hero.WeaponCamera.Transform.Forward, direction) > MathF.Cos(2f / Degrees);
+        if (onIt && !Hero.IsThrowing) Tap("ClickThrowGrenade");
     }
 
     /// <summary>
@@ -216,7 +216,7 @@ public sealed class GameBot
         var target = Nearest();
         if (target == null)
         {
-            ReloadBelow(Hero.detailGun.maxAmmoPerClip);
+            ReloadBelow(Hero.Gun.maxAmmoPerClip);
             if (HidingPlace() is { } spot) WalkToward(spot);
             return;
         }
@@ -227,7 +227,7 @@ public sealed class GameBot
         if (!seen || distance > FightRange) WalkToward(target.Transform.Position);
         TurnToward(aim);
         Shoot(distance);
-        if (!seen) ReloadBelow(Hero.detailGun.maxAmmoPerClip / 2);
+        if (!seen) ReloadBelow(Hero.Gun.maxAmmoPerClip / 2);
     }
 
     /// <summary>Turns this frame's wishes into pointer reports and plays the frame.</summary>
@@ -248,7 +248,7 @@ public sealed class GameBot
     }
 
     /// <summary>Where the hero's eyes are, and so where his shots and grenades leave from.</summary>
-    private Vector3 Eye => Hero.cameraGun.Transform.Position;
+    private Vector3 Eye => Hero.WeaponCamera.Transform.Position;
 
     /// <summary>Holds the stick this frame so that the hero walks straight toward <paramref name="point"/>.</summary>
     private void MoveToward(Vector3 point)
@@ -286,7 +286,7 @@ public sealed class GameBot
     /// <summary>True when the crosshair's line meets a living soldier first, as the next shot before its spread would.</summary>
     private bool EnemyInCrosshair()
     {
-        var camera = Hero.cameraGun.Transform;
+        var camera = Hero.WeaponCamera.Transform;
         return Engine.Physics.Raycast(camera.Position, camera.Forward, out var hit, 500f)
                && hit.Collider.Object.GetComponentInParent<EnemyHealth>() is { IsDead: false };
     }
@@ -298,21 +298,21 @@ public sealed class GameBot
     /// </summary>
     private void Shoot(float distance)
     {
-        var gun = Hero.detailGun;
-        if (Hero.isReload || gun.currentAmmo <= 0)
+        var gun = Hero.Gun;
+        if (Hero.IsReloading || gun.currentAmmo <= 0)
         {
             ReloadBelow(1);
             return;
         }
 
-        var steady = distance < CloseRange || Hero.angleFireX <= MathF.Atan(HeadHalfWidth / distance) * Degrees;
+        var steady = distance < CloseRange || Hero.SpreadBoundX <= MathF.Atan(HeadHalfWidth / distance) * Degrees;
         if (steady && EnemyInCrosshair()) HoldFire();
-        else if (!steady && Hero.angleFireY <= 0f) ReloadBelow(gun.maxAmmoPerClip);
+        else if (!steady && Hero.SpreadBoundY <= 0f) ReloadBelow(gun.maxAmmoPerClip);
     }
 
     private void ReloadBelow(int rounds)
     {
-        if (Hero.indexGun != 0 && !Hero.isReload && Hero.detailGun.currentAmmo < rounds) Tap("ClickReloadGun");
+        if (Hero.InHand != 0 && !Hero.IsReloading && Hero.Gun.currentAmmo < rounds) Tap("ClickReloadGun");
     }
 
     private EnemyHealth? Nearest()
@@ -434,7 +434,7 @@ public sealed class GameBot
         var pixels = TurnScale / Engine.FindComponent<PlayerTurn>()!.FieldOfView;
 
         // The look area adds the weapon camera's quaternion x to every yaw step; the gap makes up the rest.
-        var yaw = (_turn.X - Hero.cameraGun.Transform.LocalRotation.X) / Degrees;
+        var yaw = (_turn.X - Hero.WeaponCamera.Transform.LocalRotation.X) / Degrees;
         var pitch = _turn.Y / Degrees;
         input.SetPointer(LookFinger, marker + new Vector2(MathF.Tan(yaw) * pixels, -MathF.Tan(pitch) * pixels), true);
     }

@@ -50,7 +50,7 @@ public static class GameInvariants
 
         if (engine.GetInstance<GameManager>() is { } game)
         {
-            foreach (var record in game.Scene.Hero.GetComponent<HeroController>()!.guns.Select(gun => gun.GetComponent<WeaponDetails>()!))
+            foreach (var record in game.Scene.Hero.GetComponent<HeroController>()!.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!))
                 CheckRounds(record, record.currentAmmo + record.maxAmmoStart, broken);
             var grenades = WeaponTable.Entries[WeaponTable.GrenadeEntry].TotalAmmo;
             if (game.Run.Grenades < 0 || game.Run.Grenades > grenades) broken.Add("the hero holds " + game.Run.Grenades + " grenades");

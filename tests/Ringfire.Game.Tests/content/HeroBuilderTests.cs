@@ -23,14 +23,14 @@ public class HeroBuilderTests
     {
         var hero = Hero(StartAt(1));
         AssertReferencesSet(hero, HeroRunTimeFields);
-        Assert.Equal(14, hero.pointNomal.Length);
-        Assert.Equal(14, hero.pointImplicit.Length);
+        Assert.Equal(14, hero.HipPlaces.Length);
+        Assert.Equal(14, hero.AimPlaces.Length);
         Assert.Equal((GameConfig.HeroSpeed, GameConfig.HeroJumpForce, GameConfig.GrenadeThrowForce),
-            (hero.speedHero, hero.forceJump, hero.forceThrow));
+            (hero.Speed, hero.JumpForce, hero.ThrowForce));
         Assert.Equal((GameConfig.AimFieldOfView, GameConfig.SniperFieldOfView, GameConfig.LookSmoothing),
-            (hero.fieldCamGun, hero.fieldCamSniper, hero.smoothCam));
-        Assert.True(hero.fieldCamSniper < hero.fieldCamGun && hero.fieldCamGun < 60, "aiming does not zoom in, or the scope less than the sights");
-        Assert.InRange(hero.smoothCam * GameTime.FixedDeltaTime, 0.1f, 1f);
+            (hero.AimFieldOfView, hero.SniperFieldOfView, hero.LookSmoothing));
+        Assert.True(hero.SniperFieldOfView < hero.AimFieldOfView && hero.AimFieldOfView < 60, "aiming does not zoom in, or the scope less than the sights");
+        Assert.InRange(hero.LookSmoothing * GameTime.FixedDeltaTime, 0.1f, 1f);
     }
 
     [Fact]
@@ -46,16 +46,16 @@ public class HeroBuilderTests
         Assert.Equal(capsule.Height / 2f, capsule.Center.Y, 3);
         Assert.NotNull(obj.GetComponent<AudioSource>());
         Assert.Equal(GameConfig.HeroMaxHealth, obj.GetComponent<HeroHealth>()!.MaxHealth);
-        Assert.True(IsUnder(hero.checkGround, obj));
-        Assert.InRange(hero.checkGround.Transform.LocalPosition.Y, 0f, 0.05f);
-        Assert.True(hero.animLeg.Controller!.States.Count >= 2);
+        Assert.True(IsUnder(hero.Feet, obj));
+        Assert.InRange(hero.Feet.Transform.LocalPosition.Y, 0f, 0.05f);
+        Assert.True(hero.Legs.Controller!.States.Count >= 2);
     }
 
     [Fact]
     public void The_weapon_camera_draws_only_the_guns_over_the_world_camera_that_rides_on_it()
     {
         var hero = Hero(StartAt(1));
-        var (gun, world) = (hero.cameraGun, hero.cameraView);
+        var (gun, world) = (hero.WeaponCamera, hero.WorldCamera);
         Assert.Equal((60f, 60f), (gun.FieldOfView, world.FieldOfView));
         Assert.True(gun.Depth > world.Depth);
         Assert.True(gun.ClearDepthOnly);
@@ -71,15 +71,15 @@ public class HeroBuilderTests
     public void The_look_target_turns_the_body_from_outside_it_and_shots_leave_from_the_view_centre()
     {
         var hero = Hero(StartAt(1));
-        var heading = hero.pointDirectionRotate.Parent!;
+        var heading = hero.LookTarget.Parent!;
         Assert.False(IsUnder(heading, hero.Object), "the heading would turn with the body it steers");
-        AssertClose(hero.cameraGun.Transform.Rotation, hero.pointDirectionRotate.Transform.Rotation);
+        AssertClose(hero.WeaponCamera.Transform.Rotation, hero.LookTarget.Transform.Rotation);
         AssertClose(hero.Transform.Rotation, heading.Transform.Rotation);
 
-        var fire = hero.pointDirectionFire.Transform;
-        Assert.Same(hero.cameraGun.Object, hero.pointDirectionFire.Parent);
-        Assert.True(Vector3.Distance(fire.Position, hero.cameraGun.Transform.Position) < 1e-4f);
-        Assert.True(Vector3.Dot(fire.Forward, hero.cameraGun.Transform.Forward) > 0.9999f);
+        var fire = hero.AimPoint.Transform;
+        Assert.Same(hero.WeaponCamera.Object, hero.AimPoint.Parent);
+        Assert.True(Vector3.Distance(fire.Position, hero.WeaponCamera.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Dot(fire.Forward, hero.WeaponCamera.Transform.Forward) > 0.9999f);
     }
 
     [Fact]
@@ -88,14 +88,14 @@ public class HeroBuilderTests
         var hero = Hero(StartAt(1));
         var hipView = MathF.Tan(30f * MathF.PI / 180f);
         var aimedView = MathF.Tan(12.5f * MathF.PI / 180f);
-        for (var k = 0; k < hero.guns.Length; k++)
+        for (var k = 0; k < hero.Guns.Length; k++)
         {
-            var hip = hero.pointNomal[k].Transform;
-            var aimed = hero.pointImplicit[k].Transform;
-            Assert.Same(hero.cameraGun.Object, hip.Object.Parent);
-            Assert.Same(hero.cameraGun.Object, aimed.Object.Parent);
-            Assert.Equal(hip.LocalPosition, hero.guns[k].Transform.LocalPosition);
-            Assert.Equal(hip.LocalRotation, hero.guns[k].Transform.LocalRotation);
+            var hip = hero.HipPlaces[k].Transform;
+            var aimed = hero.AimPlaces[k].Transform;
+            Assert.Same(hero.WeaponCamera.Object, hip.Object.Parent);
+            Assert.Same(hero.WeaponCamera.Object, aimed.Object.Parent);
+            Assert.Equal(hip.LocalPosition, hero.Guns[k].Transform.LocalPosition);
+            Assert.Equal(hip.LocalRotation, hero.Guns[k].Transform.LocalRotation);
 
             var grip = hip.LocalPosition;
             Assert.True(grip.Z > 0.1f && MathF.Abs(grip.Y) < grip.Z * hipView && MathF.Abs(grip.X) < grip.Z * hipView * 16f / 9f,
@@ -127,10 +127,10 @@ public class HeroBuilderTests
     {
         var host = StartAt(1);
         var hero = Hero(host);
-        var start = hero.cameraGun.Transform;
+        var start = hero.WeaponCamera.Transform;
         var grenade = host.Engine.Instantiate(GrenadeTemplate.Template, start.Position, Quaternion.Identity);
         var body = grenade.GetComponent<RigidBody>()!;
-        body.AddForce(start.Forward * hero.forceThrow, ForceMode.Impulse);
+        body.AddForce(start.Forward * hero.ThrowForce, ForceMode.Impulse);
         host.RunFor(GameConfig.GrenadeFuse - 0.1f);
 
         Assert.True(grenade.IsAlive);

@@ -39,10 +39,10 @@ internal sealed class HeroGround
         var controller = hero.GetComponent<HeroController>()!;
         _radius = capsule.Radius;
         _height = capsule.Height;
-        var speed = controller.forceJump / hero.GetComponent<RigidBody>()!.Mass;
+        var speed = controller.JumpForce / hero.GetComponent<RigidBody>()!.Mass;
         JumpHeight = speed * speed / (2f * Gravity);
         Climb = JumpHeight + _radius;
-        JumpReach = controller.speedHero * speed / Gravity;
+        JumpReach = controller.Speed * speed / Gravity;
 
         var centre = ground.Transform.TransformPoint(ground.Center);
         _minX = centre.X - ground.Size.X / 2f;

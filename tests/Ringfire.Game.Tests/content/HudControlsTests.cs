@@ -53,7 +53,7 @@ public class HudControlsTests
         var hero = Hero(host);
 
         var stick = Find(panel, "Joystick").GetComponent<JoystickLeft>()!;
-        Assert.Same(hero.joyStickLeft, stick);
+        Assert.Same(hero.Stick, stick);
         Assert.Equal(new Vector2(0.5f), stick.GetComponent<RectTransform>()!.Pivot);
         Assert.Same(stick.GetComponent<Image>(), stick.Background);
         Assert.Same(stick.Object.Children[0].GetComponent<Image>(), stick.Knob);
@@ -62,7 +62,7 @@ public class HudControlsTests
         var look = Find(panel, "Look Area");
         var turn = look.GetComponent<PlayerTurn>()!;
         AssertReferencesSet(turn, new HashSet<string>());
-        Assert.Equal((hero.cameraGun, hero.cameraView, hero.pointDirectionRotate), (turn.WeaponCamera, turn.WorldCamera, turn.LookTarget));
+        Assert.Equal((hero.WeaponCamera, hero.WorldCamera, hero.LookTarget), (turn.WeaponCamera, turn.WorldCamera, turn.LookTarget));
         Assert.True(turn.MinPitch < 0f && turn.MaxPitch > 0f && turn.MinPitch >= -0.6f && turn.MaxPitch <= 0.6f);
         var area = look.GetComponent<Image>()!;
         Assert.True(area.RaycastTarget);
@@ -121,7 +121,7 @@ public class HudControlsTests
     {
         var host = StartAt(1);
         var game = Game(host);
-        var crosshair = Hero(host).crossHair;
+        var crosshair = Hero(host).Crosshair;
         Assert.True(IsUnder(crosshair, game.Panels.Play));
         Assert.Equal(new Vector2(640f, 360f), crosshair.GetComponent<RectTransform>()!.WorldCenter);
         var spread = crosshair.GetComponent<CrosshairSpread>()!;
@@ -148,7 +148,7 @@ public class HudControlsTests
         var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
         GameBoot.Start(host.Engine, 1);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
-        var scope = Hero(host).imageImplicitSniper;
+        var scope = Hero(host).SniperScope;
         Assert.False(scope.ActiveSelf);
         Assert.True(IsUnder(scope, Game(host).Panels.Play));
 
@@ -199,7 +199,7 @@ public class HudControlsTests
         host.Step();
         Assert.True(hero.Transform.Position.X - start.X > 1f, $"the stick moved the hero from {start} to {hero.Transform.Position}");
 
-        var heading = hero.pointDirectionRotate.Parent!.Transform.Rotation;
+        var heading = hero.LookTarget.Parent!.Transform.Rotation;
         var look = new Vector2(900f, 450f);
         host.Pointer(thumb, look, down: true);
         host.Step();
@@ -211,19 +211,19 @@ public class HudControlsTests
 
         host.Pointer(thumb, look, down: false);
         host.Step();
-        Assert.True(MathF.Abs(Quaternion.Dot(heading, hero.pointDirectionRotate.Parent!.Transform.Rotation)) < 0.9999f, "the look area did not turn the view");
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, hero.LookTarget.Parent!.Transform.Rotation)) < 0.9999f, "the look area did not turn the view");
 
         Assert.True(host.Click("ClickNextGun"));
-        Assert.Equal(1, hero.indexGun);
-        Assert.True(hero.guns[1].ActiveSelf);
+        Assert.Equal(1, hero.InHand);
+        Assert.True(hero.Guns[1].ActiveSelf);
 
         var fire = Rect(panel, "ClickFire").WorldCenter;
         host.Pointer(thumb, fire, down: true);
         host.RunFor(0.5f);
-        Assert.True(hero.isClickFire && hero.animGun.GetBool(AnimatorLibrary.Fire));
-        Assert.True(hero.detailGun.currentAmmo < WeaponTable.Entries[1].MaxAmmoPerClip, "holding fire fired nothing");
+        Assert.True(hero.IsFireHeld && hero.GunAnimator.GetBool(AnimatorLibrary.Fire));
+        Assert.True(hero.Gun.currentAmmo < WeaponTable.Entries[1].MaxAmmoPerClip, "holding fire fired nothing");
         host.Pointer(thumb, fire, down: false);
         host.Step();
-        Assert.False(hero.isClickFire || hero.animGun.GetBool(AnimatorLibrary.Fire));
+        Assert.False(hero.IsFireHeld || hero.GunAnimator.GetBool(AnimatorLibrary.Fire));
     }
 }

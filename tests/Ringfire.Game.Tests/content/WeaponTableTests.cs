@@ -15,7 +15,7 @@ public class WeaponTableTests
     [Fact]
     public void The_table_holds_the_knife_twelve_store_guns_and_the_grenade_with_ids_in_store_order()
     {
-        var guns = Hero(StartAt(1)).guns;
+        var guns = Hero(StartAt(1)).Guns;
         Assert.Equal(14, guns.Length);
         Assert.Equal(GunType.Knife, guns[0].GetComponent<WeaponDetails>()!.type);
         var grenade = guns[13].GetComponent<WeaponDetails>()!;
@@ -78,9 +78,9 @@ public class WeaponTableTests
     {
         var hero = Hero(StartAt(1));
         var meshes = new HashSet<Mesh>();
-        for (var k = 0; k < hero.guns.Length; k++)
+        for (var k = 0; k < hero.Guns.Length; k++)
         {
-            var gun = hero.guns[k];
+            var gun = hero.Guns[k];
             var row = WeaponTable.Entries[k];
             var record = gun.GetComponent<WeaponDetails>()!;
             Assert.False(gun.ActiveSelf, $"{gun.Name} is shown before the loadout is built");
@@ -119,17 +119,17 @@ public class WeaponTableTests
     [Fact]
     public void Gun_models_are_wound_outward()
     {
-        foreach (var gun in Hero(StartAt(1)).guns) AssertWoundOutward(gun);
+        foreach (var gun in Hero(StartAt(1)).Guns) AssertWoundOutward(gun);
     }
 
     [Fact]
     public void Every_gun_fires_on_a_looping_clip_as_long_as_its_rate_and_reloads_with_the_rounds_in_at_the_end()
     {
         var hero = Hero(StartAt(1));
-        for (var k = 0; k < hero.guns.Length; k++)
+        for (var k = 0; k < hero.Guns.Length; k++)
         {
             var row = WeaponTable.Entries[k];
-            var controller = hero.guns[k].GetComponent<Animator>()!.Controller!;
+            var controller = hero.Guns[k].GetComponent<Animator>()!.Controller!;
             if (k == WeaponTable.GrenadeEntry)
             {
                 var throwClip = controller.EntryState!.Clip;

@@ -45,7 +45,7 @@ public class FightScenarioTests
         var game = session.Game;
         var host = session.Host;
         var hero = game.Scene.Hero.GetComponent<HeroController>()!;
-        var heading = hero.pointDirectionRotate.Transform.Parent!;
+        var heading = hero.LookTarget.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
 
         // The hero keeps his own 100 health: coming up behind each soldier, he takes only what the others give
@@ -63,13 +63,13 @@ public class FightScenarioTests
                 var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
                 var flat = new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z);
                 heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-                hero.pointDirectionRotate.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
+                hero.LookTarget.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
                 host.RunFor(0.3f);
 
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.IsDead || hero.detailGun.currentAmmo == 0, 3f);
+                host.RunUntil(() => health.IsDead || hero.Gun.currentAmmo == 0, 3f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
-                host.RunUntil(() => !hero.isReload && hero.detailGun.currentAmmo > 0, 5f);
+                host.RunUntil(() => !hero.IsReloading && hero.Gun.currentAmmo > 0, 5f);
             }
 
             Assert.True(health.IsDead, $"{enemy.Name} survived");
@@ -102,7 +102,7 @@ public class FightScenarioTests
         while (!health.IsDead && shots < 20)
         {
             var aim = head.Transform.TransformPoint(head.GetComponent<SphereCollider>()!.Center);
-            var camera = hero.cameraGun.Transform;
+            var camera = hero.WeaponCamera.Transform;
             camera.Position = aim - health.Transform.Forward * 1.5f;
             camera.LookAt(aim);
             hero.DoFire();

@@ -7,7 +7,7 @@ public class BlastTests
 {
     private static GrenadeController Blast(HeroRig rig)
     {
-        var grenade = rig.Engine.Instantiate(rig.Hero.grenade, new Vector3(0f, 600f, 0f), Quaternion.Identity);
+        var grenade = rig.Engine.Instantiate(rig.Hero.Grenade, new Vector3(0f, 600f, 0f), Quaternion.Identity);
         grenade.GetComponent<RigidBody>()!.IsKinematic = true;
         return grenade.GetComponent<GrenadeController>()!;
     }

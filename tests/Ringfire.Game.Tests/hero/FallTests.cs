@@ -25,14 +25,14 @@ public class FallTests
         Ground(rig, "Floor", ledge - new Vector3(0f, drop, 0f) + new Vector3(0f, 0f, 20f), 20f);
         rig.HeroObject.Transform.Position = ledge;
         rig.Host.RunFrames(3);
-        Assert.False(rig.Hero.isFalling);
+        Assert.False(rig.Hero.IsFalling);
 
         rig.HeroObject.Transform.Position = ledge + new Vector3(0f, 0f, 15f);
         rig.Host.Step();
         rig.Host.Step();
-        Assert.True(rig.Hero.isFalling || drop == 0f);
+        Assert.True(rig.Hero.IsFalling || drop == 0f);
 
-        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isFalling, 5f));
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsFalling, 5f));
         Assert.Equal(100 - damage, rig.Health.CurrentHealth);
     }
 
@@ -47,12 +47,12 @@ public class FallTests
 
         rig.Engine.Intent.Press(PlayerPress.Jump);
         Assert.True(rig.Host.RunUntil(() => rig.HeroObject.Transform.Position.Y > floor.Y + 0.3f, 0.5f));
-        Assert.True(rig.Hero.isFalling);
-        var velocity = rig.Hero.mRigid.Velocity;
+        Assert.True(rig.Hero.IsFalling);
+        var velocity = rig.Hero.Body.Velocity;
         rig.Hero.ClickJump();
-        Assert.Equal(velocity, rig.Hero.mRigid.Velocity);
+        Assert.Equal(velocity, rig.Hero.Body.Velocity);
 
-        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isFalling, 3f));
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsFalling, 3f));
         Assert.Equal(100, rig.Health.CurrentHealth);
     }
 

@@ -22,19 +22,19 @@ public class FiringTests
         var turns = new List<float>();
         for (var shot = 0; shot < 5; shot++)
         {
-            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.pointDirectionFire.Transform.LocalRotation);
-            var before = hero.cameraGun.Transform.LocalRotation;
+            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.AimPoint.Transform.LocalRotation);
+            var before = hero.WeaponCamera.Transform.LocalRotation;
             hero.DoFire();
-            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.pointDirectionFire.Transform.LocalRotation);
-            bounds.Add(hero.angleFireX);
-            kicks.Add(hero.rotationViewX);
-            turns.Add(PitchTurn(before, hero.cameraGun.Transform.LocalRotation));
+            if (shot == 0) Assert.Equal(Quaternion.Identity, hero.AimPoint.Transform.LocalRotation);
+            bounds.Add(hero.SpreadBoundX);
+            kicks.Add(hero.ViewKick);
+            turns.Add(PitchTurn(before, hero.WeaponCamera.Transform.LocalRotation));
         }
 
         Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2f }, bounds);
         Assert.Equal(new[] { -2f, -4f, -5f, -5f, -5f }, kicks);
         Assert.All(turns.Zip(kicks), pair => Assert.Equal(pair.Second, pair.First, 3));
-        Assert.Equal(25, hero.detailGun.currentAmmo);
+        Assert.Equal(25, hero.Gun.currentAmmo);
         Assert.Equal("25 / 90", rig.AmmoText);
     }
 
@@ -44,14 +44,14 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var hero = rig.Hero;
-        HeroRig.Refit(hero.detailGun, stats => stats with { HitchFireX = 2f, HitchFireY = 1f });
+        HeroRig.Refit(hero.Gun, stats => stats with { HitchFireX = 2f, HitchFireY = 1f });
         var strayed = false;
         for (var shot = 0; shot < 30; shot++)
         {
-            var boundX = hero.angleFireX;
-            var boundY = hero.angleFireY;
+            var boundX = hero.SpreadBoundX;
+            var boundY = hero.SpreadBoundY;
             hero.DoFire();
-            var euler = hero.pointDirectionFire.Transform.LocalEulerAngles;
+            var euler = hero.AimPoint.Transform.LocalEulerAngles;
             var yaw = euler.Y > 180f ? euler.Y - 360f : euler.Y;
             var pitch = euler.X > 180f ? euler.X - 360f : euler.X;
             Assert.InRange(yaw, -boundX - 1e-3f, boundX + 1e-3f);
@@ -72,13 +72,13 @@ public class FiringTests
         hero.EndFire();
 
         rig.Host.RunFor(1f);
-        Assert.Equal(-4f, hero.rotationViewX, 1);
-        Assert.Equal(1f, hero.angleFireX, 1);
-        Assert.Equal(1f, hero.angleFireY, 1);
+        Assert.Equal(-4f, hero.ViewKick, 1);
+        Assert.Equal(1f, hero.SpreadBoundX, 1);
+        Assert.Equal(1f, hero.SpreadBoundY, 1);
 
         rig.Host.RunFor(3f);
-        Assert.InRange(hero.rotationViewX, -2f, -1.97f);
-        Assert.InRange(hero.angleFireX, -0.03f, 0f);
+        Assert.InRange(hero.ViewKick, -2f, -1.97f);
+        Assert.InRange(hero.SpreadBoundX, -0.03f, 0f);
     }
 
     [Fact]
@@ -88,17 +88,17 @@ public class FiringTests
         rig.AimIntoTheSky();
         var hero = rig.Hero;
         hero.ClickFire();
-        Assert.True(rig.Host.RunUntil(() => hero.detailGun.currentAmmo == 27, 1f));
-        Assert.Equal(-5f, hero.rotationViewX);
+        Assert.True(rig.Host.RunUntil(() => hero.Gun.currentAmmo == 27, 1f));
+        Assert.Equal(-5f, hero.ViewKick);
         rig.Host.RunFor(0.05f);
-        Assert.True(hero.isFire);
-        Assert.Equal(-5f, hero.rotationViewX);
+        Assert.True(hero.IsFiring);
+        Assert.Equal(-5f, hero.ViewKick);
 
         hero.ClickNextGun();
 
-        Assert.Equal(-5f, hero.rotationViewX);
-        Assert.Equal(0f, hero.angleFireX);
-        Assert.Equal(0f, hero.angleFireY);
+        Assert.Equal(-5f, hero.ViewKick);
+        Assert.Equal(0f, hero.SpreadBoundX);
+        Assert.Equal(0f, hero.SpreadBoundY);
     }
 
     [Fact]
@@ -110,13 +110,13 @@ public class FiringTests
 
         rig.Hero.DoFire();
 
-        Assert.Equal(29, rig.Hero.detailGun.currentAmmo);
-        Assert.Equal(500, rig.Hero.rangeGun);
+        Assert.Equal(29, rig.Hero.Gun.currentAmmo);
+        Assert.Equal(500, rig.Hero.Range);
         Assert.Equal(0f, rig.Game.Run.Shots);
         Assert.Equal(0, rig.CountNamed("Hole"));
-        Assert.True(rig.Hero.lightGun.ActiveSelf);
+        Assert.True(rig.Hero.MuzzleLight.ActiveSelf);
         rig.Host.RunFrames(4);
-        Assert.False(rig.Hero.lightGun.ActiveSelf);
+        Assert.False(rig.Hero.MuzzleLight.ActiveSelf);
     }
 
     [Fact]
@@ -125,14 +125,14 @@ public class FiringTests
         var rig = HeroRig.Holding(0);
         rig.AimIntoTheSky();
         rig.Game.Run.Follow(ObjectiveKind.Accuracy);
-        var knife = rig.Hero.detailGun;
+        var knife = rig.Hero.Gun;
         Assert.Equal("-- / --", rig.AmmoText);
 
         rig.Hero.ClickFire();
-        Assert.True(rig.Hero.isClickFire);
+        Assert.True(rig.Hero.IsFireHeld);
         rig.Hero.DoFire();
 
-        Assert.Equal(3, rig.Hero.rangeGun);
+        Assert.Equal(3, rig.Hero.Range);
         Assert.Equal(0, knife.currentAmmo);
         Assert.Equal("", rig.AmmoText);
         Assert.False(knife.MuzzleLight!.ActiveSelf);
@@ -179,18 +179,18 @@ public class FiringTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        var gun = rig.Hero.detailGun;
+        var gun = rig.Hero.Gun;
         HeroRig.Load(gun, 0, gun.maxAmmoStart);
 
         rig.Hero.ClickFire();
-        Assert.False(rig.Hero.isClickFire);
-        Assert.False(rig.Hero.animGun.GetBool("Fire"));
+        Assert.False(rig.Hero.IsFireHeld);
+        Assert.False(rig.Hero.GunAnimator.GetBool("Fire"));
 
-        rig.Hero.animGun.SetBool("Fire", true);
+        rig.Hero.GunAnimator.SetBool("Fire", true);
         rig.Hero.DoFire();
-        Assert.False(rig.Hero.animGun.GetBool("Fire"));
-        Assert.False(rig.Hero.isFire);
-        Assert.Equal(0f, rig.Hero.rotationViewX);
+        Assert.False(rig.Hero.GunAnimator.GetBool("Fire"));
+        Assert.False(rig.Hero.IsFiring);
+        Assert.Equal(0f, rig.Hero.ViewKick);
     }
 
     [Fact]
@@ -199,22 +199,22 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var hero = rig.Hero;
-        var gun = hero.detailGun;
+        var gun = hero.Gun;
         HeroRig.Load(gun, 3, 10);
 
         hero.ClickFire();
         Assert.True(rig.Host.RunUntil(() => gun.currentAmmo == 0, 1f));
-        Assert.True(hero.isFire);
-        Assert.True(hero.animCrosshair.GetBool("Move"));
-        Assert.True(rig.Host.RunUntil(() => !hero.animGun.GetBool("Fire"), 0.5f));
+        Assert.True(hero.IsFiring);
+        Assert.True(hero.CrosshairAnimator.GetBool("Move"));
+        Assert.True(rig.Host.RunUntil(() => !hero.GunAnimator.GetBool("Fire"), 0.5f));
         Assert.Equal("0 / 10", rig.AmmoText);
 
         hero.EndFire();
-        Assert.False(hero.isClickFire);
-        Assert.False(hero.isFire);
-        Assert.False(hero.animCrosshair.GetBool("Move"));
-        Assert.True(hero.isReload);
-        Assert.True(rig.Host.RunUntil(() => !hero.isReload, HeroRig.ReloadClipLength + 0.5f));
+        Assert.False(hero.IsFireHeld);
+        Assert.False(hero.IsFiring);
+        Assert.False(hero.CrosshairAnimator.GetBool("Move"));
+        Assert.True(hero.IsReloading);
+        Assert.True(rig.Host.RunUntil(() => !hero.IsReloading, HeroRig.ReloadClipLength + 0.5f));
         Assert.Equal(10, gun.currentAmmo);
         Assert.Equal(0, gun.maxAmmoStart);
         Assert.Equal("10 / 0", rig.AmmoText);
@@ -228,12 +228,12 @@ public class FiringTests
         rig.AimIntoTheSky();
         var hero = rig.Hero;
         hero.ClickFire();
-        Assert.True(rig.Host.RunUntil(() => hero.detailGun.currentAmmo < 30, 0.5f));
-        hero.animGun.SetBool("Fire", false);
-        Assert.True(hero.isFire);
+        Assert.True(rig.Host.RunUntil(() => hero.Gun.currentAmmo < 30, 0.5f));
+        hero.GunAnimator.SetBool("Fire", false);
+        Assert.True(hero.IsFiring);
 
-        Assert.True(rig.Host.RunUntil(() => !hero.isFire, 0.5f));
-        Assert.Equal("Idle", hero.animGun.CurrentStateName);
+        Assert.True(rig.Host.RunUntil(() => !hero.IsFiring, 0.5f));
+        Assert.Equal("Idle", hero.GunAnimator.CurrentStateName);
     }
 
     [Fact]
@@ -245,12 +245,12 @@ public class FiringTests
         var plays = rig.Engine.Audio.Plays;
         var before = plays.Count;
 
-        rig.Hero.detailGun.PlaySound(0);
+        rig.Hero.Gun.PlaySound(0);
         Assert.Equal(before + 1, plays.Count);
         Assert.Equal("Shot 1", plays[^1].ClipName);
 
         rig.Health.IsDead = true;
-        rig.Hero.detailGun.PlaySound(0);
+        rig.Hero.Gun.PlaySound(0);
         Assert.Equal(before + 1, plays.Count);
     }
 }

@@ -7,20 +7,20 @@ public class GrenadeTests
     {
         var rig = HeroRig.Holding(1);
         Assert.Equal(4, rig.Game.Run.Grenades);
-        var gun = rig.Hero.guns[1];
-        var thrower = rig.Hero.guns[13];
+        var gun = rig.Hero.Guns[1];
+        var thrower = rig.Hero.Guns[13];
 
         rig.Hero.ClickThrowGrenade();
 
-        Assert.True(rig.Hero.isThrowGrenade);
+        Assert.True(rig.Hero.IsThrowing);
         Assert.False(gun.ActiveSelf);
         Assert.True(thrower.ActiveSelf);
         rig.Hero.ClickNextGun();
         rig.Hero.ClickImplicitGun();
-        Assert.Equal(1, rig.Hero.indexGun);
-        Assert.False(rig.Hero.isImplicit);
+        Assert.Equal(1, rig.Hero.InHand);
+        Assert.False(rig.Hero.IsAiming);
 
-        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
         Assert.Equal(3, rig.Store.GetInt("MaxAmmoStart13"));
         Assert.Equal(3, rig.Game.Run.Grenades);
         Assert.Equal("3", rig.Game.Panels.Texts.textGrenade.Value);
@@ -37,29 +37,29 @@ public class GrenadeTests
 
         rig.Hero.ClickThrowGrenade();
 
-        Assert.False(rig.Hero.isThrowGrenade);
-        Assert.True(rig.Hero.guns[1].ActiveSelf);
-        Assert.False(rig.Hero.guns[13].ActiveSelf);
+        Assert.False(rig.Hero.IsThrowing);
+        Assert.True(rig.Hero.Guns[1].ActiveSelf);
+        Assert.False(rig.Hero.Guns[13].ActiveSelf);
     }
 
     [Fact]
     public void A_throw_leaves_the_aiming_mode_and_drops_a_reload_without_moving_rounds()
     {
         var rig = HeroRig.Holding(1);
-        var gun = rig.Hero.detailGun;
+        var gun = rig.Hero.Gun;
         rig.Hero.ClickImplicitGun();
         rig.Hero.ClickThrowGrenade();
-        Assert.False(rig.Hero.isImplicit);
-        Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
-        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+        Assert.False(rig.Hero.IsAiming);
+        Assert.Equal(60f, rig.Hero.WorldCamera.FieldOfView);
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
 
         HeroRig.Load(gun, 10, gun.maxAmmoStart);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickThrowGrenade();
 
-        Assert.False(rig.Hero.isReload);
-        Assert.False(rig.Hero.animGun.GetBool("Reload"));
-        Assert.True(rig.Host.RunUntil(() => !rig.Hero.isThrowGrenade, 1f));
+        Assert.False(rig.Hero.IsReloading);
+        Assert.False(rig.Hero.GunAnimator.GetBool("Reload"));
+        Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
         rig.Host.RunFor(1.5f);
         Assert.Equal(10, gun.currentAmmo);
     }

@@ -43,7 +43,7 @@ public sealed class HeroRig
     public JoystickLeft Stick { get; private set; } = null!;
 
     /// <summary>The record of weapon-table entry <paramref name="entry"/>.</summary>
-    public WeaponDetails Record(int entry) => Hero.guns[entry].GetComponent<WeaponDetails>()!;
+    public WeaponDetails Record(int entry) => Hero.Guns[entry].GetComponent<WeaponDetails>()!;
 
     public string AmmoText => Game.Panels.Texts.textAmmo.Value;
 
@@ -82,7 +82,7 @@ public sealed class HeroRig
     }
 
     /// <summary>Lifts the aim high above the map, where a shot meets nothing but what a test puts there.</summary>
-    public void AimIntoTheSky() => Hero.cameraGun.Transform.Parent!.Position = new Vector3(0f, 500f, -30f);
+    public void AimIntoTheSky() => Hero.WeaponCamera.Transform.Parent!.Position = new Vector3(0f, 500f, -30f);
 
     /// <summary>
     /// A target laid out as the game's enemies are: a root, and under it the soldier with a kinematic body, his
@@ -302,9 +302,9 @@ public sealed class HeroRig
         Turn = look.AddComponent(new PlayerTurn
         {
             Marker = markerImage,
-            WeaponCamera = Hero.cameraGun,
-            WorldCamera = Hero.cameraView,
-            LookTarget = Hero.pointDirectionRotate,
+            WeaponCamera = Hero.WeaponCamera,
+            WorldCamera = Hero.WorldCamera,
+            LookTarget = Hero.LookTarget,
             MinPitch = lowestPitch,
             MaxPitch = 0.6f,
         });

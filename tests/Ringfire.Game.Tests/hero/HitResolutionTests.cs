@@ -64,7 +64,7 @@ public class HitResolutionTests
         rig.Engine.Spawn(wall);
 
         rig.Hero.DoFire();
-        rig.Hero.cameraGun.Transform.LocalRotation = EulerMath.FromEuler(-30f, 0f, 0f);
+        rig.Hero.WeaponCamera.Transform.LocalRotation = EulerMath.FromEuler(-30f, 0f, 0f);
         rig.Hero.DoFire();
 
         Assert.Equal(reaches ? 50 : 100, enemy.CurrentHealth);

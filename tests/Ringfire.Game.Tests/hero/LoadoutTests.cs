@@ -11,7 +11,7 @@ public class LoadoutTests
         store.SetInt("GunEquip3", third);
     }
 
-    private static int[] TableEntries(HeroController hero) => hero.listGun.Select(g => Array.IndexOf(hero.guns, g)).ToArray();
+    private static int[] TableEntries(HeroController hero) => hero.Carried.Select(g => Array.IndexOf(hero.Guns, g)).ToArray();
 
     [Fact]
     public void A_fresh_store_carries_the_knife_and_the_first_gun_with_the_knife_in_hand()
@@ -19,19 +19,19 @@ public class LoadoutTests
         var rig = HeroRig.Create();
 
         Assert.Equal(new[] { 0, 1 }, TableEntries(rig.Hero));
-        Assert.Equal(new[] { -1, 1 }, rig.Hero.listImplicitIndex);
-        Assert.Equal(0, rig.Hero.indexGun);
-        Assert.True(rig.Hero.guns[0].ActiveSelf);
-        Assert.False(rig.Hero.guns[1].ActiveSelf);
+        Assert.Equal(new[] { -1, 1 }, rig.Hero.PlaceIndices);
+        Assert.Equal(0, rig.Hero.InHand);
+        Assert.True(rig.Hero.Guns[0].ActiveSelf);
+        Assert.False(rig.Hero.Guns[1].ActiveSelf);
         Assert.Equal("-- / --", rig.AmmoText);
-        Assert.True(rig.Hero.crossHair.ActiveSelf);
+        Assert.True(rig.Hero.Crosshair.ActiveSelf);
         Assert.Equal(60, rig.Engine.Time.TargetFrameRate);
 
         rig.Hero.ClickNextGun();
 
-        Assert.Same(rig.Hero.guns[1], rig.Hero.listGun[rig.Hero.indexGun]);
-        Assert.False(rig.Hero.guns[0].ActiveSelf);
-        Assert.True(rig.Hero.guns[1].ActiveSelf);
+        Assert.Same(rig.Hero.Guns[1], rig.Hero.Carried[rig.Hero.InHand]);
+        Assert.False(rig.Hero.Guns[0].ActiveSelf);
+        Assert.True(rig.Hero.Guns[1].ActiveSelf);
         Assert.Equal("30 / 90", rig.AmmoText);
     }
 
@@ -45,16 +45,16 @@ public class LoadoutTests
         var rig = HeroRig.Create(store => Slots(store, first, second, third));
 
         Assert.Equal(entries, TableEntries(rig.Hero));
-        Assert.Equal(entries.Select(e => e == 0 ? -1 : e), rig.Hero.listImplicitIndex);
+        Assert.Equal(entries.Select(e => e == 0 ? -1 : e), rig.Hero.PlaceIndices);
         var seen = new List<SceneObject>();
         for (var i = 0; i <= entries.Length; i++)
         {
-            seen.Add(rig.Hero.listGun[rig.Hero.indexGun]);
-            Assert.Single(rig.Hero.guns, g => g.ActiveSelf && g != rig.Hero.guns[13]);
+            seen.Add(rig.Hero.Carried[rig.Hero.InHand]);
+            Assert.Single(rig.Hero.Guns, g => g.ActiveSelf && g != rig.Hero.Guns[13]);
             rig.Hero.ClickNextGun();
         }
 
-        Assert.Equal(entries.Append(0), seen.Select(g => Array.IndexOf(rig.Hero.guns, g)));
+        Assert.Equal(entries.Append(0), seen.Select(g => Array.IndexOf(rig.Hero.Guns, g)));
     }
 
     [Theory]
@@ -70,14 +70,14 @@ public class LoadoutTests
         });
 
         Assert.Equal(entries, TableEntries(rig.Hero));
-        Assert.Equal(entries.Select(e => e == 0 ? -1 : e), rig.Hero.listImplicitIndex);
+        Assert.Equal(entries.Select(e => e == 0 ? -1 : e), rig.Hero.PlaceIndices);
         Assert.Equal(0, rig.Store.GetInt("IsClickNextMission", -5));
 
         // The second weapon sits at its own aiming point.
         rig.Hero.ClickNextGun();
         rig.Hero.ClickImplicitGun();
-        var gun = rig.Hero.listGun[1].Transform;
-        Assert.Equal(rig.Hero.pointImplicit[entries[1]].Transform.Position, gun.Position);
+        var gun = rig.Hero.Carried[1].Transform;
+        Assert.Equal(rig.Hero.AimPlaces[entries[1]].Transform.Position, gun.Position);
     }
 
     [Theory]

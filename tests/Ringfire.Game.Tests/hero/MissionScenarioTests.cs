@@ -14,7 +14,7 @@ public class MissionScenarioTests
         });
         var game = rig.Game;
         Assert.Equal(5, game.Enemies.Count);
-        var pivot = rig.Hero.cameraGun.Transform.Parent!;
+        var pivot = rig.Hero.WeaponCamera.Transform.Parent!;
         var shots = 0;
         foreach (var enemy in game.Enemies)
         {
@@ -23,7 +23,7 @@ public class MissionScenarioTests
             var aim = head.Transform.TransformPoint(head.GetComponent<SphereCollider>()!.Center);
             pivot.Position = aim + health.Transform.Forward * 1.5f;
             pivot.LookAt(aim);
-            rig.Hero.cameraGun.Transform.LocalRotation = Quaternion.Identity;
+            rig.Hero.WeaponCamera.Transform.LocalRotation = Quaternion.Identity;
             while (!health.IsDead && shots < 40)
             {
                 rig.Hero.DoFire();
@@ -48,12 +48,12 @@ public class MissionScenarioTests
         var host = session.Host;
         var hero = game.Scene.Hero.GetComponent<HeroController>()!;
         Assert.True(host.Click("ClickNextGun"));
-        Assert.Equal(WeaponDetails.GunType.Pistol, hero.detailGun.type);
+        Assert.Equal(WeaponDetails.GunType.Pistol, hero.Gun.type);
 
         // The soldiers fire back; this session is about the controls, so the hero can take what they give.
         var heroHealth = game.Scene.Hero.GetComponent<HeroHealth>()!;
         heroHealth.Toughen(100000);
-        var heading = hero.pointDirectionRotate.Transform.Parent!;
+        var heading = hero.LookTarget.Transform.Parent!;
         var fire = WidgetFinder.FindActive(session.Engine, "ClickFire")!.Rect.WorldRect.Center;
         foreach (var enemy in game.Enemies)
         {
@@ -69,7 +69,7 @@ public class MissionScenarioTests
                 var chest = soldier.Position + new Vector3(0f, 1.2f, 0f);
                 var eye = stand + new Vector3(0f, HeroBuilder.EyeHeight, 0f);
                 heading.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z)), Vector3.UnitY);
-                hero.pointDirectionRotate.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
+                hero.LookTarget.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(chest - eye), Vector3.UnitY);
             }
 
             Approach();
@@ -79,9 +79,9 @@ public class MissionScenarioTests
                 // Fire until he falls or the clip is empty; letting go of an empty gun reloads it.
                 Approach();
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.IsDead || hero.detailGun.currentAmmo == 0, 10f);
+                host.RunUntil(() => health.IsDead || hero.Gun.currentAmmo == 0, 10f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
-                host.RunUntil(() => !hero.isReload && hero.detailGun.currentAmmo > 0, 5f);
+                host.RunUntil(() => !hero.IsReloading && hero.Gun.currentAmmo > 0, 5f);
             }
 
             Assert.True(health.IsDead, $"{enemy.Name} survived the pistol");

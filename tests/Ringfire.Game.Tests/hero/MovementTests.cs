@@ -41,7 +41,7 @@ public class MovementTests
     public void Dragging_the_look_area_turns_the_heading_by_the_gap_to_the_marker_scaled_by_the_view(float view, float degrees)
     {
         var rig = HeroRig.Create();
-        rig.Hero.cameraView.FieldOfView = view;
+        rig.Hero.WorldCamera.FieldOfView = view;
         var marker = new Vector2(640f, 360f);
         rig.Host.Pointer(Finger, marker, down: true);
         rig.Host.Step();
@@ -53,7 +53,7 @@ public class MovementTests
         Assert.Equal(degrees, rig.Turn.LastYaw, 3);
         Assert.Equal(0f, rig.Turn.LastPitch, 4);
         Assert.Equal(degrees, rig.LookHeading.Transform.LocalEulerAngles.Y, 3);
-        Assert.Equal(degrees, rig.Hero.cameraGun.Transform.Parent!.LocalEulerAngles.Y, 3);
+        Assert.Equal(degrees, rig.Hero.WeaponCamera.Transform.Parent!.LocalEulerAngles.Y, 3);
         Assert.True(rig.Turn.Marker.Rect.AnchoredPosition.X > 0f);
 
         rig.Host.Pointer(Finger, marker + new Vector2(100f, 0f), down: false);
@@ -76,7 +76,7 @@ public class MovementTests
             Assert.True(rig.Turn.LastPitch < 0f);
         }
 
-        Assert.Equal(-0.2f, rig.Hero.pointDirectionRotate.Transform.LocalRotation.X, 3);
+        Assert.Equal(-0.2f, rig.Hero.LookTarget.Transform.LocalRotation.X, 3);
     }
 
     [Theory]
@@ -88,20 +88,20 @@ public class MovementTests
     public void The_legs_play_by_the_angle_between_facing_and_walking(float x, float z, bool forward, bool left, bool right)
     {
         var rig = HeroRig.Holding(1);
-        var legs = rig.Hero.animLeg;
+        var legs = rig.Hero.Legs;
 
         rig.Hero.MoveCharacter(new Vector3(x, 0f, z));
 
-        Assert.True(rig.Hero.isMove);
+        Assert.True(rig.Hero.IsMoving);
         Assert.True(legs.GetBool("Move"));
         Assert.Equal(forward, legs.GetBool("Forward"));
         Assert.Equal(left, legs.GetBool("Left"));
         Assert.Equal(right, legs.GetBool("Right"));
-        Assert.True(rig.Hero.animCrosshair.GetBool("Move"));
+        Assert.True(rig.Hero.CrosshairAnimator.GetBool("Move"));
 
         rig.Hero.MoveCharacter(Vector3.Zero);
 
-        Assert.False(rig.Hero.isMove);
+        Assert.False(rig.Hero.IsMoving);
         Assert.False(legs.GetBool("Move") || legs.GetBool("Forward") || legs.GetBool("Left") || legs.GetBool("Right"));
     }
 
@@ -113,9 +113,9 @@ public class MovementTests
 
         rig.Hero.MoveCharacter(new Vector3(0f, 0f, 1f));
 
-        Assert.Equal(MathF.PI / 2f, rig.Hero.angleMove, 4);
-        Assert.Equal(0f, rig.Hero.angleForLeg, 2);
-        Assert.True(rig.Hero.animLeg.GetBool("Forward"));
+        Assert.Equal(MathF.PI / 2f, rig.Hero.WalkBearing, 4);
+        Assert.Equal(0f, rig.Hero.LegAngle, 2);
+        Assert.True(rig.Hero.Legs.GetBool("Forward"));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class MovementTests
     {
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
-        var crosshair = rig.Hero.animCrosshair;
+        var crosshair = rig.Hero.CrosshairAnimator;
         rig.Host.RunFrames(2);
         Assert.False(crosshair.GetBool("Move"));
 
@@ -137,7 +137,7 @@ public class MovementTests
         rig.Hero.MoveCharacter(Vector3.UnitZ);
         rig.Hero.ClickFire();
         rig.Host.RunFrames(2);
-        Assert.True(rig.Hero.detailGun.isSniper);
+        Assert.True(rig.Hero.Gun.isSniper);
         Assert.False(crosshair.GetBool("Move"));
     }
 
@@ -148,13 +148,13 @@ public class MovementTests
         rig.LookHeading.Transform.Rotation = EulerMath.FromEuler(0f, 40f, 0f);
         rig.Host.RunFor(1f);
         Assert.Equal(40f, rig.HeroObject.Transform.EulerAngles.Y, 1);
-        Assert.Equal(40f, rig.Hero.cameraGun.Transform.EulerAngles.Y, 1);
+        Assert.Equal(40f, rig.Hero.WeaponCamera.Transform.EulerAngles.Y, 1);
 
         rig.Game.Run.StopPlay();
         rig.LookHeading.Transform.Rotation = EulerMath.FromEuler(0f, 80f, 0f);
         rig.Host.RunFor(0.5f);
 
         Assert.Equal(40f, rig.HeroObject.Transform.EulerAngles.Y, 1);
-        Assert.Equal(40f, rig.Hero.cameraGun.Transform.EulerAngles.Y, 1);
+        Assert.Equal(40f, rig.Hero.WeaponCamera.Transform.EulerAngles.Y, 1);
     }
 }

@@ -11,15 +11,15 @@ public class WeaponHandlingTests
     public void A_reload_splits_the_total_again_and_stores_it(int clip, int loaded, int reserve, bool infinite, int newLoaded, int newReserve, int stored)
     {
         var rig = HeroRig.Holding(1);
-        var gun = rig.Hero.detailGun;
+        var gun = rig.Hero.Gun;
         HeroRig.Refit(gun, stats => stats with { MaxAmmoPerClip = clip, IsInfiniteAmmo = infinite });
         HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();
-        Assert.True(rig.Hero.isReload);
+        Assert.True(rig.Hero.IsReloading);
         rig.Hero.DoneReload();
 
-        Assert.False(rig.Hero.isReload);
+        Assert.False(rig.Hero.IsReloading);
         Assert.Equal(newLoaded, gun.currentAmmo);
         Assert.Equal(newReserve, gun.maxAmmoStart);
         Assert.Equal(stored, rig.Store.GetInt("MaxAmmoStart1"));
@@ -33,34 +33,34 @@ public class WeaponHandlingTests
     public void A_reload_that_cannot_happen_changes_nothing(int entry, int loaded, int reserve, bool infinite)
     {
         var rig = HeroRig.Holding(entry);
-        var gun = rig.Hero.detailGun;
+        var gun = rig.Hero.Gun;
         HeroRig.Refit(gun, stats => stats with { IsInfiniteAmmo = infinite });
         HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();
 
-        Assert.False(rig.Hero.isReload);
-        Assert.False(rig.Hero.animGun.GetBool("Reload"));
+        Assert.False(rig.Hero.IsReloading);
+        Assert.False(rig.Hero.GunAnimator.GetBool("Reload"));
     }
 
     [Fact]
     public void Switching_during_a_reload_moves_no_rounds_and_stores_the_unchanged_total()
     {
         var rig = HeroRig.Holding(1);
-        var gun = rig.Hero.detailGun;
+        var gun = rig.Hero.Gun;
         HeroRig.Load(gun, 10, 50);
-        var animator = rig.Hero.animGun;
+        var animator = rig.Hero.GunAnimator;
         rig.Hero.ClickReloadGun();
         Assert.True(animator.GetBool("Reload"));
 
         rig.Hero.ClickNextGun();
 
-        Assert.False(rig.Hero.isReload);
+        Assert.False(rig.Hero.IsReloading);
         Assert.False(animator.GetBool("Reload"));
         Assert.Equal(10, gun.currentAmmo);
         Assert.Equal(50, gun.maxAmmoStart);
         Assert.Equal(60, rig.Store.GetInt("MaxAmmoStart1"));
-        Assert.Same(rig.Hero.guns[2], rig.Hero.listGun[rig.Hero.indexGun]);
+        Assert.Same(rig.Hero.Guns[2], rig.Hero.Carried[rig.Hero.InHand]);
     }
 
     [Theory]
@@ -70,25 +70,25 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(entry);
         var hero = rig.Hero;
-        Assert.Equal(!overlay, hero.crossHair.ActiveSelf);
+        Assert.Equal(!overlay, hero.Crosshair.ActiveSelf);
 
         hero.ClickImplicitGun();
 
-        Assert.True(hero.isImplicit);
-        Assert.Equal(25f, hero.cameraGun.FieldOfView);
-        Assert.Equal(worldView, hero.cameraView.FieldOfView);
-        Assert.False(hero.crossHair.ActiveSelf);
-        Assert.Equal(overlay, hero.imageImplicitSniper.ActiveSelf);
-        Assert.Equal(hero.pointImplicit[entry].Transform.Position, hero.guns[entry].Transform.Position);
+        Assert.True(hero.IsAiming);
+        Assert.Equal(25f, hero.WeaponCamera.FieldOfView);
+        Assert.Equal(worldView, hero.WorldCamera.FieldOfView);
+        Assert.False(hero.Crosshair.ActiveSelf);
+        Assert.Equal(overlay, hero.SniperScope.ActiveSelf);
+        Assert.Equal(hero.AimPlaces[entry].Transform.Position, hero.Guns[entry].Transform.Position);
 
         hero.ClickImplicitGun();
 
-        Assert.False(hero.isImplicit);
-        Assert.Equal(60f, hero.cameraGun.FieldOfView);
-        Assert.Equal(60f, hero.cameraView.FieldOfView);
-        Assert.Equal(!overlay, hero.crossHair.ActiveSelf);
-        Assert.False(hero.imageImplicitSniper.ActiveSelf);
-        Assert.Equal(hero.pointNomal[entry].Transform.Position, hero.guns[entry].Transform.Position);
+        Assert.False(hero.IsAiming);
+        Assert.Equal(60f, hero.WeaponCamera.FieldOfView);
+        Assert.Equal(60f, hero.WorldCamera.FieldOfView);
+        Assert.Equal(!overlay, hero.Crosshair.ActiveSelf);
+        Assert.False(hero.SniperScope.ActiveSelf);
+        Assert.Equal(hero.HipPlaces[entry].Transform.Position, hero.Guns[entry].Transform.Position);
     }
 
     [Theory]
@@ -101,11 +101,11 @@ public class WeaponHandlingTests
 
         rig.Hero.ClickNextGun();
 
-        Assert.False(rig.Hero.isImplicit);
-        Assert.Equal(60f, rig.Hero.cameraGun.FieldOfView);
-        Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
-        Assert.Equal(!nextIsScoped, rig.Hero.crossHair.ActiveSelf);
-        Assert.False(rig.Hero.imageImplicitSniper.ActiveSelf);
+        Assert.False(rig.Hero.IsAiming);
+        Assert.Equal(60f, rig.Hero.WeaponCamera.FieldOfView);
+        Assert.Equal(60f, rig.Hero.WorldCamera.FieldOfView);
+        Assert.Equal(!nextIsScoped, rig.Hero.Crosshair.ActiveSelf);
+        Assert.False(rig.Hero.SniperScope.ActiveSelf);
     }
 
     [Fact]
@@ -113,42 +113,42 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(0);
         rig.Hero.ClickImplicitGun();
-        Assert.False(rig.Hero.isImplicit);
+        Assert.False(rig.Hero.IsAiming);
 
         rig.Hero.ClickNextGun();
-        HeroRig.Load(rig.Hero.detailGun, 3, rig.Hero.detailGun.maxAmmoStart);
+        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.maxAmmoStart);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickImplicitGun();
-        Assert.False(rig.Hero.isImplicit);
-        Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
+        Assert.False(rig.Hero.IsAiming);
+        Assert.Equal(60f, rig.Hero.WorldCamera.FieldOfView);
     }
 
     [Fact]
     public void A_reload_while_aiming_leaves_the_aiming_mode()
     {
         var rig = HeroRig.Holding(1);
-        HeroRig.Load(rig.Hero.detailGun, 3, rig.Hero.detailGun.maxAmmoStart);
+        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.maxAmmoStart);
         rig.Hero.ClickImplicitGun();
 
         rig.Hero.ClickReloadGun();
 
-        Assert.False(rig.Hero.isImplicit);
-        Assert.True(rig.Hero.isReload);
-        Assert.Equal(60f, rig.Hero.cameraView.FieldOfView);
+        Assert.False(rig.Hero.IsAiming);
+        Assert.True(rig.Hero.IsReloading);
+        Assert.Equal(60f, rig.Hero.WorldCamera.FieldOfView);
     }
 
     [Fact]
     public void Play_stopping_hides_the_weapon_in_hand_and_a_continue_shows_it_again()
     {
         var rig = HeroRig.Holding(1);
-        var gun = rig.Hero.guns[1];
+        var gun = rig.Hero.Guns[1];
 
         rig.Hero.GameEnd();
         Assert.False(gun.ActiveSelf);
-        Assert.Equal(1, rig.Hero.indexGun);
+        Assert.Equal(1, rig.Hero.InHand);
 
         rig.Hero.SetActiveCurrentGun();
         Assert.True(gun.ActiveSelf);
-        Assert.Equal(1, rig.Hero.indexGun);
+        Assert.Equal(1, rig.Hero.InHand);
     }
 }

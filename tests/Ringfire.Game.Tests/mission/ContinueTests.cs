@@ -88,7 +88,7 @@ public class ContinueTests
         Assert.Equal(0, session.Service.Coins.Amount);
         Assert.Equal(0, session.Store.GetInt(PrefsKeys.TotalCoin));
         Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
-        Assert.True(hero.listGun[hero.indexGun].ActiveSelf);
+        Assert.True(hero.Carried[hero.InHand].ActiveSelf);
     }
 
     [Fact]

@@ -60,15 +60,15 @@ public class SteadyPlayTests
         void Sweep()
         {
             field.Watch();
-            if (hero.isReload && !wasReloading) reloads++;
-            wasReloading = hero.isReload;
+            if (hero.IsReloading && !wasReloading) reloads++;
+            wasReloading = hero.IsReloading;
             var hurt = bot.HeroHealth.HurtOverlay.ActiveSelf;
             if (hurt && !wasHurt) hitsTaken++;
             wasHurt = hurt;
             frame++;
             var around = new Vector3(MathF.Sin(frame * 0.01f) * 10f, -2f + MathF.Sin(frame * 0.037f) * 2.5f, MathF.Cos(frame * 0.01f) * 10f);
-            bot.TurnToward(hero.cameraGun.Transform.Position + around);
-            if (hero.detailGun.currentAmmo > 0 && !hero.isReload) bot.HoldFire();
+            bot.TurnToward(hero.WeaponCamera.Transform.Position + around);
+            if (hero.Gun.currentAmmo > 0 && !hero.IsReloading) bot.HoldFire();
             else bot.Tap("ClickReloadGun");
         }
 

@@ -79,9 +79,9 @@ public static class HudControls
         area.Object.AddComponent(new PlayerTurn
         {
             Marker = marker,
-            WeaponCamera = hero.cameraGun,
-            WorldCamera = hero.cameraView,
-            LookTarget = hero.pointDirectionRotate,
+            WeaponCamera = hero.WeaponCamera,
+            WorldCamera = hero.WorldCamera,
+            LookTarget = hero.LookTarget,
             MinPitch = GameConfig.LookMinPitch,
             MaxPitch = GameConfig.LookMaxPitch,
         });
