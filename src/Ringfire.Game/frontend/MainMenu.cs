@@ -81,7 +81,7 @@ public sealed class MainMenu : Behaviour
         EndlessLockMap3.SetActive(!LevelGrid.IsEndlessOpen(3));
         TotalStarsText.Value = LevelGrid.TotalStars.ToString();
 
-        var held = Guns.Select(gun => gun.GetComponent<WeaponDetails>()!.maxAmmoStart).ToArray();
+        var held = Guns.Select(gun => gun.GetComponent<WeaponDetails>()!.Rounds.Reserve).ToArray();
         GunStore = new GunStore(progress, _service?.Coins, LevelGrid.LevelsOpen, held, Engine.Log);
         GunStore.EndLastLoan();
 

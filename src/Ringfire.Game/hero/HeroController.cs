@@ -131,8 +131,8 @@ public sealed class HeroController : Behaviour
         cameraTransform.Rotation = Quaternion.Slerp(cameraTransform.Rotation, LookTarget.Transform.Rotation, fraction);
         var heading = LookTarget.Transform.Parent!.Rotation;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, fraction);
-        CrosshairAnimator.SetBool(MoveFlag, !Gun.isSniper && (IsFireHeld || IsMoving));
-        if (!IsFiring) _weapons.Spread.Settle(step, Gun.hitchViewX);
+        CrosshairAnimator.SetBool(MoveFlag, !Gun.Stats.IsSniper && (IsFireHeld || IsMoving));
+        if (!IsFiring) _weapons.Spread.Settle(step, Gun.Stats.HitchViewX);
     }
 
     /// <summary>The switch button: the knife, then the carried guns in slot order, then the knife again.</summary>
@@ -197,7 +197,7 @@ public sealed class HeroController : Behaviour
     /// <summary>Walks the hero along the stick, turned by his heading; the crosshair opens while he walks.</summary>
     public void MoveCharacter(Vector3 directionMove)
     {
-        if (_movement.Walk(directionMove) && !Gun.isSniper) CrosshairAnimator.SetBool(MoveFlag, true);
+        if (_movement.Walk(directionMove) && !Gun.Stats.IsSniper) CrosshairAnimator.SetBool(MoveFlag, true);
     }
 
     private void TrackFall() => _movement.TrackFall();

@@ -106,7 +106,7 @@ public sealed class HeroWeapons
     public void ToggleAim()
     {
         if (IsReloading || IsThrowing || InHand == 0) return;
-        var scoped = Gun.isSniper;
+        var scoped = Gun.Stats.IsSniper;
         if (!scoped) _hero.Crosshair.SetActive(IsAiming);
         IsAiming = !IsAiming;
         _wiring.WeaponCamera.FieldOfView = IsAiming ? AimedWeaponFieldOfView : UnzoomedFieldOfView;
@@ -147,7 +147,7 @@ public sealed class HeroWeapons
     /// <summary>The fire control is pressed: the fire clip starts, and each of its loops fires a shot.</summary>
     public void HoldFire()
     {
-        if (Gun.currentAmmo <= 0 && InHand != 0) return;
+        if (Gun.Rounds.Loaded <= 0 && InHand != 0) return;
         GunAnimator.SetBool(FireFlag, true);
         IsFireHeld = true;
     }
@@ -158,22 +158,22 @@ public sealed class HeroWeapons
         IsFiring = false;
         IsFireHeld = false;
         GunAnimator.SetBool(FireFlag, false);
-        if (!Gun.isSniper) CrosshairAnimator.SetBool(MoveFlag, false);
-        if (Gun.currentAmmo <= 0 && InHand != 0) StartReload();
+        if (!Gun.Stats.IsSniper) CrosshairAnimator.SetBool(MoveFlag, false);
+        if (Gun.Rounds.Loaded <= 0 && InHand != 0) StartReload();
     }
 
     /// <summary>One shot along the aim point, spread by the bounds the burst has built up.</summary>
     public void Fire()
     {
-        var knife = Gun.type == WeaponDetails.GunType.Knife;
-        if (Gun.currentAmmo <= 0 && !knife)
+        var knife = Gun.Stats.Type == WeaponDetails.GunType.Knife;
+        if (Gun.Rounds.Loaded <= 0 && !knife)
         {
             GunAnimator.SetBool(FireFlag, false);
             return;
         }
 
         IsFiring = true;
-        if (!Gun.isSniper) CrosshairAnimator.SetBool(MoveFlag, true);
+        if (!Gun.Stats.IsSniper) CrosshairAnimator.SetBool(MoveFlag, true);
         Range = knife ? KnifeRange : GunRange;
         if (!knife) _hero.StartSequence(_lightFlashes.Next());
 
@@ -219,8 +219,8 @@ public sealed class HeroWeapons
         var enemy = part.GetComponentInParent<EnemyHealth>();
         if (enemy != null)
         {
-            if (zone == BodyZone) enemy.TakeDame(BodyZone, Gun.dam, Gun.type);
-            else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * Gun.dam, Gun.type);
+            if (zone == BodyZone) enemy.TakeDame(BodyZone, Gun.Stats.Dam, Gun.Stats.Type);
+            else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * Gun.Stats.Dam, Gun.Stats.Type);
         }
 
         SurfaceEffect.Place(_hero.Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);
@@ -260,7 +260,7 @@ public sealed class HeroWeapons
         GunAnimator = gun.GetComponent<Animator>()!;
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
-        _hero.Crosshair.SetActive(!Gun.isSniper);
+        _hero.Crosshair.SetActive(!Gun.Stats.IsSniper);
         ShowAmmo();
     }
 
@@ -290,14 +290,14 @@ public sealed class HeroWeapons
 
     private void ShowAmmo()
     {
-        if (Gun.type == WeaponDetails.GunType.Knife)
+        if (Gun.Stats.Type == WeaponDetails.GunType.Knife)
         {
             _game.SetTextAmmo(AmmoText.Knife);
             return;
         }
 
         Span<char> text = stackalloc char[AmmoText.MaxLength];
-        var length = AmmoText.Write(text, Gun.Rounds, Gun.isInfiniteAmmo);
+        var length = AmmoText.Write(text, Gun.Rounds, Gun.Stats.IsInfiniteAmmo);
         _game.SetTextAmmo(text[..length]);
     }
 }

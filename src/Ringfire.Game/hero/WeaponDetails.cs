@@ -48,47 +48,47 @@ public sealed class WeaponDetails : Behaviour
     /// <summary>The rounds loaded and in reserve; the store keeps the stored total in the reserve while it shows the gun.</summary>
     public GunRounds Rounds { get; private set; }
 
-    public GunType type => Stats.Type;
+    [DumpName("type")] private GunType Kind => Stats.Type;
 
     /// <summary>A scoped rifle: no crosshair while held, the scope overlay and its own field of view when aiming.</summary>
-    public bool isSniper => Stats.IsSniper;
+    [DumpName("isSniper")] private bool IsSniper => Stats.IsSniper;
 
     /// <summary>The reserve never runs out: it is held at 100.</summary>
-    public bool isInfiniteAmmo => Stats.IsInfiniteAmmo;
+    [DumpName("isInfiniteAmmo")] private bool HasEndlessRounds => Stats.IsInfiniteAmmo;
 
     /// <summary>Damage of a body hit; a head hit does twice this.</summary>
-    public int dam => Stats.Dam;
+    [DumpName("dam")] private int Damage => Stats.Dam;
 
-    public int maxAmmoPerClip => Stats.MaxAmmoPerClip;
+    [DumpName("maxAmmoPerClip")] private int ClipSize => Stats.MaxAmmoPerClip;
 
     /// <summary>The most rounds the store lets the player hold, and the rounds that come with a lent gun.</summary>
-    public int totalAmmo => Stats.TotalAmmo;
+    [DumpName("totalAmmo")] private int MostRounds => Stats.TotalAmmo;
 
-    public int priceGun => Stats.PriceGun;
+    [DumpName("priceGun")] private int Price => Stats.PriceGun;
 
     /// <summary>Price of one clip's worth of rounds.</summary>
-    public int priceAmmo => Stats.PriceAmmo;
+    [DumpName("priceAmmo")] private int ClipPrice => Stats.PriceAmmo;
 
     /// <summary>Open levels the store asks for before it sells the gun.</summary>
-    public int levelUnlock => Stats.LevelUnlock;
+    [DumpName("levelUnlock")] private int LevelsToUnlock => Stats.LevelUnlock;
 
     /// <summary>Growth per shot of the horizontal and vertical spread bounds, and the view kick per shot, in degrees.</summary>
-    public float hitchFireX => Stats.HitchFireX;
+    [DumpName("hitchFireX")] private float SpreadGrowthX => Stats.HitchFireX;
 
-    public float hitchFireY => Stats.HitchFireY;
-    public float hitchViewX => Stats.HitchViewX;
+    [DumpName("hitchFireY")] private float SpreadGrowthY => Stats.HitchFireY;
+    [DumpName("hitchViewX")] private float KickPerShot => Stats.HitchViewX;
 
     /// <summary>Limits of the spread bounds and of the accumulated view kick, in degrees.</summary>
-    public float maxAngleFireX => Stats.MaxAngleFireX;
+    [DumpName("maxAngleFireX")] private float MaxSpreadX => Stats.MaxAngleFireX;
 
-    public float maxAngleFireY => Stats.MaxAngleFireY;
-    public float maxAngleViewX => Stats.MaxAngleViewX;
+    [DumpName("maxAngleFireY")] private float MaxSpreadY => Stats.MaxAngleFireY;
+    [DumpName("maxAngleViewX")] private float MaxKick => Stats.MaxAngleViewX;
 
     /// <summary>Rounds loaded.</summary>
-    public int currentAmmo => Rounds.Loaded;
+    [DumpName("currentAmmo")] private int LoadedRounds => Rounds.Loaded;
 
     /// <summary>Rounds in reserve; the store shows its stored total here through <see cref="ShowStoredRounds"/>.</summary>
-    public int maxAmmoStart => Rounds.Reserve;
+    [DumpName("maxAmmoStart")] private int ReserveRounds => Rounds.Reserve;
 
     /// <summary>A count the dump has always shown; no rule keeps one.</summary>
     [DumpName("numberBulletin1")]

@@ -32,9 +32,9 @@ public sealed class FieldRecord
     public bool Watch()
     {
         var gun = _hero.Gun;
-        if (gun == _gun && gun.currentAmmo < _rounds) Shots += _rounds - gun.currentAmmo;
+        if (gun == _gun && gun.Rounds.Loaded < _rounds) Shots += _rounds - gun.Rounds.Loaded;
         _gun = gun;
-        _rounds = gun.currentAmmo;
+        _rounds = gun.Rounds.Loaded;
 
         foreach (var enemy in _game.Enemies)
         {
@@ -52,7 +52,7 @@ public sealed class FieldRecord
             if (health.IsDead && !before.Dead)
             {
                 Kills++;
-                if (drop == 2 * gun.dam) HeadKills++;
+                if (drop == 2 * gun.Stats.Dam) HeadKills++;
             }
 
             _last[health] = now;

@@ -216,7 +216,7 @@ public sealed class GameBot
         var target = Nearest();
         if (target == null)
         {
-            ReloadBelow(Hero.Gun.maxAmmoPerClip);
+            ReloadBelow(Hero.Gun.Stats.MaxAmmoPerClip);
             if (HidingPlace() is { } spot) WalkToward(spot);
             return;
         }
@@ -227,7 +227,7 @@ public sealed class GameBot
         if (!seen || distance > FightRange) WalkToward(target.Transform.Position);
         TurnToward(aim);
         Shoot(distance);
-        if (!seen) ReloadBelow(Hero.Gun.maxAmmoPerClip / 2);
+        if (!seen) ReloadBelow(Hero.Gun.Stats.MaxAmmoPerClip / 2);
     }
 
     /// <summary>Turns this frame's wishes into pointer reports and plays the frame.</summary>
@@ -299,7 +299,7 @@ public sealed class GameBot
     private void Shoot(float distance)
     {
         var gun = Hero.Gun;
-        if (Hero.IsReloading || gun.currentAmmo <= 0)
+        if (Hero.IsReloading || gun.Rounds.Loaded <= 0)
         {
             ReloadBelow(1);
             return;
@@ -307,12 +307,12 @@ public sealed class GameBot
 
         var steady = distance < CloseRange || Hero.SpreadBoundX <= MathF.Atan(HeadHalfWidth / distance) * Degrees;
         if (steady && EnemyInCrosshair()) HoldFire();
-        else if (!steady && Hero.SpreadBoundY <= 0f) ReloadBelow(gun.maxAmmoPerClip);
+        else if (!steady && Hero.SpreadBoundY <= 0f) ReloadBelow(gun.Stats.MaxAmmoPerClip);
     }
 
     private void ReloadBelow(int rounds)
     {
-        if (Hero.InHand != 0 && !Hero.IsReloading && Hero.Gun.currentAmmo < rounds) Tap("ClickReloadGun");
+        if (Hero.InHand != 0 && !Hero.IsReloading && Hero.Gun.Rounds.Loaded < rounds) Tap("ClickReloadGun");
     }
 
     private EnemyHealth? Nearest()

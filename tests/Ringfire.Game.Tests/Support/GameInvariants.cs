@@ -45,13 +45,13 @@ public static class GameInvariants
         if (engine.FindComponent<MainMenu>() is { } menu)
         {
             // The store's records hold the stored total in their reserve while they are shown.
-            foreach (var record in menu.Widgets.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.maxAmmoStart, broken);
+            foreach (var record in menu.Widgets.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!)) CheckRounds(record, record.Rounds.Reserve, broken);
         }
 
         if (engine.GetInstance<GameManager>() is { } game)
         {
             foreach (var record in game.Scene.Hero.GetComponent<HeroController>()!.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!))
-                CheckRounds(record, record.currentAmmo + record.maxAmmoStart, broken);
+                CheckRounds(record, record.Rounds.Loaded + record.Rounds.Reserve, broken);
             var grenades = WeaponTable.Entries[WeaponTable.GrenadeEntry].TotalAmmo;
             if (game.Run.Grenades < 0 || game.Run.Grenades > grenades) broken.Add("the hero holds " + game.Run.Grenades + " grenades");
         }
@@ -61,9 +61,9 @@ public static class GameInvariants
 
     private static void CheckRounds(WeaponDetails record, int total, List<string> broken)
     {
-        if (record.currentAmmo < 0 || record.currentAmmo > record.maxAmmoPerClip)
-            broken.Add(record.Object.Name + " has " + record.currentAmmo + " rounds loaded of a clip of " + record.maxAmmoPerClip);
-        if (!record.isInfiniteAmmo && (total < 0 || total > record.totalAmmo))
-            broken.Add(record.Object.Name + " holds " + total + " rounds of at most " + record.totalAmmo);
+        if (record.Rounds.Loaded < 0 || record.Rounds.Loaded > record.Stats.MaxAmmoPerClip)
+            broken.Add(record.Object.Name + " has " + record.Rounds.Loaded + " rounds loaded of a clip of " + record.Stats.MaxAmmoPerClip);
+        if (!record.Stats.IsInfiniteAmmo && (total < 0 || total > record.Stats.TotalAmmo))
+            broken.Add(record.Object.Name + " holds " + total + " rounds of at most " + record.Stats.TotalAmmo);
     }
 }

@@ -104,7 +104,7 @@ public class MenuContentTests
             Assert.True(menu.Widgets.Guns[g].ActiveInHierarchy, $"store gun {g} is inactive, so its record never loads");
             Assert.Equal(WeaponTable.IdGun(g + 1), record.Id);
             Assert.Equal(WeaponTable.Entries[g + 1].Name, menu.Widgets.Guns[g].Name);
-            Assert.True(record.maxAmmoStart > 0, $"store gun {g} has not loaded its rounds");
+            Assert.True(record.Rounds.Reserve > 0, $"store gun {g} has not loaded its rounds");
             Assert.Same(GunPictures.For(g + 1), record.Picture);
 
             var row = buttons.Single(b => b.Object.Name == "ClickGun " + g);
@@ -113,7 +113,7 @@ public class MenuContentTests
         }
 
         var grenades = menu.Widgets.Guns[12].GetComponent<WeaponDetails>()!;
-        Assert.Equal(WeaponDetails.GunType.Grenade, grenades.type);
+        Assert.Equal(WeaponDetails.GunType.Grenade, grenades.Stats.Type);
         Assert.Equal(13, grenades.Id);
         Assert.Same(menu.Widgets.Store.BuyLabel.Object.Parent, buttons.Single(b => b.Object.Name == "CLickBuy_or_EquipGun").Object);
         Assert.Same(menu.Widgets.Store.AmmoLabel.Object.Parent, buttons.Single(b => b.Object.Name == "ClickBuyAmmo").Object);

@@ -17,15 +17,15 @@ public class WeaponTableTests
     {
         var guns = Hero(StartAt(1)).Guns;
         Assert.Equal(14, guns.Length);
-        Assert.Equal(GunType.Knife, guns[0].GetComponent<WeaponDetails>()!.type);
+        Assert.Equal(GunType.Knife, guns[0].GetComponent<WeaponDetails>()!.Stats.Type);
         var grenade = guns[13].GetComponent<WeaponDetails>()!;
-        Assert.Equal(GunType.Grenade, grenade.type);
+        Assert.Equal(GunType.Grenade, grenade.Stats.Type);
         Assert.Equal(13, grenade.Id);
         for (var g = 0; g < 12; g++)
         {
             var record = guns[g + 1].GetComponent<WeaponDetails>()!;
             Assert.Equal(g + 1, record.Id);
-            Assert.Contains(record.type, new[] { GunType.Pistol, GunType.Assault_Rifle, GunType.Sniper_Rifle, GunType.Shot_Gun });
+            Assert.Contains(record.Stats.Type, new[] { GunType.Pistol, GunType.Assault_Rifle, GunType.Sniper_Rifle, GunType.Shot_Gun });
         }
     }
 
@@ -87,10 +87,10 @@ public class WeaponTableTests
             Assert.Same(hero, record.Hero);
             AssertReferencesSet(record, new HashSet<string>());
             Assert.Equal((row.Dam, row.MaxAmmoPerClip, row.TotalAmmo, row.PriceGun, row.PriceAmmo, row.LevelUnlock),
-                (record.dam, record.maxAmmoPerClip, record.totalAmmo, record.priceGun, record.priceAmmo, record.levelUnlock));
+                (record.Stats.Dam, record.Stats.MaxAmmoPerClip, record.Stats.TotalAmmo, record.Stats.PriceGun, record.Stats.PriceAmmo, record.Stats.LevelUnlock));
             Assert.Equal((row.HitchFireX, row.HitchFireY, row.HitchViewX, row.MaxAngleFireX, row.MaxAngleFireY, row.MaxAngleViewX),
-                (record.hitchFireX, record.hitchFireY, record.hitchViewX, record.maxAngleFireX, record.maxAngleFireY, record.maxAngleViewX));
-            Assert.Equal((row.Type, row.IsSniper, row.IsInfiniteAmmo), (record.type, record.isSniper, record.isInfiniteAmmo));
+                (record.Stats.HitchFireX, record.Stats.HitchFireY, record.Stats.HitchViewX, record.Stats.MaxAngleFireX, record.Stats.MaxAngleFireY, record.Stats.MaxAngleViewX));
+            Assert.Equal((row.Type, row.IsSniper, row.IsInfiniteAmmo), (record.Stats.Type, record.Stats.IsSniper, record.Stats.IsInfiniteAmmo));
 
             var parts = new List<MeshRenderer>();
             gun.GetComponentsInChildren(parts, includeInactive: true);

@@ -67,9 +67,9 @@ public class FightScenarioTests
                 host.RunFor(0.3f);
 
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.IsDead || hero.Gun.currentAmmo == 0, 3f);
+                host.RunUntil(() => health.IsDead || hero.Gun.Rounds.Loaded == 0, 3f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
-                host.RunUntil(() => !hero.IsReloading && hero.Gun.currentAmmo > 0, 5f);
+                host.RunUntil(() => !hero.IsReloading && hero.Gun.Rounds.Loaded > 0, 5f);
             }
 
             Assert.True(health.IsDead, $"{enemy.Name} survived");

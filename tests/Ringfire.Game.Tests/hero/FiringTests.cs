@@ -34,7 +34,7 @@ public class FiringTests
         Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2f }, bounds);
         Assert.Equal(new[] { -2f, -4f, -5f, -5f, -5f }, kicks);
         Assert.All(turns.Zip(kicks), pair => Assert.Equal(pair.Second, pair.First, 3));
-        Assert.Equal(25, hero.Gun.currentAmmo);
+        Assert.Equal(25, hero.Gun.Rounds.Loaded);
         Assert.Equal("25 / 90", rig.AmmoText);
     }
 
@@ -88,7 +88,7 @@ public class FiringTests
         rig.AimIntoTheSky();
         var hero = rig.Hero;
         hero.ClickFire();
-        Assert.True(rig.Host.RunUntil(() => hero.Gun.currentAmmo == 27, 1f));
+        Assert.True(rig.Host.RunUntil(() => hero.Gun.Rounds.Loaded == 27, 1f));
         Assert.Equal(-5f, hero.ViewKick);
         rig.Host.RunFor(0.05f);
         Assert.True(hero.IsFiring);
@@ -110,7 +110,7 @@ public class FiringTests
 
         rig.Hero.DoFire();
 
-        Assert.Equal(29, rig.Hero.Gun.currentAmmo);
+        Assert.Equal(29, rig.Hero.Gun.Rounds.Loaded);
         Assert.Equal(500, rig.Hero.Range);
         Assert.Equal(0f, rig.Game.Run.Shots);
         Assert.Equal(0, rig.CountNamed("Hole"));
@@ -133,7 +133,7 @@ public class FiringTests
         rig.Hero.DoFire();
 
         Assert.Equal(3, rig.Hero.Range);
-        Assert.Equal(0, knife.currentAmmo);
+        Assert.Equal(0, knife.Rounds.Loaded);
         Assert.Equal("", rig.AmmoText);
         Assert.False(knife.MuzzleLight!.ActiveSelf);
         Assert.Equal(0f, rig.Game.Run.Shots);
@@ -180,7 +180,7 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var gun = rig.Hero.Gun;
-        HeroRig.Load(gun, 0, gun.maxAmmoStart);
+        HeroRig.Load(gun, 0, gun.Rounds.Reserve);
 
         rig.Hero.ClickFire();
         Assert.False(rig.Hero.IsFireHeld);
@@ -203,7 +203,7 @@ public class FiringTests
         HeroRig.Load(gun, 3, 10);
 
         hero.ClickFire();
-        Assert.True(rig.Host.RunUntil(() => gun.currentAmmo == 0, 1f));
+        Assert.True(rig.Host.RunUntil(() => gun.Rounds.Loaded == 0, 1f));
         Assert.True(hero.IsFiring);
         Assert.True(hero.CrosshairAnimator.GetBool("Move"));
         Assert.True(rig.Host.RunUntil(() => !hero.GunAnimator.GetBool("Fire"), 0.5f));
@@ -215,8 +215,8 @@ public class FiringTests
         Assert.False(hero.CrosshairAnimator.GetBool("Move"));
         Assert.True(hero.IsReloading);
         Assert.True(rig.Host.RunUntil(() => !hero.IsReloading, HeroRig.ReloadClipLength + 0.5f));
-        Assert.Equal(10, gun.currentAmmo);
-        Assert.Equal(0, gun.maxAmmoStart);
+        Assert.Equal(10, gun.Rounds.Loaded);
+        Assert.Equal(0, gun.Rounds.Reserve);
         Assert.Equal("10 / 0", rig.AmmoText);
         Assert.Equal(10, rig.Store.GetInt("MaxAmmoStart1"));
     }
@@ -228,7 +228,7 @@ public class FiringTests
         rig.AimIntoTheSky();
         var hero = rig.Hero;
         hero.ClickFire();
-        Assert.True(rig.Host.RunUntil(() => hero.Gun.currentAmmo < 30, 0.5f));
+        Assert.True(rig.Host.RunUntil(() => hero.Gun.Rounds.Loaded < 30, 0.5f));
         hero.GunAnimator.SetBool("Fire", false);
         Assert.True(hero.IsFiring);
 

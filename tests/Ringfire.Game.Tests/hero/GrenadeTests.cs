@@ -53,7 +53,7 @@ public class GrenadeTests
         Assert.Equal(60f, rig.Hero.WorldCamera.FieldOfView);
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
 
-        HeroRig.Load(gun, 10, gun.maxAmmoStart);
+        HeroRig.Load(gun, 10, gun.Rounds.Reserve);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickThrowGrenade();
 
@@ -61,7 +61,7 @@ public class GrenadeTests
         Assert.False(rig.Hero.GunAnimator.GetBool("Reload"));
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
         rig.Host.RunFor(1.5f);
-        Assert.Equal(10, gun.currentAmmo);
+        Assert.Equal(10, gun.Rounds.Loaded);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class MissionScenarioTests
         var host = session.Host;
         var hero = game.Scene.Hero.GetComponent<HeroController>()!;
         Assert.True(host.Click("ClickNextGun"));
-        Assert.Equal(WeaponDetails.GunType.Pistol, hero.Gun.type);
+        Assert.Equal(WeaponDetails.GunType.Pistol, hero.Gun.Stats.Type);
 
         // The soldiers fire back; this session is about the controls, so the hero can take what they give.
         var heroHealth = game.Scene.Hero.GetComponent<HeroHealth>()!;
@@ -79,9 +79,9 @@ public class MissionScenarioTests
                 // Fire until he falls or the clip is empty; letting go of an empty gun reloads it.
                 Approach();
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: true);
-                host.RunUntil(() => health.IsDead || hero.Gun.currentAmmo == 0, 10f);
+                host.RunUntil(() => health.IsDead || hero.Gun.Rounds.Loaded == 0, 10f);
                 host.Pointer(HeadlessHost.ScriptPointerId, fire, down: false);
-                host.RunUntil(() => !hero.IsReloading && hero.Gun.currentAmmo > 0, 5f);
+                host.RunUntil(() => !hero.IsReloading && hero.Gun.Rounds.Loaded > 0, 5f);
             }
 
             Assert.True(health.IsDead, $"{enemy.Name} survived the pistol");

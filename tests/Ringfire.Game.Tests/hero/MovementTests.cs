@@ -137,7 +137,7 @@ public class MovementTests
         rig.Hero.MoveCharacter(Vector3.UnitZ);
         rig.Hero.ClickFire();
         rig.Host.RunFrames(2);
-        Assert.True(rig.Hero.Gun.isSniper);
+        Assert.True(rig.Hero.Gun.Stats.IsSniper);
         Assert.False(crosshair.GetBool("Move"));
     }
 

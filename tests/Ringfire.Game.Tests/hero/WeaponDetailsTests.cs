@@ -24,7 +24,7 @@ public class WeaponDetailsTests
 
         gun.SetActive(true);
 
-        Assert.Equal(loaded, record.currentAmmo);
-        Assert.Equal(reserve, record.maxAmmoStart);
+        Assert.Equal(loaded, record.Rounds.Loaded);
+        Assert.Equal(reserve, record.Rounds.Reserve);
     }
 }

@@ -20,8 +20,8 @@ public class WeaponHandlingTests
         rig.Hero.DoneReload();
 
         Assert.False(rig.Hero.IsReloading);
-        Assert.Equal(newLoaded, gun.currentAmmo);
-        Assert.Equal(newReserve, gun.maxAmmoStart);
+        Assert.Equal(newLoaded, gun.Rounds.Loaded);
+        Assert.Equal(newReserve, gun.Rounds.Reserve);
         Assert.Equal(stored, rig.Store.GetInt("MaxAmmoStart1"));
         Assert.Equal(infinite ? newLoaded + " / --" : newLoaded + " / " + newReserve, rig.AmmoText);
     }
@@ -57,8 +57,8 @@ public class WeaponHandlingTests
 
         Assert.False(rig.Hero.IsReloading);
         Assert.False(animator.GetBool("Reload"));
-        Assert.Equal(10, gun.currentAmmo);
-        Assert.Equal(50, gun.maxAmmoStart);
+        Assert.Equal(10, gun.Rounds.Loaded);
+        Assert.Equal(50, gun.Rounds.Reserve);
         Assert.Equal(60, rig.Store.GetInt("MaxAmmoStart1"));
         Assert.Same(rig.Hero.Guns[2], rig.Hero.Carried[rig.Hero.InHand]);
     }
@@ -116,7 +116,7 @@ public class WeaponHandlingTests
         Assert.False(rig.Hero.IsAiming);
 
         rig.Hero.ClickNextGun();
-        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.maxAmmoStart);
+        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.Rounds.Reserve);
         rig.Hero.ClickReloadGun();
         rig.Hero.ClickImplicitGun();
         Assert.False(rig.Hero.IsAiming);
@@ -127,7 +127,7 @@ public class WeaponHandlingTests
     public void A_reload_while_aiming_leaves_the_aiming_mode()
     {
         var rig = HeroRig.Holding(1);
-        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.maxAmmoStart);
+        HeroRig.Load(rig.Hero.Gun, 3, rig.Hero.Gun.Rounds.Reserve);
         rig.Hero.ClickImplicitGun();
 
         rig.Hero.ClickReloadGun();

@@ -68,7 +68,7 @@ public class SteadyPlayTests
             frame++;
             var around = new Vector3(MathF.Sin(frame * 0.01f) * 10f, -2f + MathF.Sin(frame * 0.037f) * 2.5f, MathF.Cos(frame * 0.01f) * 10f);
             bot.TurnToward(hero.WeaponCamera.Transform.Position + around);
-            if (hero.Gun.currentAmmo > 0 && !hero.IsReloading) bot.HoldFire();
+            if (hero.Gun.Rounds.Loaded > 0 && !hero.IsReloading) bot.HoldFire();
             else bot.Tap("ClickReloadGun");
         }
 
