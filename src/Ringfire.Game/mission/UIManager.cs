@@ -9,34 +9,34 @@ namespace Ringfire.Game;
 public sealed class UIManager : Behaviour
 {
     /// <summary>Objective texts: rows 0 and 1 on the start panel, 2 and 3 on the win panel, 4 and 5 on the lost panel.</summary>
-    public Text[] textNameMission { get; init; } = Array.Empty<Text>();
+    [DumpName("textNameMission")] public Text[] ObjectiveNames { get; init; } = Array.Empty<Text>();
 
-    /// <summary>The value texts beside <see cref="textNameMission"/>.</summary>
-    public Text[] textValueMission { get; init; } = Array.Empty<Text>();
+    /// <summary>The value texts beside <see cref="ObjectiveNames"/>.</summary>
+    [DumpName("textValueMission")] public Text[] ObjectiveValues { get; init; } = Array.Empty<Text>();
 
-    public Text textCoinWin { get; init; } = null!;
-    public Text textCoinGameOver { get; init; } = null!;
+    [DumpName("textCoinWin")] public Text WinCoinsText { get; init; } = null!;
+    [DumpName("textCoinGameOver")] public Text LostCoinsText { get; init; } = null!;
 
     /// <summary>The countdown, or the kill count in endless mode; hidden until first set.</summary>
-    public Text textTime { get; init; } = null!;
+    [DumpName("textTime")] public Text ClockText { get; init; } = null!;
 
-    public Text textHealth { get; init; } = null!;
-    public Text textAmmo { get; init; } = null!;
-    public Text textGrenade { get; init; } = null!;
-    public Text textTitleMission { get; init; } = null!;
-    public Text textScore { get; init; } = null!;
-    public Text textHightScore { get; init; } = null!;
-    public Text textCoinEndless { get; init; } = null!;
-    public Text textNewBest { get; init; } = null!;
-    public Text textTotalCoin { get; init; } = null!;
-    public Text textCoinSave { get; init; } = null!;
-    public Text textNumberEnemy { get; init; } = null!;
+    [DumpName("textHealth")] public Text HealthText { get; init; } = null!;
+    [DumpName("textAmmo")] public Text RoundsText { get; init; } = null!;
+    [DumpName("textGrenade")] public Text GrenadesText { get; init; } = null!;
+    [DumpName("textTitleMission")] public Text MissionTitleText { get; init; } = null!;
+    [DumpName("textScore")] public Text ScoreText { get; init; } = null!;
+    [DumpName("textHightScore")] public Text BestScoreText { get; init; } = null!;
+    [DumpName("textCoinEndless")] public Text EndlessCoinsText { get; init; } = null!;
+    [DumpName("textNewBest")] public Text NewBestText { get; init; } = null!;
+    [DumpName("textTotalCoin")] public Text BalanceText { get; init; } = null!;
+    [DumpName("textCoinSave")] public Text ContinuePriceText { get; init; } = null!;
+    [DumpName("textNumberEnemy")] public Text EnemiesLeftText { get; init; } = null!;
 
     /// <summary>Part of the continue panel's artwork; the game never writes it.</summary>
-    public Text textBonusSaveMe { get; init; } = null!;
+    [DumpName("textBonusSaveMe")] public Text ContinueNoteText { get; init; } = null!;
 
-    public Text textBonusGun { get; init; } = null!;
-    public Image imgIconEnemy { get; init; } = null!;
+    [DumpName("textBonusGun")] public Text BonusGunText { get; init; } = null!;
+    [DumpName("imgIconEnemy")] public Image EnemyIcon { get; init; } = null!;
 
     // The health and the balance are refreshed every physics step and every frame: only a change is formatted.
     private int? _shownHealth;
@@ -48,8 +48,8 @@ public sealed class UIManager : Behaviour
 
     public void SetTextMission(int index, string nameMiss, string valueMiss)
     {
-        if (!string.IsNullOrEmpty(nameMiss)) textNameMission[index].Value = nameMiss;
-        textValueMission[index].Value = valueMiss;
+        if (!string.IsNullOrEmpty(nameMiss)) ObjectiveNames[index].Value = nameMiss;
+        ObjectiveValues[index].Value = valueMiss;
     }
 
     /// <summary>Objective j (1 or 2) on the start panel with its target, and its text on both result panels.</summary>
@@ -67,59 +67,59 @@ public sealed class UIManager : Behaviour
         SetTextMission(j + 3, "", value);
     }
 
-    public void SetTitleMission(string title) => textTitleMission.Value = title;
+    public void SetTitleMission(string title) => MissionTitleText.Value = title;
 
     public void SetCoin(int coin)
     {
         var text = coin.ToString();
-        textCoinWin.Value = text;
-        textCoinGameOver.Value = text;
-        textCoinEndless.Value = text;
+        WinCoinsText.Value = text;
+        LostCoinsText.Value = text;
+        EndlessCoinsText.Value = text;
     }
 
     public void SetTime(string time)
     {
-        textTime.Object.SetActive(true);
-        textTime.Value = time;
+        ClockText.Object.SetActive(true);
+        ClockText.Value = time;
     }
 
     /// <summary>The same, as a label and a number ("Kill : 3"), shown without making a string: kills change it in play.</summary>
     public void SetTime(string label, int value)
     {
-        textTime.Object.SetActive(true);
+        ClockText.Object.SetActive(true);
         Span<char> text = stackalloc char[TextLength];
         label.CopyTo(text);
         value.TryFormat(text[label.Length..], out var length);
-        textTime.SetValue(text[..(label.Length + length)]);
+        ClockText.SetValue(text[..(label.Length + length)]);
     }
 
     public void SetTextHealth(int health)
     {
         if (_shownHealth == health) return;
         _shownHealth = health;
-        ShowNumber(textHealth, health);
+        ShowNumber(HealthText, health);
     }
 
-    public void SetTextAmmo(string ammo) => textAmmo.Value = ammo;
+    public void SetTextAmmo(string ammo) => RoundsText.Value = ammo;
 
-    public void SetTextAmmo(ReadOnlySpan<char> ammo) => textAmmo.SetValue(ammo);
+    public void SetTextAmmo(ReadOnlySpan<char> ammo) => RoundsText.SetValue(ammo);
 
-    public void SetTextGrenade(int grenades) => ShowNumber(textGrenade, grenades);
+    public void SetTextGrenade(int grenades) => ShowNumber(GrenadesText, grenades);
 
     public void SetTextScore(bool isNewBest, int score, int best)
     {
-        textNewBest.Object.SetActive(isNewBest);
-        textScore.Value = score.ToString();
-        textHightScore.Value = best.ToString();
+        NewBestText.Object.SetActive(isNewBest);
+        ScoreText.Value = score.ToString();
+        BestScoreText.Value = best.ToString();
     }
 
-    public void SetTextCoinSaveMe(string price) => textCoinSave.Value = price;
+    public void SetTextCoinSaveMe(string price) => ContinuePriceText.Value = price;
 
     public void SetTextTotalCoin(int total)
     {
         if (_shownTotalCoin == total) return;
         _shownTotalCoin = total;
-        textTotalCoin.Value = total + " coins";
+        BalanceText.Value = total + " coins";
     }
 
     /// <summary>A number shown without making a string for it: the health and the grenades change in play.</summary>
@@ -133,16 +133,16 @@ public sealed class UIManager : Behaviour
     /// <summary>Shows the enemies-left counter when <paramref name="hide"/> is true, despite the name.</summary>
     public void SetTextNumberEnemy(bool hide, int number, int total)
     {
-        imgIconEnemy.Object.SetActive(hide);
-        textNumberEnemy.Object.SetActive(hide);
+        EnemyIcon.Object.SetActive(hide);
+        EnemiesLeftText.Object.SetActive(hide);
         Span<char> text = stackalloc char[TextLength];
         number.TryFormat(text, out var length);
         " / ".CopyTo(text[length..]);
         length += 3;
         total.TryFormat(text[length..], out var more);
-        textNumberEnemy.SetValue(text[..(length + more)]);
+        EnemiesLeftText.SetValue(text[..(length + more)]);
     }
 
     public void SetTextBonus(int currentLevel) =>
-        textBonusGun.Value = WheelPrize.IsGivenForGood(currentLevel) ? "Unlock 1 gun forever" : "Free 1 gun in next level";
+        BonusGunText.Value = WheelPrize.IsGivenForGood(currentLevel) ? "Unlock 1 gun forever" : "Free 1 gun in next level";
 }

@@ -248,8 +248,8 @@ public class ContentLintTests
         AssertPropertiesSet(gameManager.Panels);
         AssertReferencesSet(gameManager.Panels.Texts, new HashSet<string>());
 
-        Assert.Equal(6, gameManager.Panels.Texts.textNameMission.Length);
-        Assert.Equal(6, gameManager.Panels.Texts.textValueMission.Length);
+        Assert.Equal(6, gameManager.Panels.Texts.ObjectiveNames.Length);
+        Assert.Equal(6, gameManager.Panels.Texts.ObjectiveValues.Length);
         Assert.Equal(3, gameManager.Panels.Stars.Length);
         Assert.Equal(GameConfig.CoinPerEnemy, gameManager.Tuning.CoinsPerEnemy);
         Assert.Equal(GameConfig.CoinRewardHeadshot, gameManager.Tuning.CoinsPerHeadshot);
@@ -268,16 +268,16 @@ public class ContentLintTests
         var ui = gm.Panels.Texts;
         var placements = new (Component Widget, SceneObject Panel)[]
         {
-            (ui.textNameMission[0], gm.Panels.MissionStart), (ui.textValueMission[1], gm.Panels.MissionStart),
-            (ui.textNameMission[2], gm.Panels.MissionWin), (ui.textValueMission[3], gm.Panels.MissionWin),
-            (ui.textNameMission[4], gm.Panels.GameOver), (ui.textValueMission[5], gm.Panels.GameOver),
-            (ui.textTitleMission, gm.Panels.MissionStart), (ui.textBonusGun, gm.Panels.MissionStart),
-            (ui.textCoinWin, gm.Panels.MissionWin), (ui.textCoinGameOver, gm.Panels.GameOver),
-            (ui.textScore, gm.Panels.EndlessResult), (ui.textHightScore, gm.Panels.EndlessResult),
-            (ui.textNewBest, gm.Panels.EndlessResult), (ui.textCoinEndless, gm.Panels.EndlessResult),
-            (ui.textHealth, gm.Panels.Play), (ui.textAmmo, gm.Panels.Play), (ui.textGrenade, gm.Panels.Play),
-            (ui.textTime, gm.Panels.Play), (ui.textNumberEnemy, gm.Panels.Play), (ui.imgIconEnemy, gm.Panels.Play),
-            (ui.textTotalCoin, gm.Panels.Play), (ui.textCoinSave, gm.Panels.Continue), (ui.textBonusSaveMe, gm.Panels.Continue),
+            (ui.ObjectiveNames[0], gm.Panels.MissionStart), (ui.ObjectiveValues[1], gm.Panels.MissionStart),
+            (ui.ObjectiveNames[2], gm.Panels.MissionWin), (ui.ObjectiveValues[3], gm.Panels.MissionWin),
+            (ui.ObjectiveNames[4], gm.Panels.GameOver), (ui.ObjectiveValues[5], gm.Panels.GameOver),
+            (ui.MissionTitleText, gm.Panels.MissionStart), (ui.BonusGunText, gm.Panels.MissionStart),
+            (ui.WinCoinsText, gm.Panels.MissionWin), (ui.LostCoinsText, gm.Panels.GameOver),
+            (ui.ScoreText, gm.Panels.EndlessResult), (ui.BestScoreText, gm.Panels.EndlessResult),
+            (ui.NewBestText, gm.Panels.EndlessResult), (ui.EndlessCoinsText, gm.Panels.EndlessResult),
+            (ui.HealthText, gm.Panels.Play), (ui.RoundsText, gm.Panels.Play), (ui.GrenadesText, gm.Panels.Play),
+            (ui.ClockText, gm.Panels.Play), (ui.EnemiesLeftText, gm.Panels.Play), (ui.EnemyIcon, gm.Panels.Play),
+            (ui.BalanceText, gm.Panels.Play), (ui.ContinuePriceText, gm.Panels.Continue), (ui.ContinueNoteText, gm.Panels.Continue),
             (gm.Panels.Stars[0], gm.Panels.MissionWin), (gm.Panels.Stars[2], gm.Panels.MissionWin), (gm.Panels.NextMission.GetComponent<Button>()!, gm.Panels.MissionWin),
         };
         foreach (var (widget, panel) in placements)
@@ -304,8 +304,8 @@ public class ContentLintTests
             Assert.False(panel.ActiveSelf, $"{panel.Name} starts shown");
         }
 
-        Assert.False(gm.Panels.Texts.textTime.Object.ActiveSelf);
-        Assert.False(gm.Panels.Texts.textNewBest.Object.ActiveSelf);
+        Assert.False(gm.Panels.Texts.ClockText.Object.ActiveSelf);
+        Assert.False(gm.Panels.Texts.NewBestText.Object.ActiveSelf);
         Assert.False(gm.Scene.Hero.GetComponent<HeroHealth>()!.HurtOverlay.ActiveSelf);
     }
 

@@ -23,7 +23,7 @@ public class GrenadeTests
         Assert.True(rig.Host.RunUntil(() => !rig.Hero.IsThrowing, 1f));
         Assert.Equal(3, rig.Store.GetInt("MaxAmmoStart13"));
         Assert.Equal(3, rig.Game.Run.Grenades);
-        Assert.Equal("3", rig.Game.Panels.Texts.textGrenade.Value);
+        Assert.Equal("3", rig.Game.Panels.Texts.GrenadesText.Value);
         Assert.True(gun.ActiveSelf);
         Assert.False(thrower.ActiveSelf);
         Assert.Equal(1, rig.CountNamed("Grenade"));

@@ -14,7 +14,7 @@ public class HeroHealthTests
         rig.Health.Takedame(damage);
 
         Assert.Equal(health, rig.Health.CurrentHealth);
-        Assert.Equal(health.ToString(), rig.Game.Panels.Texts.textHealth.Value);
+        Assert.Equal(health.ToString(), rig.Game.Panels.Texts.HealthText.Value);
         Assert.True(rig.Health.HurtOverlay.ActiveSelf);
         rig.Host.RunFor(0.45f);
         Assert.True(rig.Health.HurtOverlay.ActiveSelf);
@@ -90,11 +90,11 @@ public class HeroHealthTests
         var rig = HeroRig.Create();
         rig.Health.CurrentHealth = 42;
         rig.Host.RunFrames(2);
-        Assert.Equal("42", rig.Game.Panels.Texts.textHealth.Value);
+        Assert.Equal("42", rig.Game.Panels.Texts.HealthText.Value);
 
         rig.Health.IsDead = true;
         rig.Health.CurrentHealth = 100;
         rig.Host.RunFrames(2);
-        Assert.Equal("42", rig.Game.Panels.Texts.textHealth.Value);
+        Assert.Equal("42", rig.Game.Panels.Texts.HealthText.Value);
     }
 }

@@ -45,7 +45,7 @@ public sealed class HeroRig
     /// <summary>The record of weapon-table entry <paramref name="entry"/>.</summary>
     public WeaponDetails Record(int entry) => Hero.Guns[entry].GetComponent<WeaponDetails>()!;
 
-    public string AmmoText => Game.Panels.Texts.textAmmo.Value;
+    public string AmmoText => Game.Panels.Texts.RoundsText.Value;
 
     /// <summary>
     /// Enters mission 1, starts play, lets <paramref name="store"/> write the hand-over keys, builds the hero and lets

@@ -87,7 +87,7 @@ public class ContinueTests
         AssertPlaying(session.Game);
         Assert.Equal(0, session.Service.Coins.Amount);
         Assert.Equal(0, session.Store.GetInt(PrefsKeys.TotalCoin));
-        Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
+        Assert.Equal("5000 coins", session.Ui.ContinuePriceText.Value);
         Assert.True(hero.Carried[hero.InHand].ActiveSelf);
     }
 
@@ -99,7 +99,7 @@ public class ContinueTests
         session.EnterMission(1);
         SetBalance(session, 12000);
         FallenIn(session);
-        Assert.Equal("Free (2 left)", session.Ui.textCoinSave.Value);
+        Assert.Equal("Free (2 left)", session.Ui.ContinuePriceText.Value);
 
         var expected = new[] { ("Free (1 left)", 1, 12000), ("5000 coins", 0, 12000), ("5000 coins", 0, 7000) };
         for (var i = 0; i < expected.Length; i++)
@@ -108,7 +108,7 @@ public class ContinueTests
             Assert.True(session.Host.Click("ClickSaveMe"));
             var (price, free, coins) = expected[i];
             AssertPlaying(session.Game);
-            Assert.Equal(price, session.Ui.textCoinSave.Value);
+            Assert.Equal(price, session.Ui.ContinuePriceText.Value);
             Assert.Equal(free, session.Store.GetInt(PrefsKeys.SaveMeFree));
             Assert.Equal(free, session.Game.Run.FreeContinues);
             Assert.Equal(coins, session.Service.Coins.Amount);
@@ -135,13 +135,13 @@ public class ContinueTests
         var session = WithFreeContinues().EnterMission(4);
         FallenIn(session);
         session.Host.RunFor(20f);
-        Assert.Equal("Time : 179", session.Ui.textTime.Value);
+        Assert.Equal("Time : 179", session.Ui.ClockText.Value);
 
         Assert.True(session.Host.Click("ClickSaveMe"));
 
-        Assert.Equal("Time : 180", session.Ui.textTime.Value);
+        Assert.Equal("Time : 180", session.Ui.ClockText.Value);
         session.Host.RunFor(10.5f);
-        Assert.Equal("Time : 170", session.Ui.textTime.Value);
+        Assert.Equal("Time : 170", session.Ui.ClockText.Value);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class ContinueTests
         AssertPlaying(game);
         Assert.Equal(6, game.Run.Kills);
         Assert.Equal(6 * C, game.Run.CoinsEarned);
-        Assert.Equal("Kill : 6", session.Ui.textTime.Value);
+        Assert.Equal("Kill : 6", session.Ui.ClockText.Value);
         Assert.All(enemies, enemy => Assert.True(Health(enemy).IsDead));
 
         // The cleared wave comes back.
@@ -216,7 +216,7 @@ public class ContinueTests
         Assert.True(game.Panels.Bonus.ActiveSelf);
         Assert.Same(game.Panels.YellowStar, game.Panels.Stars[0].Picture);
         Assert.Same(game.Panels.YellowStar, game.Panels.Stars[1].Picture);
-        Assert.Equal("5 / 3", session.Ui.textValueMission[2].Value);
+        Assert.Equal("5 / 3", session.Ui.ObjectiveValues[2].Value);
         Assert.Equal(5 * C + 6 * 50, game.Run.CoinsEarned);
         Assert.Equal(coins + 5 * C + 6 * 50, session.Store.GetInt(PrefsKeys.TotalCoin));
     }

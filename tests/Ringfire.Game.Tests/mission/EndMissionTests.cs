@@ -25,7 +25,7 @@ public class EndMissionTests
         Assert.Equal(pistol, game.Run.KillsOf(ObjectiveKind.PistolKills));
         Assert.Equal(1, game.Run.WaveKills);
         Assert.Equal(1, game.Run.Kills);
-        Assert.Equal("4 / 5", session.Ui.textNumberEnemy.Value);
+        Assert.Equal("4 / 5", session.Ui.EnemiesLeftText.Value);
     }
 
     [Theory]
@@ -64,8 +64,8 @@ public class EndMissionTests
         var game = session.Game;
 
         Assert.Same(passes ? game.Panels.YellowStar : game.Panels.BlackStar, game.Panels.Stars[2].Picture);
-        Assert.Equal(shots + " / 100", session.Ui.textValueMission[3].Value);
-        Assert.Equal(shots + " / 100", session.Ui.textValueMission[5].Value);
+        Assert.Equal(shots + " / 100", session.Ui.ObjectiveValues[3].Value);
+        Assert.Equal(shots + " / 100", session.Ui.ObjectiveValues[5].Value);
         Assert.Equal(passes ? 3 : 2, session.Store.GetInt("StarLevel1"));
     }
 
@@ -87,11 +87,11 @@ public class EndMissionTests
         Assert.True(game.Panels.Bonus.ActiveSelf);
         Assert.Equal(1, session.Store.GetInt("TakeBonus Mission 1"));
         Assert.All(game.Panels.Stars, star => Assert.Same(game.Panels.YellowStar, star.Picture));
-        Assert.Equal("3 / 2", session.Ui.textValueMission[2].Value);
-        Assert.Equal("60%", session.Ui.textValueMission[3].Value);
-        Assert.Equal("Terrorists killed with knife", session.Ui.textNameMission[4].Value);
+        Assert.Equal("3 / 2", session.Ui.ObjectiveValues[2].Value);
+        Assert.Equal("60%", session.Ui.ObjectiveValues[3].Value);
+        Assert.Equal("Terrorists killed with knife", session.Ui.ObjectiveNames[4].Value);
         Assert.Equal(run, game.Run.CoinsEarned);
-        Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
+        Assert.Equal(run.ToString(), session.Ui.WinCoinsText.Value);
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
         Assert.Equal(1000 + run, session.Service.Coins.Amount);
         Assert.Equal(3, session.Store.GetInt("StarLevel0"));
@@ -175,7 +175,7 @@ public class EndMissionTests
         Assert.Same(completion, game.Panels.Stars[0].Picture);
         Assert.False(game.Panels.Bonus.ActiveSelf);
         Assert.Equal(1000 + 2 * C, session.Store.GetInt("TotalCoin"));
-        Assert.Equal((2 * C).ToString(), session.Ui.textCoinGameOver.Value);
+        Assert.Equal((2 * C).ToString(), session.Ui.LostCoinsText.Value);
         Assert.False(session.Store.HasKey("StarLevel0") && session.Store.GetInt("StarLevel0") != 0);
         Assert.False(session.Store.HasKey("LockLevel1"));
         Assert.False(session.Store.HasKey("TakeBonus Mission 1"));
@@ -196,7 +196,7 @@ public class EndMissionTests
         var run = 5 * C + 50;
         Assert.Equal(1000 + run, session.Store.GetInt("TotalCoin"));
         Assert.Equal(1000 + run, session.Service.Coins.Amount);
-        Assert.Equal(run.ToString(), session.Ui.textCoinWin.Value);
+        Assert.Equal(run.ToString(), session.Ui.WinCoinsText.Value);
         Assert.True(session.Game.Panels.Bonus.ActiveSelf);
         Assert.False(session.Game.Panels.GameOver.ActiveSelf);
     }
@@ -217,11 +217,11 @@ public class EndMissionTests
 
         Assert.True(session.Game.Panels.EndlessResult.ActiveSelf);
         Assert.Equal(best, session.Store.GetInt("HightScore"));
-        Assert.Equal(newBest, session.Ui.textNewBest.Object.ActiveSelf);
-        Assert.Equal(kills.ToString(), session.Ui.textScore.Value);
-        Assert.Equal(best.ToString(), session.Ui.textHightScore.Value);
+        Assert.Equal(newBest, session.Ui.NewBestText.Object.ActiveSelf);
+        Assert.Equal(kills.ToString(), session.Ui.ScoreText.Value);
+        Assert.Equal(best.ToString(), session.Ui.BestScoreText.Value);
         Assert.Equal(1000 + kills * C, session.Store.GetInt("TotalCoin"));
-        Assert.Equal((kills * C).ToString(), session.Ui.textCoinEndless.Value);
+        Assert.Equal((kills * C).ToString(), session.Ui.EndlessCoinsText.Value);
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public class EndMissionTests
         foreach (var enemy in game.Enemies) enemy.SetActive(false);
         session.Kill(6);
         Assert.Equal(0, game.Run.WaveKills);
-        Assert.Equal("Kill : 6", session.Ui.textTime.Value);
+        Assert.Equal("Kill : 6", session.Ui.ClockText.Value);
 
         session.Host.RunFor(4.9f);
         Assert.All(game.Enemies, enemy => Assert.False(enemy.ActiveSelf));

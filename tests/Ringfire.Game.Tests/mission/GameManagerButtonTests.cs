@@ -76,7 +76,7 @@ public class GameManagerButtonTests
         var ui = session.Ui;
 
         session.Engine.Step(1.2f);
-        Assert.Equal("Time : 180", ui.textTime.Value);
+        Assert.Equal("Time : 180", ui.ClockText.Value);
     }
 
     [Fact]

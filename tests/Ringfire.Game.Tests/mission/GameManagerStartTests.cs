@@ -69,20 +69,20 @@ public class GameManagerStartTests
         session.Host.RunFor(2.1f);
         var ui = session.Ui;
 
-        Assert.Equal("Mission  1", ui.textTitleMission.Value);
-        Assert.Equal("Terrorists killed with knife", ui.textNameMission[0].Value);
-        Assert.Equal("2", ui.textValueMission[0].Value);
-        Assert.Equal("Shooting accuracy", ui.textNameMission[1].Value);
-        Assert.Equal("50%", ui.textValueMission[1].Value);
-        Assert.Equal("Terrorists killed with knife", ui.textNameMission[2].Value);
-        Assert.Equal("Shooting accuracy", ui.textNameMission[5].Value);
-        Assert.Equal("", ui.textValueMission[3].Value);
-        Assert.Equal("5 / 5", ui.textNumberEnemy.Value);
-        Assert.True(ui.textNumberEnemy.Object.ActiveSelf);
-        Assert.Equal("Free 1 gun in next level", ui.textBonusGun.Value);
-        Assert.Equal("4", ui.textGrenade.Value);
+        Assert.Equal("Mission  1", ui.MissionTitleText.Value);
+        Assert.Equal("Terrorists killed with knife", ui.ObjectiveNames[0].Value);
+        Assert.Equal("2", ui.ObjectiveValues[0].Value);
+        Assert.Equal("Shooting accuracy", ui.ObjectiveNames[1].Value);
+        Assert.Equal("50%", ui.ObjectiveValues[1].Value);
+        Assert.Equal("Terrorists killed with knife", ui.ObjectiveNames[2].Value);
+        Assert.Equal("Shooting accuracy", ui.ObjectiveNames[5].Value);
+        Assert.Equal("", ui.ObjectiveValues[3].Value);
+        Assert.Equal("5 / 5", ui.EnemiesLeftText.Value);
+        Assert.True(ui.EnemiesLeftText.Object.ActiveSelf);
+        Assert.Equal("Free 1 gun in next level", ui.BonusGunText.Value);
+        Assert.Equal("4", ui.GrenadesText.Value);
         Assert.Equal(4, session.Game.Run.Grenades);
-        Assert.Equal(price, ui.textCoinSave.Value);
+        Assert.Equal(price, ui.ContinuePriceText.Value);
         Assert.True(session.Game.Run.Follows(ObjectiveKind.KnifeKills));
         Assert.True(session.Game.Run.Follows(ObjectiveKind.Accuracy));
         Assert.False(session.Game.Run.Follows(ObjectiveKind.TimeLimit));
@@ -100,7 +100,7 @@ public class GameManagerStartTests
         Assert.True(game.Panels.Play.ActiveSelf);
         Assert.False(game.Panels.MissionStart.ActiveSelf);
         session.Host.RunFor(5f);
-        Assert.False(session.Ui.textTime.Object.ActiveSelf);
+        Assert.False(session.Ui.ClockText.Object.ActiveSelf);
     }
 
     [Fact]
@@ -118,13 +118,13 @@ public class GameManagerStartTests
 
         session.Play();
         Assert.True(game.Run.IsEndless);
-        Assert.Equal("Kill : 0", session.Ui.textTime.Value);
-        Assert.True(session.Ui.textTime.Object.ActiveSelf);
-        Assert.False(session.Ui.textNumberEnemy.Object.ActiveSelf);
-        Assert.False(session.Ui.imgIconEnemy.Object.ActiveSelf);
+        Assert.Equal("Kill : 0", session.Ui.ClockText.Value);
+        Assert.True(session.Ui.ClockText.Object.ActiveSelf);
+        Assert.False(session.Ui.EnemiesLeftText.Object.ActiveSelf);
+        Assert.False(session.Ui.EnemyIcon.Object.ActiveSelf);
 
         session.Host.RunFor(10f);
-        Assert.Equal("Kill : 0", session.Ui.textTime.Value);
+        Assert.Equal("Kill : 0", session.Ui.ClockText.Value);
         Assert.False(game.Panels.Continue.ActiveSelf);
     }
 
@@ -139,23 +139,23 @@ public class GameManagerStartTests
         var time = session.Engine.Time;
         var started = time.Time;
         Assert.Equal(180, game.Run.TimeLimit);
-        Assert.Equal("Time : 180", session.Ui.textTime.Value);
+        Assert.Equal("Time : 180", session.Ui.ClockText.Value);
 
         session.Host.RunFor(10.5f);
-        Assert.Equal("Time : 170", session.Ui.textTime.Value);
+        Assert.Equal("Time : 170", session.Ui.ClockText.Value);
 
         game.ClickPause();
         Assert.Equal(0f, time.TimeScale);
         Assert.True(game.Panels.Pause.ActiveSelf);
         session.Host.RunFor(30f);
-        Assert.Equal("Time : 170", session.Ui.textTime.Value);
+        Assert.Equal("Time : 170", session.Ui.ClockText.Value);
         game.ClickResume();
         Assert.Equal(1f, time.TimeScale);
         Assert.True(game.Panels.Play.ActiveSelf);
 
         Assert.True(session.Host.RunUntil(() => game.Panels.Continue.ActiveSelf, 200f));
         Assert.InRange(time.Time - started, 181f - 0.01f, 181f + 1f / 30f);
-        Assert.Equal("Time : 0", session.Ui.textTime.Value);
+        Assert.Equal("Time : 0", session.Ui.ClockText.Value);
         Assert.True(game.Run.IsPlayStopped);
         Assert.False(game.Panels.Play.ActiveSelf);
         Assert.False(game.Scene.Radar.Enabled);
@@ -182,8 +182,8 @@ public class GameManagerStartTests
         var session = new Session().EnterMission(mission).Play();
 
         Assert.Empty(session.Game.Enemies);
-        Assert.Equal("0 / 0", session.Ui.textNumberEnemy.Value);
-        Assert.Equal("0", session.Ui.textValueMission[0].Value);
+        Assert.Equal("0 / 0", session.Ui.EnemiesLeftText.Value);
+        Assert.Equal("0", session.Ui.ObjectiveValues[0].Value);
         session.Game.ShowSaveMe();
         session.Game.ClickCloseSaveMe();
         Assert.True(session.Game.Panels.GameOver.ActiveSelf);

@@ -37,7 +37,7 @@ public class PlayedMissionTests
         // Mission 1 asks for 2 knife kills and 50% accuracy; the pistol did every kill.
         Assert.Equal(0, game.Run.KillsOf(ObjectiveKind.KnifeKills));
         var accuracy = (int)(field.Hits * 100f / game.Run.Shots);
-        Assert.Equal(accuracy + "%", session.Ui.textValueMission[3].Value);
+        Assert.Equal(accuracy + "%", session.Ui.ObjectiveValues[3].Value);
         var stars = accuracy >= 50 ? 2 : 1;
         Assert.Same(game.Panels.BlackStar, game.Panels.Stars[1].Picture);
         Assert.Same(accuracy >= 50 ? game.Panels.YellowStar : game.Panels.BlackStar, game.Panels.Stars[2].Picture);
@@ -53,7 +53,7 @@ public class PlayedMissionTests
         Assert.True(bot.Click("CloseAd"));
         Assert.True(bot.Click("Click_SelectBonus 0"));
         Assert.True(game.Panels.MissionWin.ActiveSelf);
-        Assert.Equal(earned.ToString(), session.Ui.textCoinWin.Value);
+        Assert.Equal(earned.ToString(), session.Ui.WinCoinsText.Value);
     }
 
     [Fact]
@@ -70,21 +70,21 @@ public class PlayedMissionTests
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());
         var game = session.Game;
-        Assert.Equal("Time : " + time, session.Ui.textTime.Value);
+        Assert.Equal("Time : " + time, session.Ui.ClockText.Value);
 
         // The player hides from the patrols and lets the clock run out.
         Assert.True(bot.Hide(40f), "no hiding place reached");
         Assert.True(bot.IdleUntil(() => game.Panels.Continue.ActiveSelf, time + 2f));
         Assert.False(bot.HeroHealth.IsDead);
         Assert.NotEmpty(bot.LivingEnemies());
-        Assert.Equal("Time : 0", session.Ui.textTime.Value);
-        Assert.Equal("5000 coins", session.Ui.textCoinSave.Value);
+        Assert.Equal("Time : 0", session.Ui.ClockText.Value);
+        Assert.Equal("5000 coins", session.Ui.ContinuePriceText.Value);
 
         Assert.True(bot.Click("ClickSaveMe"));
         Assert.False(game.Panels.Continue.ActiveSelf);
         Assert.Equal(1200, session.Service.Coins.Amount);
         Assert.Equal(1200, store.GetInt(PrefsKeys.TotalCoin));
-        Assert.Equal("Time : " + time, session.Ui.textTime.Value);
+        Assert.Equal("Time : " + time, session.Ui.ClockText.Value);
 
         // Play goes on: the hero walks out and throws a grenade at the nearest soldier while the clock runs down again.
         var grenades = store.GetInt(PrefsKeys.Grenades);
@@ -94,9 +94,9 @@ public class PlayedMissionTests
         var soldier = bot.LivingEnemies().MinBy(enemy => Vector3.Distance(enemy.Transform.Position, game.Scene.Hero.Transform.Position))!;
         Assert.True(bot.PlayUntil(() => store.GetInt(PrefsKeys.Grenades) < grenades, () => bot.ThrowGrenadeAt(soldier.Transform.Position), 3f));
         Assert.Equal(grenades - 1, store.GetInt(PrefsKeys.Grenades));
-        var left = int.Parse(session.Ui.textTime.Value["Time : ".Length..]);
+        var left = int.Parse(session.Ui.ClockText.Value["Time : ".Length..]);
         Assert.InRange(left, time - 15, time - 1);
-        Assert.True(bot.IdleUntil(() => session.Ui.textTime.Value == "Time : " + (left - 2), 2.1f));
+        Assert.True(bot.IdleUntil(() => session.Ui.ClockText.Value == "Time : " + (left - 2), 2.1f));
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class PlayedMissionTests
         Assert.True(bot.StartPlay());
         Assert.True(bot.DrawGun());
         var game = session.Game;
-        Assert.Equal("Kill : 0", session.Ui.textTime.Value);
+        Assert.Equal("Kill : 0", session.Ui.ClockText.Value);
         Assert.Equal(6, bot.LivingEnemies().Count());
 
         // Each wave comes back in full once it is cleared; the kill text follows every kill.
@@ -130,7 +130,7 @@ public class PlayedMissionTests
         bool Watch()
         {
             field.Watch();
-            textFollowed &= session.Ui.textTime.Value == "Kill : " + field.Kills;
+            textFollowed &= session.Ui.ClockText.Value == "Kill : " + field.Kills;
             var standing = bot.LivingEnemies().Count();
             if (cleared && standing == 6) waves++;
             cleared = standing == 0 || (cleared && standing < 6);
@@ -153,9 +153,9 @@ public class PlayedMissionTests
         Assert.True(bot.HeroHealth.IsDead);
         Assert.True(bot.Click("ClickCloseSaveMe"));
         Assert.True(game.Panels.EndlessResult.ActiveSelf);
-        Assert.Equal("18", session.Ui.textScore.Value);
-        Assert.Equal(Math.Max(18, bestBefore).ToString(), session.Ui.textHightScore.Value);
-        Assert.Equal(18 > bestBefore, session.Ui.textNewBest.Object.ActiveSelf);
+        Assert.Equal("18", session.Ui.ScoreText.Value);
+        Assert.Equal(Math.Max(18, bestBefore).ToString(), session.Ui.BestScoreText.Value);
+        Assert.Equal(18 > bestBefore, session.Ui.NewBestText.Object.ActiveSelf);
         Assert.Equal(Math.Max(18, bestBefore), store.GetInt(PrefsKeys.HightScore));
     }
 

@@ -20,7 +20,7 @@ public class UIManagerTests
     {
         var ui = Ui(out _);
         ui.SetTextBonus(level);
-        Assert.Equal(expected, ui.textBonusGun.Value);
+        Assert.Equal(expected, ui.BonusGunText.Value);
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public class UIManagerTests
     {
         var ui = Ui(out _);
         ui.SetTextTotalCoin(total);
-        Assert.Equal(expected, ui.textTotalCoin.Value);
+        Assert.Equal(expected, ui.BalanceText.Value);
     }
 
     [Theory]
@@ -42,9 +42,9 @@ public class UIManagerTests
         var ui = Ui(out _);
         ui.SetTextNumberEnemy(show, number, total);
 
-        Assert.Equal(show, ui.textNumberEnemy.Object.ActiveSelf);
-        Assert.Equal(show, ui.imgIconEnemy.Object.ActiveSelf);
-        Assert.Equal(expected, ui.textNumberEnemy.Value);
+        Assert.Equal(show, ui.EnemiesLeftText.Object.ActiveSelf);
+        Assert.Equal(show, ui.EnemyIcon.Object.ActiveSelf);
+        Assert.Equal(expected, ui.EnemiesLeftText.Value);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class UIManagerTests
         ui.SetTextMission(3, "Headshot killed", "3");
         ui.SetTextMission(3, "", "1 / 3");
 
-        Assert.Equal("Headshot killed", ui.textNameMission[3].Value);
-        Assert.Equal("1 / 3", ui.textValueMission[3].Value);
+        Assert.Equal("Headshot killed", ui.ObjectiveNames[3].Value);
+        Assert.Equal("1 / 3", ui.ObjectiveValues[3].Value);
     }
 
     [Fact]
@@ -68,17 +68,17 @@ public class UIManagerTests
         ui.SetTitleMission("Mission  9");
         ui.SetTextCoinSaveMe("Free (1 left)");
 
-        Assert.Equal("-40", ui.textCoinWin.Value);
-        Assert.Equal("-40", ui.textCoinGameOver.Value);
-        Assert.Equal("-40", ui.textCoinEndless.Value);
-        Assert.Equal("70", ui.textHealth.Value);
-        Assert.True(ui.textNewBest.Object.ActiveSelf);
-        Assert.Equal("9", ui.textScore.Value);
-        Assert.Equal("Mission  9", ui.textTitleMission.Value);
-        Assert.Equal("Free (1 left)", ui.textCoinSave.Value);
+        Assert.Equal("-40", ui.WinCoinsText.Value);
+        Assert.Equal("-40", ui.LostCoinsText.Value);
+        Assert.Equal("-40", ui.EndlessCoinsText.Value);
+        Assert.Equal("70", ui.HealthText.Value);
+        Assert.True(ui.NewBestText.Object.ActiveSelf);
+        Assert.Equal("9", ui.ScoreText.Value);
+        Assert.Equal("Mission  9", ui.MissionTitleText.Value);
+        Assert.Equal("Free (1 left)", ui.ContinuePriceText.Value);
 
         ui.SetTextScore(false, 3, 9);
-        Assert.False(ui.textNewBest.Object.ActiveSelf);
+        Assert.False(ui.NewBestText.Object.ActiveSelf);
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public class UIManagerTests
         game.SetTextAmmo("12 / 36");
 
         Assert.Equal(3, game.Run.Grenades);
-        Assert.Equal("3", ui.textGrenade.Value);
-        Assert.Equal("55", ui.textHealth.Value);
-        Assert.Equal("12 / 36", ui.textAmmo.Value);
+        Assert.Equal("3", ui.GrenadesText.Value);
+        Assert.Equal("55", ui.HealthText.Value);
+        Assert.Equal("12 / 36", ui.RoundsText.Value);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class UIManagerTests
         var ui = Ui(out var session);
         session.Service.Coins.Set(1234);
         session.Host.Step();
-        Assert.Equal("1234 coins", ui.textTotalCoin.Value);
+        Assert.Equal("1234 coins", ui.BalanceText.Value);
 
         var allocated = Allocations.Of(() =>
         {
