@@ -90,7 +90,7 @@ public sealed class GunStore
         Selected = g;
         var gun = Gun(g);
         var id = IdOf(g);
-        var stored = _progress.RoundsOf(id, 4 * gun.MaxAmmoPerClip);
+        var stored = _progress.RoundsOf(id, 4 * gun.ClipSize);
         var owned = _progress.GunMark(g) == 1;
         string price, label;
         bool ammoButton;
@@ -100,42 +100,42 @@ public sealed class GunStore
             // per loan: shown again (the menu opens after an endless run), the stored total is the one the loan
             // raised, and keeping that would hand the raised total back when the loan ends.
             price = "Free and full ammo in next lv";
-            _held[g] = gun.TotalAmmo;
+            _held[g] = gun.MostRounds;
             if (_progress.RoundsBeforeLoanGun != g)
             {
                 _progress.RoundsBeforeLoan = stored;
                 _progress.RoundsBeforeLoanGun = g;
             }
 
-            _progress.SetRounds(id, gun.TotalAmmo);
+            _progress.SetRounds(id, gun.MostRounds);
             ammoButton = false;
             label = EquipLabel(g);
         }
         else
         {
-            price = owned ? "" : gun.PriceGun + " coins";
+            price = owned ? "" : gun.Price + " coins";
             _held[g] = stored;
             ammoButton = true;
-            if (_levelsOpen < gun.LevelUnlock && !owned) label = "UNLOCK IN LEVEL\n" + gun.LevelUnlock;
+            if (_levelsOpen < gun.UnlockLevel && !owned) label = "UNLOCK IN LEVEL\n" + gun.UnlockLevel;
             else if (_progress.GunMark(g) == 0) label = "BUY";
             else label = EquipLabel(g);
         }
 
         // Grenades are never bought or equipped, only stocked; a pistol with endless rounds needs none bought.
         var grenades = gun.Type == Grenade;
-        if (gun.Type == Pistol) ammoButton = !gun.IsInfiniteAmmo;
-        var infinite = gun.Type == Pistol && gun.IsInfiniteAmmo;
+        if (gun.Type == Pistol) ammoButton = !gun.HasEndlessRounds;
+        var infinite = gun.Type == Pistol && gun.HasEndlessRounds;
         Card = new GunCard(
             grenades ? "" : price,
             label,
             !grenades,
             KindName(gun.Type),
-            gun.Dam.ToString(),
-            gun.MaxAmmoPerClip.ToString(),
+            gun.Damage.ToString(),
+            gun.ClipSize.ToString(),
             infinite ? "Infinite" : _held[g].ToString(),
-            infinite ? "Infinite" : gun.TotalAmmo.ToString(),
+            infinite ? "Infinite" : gun.MostRounds.ToString(),
             ammoButton,
-            "BUY AMMO FOR\n" + gun.PriceAmmo + " coins");
+            "BUY AMMO FOR\n" + gun.ClipPrice + " coins");
     }
 
     /// <summary>Buys, equips or unequips the selected gun.</summary>
@@ -146,7 +146,7 @@ public sealed class GunStore
         var lent = g == Lent;
 
         // A gun above the player's level can be neither bought nor equipped, even when owned; a lent one can.
-        if (_levelsOpen < gun.LevelUnlock && !lent) return StoreAnswer.Refused;
+        if (_levelsOpen < gun.UnlockLevel && !lent) return StoreAnswer.Refused;
         if (_progress.GunMark(g) != 0 || lent)
         {
             var slot = SlotHolding(g);
@@ -166,9 +166,9 @@ public sealed class GunStore
         }
         else
         {
-            if (!Covers(gun.PriceGun)) return StoreAnswer.Refused;
+            if (!Covers(gun.Price)) return StoreAnswer.Refused;
             Card = Card with { ButtonLabel = "EQUIP", Price = "" };
-            _coins?.Spend(gun.PriceGun);
+            _coins?.Spend(gun.Price);
             _progress.Own(g);
         }
 
@@ -181,14 +181,14 @@ public sealed class GunStore
     {
         var g = Selected;
         var gun = Gun(g);
-        if (!Covers(gun.PriceAmmo)) return false;
+        if (!Covers(gun.ClipPrice)) return false;
         // A stored total below 0 holds no rounds, and one near int.MaxValue must not turn over when a clip is added.
         var held = Math.Max(_held[g], 0);
-        if (held > gun.TotalAmmo - gun.MaxAmmoPerClip) return false;
-        var rounds = held + gun.MaxAmmoPerClip;
+        if (held > gun.MostRounds - gun.ClipSize) return false;
+        var rounds = held + gun.ClipSize;
         _held[g] = rounds;
         _progress.SetRounds(IdOf(g), rounds);
-        _coins?.Spend(gun.PriceAmmo);
+        _coins?.Spend(gun.ClipPrice);
         Card = Card with { Rounds = rounds.ToString() };
         return true;
     }

@@ -132,7 +132,7 @@ public sealed class HeroController : Behaviour
         var heading = LookTarget.Transform.Parent!.Rotation;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, fraction);
         CrosshairAnimator.SetBool(MoveFlag, !Gun.Stats.IsSniper && (IsFireHeld || IsMoving));
-        if (!IsFiring) _weapons.Spread.Settle(step, Gun.Stats.HitchViewX);
+        if (!IsFiring) _weapons.Spread.Settle(step, Gun.Stats.KickPerShot);
     }
 
     /// <summary>The switch button: the knife, then the carried guns in slot order, then the knife again.</summary>

@@ -219,8 +219,8 @@ public sealed class HeroWeapons
         var enemy = part.GetComponentInParent<EnemyHealth>();
         if (enemy != null)
         {
-            if (zone == BodyZone) enemy.TakeDame(BodyZone, Gun.Stats.Dam, Gun.Stats.Type);
-            else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * Gun.Stats.Dam, Gun.Stats.Type);
+            if (zone == BodyZone) enemy.TakeDame(BodyZone, Gun.Stats.Damage, Gun.Stats.Type);
+            else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * Gun.Stats.Damage, Gun.Stats.Type);
         }
 
         SurfaceEffect.Place(_hero.Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);
@@ -297,7 +297,7 @@ public sealed class HeroWeapons
         }
 
         Span<char> text = stackalloc char[AmmoText.MaxLength];
-        var length = AmmoText.Write(text, Gun.Rounds, Gun.Stats.IsInfiniteAmmo);
+        var length = AmmoText.Write(text, Gun.Rounds, Gun.Stats.HasEndlessRounds);
         _game.SetTextAmmo(text[..length]);
     }
 }

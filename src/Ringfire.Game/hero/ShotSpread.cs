@@ -19,9 +19,9 @@ public sealed class ShotSpread
     /// <summary>One shot of a gun with these stats.</summary>
     public void Shot(GunStats gun)
     {
-        Kick = Math.Clamp(Kick - gun.HitchViewX, -gun.MaxAngleViewX, 0f);
-        BoundX = Math.Clamp(BoundX + gun.HitchFireX, -gun.MaxAngleFireX, gun.MaxAngleFireX);
-        BoundY = Math.Clamp(BoundY + gun.HitchFireY, -gun.MaxAngleFireY, gun.MaxAngleFireY);
+        Kick = Math.Clamp(Kick - gun.KickPerShot, -gun.MostKick, 0f);
+        BoundX = Math.Clamp(BoundX + gun.SpreadGrowthX, -gun.MostSpreadX, gun.MostSpreadX);
+        BoundY = Math.Clamp(BoundY + gun.SpreadGrowthY, -gun.MostSpreadY, gun.MostSpreadY);
     }
 
     /// <summary><paramref name="step"/> seconds with no shot of a gun whose kick per shot is <paramref name="kickPerShot"/>.</summary>

@@ -54,35 +54,35 @@ public sealed class WeaponDetails : Behaviour
     [DumpName("isSniper")] private bool IsSniper => Stats.IsSniper;
 
     /// <summary>The reserve never runs out: it is held at 100.</summary>
-    [DumpName("isInfiniteAmmo")] private bool HasEndlessRounds => Stats.IsInfiniteAmmo;
+    [DumpName("isInfiniteAmmo")] private bool HasEndlessRounds => Stats.HasEndlessRounds;
 
     /// <summary>Damage of a body hit; a head hit does twice this.</summary>
-    [DumpName("dam")] private int Damage => Stats.Dam;
+    [DumpName("dam")] private int Damage => Stats.Damage;
 
-    [DumpName("maxAmmoPerClip")] private int ClipSize => Stats.MaxAmmoPerClip;
+    [DumpName("maxAmmoPerClip")] private int ClipSize => Stats.ClipSize;
 
     /// <summary>The most rounds the store lets the player hold, and the rounds that come with a lent gun.</summary>
-    [DumpName("totalAmmo")] private int MostRounds => Stats.TotalAmmo;
+    [DumpName("totalAmmo")] private int MostRounds => Stats.MostRounds;
 
-    [DumpName("priceGun")] private int Price => Stats.PriceGun;
+    [DumpName("priceGun")] private int Price => Stats.Price;
 
     /// <summary>Price of one clip's worth of rounds.</summary>
-    [DumpName("priceAmmo")] private int ClipPrice => Stats.PriceAmmo;
+    [DumpName("priceAmmo")] private int ClipPrice => Stats.ClipPrice;
 
     /// <summary>Open levels the store asks for before it sells the gun.</summary>
-    [DumpName("levelUnlock")] private int LevelsToUnlock => Stats.LevelUnlock;
+    [DumpName("levelUnlock")] private int LevelsToUnlock => Stats.UnlockLevel;
 
     /// <summary>Growth per shot of the horizontal and vertical spread bounds, and the view kick per shot, in degrees.</summary>
-    [DumpName("hitchFireX")] private float SpreadGrowthX => Stats.HitchFireX;
+    [DumpName("hitchFireX")] private float SpreadGrowthX => Stats.SpreadGrowthX;
 
-    [DumpName("hitchFireY")] private float SpreadGrowthY => Stats.HitchFireY;
-    [DumpName("hitchViewX")] private float KickPerShot => Stats.HitchViewX;
+    [DumpName("hitchFireY")] private float SpreadGrowthY => Stats.SpreadGrowthY;
+    [DumpName("hitchViewX")] private float KickPerShot => Stats.KickPerShot;
 
     /// <summary>Limits of the spread bounds and of the accumulated view kick, in degrees.</summary>
-    [DumpName("maxAngleFireX")] private float MaxSpreadX => Stats.MaxAngleFireX;
+    [DumpName("maxAngleFireX")] private float MaxSpreadX => Stats.MostSpreadX;
 
-    [DumpName("maxAngleFireY")] private float MaxSpreadY => Stats.MaxAngleFireY;
-    [DumpName("maxAngleViewX")] private float MaxKick => Stats.MaxAngleViewX;
+    [DumpName("maxAngleFireY")] private float MaxSpreadY => Stats.MostSpreadY;
+    [DumpName("maxAngleViewX")] private float MaxKick => Stats.MostKick;
 
     /// <summary>Rounds loaded.</summary>
     [DumpName("currentAmmo")] private int LoadedRounds => Rounds.Loaded;
@@ -118,17 +118,17 @@ public sealed class WeaponDetails : Behaviour
     {
         _animator = GetComponent<Animator>();
         Rounds = default;
-        SplitRounds(new PlayerProgress(Engine.Preferences).RoundsOf(Id, 4 * Stats.MaxAmmoPerClip));
+        SplitRounds(new PlayerProgress(Engine.Preferences).RoundsOf(Id, 4 * Stats.ClipSize));
     }
 
     /// <summary>Splits a total of rounds into a clip, as full as the total allows, and the reserve.</summary>
-    public void SplitRounds(int total) => Rounds = GunRounds.Split(total, Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+    public void SplitRounds(int total) => Rounds = GunRounds.Split(total, Stats.ClipSize, Stats.HasEndlessRounds);
 
     /// <summary>True when a reload would put rounds in.</summary>
-    public bool CanReload() => Rounds.CanReload(Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+    public bool CanReload() => Rounds.CanReload(Stats.ClipSize, Stats.HasEndlessRounds);
 
     /// <summary>The clip filled from the reserve.</summary>
-    public void Reload() => Rounds = Rounds.Reloaded(Stats.MaxAmmoPerClip, Stats.IsInfiniteAmmo);
+    public void Reload() => Rounds = Rounds.Reloaded(Stats.ClipSize, Stats.HasEndlessRounds);
 
     /// <summary>One round fired.</summary>
     public void Shoot() => Rounds = Rounds.Shot();

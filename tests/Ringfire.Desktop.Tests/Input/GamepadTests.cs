@@ -53,7 +53,7 @@ public class GamepadTests
         _play.Input.SetMouseButton(MouseButton.Left, false);
         _play.Step(2);
         Assert.True(_play.RunUntil(() => !Hero.IsFiring, 1f));
-        Assert.True(Hero.Gun.Rounds.Loaded < Hero.Gun.Stats.MaxAmmoPerClip, "the gun fired");
+        Assert.True(Hero.Gun.Rounds.Loaded < Hero.Gun.Stats.ClipSize, "the gun fired");
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class ControlsScript
     private ControlsScript(TemporaryFolder folder)
     {
         Folder = folder;
-        FireHold = Gun.MaxAmmoPerClip * Gun.FireTime + 0.6f;
+        FireHold = Gun.ClipSize * Gun.FireTime + 0.6f;
         var fired = 9.5f + FireHold + 0.1f;
         var reloaded = fired + Gun.ReloadTime + 0.5f;
         var thrown = reloaded + 0.2f;
@@ -91,7 +91,7 @@ public sealed class ControlsScript
 
         using (var reloaded = SceneSnapshot.Read(Folder.File("reloaded.json")))
         {
-            Assert.Equal(Gun.MaxAmmoPerClip, GunInHand(reloaded).GetProperty("currentAmmo").GetInt32());
+            Assert.Equal(Gun.ClipSize, GunInHand(reloaded).GetProperty("currentAmmo").GetInt32());
         }
 
         using (var end = SceneSnapshot.Read(Folder.File("end.json")))
@@ -102,8 +102,8 @@ public sealed class ControlsScript
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(PreferencesPath));
         // The first gun's reserve never runs out: it is held at 100, so the stored total after the reload is that
         // and a full clip, not its first 4 clips less the clip fired.
-        Assert.True(Gun.IsInfiniteAmmo);
-        Assert.Equal(EndlessReserve + Gun.MaxAmmoPerClip, prefs.RootElement.GetProperty("MaxAmmoStart1").GetInt32());
+        Assert.True(Gun.HasEndlessRounds);
+        Assert.Equal(EndlessReserve + Gun.ClipSize, prefs.RootElement.GetProperty("MaxAmmoStart1").GetInt32());
         Assert.Equal(3, prefs.RootElement.GetProperty("MaxAmmoStart13").GetInt32());
     }
 

@@ -92,8 +92,8 @@ public sealed class MenuLoopScript
         }
 
         var row = WeaponTable.Entries[Gun + 1];
-        Assert.True(row.LevelUnlock <= 2, "the gun must open with mission 1's win");
-        Assert.True(row.PriceGun + row.PriceAmmo <= 1000 + earned, "the gun and a clip must be affordable");
+        Assert.True(row.UnlockLevel <= 2, "the gun must open with mission 1's win");
+        Assert.True(row.Price + row.ClipPrice <= 1000 + earned, "the gun and a clip must be affordable");
 
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(PreferencesPath));
         var store = prefs.RootElement;
@@ -109,7 +109,7 @@ public sealed class MenuLoopScript
 
         Assert.Contains(Gun, slots);
         Assert.Contains(0, slots);
-        Assert.Equal(5 * row.MaxAmmoPerClip, store.GetProperty(PrefsKeys.MaxAmmoStart(WeaponTable.IdGun(Gun + 1))).GetInt32());
-        Assert.Equal(1000 + earned - row.PriceGun - row.PriceAmmo, store.GetProperty(PrefsKeys.TotalCoin).GetInt32());
+        Assert.Equal(5 * row.ClipSize, store.GetProperty(PrefsKeys.MaxAmmoStart(WeaponTable.IdGun(Gun + 1))).GetInt32());
+        Assert.Equal(1000 + earned - row.Price - row.ClipPrice, store.GetProperty(PrefsKeys.TotalCoin).GetInt32());
     }
 }

@@ -52,7 +52,7 @@ public sealed class FieldRecord
             if (health.IsDead && !before.Dead)
             {
                 Kills++;
-                if (drop == 2 * gun.Stats.Dam) HeadKills++;
+                if (drop == 2 * gun.Stats.Damage) HeadKills++;
             }
 
             _last[health] = now;

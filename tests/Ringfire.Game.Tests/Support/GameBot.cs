@@ -216,7 +216,7 @@ public sealed class GameBot
         var target = Nearest();
         if (target == null)
         {
-            ReloadBelow(Hero.Gun.Stats.MaxAmmoPerClip);
+            ReloadBelow(Hero.Gun.Stats.ClipSize);
             if (HidingPlace() is { } spot) WalkToward(spot);
             return;
         }
@@ -227,7 +227,7 @@ public sealed class GameBot
         if (!seen || distance > FightRange) WalkToward(target.Transform.Position);
         TurnToward(aim);
         Shoot(distance);
-        if (!seen) ReloadBelow(Hero.Gun.Stats.MaxAmmoPerClip / 2);
+        if (!seen) ReloadBelow(Hero.Gun.Stats.ClipSize / 2);
     }
 
     /// <summary>Turns this frame's wishes into pointer reports and plays the frame.</summary>
@@ -307,7 +307,7 @@ public sealed class GameBot
 
         var steady = distance < CloseRange || Hero.SpreadBoundX <= MathF.Atan(HeadHalfWidth / distance) * Degrees;
         if (steady && EnemyInCrosshair()) HoldFire();
-        else if (!steady && Hero.SpreadBoundY <= 0f) ReloadBelow(gun.Stats.MaxAmmoPerClip);
+        else if (!steady && Hero.SpreadBoundY <= 0f) ReloadBelow(gun.Stats.ClipSize);
     }
 
     private void ReloadBelow(int rounds)

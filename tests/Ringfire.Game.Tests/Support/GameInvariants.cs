@@ -37,9 +37,9 @@ public static class GameInvariants
         {
             var gun = WeaponTable.Entries[id];
             var key = PrefsKeys.MaxAmmoStart(id);
-            if (gun.IsInfiniteAmmo || !store.HasKey(key)) continue;
+            if (gun.HasEndlessRounds || !store.HasKey(key)) continue;
             var rounds = store.GetInt(key);
-            if (rounds < 0 || rounds > gun.TotalAmmo) broken.Add("\"" + key + "\" holds " + rounds + " rounds of at most " + gun.TotalAmmo);
+            if (rounds < 0 || rounds > gun.MostRounds) broken.Add("\"" + key + "\" holds " + rounds + " rounds of at most " + gun.MostRounds);
         }
 
         if (engine.FindComponent<MainMenu>() is { } menu)
@@ -52,7 +52,7 @@ public static class GameInvariants
         {
             foreach (var record in game.Scene.Hero.GetComponent<HeroController>()!.Guns.Select(gun => gun.GetComponent<WeaponDetails>()!))
                 CheckRounds(record, record.Rounds.Loaded + record.Rounds.Reserve, broken);
-            var grenades = WeaponTable.Entries[WeaponTable.GrenadeEntry].TotalAmmo;
+            var grenades = WeaponTable.Entries[WeaponTable.GrenadeEntry].MostRounds;
             if (game.Run.Grenades < 0 || game.Run.Grenades > grenades) broken.Add("the hero holds " + game.Run.Grenades + " grenades");
         }
 
@@ -61,9 +61,9 @@ public static class GameInvariants
 
     private static void CheckRounds(WeaponDetails record, int total, List<string> broken)
     {
-        if (record.Rounds.Loaded < 0 || record.Rounds.Loaded > record.Stats.MaxAmmoPerClip)
-            broken.Add(record.Object.Name + " has " + record.Rounds.Loaded + " rounds loaded of a clip of " + record.Stats.MaxAmmoPerClip);
-        if (!record.Stats.IsInfiniteAmmo && (total < 0 || total > record.Stats.TotalAmmo))
-            broken.Add(record.Object.Name + " holds " + total + " rounds of at most " + record.Stats.TotalAmmo);
+        if (record.Rounds.Loaded < 0 || record.Rounds.Loaded > record.Stats.ClipSize)
+            broken.Add(record.Object.Name + " has " + record.Rounds.Loaded + " rounds loaded of a clip of " + record.Stats.ClipSize);
+        if (!record.Stats.HasEndlessRounds && (total < 0 || total > record.Stats.MostRounds))
+            broken.Add(record.Object.Name + " holds " + total + " rounds of at most " + record.Stats.MostRounds);
     }
 }

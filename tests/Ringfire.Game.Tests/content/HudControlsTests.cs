@@ -221,7 +221,7 @@ public class HudControlsTests
         host.Pointer(thumb, fire, down: true);
         host.RunFor(0.5f);
         Assert.True(hero.IsFireHeld && hero.GunAnimator.GetBool(AnimatorLibrary.Fire));
-        Assert.True(hero.Gun.Rounds.Loaded < WeaponTable.Entries[1].MaxAmmoPerClip, "holding fire fired nothing");
+        Assert.True(hero.Gun.Rounds.Loaded < WeaponTable.Entries[1].ClipSize, "holding fire fired nothing");
         host.Pointer(thumb, fire, down: false);
         host.Step();
         Assert.False(hero.IsFireHeld || hero.GunAnimator.GetBool(AnimatorLibrary.Fire));

@@ -39,9 +39,9 @@ public class WeaponTableTests
         }
 
         Assert.All(store, gun => Assert.Equal(gun.Type == GunType.Sniper_Rifle, gun.IsSniper));
-        Assert.Contains(store, gun => gun.Type == GunType.Pistol && gun.IsInfiniteAmmo);
+        Assert.Contains(store, gun => gun.Type == GunType.Pistol && gun.HasEndlessRounds);
         var first = store[0];
-        Assert.True(first.IsInfiniteAmmo && first.PriceGun == 0 && first.LevelUnlock == 0, "the gun owned from the first run is not a free, endless one");
+        Assert.True(first.HasEndlessRounds && first.Price == 0 && first.UnlockLevel == 0, "the gun owned from the first run is not a free, endless one");
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public class WeaponTableTests
         var store = WeaponTable.Entries[1..13];
         for (var g = 1; g < store.Length; g++)
         {
-            Assert.True(store[g].LevelUnlock >= store[g - 1].LevelUnlock, $"{store[g].Name} opens before {store[g - 1].Name}");
-            Assert.True(store[g].PriceGun > store[g - 1].PriceGun, $"{store[g].Name} is no dearer than {store[g - 1].Name}");
+            Assert.True(store[g].UnlockLevel >= store[g - 1].UnlockLevel, $"{store[g].Name} opens before {store[g - 1].Name}");
+            Assert.True(store[g].Price > store[g - 1].Price, $"{store[g].Name} is no dearer than {store[g - 1].Name}");
         }
 
-        Assert.InRange(store[^1].LevelUnlock, 1, 3 * GameConfig.LevelsPerMap - 1);
+        Assert.InRange(store[^1].UnlockLevel, 1, 3 * GameConfig.LevelsPerMap - 1);
         Assert.Equal(store.Length, store.Select(gun => gun.Name).Distinct().Count());
         Assert.Equal(WeaponTable.Entries.Length, WeaponTable.Entries.Select(gun => gun.Shape).Distinct().Count());
     }
@@ -66,11 +66,11 @@ public class WeaponTableTests
     public void Every_gun_has_sane_numbers(int entry)
     {
         var gun = WeaponTable.Entries[entry];
-        Assert.True(gun.Dam > 0 && gun.MaxAmmoPerClip > 0, gun.Name);
-        Assert.True(gun.TotalAmmo >= 4 * gun.MaxAmmoPerClip, $"{gun.Name} sells fewer rounds than a fresh gun holds");
+        Assert.True(gun.Damage > 0 && gun.ClipSize > 0, gun.Name);
+        Assert.True(gun.MostRounds >= 4 * gun.ClipSize, $"{gun.Name} sells fewer rounds than a fresh gun holds");
         Assert.True(gun.FireTime is > 0.05f and < 2f && gun.ReloadTime is > 0.5f and < 5f, gun.Name);
-        Assert.True(gun.MaxAngleFireX >= gun.HitchFireX && gun.MaxAngleFireY >= gun.HitchFireY && gun.MaxAngleViewX >= gun.HitchViewX, gun.Name);
-        Assert.True(gun.PriceAmmo > 0 || gun.IsInfiniteAmmo, $"{gun.Name} gives its rounds away");
+        Assert.True(gun.MostSpreadX >= gun.SpreadGrowthX && gun.MostSpreadY >= gun.SpreadGrowthY && gun.MostKick >= gun.KickPerShot, gun.Name);
+        Assert.True(gun.ClipPrice > 0 || gun.HasEndlessRounds, $"{gun.Name} gives its rounds away");
     }
 
     [Fact]
@@ -86,11 +86,11 @@ public class WeaponTableTests
             Assert.False(gun.ActiveSelf, $"{gun.Name} is shown before the loadout is built");
             Assert.Same(hero, record.Hero);
             AssertReferencesSet(record, new HashSet<string>());
-            Assert.Equal((row.Dam, row.MaxAmmoPerClip, row.TotalAmmo, row.PriceGun, row.PriceAmmo, row.LevelUnlock),
-                (record.Stats.Dam, record.Stats.MaxAmmoPerClip, record.Stats.TotalAmmo, record.Stats.PriceGun, record.Stats.PriceAmmo, record.Stats.LevelUnlock));
-            Assert.Equal((row.HitchFireX, row.HitchFireY, row.HitchViewX, row.MaxAngleFireX, row.MaxAngleFireY, row.MaxAngleViewX),
-                (record.Stats.HitchFireX, record.Stats.HitchFireY, record.Stats.HitchViewX, record.Stats.MaxAngleFireX, record.Stats.MaxAngleFireY, record.Stats.MaxAngleViewX));
-            Assert.Equal((row.Type, row.IsSniper, row.IsInfiniteAmmo), (record.Stats.Type, record.Stats.IsSniper, record.Stats.IsInfiniteAmmo));
+            Assert.Equal((row.Damage, row.ClipSize, row.MostRounds, row.Price, row.ClipPrice, row.UnlockLevel),
+                (record.Stats.Damage, record.Stats.ClipSize, record.Stats.MostRounds, record.Stats.Price, record.Stats.ClipPrice, record.Stats.UnlockLevel));
+            Assert.Equal((row.SpreadGrowthX, row.SpreadGrowthY, row.KickPerShot, row.MostSpreadX, row.MostSpreadY, row.MostKick),
+                (record.Stats.SpreadGrowthX, record.Stats.SpreadGrowthY, record.Stats.KickPerShot, record.Stats.MostSpreadX, record.Stats.MostSpreadY, record.Stats.MostKick));
+            Assert.Equal((row.Type, row.IsSniper, row.HasEndlessRounds), (record.Stats.Type, record.Stats.IsSniper, record.Stats.HasEndlessRounds));
 
             var parts = new List<MeshRenderer>();
             gun.GetComponentsInChildren(parts, includeInactive: true);

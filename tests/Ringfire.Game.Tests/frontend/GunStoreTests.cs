@@ -69,9 +69,9 @@ public class GunStoreTests
         Assert.Equal(type, menu.Widgets.Store.Kind.Value);
         Assert.Equal(rounds, menu.Widgets.Store.Rounds.Value);
         Assert.Equal(most, menu.Widgets.Store.Most.Value);
-        Assert.Equal(record.Stats.Dam.ToString(), menu.Widgets.Store.Damage.Value);
-        Assert.Equal(record.Stats.MaxAmmoPerClip.ToString(), menu.Widgets.Store.Clip.Value);
-        Assert.Equal("BUY AMMO FOR\n" + record.Stats.PriceAmmo + " coins", menu.Widgets.Store.AmmoLabel.Value);
+        Assert.Equal(record.Stats.Damage.ToString(), menu.Widgets.Store.Damage.Value);
+        Assert.Equal(record.Stats.ClipSize.ToString(), menu.Widgets.Store.Clip.Value);
+        Assert.Equal("BUY AMMO FOR\n" + record.Stats.ClipPrice + " coins", menu.Widgets.Store.AmmoLabel.Value);
         Assert.Same(record.Picture, menu.Widgets.Store.Picture.Picture);
         Assert.Equal(buyButton, menu.Widgets.Store.BuyLabel.Object.Parent!.ActiveSelf);
         Assert.True(menu.Widgets.Store.AmmoLabel.Object.Parent!.ActiveSelf);
@@ -110,7 +110,7 @@ public class GunStoreTests
         var menu = Open(session, levelsOpen, coins);
         menu.ClickGun(g);
         var label = menu.Widgets.Store.BuyLabel.Value;
-        var price = Record(menu, g).Stats.PriceGun;
+        var price = Record(menu, g).Stats.Price;
 
         menu.ClickBuyOrEquipGun();
 

@@ -44,7 +44,7 @@ public class FiringTests
         var rig = HeroRig.Holding(1);
         rig.AimIntoTheSky();
         var hero = rig.Hero;
-        HeroRig.Refit(hero.Gun, stats => stats with { HitchFireX = 2f, HitchFireY = 1f });
+        HeroRig.Refit(hero.Gun, stats => stats with { SpreadGrowthX = 2f, SpreadGrowthY = 1f });
         var strayed = false;
         for (var shot = 0; shot < 30; shot++)
         {

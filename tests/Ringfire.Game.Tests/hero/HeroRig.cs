@@ -141,9 +141,9 @@ public sealed class HeroRig
     public static void Refit(WeaponDetails gun, Func<GunStats, GunStats> change) => gun.Fit(gun.Id, change(gun.Stats));
 
     /// <summary>The rig's rifle: clip 30, 25 a body hit, and a burst that widens by half a degree a shot up to 2.</summary>
-    private static readonly GunStats Rifle = new("Test Rifle", WeaponDetails.GunType.Assault_Rifle, GunShape.AssaultRifle, Dam: 25,
-        MaxAmmoPerClip: 30, TotalAmmo: 0, PriceGun: 0, PriceAmmo: 0, LevelUnlock: 0, HitchFireX: 0.5f, HitchFireY: 0.5f, HitchViewX: 2f,
-        MaxAngleFireX: 2f, MaxAngleFireY: 2f, MaxAngleViewX: 5f, FireTime: FireClipLength, ReloadTime: ReloadClipLength, Color.White, Color.White);
+    private static readonly GunStats Rifle = new("Test Rifle", WeaponDetails.GunType.Assault_Rifle, GunShape.AssaultRifle, Damage: 25,
+        ClipSize: 30, MostRounds: 0, Price: 0, ClipPrice: 0, UnlockLevel: 0, SpreadGrowthX: 0.5f, SpreadGrowthY: 0.5f, KickPerShot: 2f,
+        MostSpreadX: 2f, MostSpreadY: 2f, MostKick: 5f, FireTime: FireClipLength, ReloadTime: ReloadClipLength, Color.White, Color.White);
 
     private static readonly HeroTuning Tuning = new(Speed: 6, JumpForce: 5, ThrowForce: 10, AimFieldOfView: 40, SniperFieldOfView: 20, LookSmoothing: 10);
 
@@ -216,9 +216,9 @@ public sealed class HeroRig
         var record = gun.AddComponent<WeaponDetails>();
         record.Fit(entry, entry switch
         {
-            0 => Rifle with { Type = WeaponDetails.GunType.Knife, Dam = 50, MaxAmmoPerClip = 0 },
-            2 => Rifle with { Type = WeaponDetails.GunType.Pistol, MaxAmmoPerClip = 12, IsInfiniteAmmo = true },
-            3 => Rifle with { Type = WeaponDetails.GunType.Sniper_Rifle, MaxAmmoPerClip = 5, IsSniper = true },
+            0 => Rifle with { Type = WeaponDetails.GunType.Knife, Damage = 50, ClipSize = 0 },
+            2 => Rifle with { Type = WeaponDetails.GunType.Pistol, ClipSize = 12, HasEndlessRounds = true },
+            3 => Rifle with { Type = WeaponDetails.GunType.Sniper_Rifle, ClipSize = 5, IsSniper = true },
             13 => Rifle with { Type = WeaponDetails.GunType.Grenade },
             _ => Rifle,
         });

@@ -10,7 +10,7 @@ public class MissionScenarioTests
     {
         var rig = HeroRig.Holding(1, configure: r =>
         {
-            HeroRig.Refit(r.Record(1), stats => stats with { HitchFireX = 0f, HitchFireY = 0f, HitchViewX = 0f });
+            HeroRig.Refit(r.Record(1), stats => stats with { SpreadGrowthX = 0f, SpreadGrowthY = 0f, KickPerShot = 0f });
         });
         var game = rig.Game;
         Assert.Equal(5, game.Enemies.Count);

@@ -5,12 +5,12 @@ public class ShotSpreadTests
 {
     private static readonly GunStats Rifle = WeaponTable.Entries[1] with
     {
-        HitchFireX = 0.5f,
-        HitchFireY = 1f,
-        HitchViewX = 2f,
-        MaxAngleFireX = 1.2f,
-        MaxAngleFireY = 3f,
-        MaxAngleViewX = 5f,
+        SpreadGrowthX = 0.5f,
+        SpreadGrowthY = 1f,
+        KickPerShot = 2f,
+        MostSpreadX = 1.2f,
+        MostSpreadY = 3f,
+        MostKick = 5f,
     };
 
     [Fact]
@@ -34,9 +34,9 @@ public class ShotSpreadTests
         spread.Shot(Rifle);
         spread.Shot(Rifle);
 
-        spread.Settle(0.25f, Rifle.HitchViewX);
+        spread.Settle(0.25f, Rifle.KickPerShot);
         Assert.Equal((0.75f, 1.75f, -3.75f), (spread.BoundX, spread.BoundY, spread.Kick));
-        for (var i = 0; i < 20; i++) spread.Settle(0.25f, Rifle.HitchViewX);
+        for (var i = 0; i < 20; i++) spread.Settle(0.25f, Rifle.KickPerShot);
         Assert.Equal(-2f, spread.Kick);
         Assert.True(spread.BoundX <= 0f);
 

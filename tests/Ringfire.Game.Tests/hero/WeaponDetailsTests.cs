@@ -19,7 +19,7 @@ public class WeaponDetailsTests
         var gun = new SceneObject(host.Engine, "Gun");
         gun.SetActive(false);
         var record = gun.AddComponent<WeaponDetails>();
-        record.Fit(7, WeaponTable.Entries[1] with { MaxAmmoPerClip = clip, IsInfiniteAmmo = infinite });
+        record.Fit(7, WeaponTable.Entries[1] with { ClipSize = clip, HasEndlessRounds = infinite });
         host.Engine.Spawn(gun);
 
         gun.SetActive(true);

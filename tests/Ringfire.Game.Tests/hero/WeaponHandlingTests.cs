@@ -12,7 +12,7 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(1);
         var gun = rig.Hero.Gun;
-        HeroRig.Refit(gun, stats => stats with { MaxAmmoPerClip = clip, IsInfiniteAmmo = infinite });
+        HeroRig.Refit(gun, stats => stats with { ClipSize = clip, HasEndlessRounds = infinite });
         HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();
@@ -34,7 +34,7 @@ public class WeaponHandlingTests
     {
         var rig = HeroRig.Holding(entry);
         var gun = rig.Hero.Gun;
-        HeroRig.Refit(gun, stats => stats with { IsInfiniteAmmo = infinite });
+        HeroRig.Refit(gun, stats => stats with { HasEndlessRounds = infinite });
         HeroRig.Load(gun, loaded, reserve);
 
         rig.Hero.ClickReloadGun();

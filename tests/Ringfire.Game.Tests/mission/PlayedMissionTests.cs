@@ -113,7 +113,7 @@ public class PlayedMissionTests
         var rifle = Array.FindIndex(WeaponTable.Entries, gun => gun.Name == "Marksman DMR");
         store.SetInt(PrefsKeys.GunLock(rifle - 1), 1);
         store.SetInt(PrefsKeys.GunEquip(1), rifle - 1);
-        store.SetInt(PrefsKeys.MaxAmmoStart(WeaponTable.IdGun(rifle)), WeaponTable.Entries[rifle].TotalAmmo);
+        store.SetInt(PrefsKeys.MaxAmmoStart(WeaponTable.IdGun(rifle)), WeaponTable.Entries[rifle].MostRounds);
         session.EnterEndless(map);
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());

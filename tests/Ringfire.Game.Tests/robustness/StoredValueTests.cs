@@ -282,15 +282,15 @@ public class StoredValueTests
             var id = int.Parse(key["MaxAmmoStart".Length..]);
             var gun = WeaponTable.Entries[id];
 
-            if (id == lentNext + 1 && now == gun.TotalAmmo) return true;
+            if (id == lentNext + 1 && now == gun.MostRounds) return true;
             if (id == lentLast + 1 && Was(PrefsKeys.MaxAmmoStartOldGun, -1) == lentLast && now == Was(PrefsKeys.MaxAmmoStartOld)) return true;
 
             // An endless reserve is held at 100, so a gun put away stores 100 and what it had loaded.
-            if (gun.IsInfiniteAmmo) return now >= 100 && now <= 100 + gun.MaxAmmoPerClip;
+            if (gun.HasEndlessRounds) return now >= 100 && now <= 100 + gun.ClipSize;
 
             // Rounds spent, after at most one clip bought within the gun's most; a total below 0 holds none.
             var rounds = Math.Max(Rounds(before, id), 0);
-            return now >= 0 && now <= Math.Max(rounds, Math.Min(gun.TotalAmmo, (long)rounds + gun.MaxAmmoPerClip));
+            return now >= 0 && now <= Math.Max(rounds, Math.Min(gun.MostRounds, (long)rounds + gun.ClipSize));
         }
     }
 
@@ -309,7 +309,7 @@ public class StoredValueTests
 
     /// <summary>Rounds held for a gun id, with its readers' default.</summary>
     private static int Rounds(Dictionary<string, int> store, int id) =>
-        store.TryGetValue(PrefsKeys.MaxAmmoStart(id), out var rounds) ? rounds : 4 * WeaponTable.Entries[id].MaxAmmoPerClip;
+        store.TryGetValue(PrefsKeys.MaxAmmoStart(id), out var rounds) ? rounds : 4 * WeaponTable.Entries[id].ClipSize;
 
     private static void FirstRun(Dictionary<string, int> into)
     {

@@ -28,8 +28,8 @@ public static class WeaponTable
     public static readonly GunStats[] Entries =
     {
         //                         kind           model                     dam  clip total  price  ammo  lvl  hitchX hitchY kick  maxX  maxY  maxKick fire   reload body                      trim
-        new("Combat Knife",       Knife,         GunShape.CombatKnife,    50,    1,   1,      0,    0,   0,  0.0f,  0.0f,  1.5f, 0.0f, 0.0f,  3f,  0.45f, 0.0f,  Color.FromHex(0xB9C0C6), Color.FromHex(0x2E2A26), IsInfiniteAmmo: true),
-        new("P9 Service",         Pistol,        GunShape.ServicePistol,  22,   12, 120,      0,    0,   0,  0.6f,  0.4f,  1.0f, 3.0f, 2.0f,  3f,  0.28f, 1.3f,  Color.FromHex(0x34373B), Color.FromHex(0x5A5F66), IsInfiniteAmmo: true),
+        new("Combat Knife",       Knife,         GunShape.CombatKnife,    50,    1,   1,      0,    0,   0,  0.0f,  0.0f,  1.5f, 0.0f, 0.0f,  3f,  0.45f, 0.0f,  Color.FromHex(0xB9C0C6), Color.FromHex(0x2E2A26), HasEndlessRounds: true),
+        new("P9 Service",         Pistol,        GunShape.ServicePistol,  22,   12, 120,      0,    0,   0,  0.6f,  0.4f,  1.0f, 3.0f, 2.0f,  3f,  0.28f, 1.3f,  Color.FromHex(0x34373B), Color.FromHex(0x5A5F66), HasEndlessRounds: true),
         new("Viper Auto",         Pistol,        GunShape.MachinePistol,  14,   20, 140,    800,   60,   2,  0.8f,  0.6f,  0.6f, 5.0f, 4.0f,  4f,  0.09f, 1.5f,  Color.FromHex(0x3D4A3A), Color.FromHex(0x1E1F21)),
         new("AK Storm",           Assault_Rifle, GunShape.AssaultRifle,   30,   30, 240,   1500,  150,   3,  0.5f,  0.7f,  1.2f, 4.0f, 5.0f,  6f,  0.12f, 2.2f,  Color.FromHex(0x2C2C2C), Color.FromHex(0x8A5A2E)),
         new("Pump 12",            Shot_Gun,      GunShape.PumpShotgun,    80,    6,  48,   2000,  120,   4,  1.5f,  1.5f,  4.0f, 3.0f, 3.0f,  8f,  0.90f, 2.6f,  Color.FromHex(0x2A2B2D), Color.FromHex(0x6B4226)),
