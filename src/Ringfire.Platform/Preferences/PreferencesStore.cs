@@ -43,8 +43,17 @@ public sealed class PreferencesStore
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
 
+    /// <summary>
+    /// What the player must be told about their progress right now, in one short line for the screen, or null while it
+    /// is kept as usual: it lives in memory only this run, say, or saves are failing.
+    /// </summary>
+    public string? Notice { get; private set; }
+
     /// <summary>An empty store that writes no file.</summary>
     public static PreferencesStore InMemory() => new(null, null, DiskFileSystem.Instance);
+
+    /// <summary>An empty store that writes no file because the player's own could not be used, saying why on screen.</summary>
+    public static PreferencesStore MemoryOnly(string notice, ILog log) => new(null, log, DiskFileSystem.Instance) { Notice = notice };
 
     /// <summary>
     /// Opens the store kept in a file. A missing file (and folder) starts empty; an unreadable one is set aside as
