@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
@@ -120,7 +121,7 @@ public sealed class CommandLine
     {
         error = "";
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= minimum) return true;
-        error = $"{name} wants a whole number of at least {minimum}, not '{value}'.";
+        error = $"{name} wants a whole number of at least {minimum}, not {LogText.Quote(value)}.";
         return false;
     }
 
@@ -128,7 +129,7 @@ public sealed class CommandLine
     {
         error = "";
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return true;
-        error = $"--seed wants a whole number, not '{value}'.";
+        error = $"--seed wants a whole number, not {LogText.Quote(value)}.";
         return false;
     }
 
@@ -146,7 +147,7 @@ public sealed class CommandLine
             return true;
         }
 
-        error = $"--size wants WIDTHxHEIGHT such as 1280x720, not '{value}'.";
+        error = $"--size wants WIDTHxHEIGHT such as 1280x720, not {LogText.Quote(value)}.";
         return false;
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
@@ -115,7 +116,7 @@ internal sealed class CommandLineOptions
         foreach (var (token, error) in _wrongValues) errors.Add((IndexOf(result, token), error));
         foreach (var unmatched in result.UnmatchedTokens)
         {
-            errors.Add((TextIndex(unmatched) ?? _args.Count, $"unknown option '{Text(unmatched)}' (try --help)."));
+            errors.Add((TextIndex(unmatched) ?? _args.Count, $"unknown option {LogText.Quote(Text(unmatched))} (try --help)."));
         }
 
         if (WaitingForValue(result) is { } waiting) errors.Add((_args.Count - 1, $"{waiting} needs a value."));

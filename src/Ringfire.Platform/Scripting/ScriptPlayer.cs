@@ -151,7 +151,7 @@ public sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Screenshot:
                 if (_screenshot != null) _screenshot(action.Target);
-                else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({action.Line}).");
+                else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({LogText.Escape(action.Line)}).");
                 break;
             case ScriptActionKind.Dump:
                 SceneDump.Write(_engine, action.Target);
@@ -168,14 +168,14 @@ public sealed class ScriptPlayer
         var widget = WidgetFinder.FindActive(_graphics, action.Target);
         if (widget == null)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{action.Target}\"; skipped ({action.Line}).");
+            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{LogText.Escape(action.Target)}\"; skipped ({LogText.Escape(action.Line)}).");
             return;
         }
 
         var finger = FreeFinger();
         if (finger < 0)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({action.Line}).");
+            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({LogText.Escape(action.Line)}).");
             return;
         }
 
