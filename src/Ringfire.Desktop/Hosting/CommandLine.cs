@@ -36,6 +36,9 @@ public sealed class CommandLine
     /// <summary>An input script to play, or null.</summary>
     public string? ScriptPath { get; private set; }
 
+    /// <summary>The one folder a script's dumps and screenshots go in instead of its own folder, or null.</summary>
+    public string? OutFolder { get; private set; }
+
     /// <summary>Quit after this many frames; 0 runs until the game quits.</summary>
     public int Frames { get; private set; }
 
@@ -91,6 +94,7 @@ public sealed class CommandLine
         Fullscreen = result.GetValue(given.Fullscreen);
         Mute = result.GetValue(given.Mute);
         ScriptPath = result.GetValue(given.Script);
+        OutFolder = result.GetValue(given.Out);
         Frames = result.GetValue(given.Frames);
         ScreenshotPath = result.GetValue(given.Screenshot);
         Unpaced = result.GetValue(given.Unpaced);
@@ -99,6 +103,14 @@ public sealed class CommandLine
         IconPath = result.GetValue(given.Icon);
         Help = result.GetValue(given.Help);
     }
+
+    /// <summary>
+    /// Where this run's script may write its dumps and screenshots: never onto the progress and settings of the
+    /// command line or their usual places, nor onto <paramref name="gameFiles"/> (the files the run really uses).
+    /// </summary>
+    public ScriptOutput ScriptOutput(params string?[] gameFiles) =>
+        Platform.ScriptOutput.For(ScriptPath, OutFolder,
+            [PreferencesPath ?? PreferencesStore.DefaultPath(), SettingsPath ?? SettingsFile.DefaultPath(), .. gameFiles]);
 
     /// <summary>Options that cannot go together, whatever their order.</summary>
     private bool Check(out string error)

@@ -150,4 +150,62 @@ public class CommandLineRunTests
         Assert.Contains("\\x1b", run.Errors);
         Assert.True(run.Errors.Length < 2000, $"{run.Errors.Length} characters on standard error");
     }
+
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("settings.json")]
+    [InlineData("../outside.json")]
+    [InlineData("{folder}/elsewhere/absolute.json")]
+    [InlineData("link.json")]
+    [InlineData("linked folder/dump.json")]
+    public void A_script_writes_neither_the_games_own_files_nor_outside_its_folder_nor_through_a_link(string target)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TemporaryFolder();
+        var scripts = Directory.CreateDirectory(folder.File("scripts")).FullName;
+        Directory.CreateDirectory(folder.File("elsewhere"));
+        const string progress = "{\"LockLevel12\": 1, \"LockMap1\": 1}\n";
+        File.WriteAllText(Path.Combine(scripts, "prefs.json"), progress);
+        File.WriteAllText(folder.File("elsewhere/victim.txt"), "victim");
+        File.CreateSymbolicLink(Path.Combine(scripts, "link.json"), folder.File("elsewhere/victim.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(scripts, "linked folder"), folder.File("elsewhere"));
+        var script = Path.Combine(scripts, "handed.txt");
+        File.WriteAllText(script, "0.5 dump " + target.Replace("{folder}", folder.Path) + "\n1 quit\n");
+
+        var run = GameProcess.Run(new[]
+        {
+            "--headless", "--seed", "7", "--script", script, "--prefs", Path.Combine(scripts, "prefs.json"),
+            "--settings", Path.Combine(scripts, "settings.json"),
+        });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("ringfire: error: Script scene dump ", line);
+        Assert.Contains("skipped", line);
+        var kept = File.ReadAllText(Path.Combine(scripts, "prefs.json"));
+        Assert.Contains("\"LockMap1\": 1", kept);
+        Assert.DoesNotContain("\"objects\"", kept);
+        Assert.Equal("victim", File.ReadAllText(folder.File("elsewhere/victim.txt")));
+        Assert.Equal(new[] { "victim.txt" }, Directory.GetFileSystemEntries(folder.File("elsewhere")).Select(Path.GetFileName));
+        Assert.False(File.Exists(folder.File("outside.json")));
+        Assert.DoesNotContain(Directory.GetFiles(scripts), file => file.EndsWith(".json", StringComparison.Ordinal) && File.ReadAllText(file).Contains("\"objects\""));
+    }
+
+    [Fact]
+    public void An_out_folder_takes_a_scripts_dumps_by_relative_or_absolute_path_inside_it()
+    {
+        using var folder = new TemporaryFolder();
+        var script = folder.File("menu.txt");
+        var outFolder = folder.File("out");
+        File.WriteAllText(script, $"0.5 dump shots/menu.json\n0.6 dump {outFolder}/absolute.json\n0.7 dump {folder.File("beside the script.json")}\n1 quit\n");
+
+        var run = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script, "--out", outFolder, "--prefs", folder.File("prefs.json") });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        using (var dump = SceneSnapshot.Read(Path.Combine(outFolder, "shots", "menu.json"))) Assert.Equal(0, dump.Scene);
+        Assert.True(File.Exists(Path.Combine(outFolder, "absolute.json")));
+        Assert.False(File.Exists(folder.File("beside the script.json")), "with --out, the script's own folder is not written");
+        Assert.Contains("skipped", Assert.Single(run.ErrorLines));
+    }
 }
