@@ -16,13 +16,13 @@ public static class ScreenCapture
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Cannot save the screenshot {path}: {exception.Message}");
+            log.Error($"Cannot save the screenshot {LogText.Quote(path)}: {LogText.Escape(exception.Message)}");
             return false;
         }
 
         var saved = Export(path);
-        if (saved) log.Info($"Screenshot saved to {path}.");
-        else log.Error($"Cannot save the screenshot {path}.");
+        if (saved) log.Info($"Screenshot saved to {LogText.OneLine(path)}.");
+        else log.Error($"Cannot save the screenshot {LogText.Quote(path)}.");
         return saved;
     }
 
@@ -33,7 +33,7 @@ public static class ScreenCapture
     public static bool Save(ScriptOutput output, string target, ILog log)
     {
         if (!output.TryWrite(target, "screenshot", Export, log, out var path)) return false;
-        log.Info($"Screenshot saved to {LogText.Quote(path)}.");
+        log.Info($"Screenshot saved to {LogText.OneLine(path)}.");
         return true;
     }
 

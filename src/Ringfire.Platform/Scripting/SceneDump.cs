@@ -35,7 +35,7 @@ public static class SceneDump
     {
         var bytes = ToJson(engine);
         if (!output.TryWrite(target, "scene dump", WriteNew, engine.Log, out var path)) return false;
-        engine.Log.Info("Wrote the scene dump " + LogText.Quote(path) + ".");
+        engine.Log.Info("Wrote the scene dump " + LogText.OneLine(path) + ".");
         return true;
 
         bool WriteNew(string temporary)

@@ -27,8 +27,9 @@ public static class LogText
     public static string Escape(string? text) => Write(text, "", LongestShown);
 
     /// <summary>
-    /// A whole log line with its control bytes escaped as <see cref="Escape"/> does, but not cut: the last guard of the
-    /// terminal, for a line that took in an outside text without escaping it.
+    /// A whole log line, or a path the game has just written (the system keeps those short), with its control bytes
+    /// escaped as <see cref="Escape"/> does, but not cut: also the last guard of the terminal, for a line that took in
+    /// an outside text without escaping it.
     /// </summary>
     public static string OneLine(string line) => Write(line, "", int.MaxValue);
 
