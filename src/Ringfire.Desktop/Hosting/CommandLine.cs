@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
@@ -34,6 +35,9 @@ public sealed class CommandLine
 
     /// <summary>An input script to play, or null.</summary>
     public string? ScriptPath { get; private set; }
+
+    /// <summary>The one folder a script's dumps and screenshots go in instead of its own folder, or null.</summary>
+    public string? OutFolder { get; private set; }
 
     /// <summary>Quit after this many frames; 0 runs until the game quits.</summary>
     public int Frames { get; private set; }
@@ -90,6 +94,7 @@ public sealed class CommandLine
         Fullscreen = result.GetValue(given.Fullscreen);
         Mute = result.GetValue(given.Mute);
         ScriptPath = result.GetValue(given.Script);
+        OutFolder = result.GetValue(given.Out);
         Frames = result.GetValue(given.Frames);
         ScreenshotPath = result.GetValue(given.Screenshot);
         Unpaced = result.GetValue(given.Unpaced);
@@ -98,6 +103,14 @@ public sealed class CommandLine
         IconPath = result.GetValue(given.Icon);
         Help = result.GetValue(given.Help);
     }
+
+    /// <summary>
+    /// Where this run's script may write its dumps and screenshots: never onto the progress and settings of the
+    /// command line or their usual places, nor onto <paramref name="gameFiles"/> (the files the run really uses).
+    /// </summary>
+    public ScriptOutput ScriptOutput(params string?[] gameFiles) =>
+        Platform.ScriptOutput.For(ScriptPath, OutFolder,
+            [PreferencesPath ?? PreferencesStore.DefaultPath(), SettingsPath ?? SettingsFile.DefaultPath(), .. gameFiles]);
 
     /// <summary>Options that cannot go together, whatever their order.</summary>
     private bool Check(out string error)
@@ -120,7 +133,7 @@ public sealed class CommandLine
     {
         error = "";
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= minimum) return true;
-        error = $"{name} wants a whole number of at least {minimum}, not '{value}'.";
+        error = $"{name} wants a whole number of at least {minimum}, not {LogText.Quote(value)}.";
         return false;
     }
 
@@ -128,7 +141,7 @@ public sealed class CommandLine
     {
         error = "";
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return true;
-        error = $"--seed wants a whole number, not '{value}'.";
+        error = $"--seed wants a whole number, not {LogText.Quote(value)}.";
         return false;
     }
 
@@ -146,7 +159,7 @@ public sealed class CommandLine
             return true;
         }
 
-        error = $"--size wants WIDTHxHEIGHT such as 1280x720, not '{value}'.";
+        error = $"--size wants WIDTHxHEIGHT such as 1280x720, not {LogText.Quote(value)}.";
         return false;
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
@@ -37,6 +38,7 @@ internal sealed class CommandLineOptions
         Fullscreen = Flag("--fullscreen", "full screen; for this run, over the settings file, which it leaves unchanged");
         Mute = Flag("--mute", "no sound");
         Script = Path("--script", "play an input script (see the README's Input scripts)", "FILE");
+        Out = Path("--out", "write a script's dumps and screenshots in DIR instead of the script's own folder", "DIR");
         Frames = Value("--frames", "N", "quit after N frames",
             (string text, out int frames, out string error) => CommandLine.TryNumber("--frames", text, 1, out frames, out error));
         Screenshot = Path("--screenshot", "save the last frame as PNG when quitting");
@@ -67,6 +69,8 @@ internal sealed class CommandLineOptions
     public Option<bool> Mute { get; }
 
     public Option<string?> Script { get; }
+
+    public Option<string?> Out { get; }
 
     public Option<int> Frames { get; }
 
@@ -115,7 +119,7 @@ internal sealed class CommandLineOptions
         foreach (var (token, error) in _wrongValues) errors.Add((IndexOf(result, token), error));
         foreach (var unmatched in result.UnmatchedTokens)
         {
-            errors.Add((TextIndex(unmatched) ?? _args.Count, $"unknown option '{Text(unmatched)}' (try --help)."));
+            errors.Add((TextIndex(unmatched) ?? _args.Count, $"unknown option {LogText.Quote(Text(unmatched))} (try --help)."));
         }
 
         if (WaitingForValue(result) is { } waiting) errors.Add((_args.Count - 1, $"{waiting} needs a value."));

@@ -73,7 +73,8 @@ public static class DesktopHost
         UpdateScreen(engine);
         var bench = options.Bench ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
         GameBoot.Start(engine, options.Scene);
-        var player = script != null ? new ScriptPlayer(script, engine, screenshots.Add) : null;
+        var output = options.ScriptOutput(engine.Preferences.FilePath, settingsFile.FilePath);
+        var player = script != null ? new ScriptPlayer(script, engine, output, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
         var monitor = Raylib.GetCurrentMonitor();
         var overlay = new SettingsOverlay(engine, settings)
@@ -106,7 +107,7 @@ public static class DesktopHost
             var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             stats.Add(work);
             bench?.EndFrame(work, engine.Time.UnscaledTime);
-            SaveScreenshots(screenshots, log);
+            SaveScreenshots(screenshots, output, log);
             screenshotKey.AfterFrame();
 
             pacer.WaitForNextFrame(options.Unpaced ? 0 : settings.FrameRate(engine.Time.TargetFrameRate));
@@ -125,9 +126,9 @@ public static class DesktopHost
     }
 
     /// <summary>Saves the frame just drawn for each screenshot the script asked for during it.</summary>
-    private static void SaveScreenshots(List<string> paths, ILog log)
+    private static void SaveScreenshots(List<string> paths, ScriptOutput output, ILog log)
     {
-        for (var i = 0; i < paths.Count; i++) ScreenCapture.Save(paths[i], log);
+        for (var i = 0; i < paths.Count; i++) ScreenCapture.Save(output, paths[i], log);
         paths.Clear();
     }
 

@@ -18,7 +18,7 @@ public static class HeadlessRunner
         var engine = host.Engine;
         var bench = options.Bench ? new BenchReport("headless", drawn: false) : null;
         GameBoot.Start(engine, options.Scene);
-        var player = script != null ? new ScriptPlayer(script, engine) : null;
+        var player = script != null ? new ScriptPlayer(script, engine, options.ScriptOutput(engine.Preferences.FilePath, settings.FilePath)) : null;
         var controls = new DesktopControls(engine, settings.Settings.Controls);
         var overlay = new SettingsOverlay(engine, settings.Settings);
         var clock = Stopwatch.StartNew();

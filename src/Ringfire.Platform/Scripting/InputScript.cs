@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace Ringfire.Platform;
 
@@ -22,22 +23,72 @@ public sealed class InputScript
     /// <summary>The actions, sorted by time.</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
-    /// <summary>Reads and parses a script file; a file that cannot be read is an error of line 0.</summary>
+    /// <summary>The largest script read, in bytes: far above any written one, far below what would strain the game.</summary>
+    public const int LargestFile = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and parses a script file; a file that cannot be read is an error of line 0. Only a regular file of at
+    /// most <see cref="LargestFile"/> bytes is read: a pipe would block the game's start for ever and a device never
+    /// end, and they show as empty, so an empty file is refused before it is opened, as is a larger one.
+    /// </summary>
     public static bool TryLoad(string path, [NotNullWhen(true)] out InputScript? script, [NotNullWhen(false)] out ScriptError? error)
     {
-        string text;
-        try
+        script = null;
+        if (!TryRead(path, out var text, out var reason))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            script = null;
-            error = new ScriptError(path, 0, "", "cannot read the script (" + e.Message + ")");
+            error = new ScriptError(path, 0, "", "cannot read the script (" + reason + ")");
             return false;
         }
 
         return TryParse(text, path, out script, out error);
+    }
+
+    private static bool TryRead(string path, out string text, out string reason)
+    {
+        text = "";
+        reason = "";
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists)
+            {
+                reason = Directory.Exists(path) ? "it is a folder" : "there is no such file";
+                return false;
+            }
+
+            if (file.Length == 0)
+            {
+                reason = "it is empty, or not a regular file";
+                return false;
+            }
+
+            if (file.Length > LargestFile)
+            {
+                reason = $"it is larger than {LargestFile / (1024 * 1024)} MiB";
+                return false;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // The file may have grown since it was measured: the read stops one byte past the largest.
+            var bytes = new byte[(int)file.Length + 1];
+            var read = 0;
+            int count;
+            while (read < bytes.Length && (count = stream.Read(bytes, read, bytes.Length - read)) > 0) read += count;
+            if (read > LargestFile)
+            {
+                reason = $"it is larger than {LargestFile / (1024 * 1024)} MiB";
+                return false;
+            }
+
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, read), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = LogText.Escape(e.Message);
+            return false;
+        }
     }
 
     /// <summary>Parses a script's text; the first malformed line is the error.</summary>
@@ -121,7 +172,7 @@ public sealed class InputScript
             {
                 if (arguments is < 1 or > 2) return "key needs a key name and, to hold it, a time";
                 var name = Word(line, words[2]);
-                if (!ScriptKeyNames.TryParse(name, out var key)) return $"unknown key \"{name}\"";
+                if (!ScriptKeyNames.TryParse(name, out var key)) return $"unknown key \"{LogText.Escape(name)}\"";
                 var seconds = 0.0;
                 if (arguments == 2 && !TryDuration(line, words[3], out seconds))
                 {
@@ -165,7 +216,7 @@ public sealed class InputScript
                 return null;
 
             default:
-                return $"unknown action \"{verb}\"";
+                return $"unknown action \"{LogText.Escape(verb)}\"";
         }
     }
 

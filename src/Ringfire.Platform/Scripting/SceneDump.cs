@@ -27,22 +27,22 @@ public static class SceneDump
 
     private const BindingFlags Instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
 
-    /// <summary>Writes the snapshot to a file; a failure is logged, never thrown. True when the file was written.</summary>
-    public static bool Write(Engine engine, string path)
+    /// <summary>
+    /// Writes the snapshot where a script asked, as <paramref name="output"/> allows; a refusal or failure is logged,
+    /// never thrown. True when the file was written.
+    /// </summary>
+    public static bool Write(Engine engine, ScriptOutput output, string target)
     {
-        try
+        var bytes = ToJson(engine);
+        if (!output.TryWrite(target, "scene dump", WriteNew, engine.Log, out var path)) return false;
+        engine.Log.Info("Wrote the scene dump " + LogText.OneLine(path) + ".");
+        return true;
+
+        bool WriteNew(string temporary)
         {
-            var bytes = ToJson(engine);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, bytes);
-            engine.Log.Info("Wrote the scene dump " + path + ".");
+            using var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write);
+            file.Write(bytes);
             return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            engine.Log.Error("Could not write the scene dump " + path + ": " + e.Message);
-            return false;
         }
     }
 

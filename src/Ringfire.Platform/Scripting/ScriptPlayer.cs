@@ -20,6 +20,7 @@ public sealed class ScriptPlayer
 
     private readonly Engine _engine;
     private readonly ScriptAction[] _actions;
+    private readonly ScriptOutput _output;
     private readonly Action<string>? _screenshot;
     private readonly Running[] _running;
     private readonly int[] _fingerReleasedFrame = new int[FingerCount];
@@ -35,13 +36,14 @@ public sealed class ScriptPlayer
     private double _clock;
 
     /// <summary>
-    /// Creates a player for <paramref name="engine"/>, starting at its current unscaled time.
-    /// <paramref name="screenshot"/> saves the next drawn frame to a path; without it (headless) a screenshot is
-    /// only logged.
+    /// Creates a player for <paramref name="engine"/>, starting at its current unscaled time, whose dumps go where
+    /// <paramref name="output"/> allows. <paramref name="screenshot"/> saves the next drawn frame to the path the
+    /// script gave (through the same output); without it (headless) a screenshot is only logged.
     /// </summary>
-    public ScriptPlayer(InputScript script, Engine engine, Action<string>? screenshot = null)
+    public ScriptPlayer(InputScript script, Engine engine, ScriptOutput output, Action<string>? screenshot = null)
     {
         _engine = engine;
+        _output = output;
         _actions = script.Actions.ToArray();
         _screenshot = screenshot;
         _running = new Running[_actions.Length];
@@ -151,10 +153,10 @@ public sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Screenshot:
                 if (_screenshot != null) _screenshot(action.Target);
-                else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({action.Line}).");
+                else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({LogText.Escape(action.Line)}).");
                 break;
             case ScriptActionKind.Dump:
-                SceneDump.Write(_engine, action.Target);
+                SceneDump.Write(_engine, _output, action.Target);
                 break;
             case ScriptActionKind.Quit:
                 _engine.Application.Quit();
@@ -168,14 +170,14 @@ public sealed class ScriptPlayer
         var widget = WidgetFinder.FindActive(_graphics, action.Target);
         if (widget == null)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{action.Target}\"; skipped ({action.Line}).");
+            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{LogText.Escape(action.Target)}\"; skipped ({LogText.Escape(action.Line)}).");
             return;
         }
 
         var finger = FreeFinger();
         if (finger < 0)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({action.Line}).");
+            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({LogText.Escape(action.Line)}).");
             return;
         }
 

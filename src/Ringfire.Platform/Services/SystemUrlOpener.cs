@@ -10,8 +10,6 @@ namespace Ringfire.Platform;
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
-    private const int LoggedLinkLength = 200;
-
     private readonly ILog _log;
     private readonly Action<ProcessStartInfo> _startProcess;
     private readonly OSPlatform _platform;
@@ -83,13 +81,8 @@ public sealed class SystemUrlOpener : IUrlOpener
         return true;
     }
 
-    /// <summary>A refused link as it can be logged on one line: quoted, line breaks escaped, cut short.</summary>
-    private static string Describe(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url)) return "an empty link";
-        var shown = url.Length > LoggedLinkLength ? url[..LoggedLinkLength] + "..." : url;
-        return "'" + shown.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal) + "'";
-    }
+    /// <summary>A refused link as it can be logged on one line.</summary>
+    private static string Describe(string? url) => string.IsNullOrWhiteSpace(url) ? "an empty link" : LogText.Quote(url);
 
     private static OSPlatform CurrentPlatform()
     {

@@ -1,3 +1,5 @@
+using Ringfire.Platform;
+
 namespace Ringfire.Desktop.Tests;
 
 /// <summary>The executable's edges: wrong options, the headless run and a machine without a display.</summary>
@@ -86,5 +88,124 @@ public class CommandLineRunTests
         using var dump = SceneSnapshot.Read(folder.File("play.json"));
         Assert.Equal(1, dump.Scene);
         MissionScript.AssertInPlay(dump);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("too large")]
+    public void A_script_that_is_not_a_regular_file_of_a_few_MiB_exits_2_with_one_line(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TemporaryFolder();
+        var script = kind == "/dev/zero" ? kind : folder.File(kind);
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", script);
+            mkfifo.WaitForExit();
+        }
+        else if (kind == "too large")
+        {
+            File.WriteAllText(script, "0 quit\n" + new string('#', InputScript.LargestFile));
+        }
+
+        var run = GameProcess.Run(new[] { "--headless", "--script", script, "--prefs", folder.File("prefs.json") });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("ringfire: " + script + ": cannot read the script (", line);
+        Assert.False(File.Exists(folder.File("prefs.json")), "nothing starts before the script is read");
+    }
+
+    [Theory]
+    [InlineData("script line", 2)]
+    [InlineData("script name", 2)]
+    [InlineData("option value", 2)]
+    [InlineData("unknown option", 2)]
+    [InlineData("huge click target", 0)]
+    public void Text_from_a_file_or_the_command_line_reaches_the_terminal_escaped_and_cut(string where, int exitCode)
+    {
+        const string hostile = "\u001b]0;owned\u0007\u001b[2J";
+        using var folder = new TemporaryFolder();
+        var script = folder.File(where == "script name" ? hostile + ".txt" : "script.txt");
+        var text = where switch
+        {
+            "script line" => "1 " + hostile + "\n",
+            "huge click target" => "0 click " + hostile + new string('x', 3_000_000) + "\n0.1 quit\n",
+            _ => "1 jump\n",
+        };
+        File.WriteAllText(script, text);
+        var arguments = where switch
+        {
+            "option value" => new[] { "--seed", hostile },
+            "unknown option" => new[] { hostile },
+            _ => new[] { "--headless", "--script", script, "--prefs", folder.File("prefs.json") },
+        };
+
+        var run = GameProcess.Run(arguments);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.DoesNotContain('\u001b', run.Errors + run.Output);
+        Assert.DoesNotContain('\u0007', run.Errors + run.Output);
+        Assert.Contains("\\x1b", run.Errors);
+        Assert.True(run.Errors.Length < 2000, $"{run.Errors.Length} characters on standard error");
+    }
+
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("settings.json")]
+    [InlineData("../outside.json")]
+    [InlineData("{folder}/elsewhere/absolute.json")]
+    [InlineData("link.json")]
+    [InlineData("linked folder/dump.json")]
+    public void A_script_writes_neither_the_games_own_files_nor_outside_its_folder_nor_through_a_link(string target)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TemporaryFolder();
+        var scripts = Directory.CreateDirectory(folder.File("scripts")).FullName;
+        Directory.CreateDirectory(folder.File("elsewhere"));
+        const string progress = "{\"LockLevel12\": 1, \"LockMap1\": 1}\n";
+        File.WriteAllText(Path.Combine(scripts, "prefs.json"), progress);
+        File.WriteAllText(folder.File("elsewhere/victim.txt"), "victim");
+        File.CreateSymbolicLink(Path.Combine(scripts, "link.json"), folder.File("elsewhere/victim.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(scripts, "linked folder"), folder.File("elsewhere"));
+        var script = Path.Combine(scripts, "handed.txt");
+        File.WriteAllText(script, "0.5 dump " + target.Replace("{folder}", folder.Path) + "\n1 quit\n");
+
+        var run = GameProcess.Run(new[]
+        {
+            "--headless", "--seed", "7", "--script", script, "--prefs", Path.Combine(scripts, "prefs.json"),
+            "--settings", Path.Combine(scripts, "settings.json"),
+        });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("ringfire: error: Script scene dump ", line);
+        Assert.Contains("skipped", line);
+        var kept = File.ReadAllText(Path.Combine(scripts, "prefs.json"));
+        Assert.Contains("\"LockMap1\": 1", kept);
+        Assert.DoesNotContain("\"objects\"", kept);
+        Assert.Equal("victim", File.ReadAllText(folder.File("elsewhere/victim.txt")));
+        Assert.Equal(new[] { "victim.txt" }, Directory.GetFileSystemEntries(folder.File("elsewhere")).Select(Path.GetFileName));
+        Assert.False(File.Exists(folder.File("outside.json")));
+        Assert.DoesNotContain(Directory.GetFiles(scripts), file => file.EndsWith(".json", StringComparison.Ordinal) && File.ReadAllText(file).Contains("\"objects\""));
+    }
+
+    [Fact]
+    public void An_out_folder_takes_a_scripts_dumps_by_relative_or_absolute_path_inside_it()
+    {
+        using var folder = new TemporaryFolder();
+        var script = folder.File("menu.txt");
+        var outFolder = folder.File("out");
+        File.WriteAllText(script, $"0.5 dump shots/menu.json\n0.6 dump {outFolder}/absolute.json\n0.7 dump {folder.File("beside the script.json")}\n1 quit\n");
+
+        var run = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script, "--out", outFolder, "--prefs", folder.File("prefs.json") });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        using (var dump = SceneSnapshot.Read(Path.Combine(outFolder, "shots", "menu.json"))) Assert.Equal(0, dump.Scene);
+        Assert.True(File.Exists(Path.Combine(outFolder, "absolute.json")));
+        Assert.False(File.Exists(folder.File("beside the script.json")), "with --out, the script's own folder is not written");
+        Assert.Contains("skipped", Assert.Single(run.ErrorLines));
     }
 }

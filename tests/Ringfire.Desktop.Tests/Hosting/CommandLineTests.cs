@@ -7,7 +7,7 @@ public class CommandLineTests
 {
     private static readonly string[] Names =
     [
-        "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--frames",
+        "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--out", "--frames",
         "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h",
     ];
 
@@ -135,6 +135,7 @@ public class CommandLineTests
         Path("--prefs", options.PreferencesPath);
         Path("--settings", options.SettingsPath);
         Path("--script", options.ScriptPath);
+        Path("--out", options.OutFolder);
         Path("--screenshot", options.ScreenshotPath);
         Path("--icon", options.IconPath);
         if (options.Scene != 0) arguments.AddRange(["--scene", options.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

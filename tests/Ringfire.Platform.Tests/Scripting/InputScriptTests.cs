@@ -159,4 +159,72 @@ public class InputScriptTests
         Assert.StartsWith(missing + ": cannot read the script", error.Message);
         Assert.DoesNotContain('\n', error.Message);
     }
+
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("empty", "it is empty")]
+    [InlineData("too large", "larger than 4 MiB")]
+    public async Task Only_a_regular_file_of_a_few_MiB_is_read_and_nothing_else_is_opened(string kind, string reason)
+    {
+        using var folder = new TempFolder();
+        var path = kind == "/dev/zero" ? kind : folder.File(kind);
+        switch (kind)
+        {
+            case "pipe":
+                if (!OperatingSystem.IsLinux()) return;
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "empty":
+                File.WriteAllText(path, "");
+                break;
+            case "too large":
+                File.WriteAllText(path, "0 quit\n" + new string('#', InputScript.LargestFile));
+                break;
+        }
+
+        // An open of a pipe waits for a writer that never comes: the load must be done long before.
+        var load = Task.Run(() => (InputScript.TryLoad(path, out var script, out var error), script, error));
+        var (loaded, none, error) = await load.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.False(loaded);
+        Assert.Null(none);
+        Assert.Equal(0, error!.LineNumber);
+        Assert.StartsWith(path + ": cannot read the script (", error.Message);
+        Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void A_script_of_the_largest_size_is_read()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("large.txt");
+        File.WriteAllText(path, "0 quit\n" + new string('#', InputScript.LargestFile - 7));
+
+        Assert.True(InputScript.TryLoad(path, out var script, out var error), error?.Message);
+        Assert.Single(script.Actions);
+    }
+
+    [Theory]
+    [InlineData("3 \u001b]0;owned\u0007 now", "unknown action \"\\x1b]0;owned\\x07\": 3 \\x1b]0;owned\\x07 now")]
+    [InlineData("3 key \u001b[2J", "unknown key \"\\x1b[2J\": 3 key \\x1b[2J")]
+    public void A_malformed_line_is_told_with_its_control_bytes_escaped(string line, string told)
+    {
+        Assert.False(InputScript.TryParse("1 quit\n" + line + "\n", "\u001b[2Jdemo.txt", out _, out var error));
+
+        Assert.Equal("\\x1b[2Jdemo.txt, line 2: " + told, error.Message);
+    }
+
+    [Fact]
+    public void A_long_malformed_line_is_told_cut()
+    {
+        var line = "3 " + new string('j', 3_000_000);
+        Assert.False(InputScript.TryParse(line, "demo.txt", out _, out var error));
+
+        Assert.True(error.Message.Length < 1000, $"{error.Message.Length} characters");
+        Assert.EndsWith("more characters)", error.Message);
+    }
 }

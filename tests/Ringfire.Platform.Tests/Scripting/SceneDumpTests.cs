@@ -99,8 +99,9 @@ public class SceneDumpTests
         var (host, _) = NewScene();
         var log = (MemoryLog)host.Engine.Log;
         using var folder = new TempFolder();
+        var output = new ScriptOutput(folder.Path, []);
         var path = folder.File("dumps", "scene.json");
-        Assert.True(SceneDump.Write(host.Engine, path));
+        Assert.True(SceneDump.Write(host.Engine, output, path));
         using (var json = JsonDocument.Parse(File.ReadAllBytes(path)))
         {
             Assert.Equal(2, json.RootElement.GetProperty("scene").GetInt32());
@@ -108,9 +109,9 @@ public class SceneDumpTests
 
         File.WriteAllText(folder.File("plain"), "a file, not a folder");
         var bad = folder.File("plain", "scene.json");
-        Assert.False(SceneDump.Write(host.Engine, bad));
+        Assert.False(SceneDump.Write(host.Engine, output, bad));
         Assert.Contains(log.Lines, line => line.StartsWith("error: ") && line.Contains(bad));
-        Assert.False(SceneDump.Write(host.Engine, ""));
+        Assert.False(SceneDump.Write(host.Engine, output, ""));
     }
 
     [Fact]

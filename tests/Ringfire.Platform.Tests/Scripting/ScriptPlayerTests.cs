@@ -214,7 +214,7 @@ public class ScriptPlayerTests
     {
         using var folder = new TempFolder();
         var path = folder.File("out", "scene.json");
-        var scene = new ScriptScene($"1 dump {path}");
+        var scene = new ScriptScene($"1 dump {path}", output: new ScriptOutput(folder.Path, []));
         scene.Run(59);
         Assert.False(File.Exists(path));
         scene.Run(1);

@@ -8,7 +8,8 @@ namespace Ringfire.Platform.Tests;
 /// </summary>
 public sealed class ScriptScene
 {
-    public ScriptScene(string script, bool withWindow = false)
+    /// <param name="output">Where the script's dumps go; by default the working folder (a test that dumps names its own).</param>
+    public ScriptScene(string script, bool withWindow = false, ScriptOutput? output = null)
     {
         Host = new HeadlessHost(new EngineOptions { Log = Log });
         var engine = Host.Engine;
@@ -28,7 +29,8 @@ public sealed class ScriptScene
         engine.Spawn(canvas);
 
         Assert.True(InputScript.TryParse(script, "test.txt", out var parsed, out var error), error?.Message);
-        Player = new ScriptPlayer(parsed, engine, withWindow ? path => Screenshots.Add((engine.Time.FrameCount + 1, path)) : null);
+        output ??= new ScriptOutput(Directory.GetCurrentDirectory(), []);
+        Player = new ScriptPlayer(parsed, engine, output, withWindow ? path => Screenshots.Add((engine.Time.FrameCount + 1, path)) : null);
     }
 
     public MemoryLog Log { get; } = new();
