@@ -49,7 +49,7 @@ public static class UserFolders
     private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
     /// <summary>The home folder the user database gives this account (getpwuid), or null.</summary>
-    private static string? AccountHome()
+    internal static string? AccountHome()
     {
         if (OperatingSystem.IsWindows()) return null;
         try

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Ringfire.Platform;
+using Ringfire.Testing;
+
+namespace Ringfire.Desktop.Tests;
+
+/// <summary>Two real copies of the game on one progress file: the second never writes it.</summary>
+public class SecondCopyRunTests
+{
+    [Fact]
+    public void A_second_headless_copy_exits_2_with_one_line_and_the_file_keeps_the_firsts_progress()
+    {
+        for (var round = 0; round < LongRuns.Count(1, 5); round++)
+        {
+            using var folder = new TemporaryFolder();
+            var prefs = folder.File("prefs.json");
+            using var first = StartHeadless(prefs);
+            WaitUntilHeld(prefs, first);
+            var firstsFile = File.ReadAllBytes(prefs);
+
+            var second = GameProcess.Run(new[] { "--headless", "--frames", "600", "--seed", "9", "--prefs", prefs });
+
+            Assert.Equal(2, second.ExitCode);
+            var line = Assert.Single(second.ErrorLines);
+            Assert.Equal($"ringfire: the progress in {prefs} is in use by another copy of the game; not starting.", line);
+            Assert.Equal(firstsFile, File.ReadAllBytes(prefs));
+
+            // A copy killed lets the lock go with it: the next one plays on the progress as usual.
+            first.Kill();
+            first.WaitForExit();
+            var next = GameProcess.Run(new[] { "--headless", "--frames", "10", "--prefs", prefs });
+            Assert.True(next.ExitCode == 0, next.Output + next.Errors);
+        }
+    }
+
+    /// <summary>A headless copy that runs until killed (its frames would take an hour), on its own homes.</summary>
+    private static Process StartHeadless(string prefs)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(GameProcess.ExecutablePath);
+        foreach (var argument in new[] { "--headless", "--frames", "1000000000", "--prefs", prefs }) start.ArgumentList.Add(argument);
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetDirectoryName(prefs)!, "config");
+        var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    /// <summary>Waits (at most a minute) until the first copy holds the lock and has saved its start.</summary>
+    private static void WaitUntilHeld(string prefs, Process first)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Assert.False(first.HasExited, "the first copy ended before taking the lock");
+            // Held, and the first frame's progress written (the game's first-run keys), so the file stays as it is.
+            if (ProgressLock.TryTake(prefs, out var probe, out _) == ProgressLockResult.InUse && File.ReadAllText(prefs).Contains("\"FirstTime\"")) return;
+            probe?.Dispose();
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException("the first copy never took the lock on " + prefs);
+    }
+}
