@@ -54,7 +54,7 @@ public class SecondCopyRunTests
         {
             Assert.False(first.HasExited, "the first copy ended before taking the lock");
             // Held, and the first frame's progress written (the game's first-run keys), so the file stays as it is.
-            if (ProgressLock.TryTake(prefs, out var probe, out _) == ProgressLockResult.InUse && File.ReadAllText(prefs).Contains("\"FirstTime\"")) return;
+            if (ProgressLock.TryTake(prefs, out var probe, out _) == ProgressLockResult.InUse && File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"FirstTime\"")) return;
             probe?.Dispose();
             Thread.Sleep(50);
         }
