@@ -115,7 +115,7 @@ public static class Program
             log.Error($"The progress in {path} is in use by another copy of the game; this copy plays on a copy of it in memory and never writes it.");
             var copy = PreferencesStore.MemoryOnly(InUseNotice, log);
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
-            if (ReadProgress(path) is { } bytes && PreferencesFormat.TryParse(bytes, values, out _))
+            if (ReadCopy(path) is { } bytes && PreferencesFormat.TryParse(bytes, values, out _))
             {
                 foreach (var (key, value) in values) copy.SetInt(key, value);
             }
@@ -131,8 +131,8 @@ public static class Program
         return PreferencesStore.Open(path, log);
     }
 
-    /// <summary>The progress file's bytes for a copy in memory, or null when it cannot be read (the copy starts empty).</summary>
-    private static byte[]? ReadProgress(string path)
+    /// <summary>A file's bytes for a copy in memory, or null when it cannot be read (the copy starts afresh).</summary>
+    private static byte[]? ReadCopy(string path)
     {
         try
         {
@@ -145,16 +145,22 @@ public static class Program
     }
 
     /// <summary>
-    /// The desktop settings: the file's, or the defaults in memory for a benchmark, for a copy that does not hold the
-    /// progress (the lock on the progress stands for both files) and without a home folder.
+    /// The desktop settings: the file's; or, for a copy that does not hold the progress (the lock on the progress stands
+    /// for both files), a copy of them in memory that never writes the file; or the defaults in memory for a benchmark
+    /// and without a home folder.
     /// </summary>
     private static SettingsFile OpenSettings(CommandLine options, ProgressLockResult lockResult, ConsoleLog log)
     {
         if (options.Bench) return SettingsFile.InMemory(log);
         if (lockResult == ProgressLockResult.InUse)
         {
-            log.Info("Another copy of the game holds the settings too; this copy uses the default settings and saves none.");
-            return SettingsFile.InMemory(log);
+            var path = options.SettingsPath ?? (UserFolders.FindConfig() != null ? SettingsFile.DefaultPath() : null);
+            log.Info("Another copy of the game holds the settings too; this copy uses a copy of them in memory and saves none.");
+            var copy = SettingsFile.InMemory(log);
+            // A damaged file still gives what could be read of it, the defaults the rest (the holder deals with it).
+            if (path != null && ReadCopy(path) is { } bytes) SettingsJson.TryParse(bytes, copy.Settings, out _);
+
+            return copy;
         }
 
         if (options.SettingsPath == null && UserFolders.FindConfig() == null)
