@@ -99,6 +99,7 @@ public static class DesktopHost
             controls.BeforeFrame();
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;
+            renderer.NoticeText = engine.Preferences.Notice;
             engine.Step(gameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);

@@ -8,6 +8,15 @@ public static class Program
     /// <summary>Exit code of a wrong command line or an unreadable script.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Exit code of a headless run whose progress another copy of the game is playing on.</summary>
+    public const int ProgressInUse = 2;
+
+    /// <summary>The notice on screen while another copy of the game holds the progress.</summary>
+    public const string InUseNotice = "Progress in use by another copy of the game: this one is not saved.";
+
+    /// <summary>The notice on screen when there is no home folder to keep the progress in.</summary>
+    public const string NoHomeNotice = "No home folder found: progress is not saved this time.";
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -43,9 +52,23 @@ public static class Program
         // leaving the player's files as they were.
         using var benchFolder = options.Bench ? BenchFolder.Create(log) : null;
         if (options.Bench && benchFolder == null) return 1;
-        var preferences = PreferencesStore.Open(benchFolder?.PreferencesPath ?? options.PreferencesPath ?? PreferencesStore.DefaultPath(), log);
+        var progressPath = benchFolder?.PreferencesPath ?? options.PreferencesPath ?? (UserFolders.FindData() != null ? PreferencesStore.DefaultPath() : null);
+        // The benchmark's progress folder is its own: no other copy ever plays on it.
+        var lockResult = ProgressLockResult.Held;
+        ProgressLock? progressLock = null;
+        var lockProblem = "";
+        if (progressPath != null && !options.Bench) lockResult = ProgressLock.TryTake(progressPath, out progressLock, out lockProblem);
+        using var heldLock = progressLock;
+        if (lockResult == ProgressLockResult.InUse && options.Headless)
+        {
+            // A script run is checked by what it leaves in the file: one that cannot write it must not seem to pass.
+            Console.Error.WriteLine($"ringfire: the progress in {progressPath} is in use by another copy of the game; not starting.");
+            return ProgressInUse;
+        }
+
+        var preferences = OpenProgress(progressPath, lockResult, lockProblem, log);
         if (options.Bench) BenchScript.WriteProgress(preferences);
-        var settings = options.Bench ? SettingsFile.InMemory(log) : SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
+        var settings = OpenSettings(options, lockResult, log);
         // Headless runs are never heard.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
@@ -73,5 +96,79 @@ public static class Program
         preferences.Flush();
         settings.Flush();
         return exitCode;
+    }
+
+    /// <summary>
+    /// The player's progress: the file's, kept as usual; or, while another copy holds it, a copy of it in memory that
+    /// never writes the file; or, without a home folder to keep it in, an empty store in memory.
+    /// </summary>
+    private static PreferencesStore OpenProgress(string? path, ProgressLockResult lockResult, string lockProblem, ConsoleLog log)
+    {
+        if (path == null)
+        {
+            log.Error("No usable home folder ($HOME is missing or relative and the user database names none); this run keeps its progress in memory only.");
+            return PreferencesStore.MemoryOnly(NoHomeNotice, log);
+        }
+
+        if (lockResult == ProgressLockResult.InUse)
+        {
+            log.Error($"The progress in {path} is in use by another copy of the game; this copy plays on a copy of it in memory and never writes it.");
+            var copy = PreferencesStore.MemoryOnly(InUseNotice, log);
+            var values = new Dictionary<string, int>(StringComparer.Ordinal);
+            if (ReadCopy(path) is { } bytes && PreferencesFormat.TryParse(bytes, values, out _))
+            {
+                foreach (var (key, value) in values) copy.SetInt(key, value);
+            }
+
+            return copy;
+        }
+
+        if (lockResult == ProgressLockResult.Failed)
+        {
+            log.Error($"Could not lock the progress in {path} ({lockProblem}); another copy of the game started now could write it too.");
+        }
+
+        return PreferencesStore.Open(path, log);
+    }
+
+    /// <summary>A file's bytes for a copy in memory, or null when it cannot be read (the copy starts afresh).</summary>
+    private static byte[]? ReadCopy(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The desktop settings: the file's; or, for a copy that does not hold the progress (the lock on the progress stands
+    /// for both files), a copy of them in memory that never writes the file; or the defaults in memory for a benchmark
+    /// and without a home folder.
+    /// </summary>
+    private static SettingsFile OpenSettings(CommandLine options, ProgressLockResult lockResult, ConsoleLog log)
+    {
+        if (options.Bench) return SettingsFile.InMemory(log);
+        if (lockResult == ProgressLockResult.InUse)
+        {
+            var path = options.SettingsPath ?? (UserFolders.FindConfig() != null ? SettingsFile.DefaultPath() : null);
+            log.Info("Another copy of the game holds the settings too; this copy uses a copy of them in memory and saves none.");
+            var copy = SettingsFile.InMemory(log);
+            // A damaged file still gives what could be read of it, the defaults the rest (the holder deals with it).
+            if (path != null && ReadCopy(path) is { } bytes) SettingsJson.TryParse(bytes, copy.Settings, out _);
+
+            return copy;
+        }
+
+        if (options.SettingsPath == null && UserFolders.FindConfig() == null)
+        {
+            log.Error("No usable home folder for the settings; using the default settings and saving none.");
+            return SettingsFile.InMemory(log);
+        }
+
+        return SettingsFile.Open(options.SettingsPath ?? SettingsFile.DefaultPath(), log);
     }
 }

@@ -26,6 +26,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// </summary>
     private const int VerticesPerFlush = 3000;
 
+    /// <summary>The progress notice's plate and text colours.</summary>
+    public static readonly Raylib_cs.Color NoticePlate = new(16, 16, 20, 200);
+
+    public static readonly Raylib_cs.Color NoticeInk = new(255, 236, 160, 255);
+
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly SceneCollector _scene = new();
@@ -54,6 +59,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>The frames-per-second counter drawn in the top right corner over everything, or null for none.</summary>
     public string? FpsText { get; set; }
 
+    /// <summary>
+    /// What the player must know about their progress (it is not saved, say), drawn small at the top centre over
+    /// everything, or null for nothing.
+    /// </summary>
+    public string? NoticeText { get; set; }
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -80,6 +91,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         DrawGui(engine);
         _canvas.DrawOverGui(engine, _frame);
         if (FpsText != null) DrawFps(FpsText);
+        if (NoticeText != null) DrawNotice(NoticeText);
         Raylib.EndDrawing();
 
         if (!sceneChanged) return;
@@ -107,6 +119,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         var x = Raylib.GetScreenWidth() - Raylib.MeasureText(text, Size) - Margin;
         Raylib.DrawText(text, x + 1, Margin + 1, Size, Raylib_cs.Color.Black);
         Raylib.DrawText(text, x, Margin, Size, Raylib_cs.Color.Lime);
+    }
+
+    /// <summary>
+    /// The progress notice at the top centre, just under the play HUD's bar (where the sky is, and above the menu's
+    /// title), scaled as the canvas is: light text on a dark see-through plate.
+    /// </summary>
+    private void DrawNotice(string text)
+    {
+        // The play HUD's top bar is 56 of the canvas's 720 units tall (MissionScreens).
+        const float UnderHudBar = 56f + 2f;
+        const float Size = 17f;
+        const float Padding = 6f;
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Raylib.GetScreenHeight();
+        var scale = MathF.Sqrt(screenWidth / Canvas.ReferenceWidth * (screenHeight / Canvas.ReferenceHeight));
+        var size = MathF.Round(Size * scale);
+        var spacing = _fonts.Spacing(size);
+        var textSize = Raylib.MeasureTextEx(_fonts.Font, text, size, spacing);
+        var padding = MathF.Round(Padding * scale);
+        var width = (int)MathF.Ceiling(textSize.X + 2 * padding);
+        var height = (int)MathF.Ceiling(textSize.Y + padding);
+        var left = (screenWidth - width) / 2;
+        var top = (int)MathF.Round(UnderHudBar * scale);
+        Raylib.DrawRectangle(left, top, width, height, NoticePlate);
+        Raylib.DrawTextEx(_fonts.Font, text, new Vector2(left + padding, top + padding / 2), size, spacing, NoticeInk);
     }
 
     /// <summary>
