@@ -6,10 +6,11 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The desktop settings kept in a JSON file, written the way the preferences are (a synced temporary file renamed
 /// over the old one, which stays as ".bak"). A missing file gives the defaults without a word. A damaged one (not
-/// JSON, a value of the wrong kind, a folder in its place) keeps every value that could be read, the backup's for the
-/// rest when the backup is sound, else the defaults, and is set aside as "settings.json.corrupt-&lt;UTC time&gt;" with
-/// one log line; a clean file is written in its place. When it cannot even be set aside (a folder the game may not
-/// change), it is left untouched and this run saves nothing.
+/// JSON, a value of the wrong kind) keeps every value that could be read, the backup's for the rest when the backup
+/// is sound, else the defaults, and is set aside as "settings.json.corrupt-&lt;UTC time&gt;" with one log line; a
+/// clean file is written in its place. When it cannot even be set aside (a folder the game may not change), it is
+/// left untouched and this run saves nothing. A folder, a pipe, a socket or a device at the path is never touched:
+/// the run uses the defaults and saves nothing, with one log line.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -53,6 +54,13 @@ public sealed class SettingsFile
             return new SettingsFile(null, log, files);
         }
 
+        if (!DurableFile.IsUsablePath(fullPath, out var reason))
+        {
+            // Not a file the game wrote: moving it aside would move the player's own folder or device.
+            log.Error($"Cannot use {fullPath} as the settings file ({reason}); leaving it untouched, using the default settings and saving none.");
+            return new SettingsFile(null, log, files);
+        }
+
         var file = new SettingsFile(fullPath, log, files);
         file.Load();
         return file;
@@ -81,11 +89,7 @@ public sealed class SettingsFile
         var path = FilePath!;
         byte[]? bytes = null;
         string problem;
-        if (Directory.Exists(path))
-        {
-            problem = "it is a folder";
-        }
-        else if (!File.Exists(path))
+        if (DurableFile.KindOf(path) == FileKind.Missing)
         {
             _savedVersion = Settings.Version;
             return;

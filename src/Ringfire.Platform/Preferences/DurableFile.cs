@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security;
 
 namespace Ringfire.Platform;
@@ -11,6 +12,102 @@ public static class DurableFile
 
     private const string TemporarySuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
+
+    /// <summary>The most a file the game reads may hold: a larger one is taken for a damaged one, never read whole.</summary>
+    public const int MostBytesRead = 1 << 20;
+
+    // The C library's numbers for a missing name and a path through a file that is no folder.
+    private const int NoSuchFile = 2;
+    private const int NotAFolder = 20;
+    private const int CurrentFolder = -100;
+    private const uint TypeOnly = 1;
+    private const int FileTypeBits = 0xF000;
+    private const int RegularFileType = 0x8000;
+    private const int FolderType = 0x4000;
+
+    /// <summary>
+    /// What the path names, its links followed, asked of the file system without opening it: opening a named pipe
+    /// waits for a writer that never comes.
+    /// </summary>
+    public static FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            try
+            {
+                return KindFromStatus(path);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No C library to ask: the managed answers below know no pipes.
+            }
+        }
+
+        if (Directory.Exists(path)) return FileKind.Folder;
+        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    /// <summary>
+    /// False, with the reason in one short phrase, when the path cannot hold a file the game writes: it ends in a
+    /// separator, or names a folder, a pipe, a socket or a device.
+    /// </summary>
+    public static bool IsUsablePath(string path, out string reason)
+    {
+        reason = "";
+        if (path.Length > 0 && (path[^1] == Path.DirectorySeparatorChar || path[^1] == Path.AltDirectorySeparatorChar))
+        {
+            reason = "it names a folder, not a file";
+            return false;
+        }
+
+        var kind = KindOf(path);
+        if (kind == FileKind.Folder) reason = "it is a folder";
+        else if (kind == FileKind.Special) reason = "it is a pipe, a socket or a device, not a regular file";
+        return reason.Length == 0;
+    }
+
+    /// <summary>
+    /// A regular file's bytes, or null with the reason when it is no regular file, cannot be read, or holds more than
+    /// <see cref="MostBytesRead"/>.
+    /// </summary>
+    public static byte[]? TryRead(string path, out string problem)
+    {
+        problem = "";
+        if (!IsUsablePath(path, out var reason))
+        {
+            problem = reason;
+            return null;
+        }
+
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = RandomAccess.GetLength(handle);
+            if (length > MostBytesRead)
+            {
+                problem = $"it holds {length} bytes, more than the {MostBytesRead} a sound file ever does";
+                return null;
+            }
+
+            // Read to the end however long the file says it is: one that grows while read still stops at the cap.
+            var bytes = new byte[MostBytesRead + 1];
+            var read = 0;
+            int got;
+            while (read < bytes.Length && (got = RandomAccess.Read(handle, bytes.AsSpan(read), read)) > 0) read += got;
+            if (read > MostBytesRead)
+            {
+                problem = $"it holds more than the {MostBytesRead} bytes a sound file ever does";
+                return null;
+            }
+
+            return bytes[..read];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
+    }
 
     /// <summary>The absolute form of a path; false with the reason in <paramref name="result"/> when it is no usable path.</summary>
     public static bool TryFullPath(string path, out string result)
@@ -105,6 +202,44 @@ public static class DurableFile
             return false;
         }
     }
+
+    private static FileKind KindFromStatus(string path)
+    {
+        var status = new byte[256];
+        int result;
+        int modeAt;
+        if (OperatingSystem.IsLinux())
+        {
+            result = statx(CurrentFolder, path, 0, TypeOnly, status);
+            modeAt = 28;
+        }
+        else
+        {
+            result = stat(path, status);
+            modeAt = 4;
+        }
+
+        if (result != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            // Any other failure (a folder the game may not look into) is left to the read, which says what it is.
+            return error is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Regular;
+        }
+
+        var type = BitConverter.ToUInt16(status, modeAt) & FileTypeBits;
+        return type switch
+        {
+            RegularFileType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            _ => FileKind.Special,
+        };
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
 
     private static void TryDelete(IFileSystem files, string path)
     {

@@ -13,6 +13,7 @@ namespace Ringfire.Platform;
 public sealed class PreferencesStore
 {
     private const string BeforeResetSuffix = ".before-reset";
+    private const string NotSavedThisRun = "Progress is kept in memory only this run (see the log)";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
@@ -57,8 +58,9 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Opens the store kept in a file. A missing file (and folder) starts empty; an unreadable one is set aside as
-    /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. Says in one log line what it
-    /// found. Never throws.
+    /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. A folder, a pipe, a socket or
+    /// a device at the path is left alone: the store keeps its progress in memory only and says so in its
+    /// <see cref="Notice"/>. Says in one log line what it found. Never throws.
     /// </summary>
     public static PreferencesStore Open(string path, ILog log) => Open(path, log, DiskFileSystem.Instance);
 
@@ -69,6 +71,13 @@ public sealed class PreferencesStore
         {
             log.Error($"Cannot use '{path}' as the preferences file ({fullPath}); this run keeps its progress in memory only.");
             return new PreferencesStore(null, log, files);
+        }
+
+        if (!DurableFile.IsUsablePath(fullPath, out var reason))
+        {
+            // Not a file the game wrote: moving it aside would move the player's own folder or device.
+            log.Error($"Cannot use {fullPath} as the preferences file ({reason}); leaving it untouched, this run keeps its progress in memory only.");
+            return new PreferencesStore(null, log, files) { Notice = NotSavedThisRun };
         }
 
         var store = new PreferencesStore(fullPath, log, files);
@@ -132,12 +141,7 @@ public sealed class PreferencesStore
     {
         var path = FilePath!;
         string problem;
-        if (Directory.Exists(path))
-        {
-            // Taken for no file, it would start the game afresh and fail every save, the backup never looked at.
-            problem = "it is a folder";
-        }
-        else if (!File.Exists(path))
+        if (DurableFile.KindOf(path) == FileKind.Missing)
         {
             log.Info($"No preferences file at {path} yet; starting with an empty store.");
             return;

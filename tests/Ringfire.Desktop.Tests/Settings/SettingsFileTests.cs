@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Ringfire.Platform;
+using Ringfire.Testing;
 using MouseButton = Ringfire.Platform.MouseButton;
 
 namespace Ringfire.Desktop.Tests.Settings;
@@ -186,24 +187,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(ControlInput.OfKey(Key.T), rewritten.Controls.InputAt(ControlAction.Reload, 0));
     }
 
-    [Fact]
-    public void A_folder_in_the_file_s_place_is_kept_aside_whole_and_a_clean_file_saved()
+    [SpecialFileTheory]
+    [InlineData(SpecialFiles.Folder)]
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.Socket)]
+    [InlineData(SpecialFiles.Device)]
+    public void Something_not_a_regular_file_at_the_path_is_left_alone_and_the_settings_stay_in_memory(string kind)
     {
-        Directory.CreateDirectory(FilePath);
-        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+        using var socket = SpecialFiles.Make(kind, FilePath);
+        SettingsFile? file = null;
 
-        var file = SettingsFile.Open(FilePath, _log);
-        file.Settings.MasterVolume = 0.2f;
+        Assert.True(SpecialFiles.EndsInTime(() => file = SettingsFile.Open(FilePath, _log), FilePath), kind + ": the start waits on it");
+        file!.Settings.MasterVolume = 0.2f;
         file.Flush();
 
+        Assert.Null(file.FilePath);
         var line = Assert.Single(_log.Lines);
-        Assert.Contains("it is a folder", line);
-        Assert.Contains("the defaults for the rest", line);
-        var aside = Assert.Single(Aside());
-        Assert.Contains(aside, line);
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
-        Assert.Equal(0.2f, SettingsFile.Open(FilePath, _log).Settings.MasterVolume);
-        Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("saving none", line);
+        Assert.Empty(Aside());
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_folder.Path));
+        if (kind == SpecialFiles.Folder) Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "notes.txt")));
     }
 
     /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>

@@ -1,0 +1,59 @@
+namespace Ringfire.Platform.Tests;
+
+/// <summary>
+/// What the game finds at its preferences path when that is no regular file: it never waits on it, moves it,
+/// renames it or writes over it; the run keeps its progress in memory only and says so on screen and in the log.
+/// </summary>
+public sealed class PreferencesPathKindTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    [SpecialFileTheory]
+    [InlineData(SpecialFiles.Folder)]
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.Socket)]
+    [InlineData(SpecialFiles.Device)]
+    public void Something_not_a_regular_file_at_the_path_is_left_alone_and_progress_stays_in_memory(string kind)
+    {
+        using var socket = SpecialFiles.Make(kind, PrefsPath);
+        File.WriteAllText(PrefsPath + ".bak", "{\"TotalCoin\": 800}");
+        PreferencesStore? store = null;
+
+        Assert.True(SpecialFiles.EndsInTime(() => store = PreferencesStore.Open(PrefsPath, _log), PrefsPath), kind + ": the start waits on it");
+        store!.SetInt("TotalCoin", 900);
+        store.FlushIfChanged(_log);
+        store.Flush();
+
+        Assert.Null(store.FilePath);
+        Assert.NotNull(store.Notice);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("in memory only", line);
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names("prefs"));
+        Assert.Equal("{\"TotalCoin\": 800}", File.ReadAllText(PrefsPath + ".bak"));
+        if (kind == SpecialFiles.Folder) Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsPath, "notes.txt")));
+    }
+
+    [SpecialFileTheory]
+    [InlineData(SpecialFiles.Folder, FileKind.Folder)]
+    [InlineData(SpecialFiles.Pipe, FileKind.Special)]
+    [InlineData(SpecialFiles.Socket, FileKind.Special)]
+    [InlineData(SpecialFiles.Device, FileKind.Special)]
+    [InlineData("a regular file", FileKind.Regular)]
+    [InlineData("nothing", FileKind.Missing)]
+    public void Only_a_regular_file_or_a_free_name_is_a_usable_path(string kind, FileKind expected)
+    {
+        if (kind == "a regular file") File.WriteAllText(PrefsPath, "{}");
+        using var socket = expected is FileKind.Folder or FileKind.Special ? SpecialFiles.Make(kind, PrefsPath) : null;
+
+        Assert.Equal(expected, DurableFile.KindOf(PrefsPath));
+        var usable = expected is FileKind.Regular or FileKind.Missing;
+        Assert.Equal(usable, DurableFile.IsUsablePath(PrefsPath, out var reason));
+        Assert.Equal(usable, reason.Length == 0);
+    }
+}
