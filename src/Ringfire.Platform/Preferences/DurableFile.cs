@@ -177,18 +177,50 @@ public static class DurableFile
     }
 
     /// <summary>
+    /// Puts a sound copy's bytes in place of a damaged file, or of a missing one, with a readable file at the path
+    /// at every moment: the bytes go to a synced temporary file, the damaged file gets its second name
+    /// <paramref name="damagedAs"/> (when given) by a link, and the restored file is renamed over it. The backup stays
+    /// as it is. Throws the file system's exception on failure, with no temporary file left behind.
+    /// </summary>
+    internal static void Restore(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? damagedAs)
+    {
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            files.Write(temporary, bytes);
+            files.Sync(temporary);
+            if (damagedAs != null) files.Link(path, damagedAs);
+            files.Move(temporary, path);
+            files.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        {
+            TryDelete(files, temporary);
+            throw;
+        }
+    }
+
+    /// <summary>A free name "&lt;name&gt;.corrupt-&lt;UTC time&gt;" to keep a damaged file under.</summary>
+    public static string AsideName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + CorruptSuffix + stamp;
+        for (var copy = 2; KindOf(aside) != FileKind.Missing; copy++)
+        {
+            aside = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return aside;
+    }
+
+    /// <summary>
     /// Renames a damaged file (or a folder standing in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
     /// nothing overwrites it; false with the reason in <paramref name="result"/> when it cannot be moved.
     /// </summary>
     public static bool TrySetAside(string path, out string result)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + CorruptSuffix + stamp;
-        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++)
-        {
-            aside = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
-        }
-
+        var aside = AsideName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);

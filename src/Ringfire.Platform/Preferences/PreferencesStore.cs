@@ -8,7 +8,8 @@ namespace Ringfire.Platform;
 /// The game's durable key-value store of 32-bit integers under case-sensitive keys. Values live in memory; a store
 /// opened on a file writes every frame's changes to it at the end of that frame and at exit. A write goes to a
 /// temporary file that is synced and renamed over the old one, which is kept as the backup; an unreadable file is set
-/// aside, never overwritten, and the backup (or an empty store) takes its place.
+/// aside, never overwritten, and the backup (or an empty store) takes its place, with a readable file at the path at
+/// every moment. A missing file is taken back from a sound backup (or the file kept at the last reset).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -103,8 +104,8 @@ public sealed class PreferencesStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>
-    /// Removes every key. The next write moves the last file aside as "prefs.json.before-reset" (which the game never
-    /// reads back) rather than into the backup, so a reset can be undone by hand. An empty store has nothing to
+    /// Removes every key. The next write moves the last file aside as "prefs.json.before-reset" (which the game reads
+    /// back only when it finds no prefs.json and no sound backup) rather than into the backup, so a reset can be undone by hand. An empty store has nothing to
     /// reset, so a second reset in a row cannot replace the kept progress with an empty file.
     /// </summary>
     public void DeleteAll()
@@ -140,15 +141,38 @@ public sealed class PreferencesStore
     private void Load(ILog log)
     {
         var path = FilePath!;
+        var backup = path + DurableFile.BackupSuffix;
         string problem;
         if (DurableFile.KindOf(path) == FileKind.Missing)
         {
+            // A kill while an older build restored the file, or a player who removed it: the last whole save is
+            // the backup, or the file kept at the last reset.
+            foreach (var copy in new[] { backup, path + BeforeResetSuffix })
+            {
+                if (DurableFile.KindOf(copy) == FileKind.Missing || !TryRead(copy, out _)) continue;
+                log.Error($"No preferences file at {path}, but {copy} is sound: restored {_values.Count} preferences from it.");
+                Restore(log, null);
+                return;
+            }
+
             log.Info($"No preferences file at {path} yet; starting with an empty store.");
             return;
         }
-        else if (TryRead(path, out problem))
+
+        if (TryRead(path, out problem))
         {
             log.Info($"Read {_values.Count} preferences from {path}.");
+            return;
+        }
+
+        if (DurableFile.KindOf(backup) != FileKind.Missing && TryRead(backup, out _))
+        {
+            var kept = DurableFile.AsideName(path);
+            if (Restore(log, kept))
+            {
+                log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {kept} and restored {_values.Count} preferences from the backup {backup}.");
+            }
+
             return;
         }
 
@@ -160,17 +184,8 @@ public sealed class PreferencesStore
             return;
         }
 
-        var backup = path + DurableFile.BackupSuffix;
-        if (File.Exists(backup) && TryRead(backup, out _))
-        {
-            log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside} and restored {_values.Count} preferences from the backup {backup}.");
-            _dirty = true;
-            Write(log);
-            return;
-        }
-
         var backupNote = "there is no backup";
-        if (File.Exists(backup))
+        if (DurableFile.KindOf(backup) != FileKind.Missing)
         {
             backupNote = DurableFile.TrySetAside(backup, out var backupAside)
                 ? "the backup is unreadable too, kept as " + backupAside
@@ -178,6 +193,28 @@ public sealed class PreferencesStore
         }
 
         log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside}; {backupNote}; starting with an empty store.");
+    }
+
+    /// <summary>
+    /// Writes the values read from a sound copy in the file's place, the damaged file kept as
+    /// <paramref name="damagedAs"/>; when that fails the run keeps them in memory and leaves every file as it is.
+    /// </summary>
+    private bool Restore(ILog log, string? damagedAs)
+    {
+        var path = FilePath!;
+        try
+        {
+            _writer ??= PreferencesFormat.Writer(_file);
+            DurableFile.Restore(_files, path, PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer), damagedAs);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        {
+            _keepFileUntouched = true;
+            Notice = NotSavedThisRun;
+            log.Error($"Could not restore the preferences file {path} from its backup ({e.Message}); keeping {_values.Count} preferences in memory only and leaving the files untouched.");
+            return false;
+        }
     }
 
     private bool TryRead(string path, out string problem)
