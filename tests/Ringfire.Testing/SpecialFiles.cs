@@ -44,13 +44,13 @@ public static class SpecialFiles
 
     /// <summary>
     /// Runs a step that must not wait on the path: true when it ended in time. A reader stuck on a named pipe is
-    /// let go by opening the pipe's other end, so that a failing test still ends.
+    /// let go by opening both of the pipe's ends (which never waits), so that a failing test still ends.
     /// </summary>
     public static bool EndsInTime(Action step, string path)
     {
         var task = Task.Run(step);
         if (task.Wait(TimeSpan.FromSeconds(10))) return true;
-        using (File.OpenHandle(path, FileMode.Open, FileAccess.Write))
+        using (File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite))
         {
         }
 

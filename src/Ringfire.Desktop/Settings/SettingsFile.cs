@@ -94,7 +94,7 @@ public sealed class SettingsFile
             _savedVersion = Settings.Version;
             return;
         }
-        else if ((bytes = Read(path, out problem)) != null && SettingsJson.TryParse(bytes, Settings, out problem))
+        else if ((bytes = DurableFile.TryRead(path, out problem)) != null && SettingsJson.TryParse(bytes, Settings, out problem))
         {
             _savedVersion = Settings.Version;
             return;
@@ -103,7 +103,7 @@ public sealed class SettingsFile
         // The backup is the last whole save: it gives what the damaged file could not, and the file what it could.
         var backup = path + DurableFile.BackupSuffix;
         var rest = "the defaults for the rest";
-        if (File.Exists(backup) && Read(backup, out _) is { } backupBytes && SettingsJson.TryParse(backupBytes, new DesktopSettings(), out _))
+        if (DurableFile.TryRead(backup, out _) is { } backupBytes && SettingsJson.TryParse(backupBytes, new DesktopSettings(), out _))
         {
             SettingsJson.TryParse(backupBytes, Settings, out _);
             if (bytes != null) SettingsJson.TryParse(bytes, Settings, out _);
@@ -122,21 +122,6 @@ public sealed class SettingsFile
         // What was read lives only in memory now: write it back at once.
         _savedVersion = -1;
         Save();
-    }
-
-    /// <summary>A file's bytes, or null with the reason when it cannot be read.</summary>
-    private static byte[]? Read(string path, out string problem)
-    {
-        problem = "";
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-        {
-            problem = "it cannot be read: " + e.Message;
-            return null;
-        }
     }
 
     private void Save()

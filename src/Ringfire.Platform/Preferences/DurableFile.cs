@@ -89,11 +89,18 @@ public static class DurableFile
                 return null;
             }
 
-            // Read to the end however long the file says it is: one that grows while read still stops at the cap.
-            var bytes = new byte[MostBytesRead + 1];
+            // Read to the end however long the file said it was: one that grows while read still stops at the cap.
+            var bytes = new byte[length + 1];
             var read = 0;
             int got;
-            while (read < bytes.Length && (got = RandomAccess.Read(handle, bytes.AsSpan(read), read)) > 0) read += got;
+            while ((got = RandomAccess.Read(handle, bytes.AsSpan(read), read)) > 0)
+            {
+                read += got;
+                if (read < bytes.Length) continue;
+                if (bytes.Length > MostBytesRead) break;
+                Array.Resize(ref bytes, MostBytesRead + 1);
+            }
+
             if (read > MostBytesRead)
             {
                 problem = $"it holds more than the {MostBytesRead} bytes a sound file ever does";

@@ -219,19 +219,7 @@ public sealed class PreferencesStore
 
     private bool TryRead(string path, out string problem)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-        {
-            _values.Clear();
-            problem = "it cannot be read: " + e.Message;
-            return false;
-        }
-
-        if (PreferencesFormat.TryParse(bytes, _values, out problem)) return true;
+        if (DurableFile.TryRead(path, out problem) is { } bytes && PreferencesFormat.TryParse(bytes, _values, out problem)) return true;
         _values.Clear();
         return false;
     }

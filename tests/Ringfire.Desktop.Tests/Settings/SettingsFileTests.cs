@@ -210,6 +210,43 @@ public sealed class SettingsFileTests : IDisposable
         if (kind == SpecialFiles.Folder) Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "notes.txt")));
     }
 
+    [SpecialFileTheory]
+    [InlineData("settings.json.bak")]
+    [InlineData("settings.json.tmp")]
+    public void A_named_pipe_beside_the_file_never_makes_the_start_or_a_save_wait(string name)
+    {
+        File.WriteAllText(FilePath, name.EndsWith(".bak", StringComparison.Ordinal) ? "{\"MasterVolume\": oops" : "{\"MasterVolume\": 0.3}");
+        SpecialFiles.Make(SpecialFiles.Pipe, _folder.File(name));
+
+        Assert.True(
+            SpecialFiles.EndsInTime(
+                () =>
+                {
+                    var file = SettingsFile.Open(FilePath, _log);
+                    file.Settings.MasterVolume = 0.2f;
+                    file.Flush();
+                },
+                _folder.File(name)),
+            name + ": the game waits on it");
+    }
+
+    [Theory]
+    [InlineData(DurableFile.MostBytesRead + 1L)]
+    [InlineData(2L << 30)]
+    public void A_file_larger_than_any_sound_one_is_taken_for_damaged_without_being_read(long length)
+    {
+        using (var file = File.Create(FilePath)) file.SetLength(length);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var settings = SettingsFile.Open(FilePath, _log);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated < 4 << 20, $"the start took {allocated} bytes");
+        Assert.Equal(new DesktopSettings().MasterVolume, settings.Settings.MasterVolume);
+        Assert.Contains($"it holds {length} bytes", Assert.Single(_log.Lines));
+        Assert.Equal(length, new FileInfo(Assert.Single(Aside())).Length);
+    }
+
     /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>
     private void SaveTwice()
     {

@@ -56,4 +56,44 @@ public sealed class PreferencesPathKindTests : IDisposable
         Assert.Equal(usable, DurableFile.IsUsablePath(PrefsPath, out var reason));
         Assert.Equal(usable, reason.Length == 0);
     }
+
+    [SpecialFileTheory]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void A_named_pipe_beside_the_file_never_makes_the_start_or_a_save_wait(string name)
+    {
+        // A damaged file sends the start to the backup; a sound one lets the first save go ahead.
+        File.WriteAllText(PrefsPath, name.EndsWith(".bak", StringComparison.Ordinal) ? "{\"TotalCoin\": oops" : "{\"TotalCoin\": 800}");
+        SpecialFiles.Make(SpecialFiles.Pipe, _folder.File(name));
+
+        Assert.True(
+            SpecialFiles.EndsInTime(
+                () =>
+                {
+                    var store = PreferencesStore.Open(PrefsPath, _log);
+                    store.SetInt("TotalCoin", 900);
+                    store.Flush();
+                },
+                _folder.File(name)),
+            name + ": the game waits on it");
+    }
+
+    [Theory]
+    [InlineData(DurableFile.MostBytesRead + 1L)]
+    [InlineData(2L << 30)]
+    public void A_file_larger_than_any_sound_one_is_taken_for_damaged_without_being_read(long length)
+    {
+        using (var file = File.Create(PrefsPath)) file.SetLength(length);
+        File.WriteAllText(PrefsPath + ".bak", "{\"TotalCoin\": 800}");
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var store = PreferencesStore.Open(PrefsPath, _log);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated < 4 << 20, $"the start took {allocated} bytes");
+        Assert.Equal(800, store.GetInt("TotalCoin"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains($"it holds {length} bytes", line);
+        Assert.Equal(length, new FileInfo(_folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-")))).Length);
+    }
 }
