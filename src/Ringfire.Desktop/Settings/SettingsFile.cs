@@ -87,6 +87,7 @@ public sealed class SettingsFile
     private void Load()
     {
         var path = FilePath!;
+        DurableFile.SetAsideLeftovers(_log, path + DurableFile.BackupSuffix);
         byte[]? bytes = null;
         string problem;
         if (DurableFile.KindOf(path) == FileKind.Missing)

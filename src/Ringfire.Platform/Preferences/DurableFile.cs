@@ -13,6 +13,8 @@ public static class DurableFile
     private const string TemporarySuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
 
+    private static long _temporaryNumber;
+
     /// <summary>The most a file the game reads may hold: a larger one is taken for a damaged one, never read whole.</summary>
     public const int MostBytesRead = 1 << 20;
 
@@ -142,14 +144,15 @@ public static class DurableFile
     /// <summary>The same on the given file system.</summary>
     internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs)
     {
-        var temporary = path + TemporarySuffix;
+        var temporary = TemporaryName(path);
+        var backup = path + BackupSuffix;
+        var newBackup = TemporaryName(backup);
         try
         {
             var folder = Path.GetDirectoryName(path)!;
             files.CreateFolder(folder);
             files.Write(temporary, bytes);
             files.Sync(temporary);
-            var backup = path + BackupSuffix;
             if (oldFileAs != null)
             {
                 if (files.Exists(path))
@@ -166,8 +169,6 @@ public static class DurableFile
             {
                 // A second name for the old file, not a copy, so it is never half written; made under a name of its
                 // own and renamed over the last backup, so there is a backup at every moment.
-                var newBackup = backup + TemporarySuffix;
-                files.Delete(newBackup);
                 files.Link(path, newBackup);
                 files.Move(newBackup, backup);
             }
@@ -178,7 +179,7 @@ public static class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
             TryDelete(files, temporary);
-            TryDelete(files, path + BackupSuffix + TemporarySuffix);
+            TryDelete(files, newBackup);
             throw;
         }
     }
@@ -191,7 +192,7 @@ public static class DurableFile
     /// </summary>
     internal static void Restore(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? damagedAs)
     {
-        var temporary = path + TemporarySuffix;
+        var temporary = TemporaryName(path);
         try
         {
             var folder = Path.GetDirectoryName(path)!;
@@ -206,6 +207,39 @@ public static class DurableFile
             TryDelete(files, temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Sets aside whatever stands under one of the game's own names beside its file but is no regular file (a folder
+    /// left there by hand, say): a save would fail on it every run. Says so in one log line each.
+    /// </summary>
+    public static void SetAsideLeftovers(ILog log, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            var kind = KindOf(path);
+            if (kind is FileKind.Missing or FileKind.Regular) continue;
+            var what = kind == FileKind.Folder ? "a folder" : "a pipe, a socket or a device";
+            if (TrySetAside(path, out var aside)) log.Error($"Found {what} at {path}, a name the game keeps its own copies under; kept it as {aside}.");
+            else log.Error($"Found {what} at {path}, a name the game keeps its own copies under, and could not move it aside ({aside}); saves may fail.");
+        }
+    }
+
+    /// <summary>
+    /// A free name for a temporary file beside <paramref name="path"/>, its own to this process and this write: a
+    /// second copy of the game, or anything left under an older name, is never written over.
+    /// </summary>
+    private static string TemporaryName(string path)
+    {
+        string name;
+        do
+        {
+            var number = Interlocked.Increment(ref _temporaryNumber);
+            name = string.Create(CultureInfo.InvariantCulture, $"{path}{TemporarySuffix}-{Environment.ProcessId}-{number}");
+        }
+        while (KindOf(name) != FileKind.Missing);
+
+        return name;
     }
 
     /// <summary>A free name "&lt;name&gt;.corrupt-&lt;UTC time&gt;" to keep a damaged file under.</summary>

@@ -142,6 +142,7 @@ public sealed class PreferencesStore
     {
         var path = FilePath!;
         var backup = path + DurableFile.BackupSuffix;
+        DurableFile.SetAsideLeftovers(log, backup, path + BeforeResetSuffix);
         string problem;
         if (DurableFile.KindOf(path) == FileKind.Missing)
         {

@@ -247,6 +247,26 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(length, new FileInfo(Assert.Single(Aside())).Length);
     }
 
+    [Theory]
+    [InlineData("settings.json.tmp", false)]
+    [InlineData("settings.json.bak.tmp", false)]
+    [InlineData("settings.json.bak", true)]
+    public void A_folder_under_one_of_the_game_s_names_never_makes_a_save_fail(string name, bool setAside)
+    {
+        File.WriteAllText(FilePath, "{\"MasterVolume\": 0.3}");
+        Directory.CreateDirectory(_folder.File(name));
+        File.WriteAllText(Path.Combine(_folder.File(name), "notes.txt"), "mine");
+
+        var file = SettingsFile.Open(FilePath, _log);
+        file.Settings.MasterVolume = 0.2f;
+        file.Flush();
+
+        Assert.DoesNotContain(_log.Lines, line => line.Contains("Could not save", StringComparison.Ordinal));
+        Assert.Equal(0.2f, SettingsFile.Open(FilePath, new MemoryLog()).Settings.MasterVolume);
+        var kept = setAside ? Assert.Single(Directory.GetFileSystemEntries(_folder.Path, name + ".corrupt-*")) : _folder.File(name);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(kept, "notes.txt")));
+    }
+
     /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>
     private void SaveTwice()
     {
