@@ -61,6 +61,7 @@ public sealed class SettingsFile
             return new SettingsFile(null, log, files);
         }
 
+        fullPath = DurableFile.ResolvedPath(fullPath);
         var file = new SettingsFile(fullPath, log, files);
         file.Load();
         return file;

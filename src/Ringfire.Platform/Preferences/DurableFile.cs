@@ -118,6 +118,23 @@ public static class DurableFile
         }
     }
 
+    /// <summary>
+    /// The file a path finally names, its links followed (the path itself when it is no link): the game keeps its
+    /// file, backup and temporary files beside the target, so that a write never puts a plain file in a link's place.
+    /// </summary>
+    public static string ResolvedPath(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            // A loop of links, or one the game may not look into: the read says what it is.
+            return path;
+        }
+    }
+
     /// <summary>The absolute form of a path; false with the reason in <paramref name="result"/> when it is no usable path.</summary>
     public static bool TryFullPath(string path, out string result)
     {

@@ -81,6 +81,7 @@ public sealed class PreferencesStore
             return new PreferencesStore(null, log, files) { Notice = NotSavedThisRun };
         }
 
+        fullPath = DurableFile.ResolvedPath(fullPath);
         var store = new PreferencesStore(fullPath, log, files);
         store.Load(log);
         return store;

@@ -267,6 +267,24 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Combine(kept, "notes.txt")));
     }
 
+    [Fact]
+    public void A_linked_file_is_kept_beside_its_target_and_the_link_stays()
+    {
+        var real = _folder.File("real.json");
+        File.WriteAllText(real, "{\"MasterVolume\": 0.3}");
+        File.CreateSymbolicLink(FilePath, "real.json");
+
+        var file = SettingsFile.Open(FilePath, _log);
+        file.Settings.MasterVolume = 0.2f;
+        file.Flush();
+
+        Assert.Equal(real, file.FilePath);
+        Assert.Equal("real.json", new FileInfo(FilePath).LinkTarget);
+        Assert.False(File.Exists(FilePath + ".bak"));
+        Assert.Equal(0.2f, SettingsFile.Open(FilePath, new MemoryLog()).Settings.MasterVolume);
+        Assert.Contains("0.3", File.ReadAllText(real + ".bak"));
+    }
+
     /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>
     private void SaveTwice()
     {

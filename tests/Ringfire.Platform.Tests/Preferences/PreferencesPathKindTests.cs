@@ -96,4 +96,27 @@ public sealed class PreferencesPathKindTests : IDisposable
         Assert.Contains($"it holds {length} bytes", line);
         Assert.Equal(length, new FileInfo(_folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-")))).Length);
     }
+
+    [Theory]
+    [InlineData("saves/real.json")]
+    [InlineData("absolute")]
+    public void A_linked_file_is_kept_beside_its_target_and_the_link_stays(string target)
+    {
+        var real = _folder.File("saves", "real.json");
+        Directory.CreateDirectory(_folder.File("saves"));
+        File.WriteAllText(real, "{\"TotalCoin\": 100}");
+        File.CreateSymbolicLink(PrefsPath, target == "absolute" ? real : target);
+
+        var store = PreferencesStore.Open(PrefsPath, _log);
+        store.SetInt("TotalCoin", 200);
+        store.FlushIfChanged(_log);
+        store.SetInt("TotalCoin", 300);
+        store.FlushIfChanged(_log);
+
+        Assert.Equal(real, store.FilePath);
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(["prefs.json"], _folder.Names("prefs"));
+        Assert.Equal(300, PreferencesStore.Open(PrefsPath, new MemoryLog()).GetInt("TotalCoin"));
+        Assert.Contains("200", File.ReadAllText(real + ".bak"));
+    }
 }
