@@ -15,6 +15,7 @@ public sealed class PreferencesStore
 {
     private const string BeforeResetSuffix = ".before-reset";
     private const string NotSavedThisRun = "Progress is kept in memory only this run (see the log)";
+    private const string SavesFailing = "Progress cannot be saved right now (see the log)";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
@@ -182,6 +183,7 @@ public sealed class PreferencesStore
         {
             // Writing now would destroy the only copy of the damaged file: this run saves nothing instead.
             _keepFileUntouched = true;
+            Notice = NotSavedThisRun;
             log.Error($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({aside}); starting with an empty store and leaving the file untouched.");
             return;
         }
@@ -244,6 +246,7 @@ public sealed class PreferencesStore
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");
             _writeFailing = false;
+            if (Notice == SavesFailing) Notice = null;
             _waitingForChange = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
@@ -252,6 +255,8 @@ public sealed class PreferencesStore
             if (!_writeFailing) log.Error($"Could not save preferences to {path} ({e.Message}); keeping them in memory and trying again with the next change and at exit.");
             _writeFailing = true;
             _waitingForChange = true;
+            // A full disk loses this run's progress at exit: the player is told while it lasts.
+            Notice = SavesFailing;
         }
     }
 }
