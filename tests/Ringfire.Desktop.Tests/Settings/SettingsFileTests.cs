@@ -85,6 +85,23 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains("\"NextGun\": [\n        null,\n        \"Wheel\"", text.ReplaceLineEndings("\n"));
     }
 
+    [Theory]
+    [InlineData("1e400", true)]
+    [InlineData("1e999", true)]
+    [InlineData("-1e400", false)]
+    [InlineData("1e-400", false)]
+    public void A_number_beyond_a_double_is_brought_into_range_like_any_other(string number, bool toTheTop)
+    {
+        File.WriteAllText(FilePath, $"{{\"MasterVolume\": {number}, \"Controls\": {{\"MouseSensitivity\": {number}}}}}");
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Empty(_log.Lines);
+        Assert.Empty(Aside());
+        Assert.Equal(toTheTop ? 1f : 0f, settings.MasterVolume);
+        Assert.Equal(toTheTop ? DesktopSettings.MaxSensitivity : DesktopSettings.MinSensitivity, settings.Controls.MouseSensitivity);
+    }
+
     [Fact]
     public void Out_of_range_numbers_are_brought_into_range_and_unknown_names_ignored_without_a_word()
     {
@@ -133,7 +150,6 @@ public sealed class SettingsFileTests : IDisposable
         { "{\"WindowMode\": 2}", "WindowMode" },
         { "{\"WindowWidth\": 1920.5}", "WindowWidth" },
         { "{\"WindowWidth\": 99999999999999}", "WindowWidth" },
-        { "{\"MasterVolume\": 1e999}", "MasterVolume is not a number" },
         { "{\"Controls\": 3}", "Controls is not an object" },
         { "{\"Controls\": {\"InvertY\": \"yes\"}}", "InvertY" },
         { "{\"Controls\": {\"Bindings\": []}}", "Bindings is not an object" },

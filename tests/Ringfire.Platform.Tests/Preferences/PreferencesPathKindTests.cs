@@ -119,4 +119,19 @@ public sealed class PreferencesPathKindTests : IDisposable
         Assert.Equal(300, PreferencesStore.Open(PrefsPath, new MemoryLog()).GetInt("TotalCoin"));
         Assert.Contains("200", File.ReadAllText(real + ".bak"));
     }
+
+    [Fact]
+    public void A_path_ending_in_a_separator_is_taken_for_a_folder_and_nothing_is_made()
+    {
+        var path = _folder.File("missing") + Path.DirectorySeparatorChar;
+
+        var store = PreferencesStore.Open(path, _log);
+        store.SetInt("TotalCoin", 900);
+        store.Flush();
+
+        Assert.Null(store.FilePath);
+        Assert.NotNull(store.Notice);
+        Assert.Contains("names a folder", Assert.Single(_log.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
+    }
 }
