@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using Ringfire.ProgressWriter;
+using Xunit.Abstractions;
 
 namespace Ringfire.Platform.Tests;
 
@@ -9,7 +10,9 @@ namespace Ringfire.Platform.Tests;
 /// A session that saves its progress every frame, killed without warning (SIGKILL) at seeded random moments, over
 /// and over on the same file: after each kill a fresh start finds the last frame the session reported saved, or the
 /// one it was writing, whole and alone, with a whole frame just before it as the backup; and the next session goes
-/// on from there: 50 kills, or 1,000 with the long runs' full counts (RINGFIRE_FULL_RUNS=1).
+/// on from there; and a session killed while it starts on a damaged file and restores its backup never leaves the
+/// folder without a prefs.json nor loses the backup's frame: 50 kills each, or 1,000 with the long runs' full counts
+/// (RINGFIRE_FULL_RUNS=1).
 /// </summary>
 public sealed class PreferencesKillTests : IDisposable
 {
@@ -19,12 +22,19 @@ public sealed class PreferencesKillTests : IDisposable
 
     // The session's start, its store's recovery and its first frames all lie within this long after it is started.
     private const double MostMicrosecondsIntoRecovery = 200_000;
+    private const string DamagedText = "{\"Frame\": oops";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Sessions on files of their own run side by side, each with its own seeded moments, for a quicker run.
     private const int Lanes = 4;
 
     private readonly TempFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+
+    public PreferencesKillTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
 
     public void Dispose() => _folder.Dispose();
 
@@ -43,10 +53,12 @@ public sealed class PreferencesKillTests : IDisposable
     public void A_session_killed_while_it_restores_the_backup_loses_nothing()
     {
         var kills = LongRuns.Count(50, 1000);
-        Parallel.For(0, Lanes, lane => KillDuringRecovery(lane, kills / Lanes + (lane < kills % Lanes ? 1 : 0)));
+        var found = new int[3];
+        Parallel.For(0, Lanes, lane => KillDuringRecovery(lane, kills / Lanes + (lane < kills % Lanes ? 1 : 0), found));
+        _output.WriteLine($"{kills} kills: the damaged file still in place after {found[0]}, the restored one after {found[1]}, no file after {found[2]}");
     }
 
-    private void KillDuringRecovery(int lane, int kills)
+    private void KillDuringRecovery(int lane, int kills, int[] found)
     {
         var folder = _folder.File("recovery-" + lane.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
@@ -60,6 +72,9 @@ public sealed class PreferencesKillTests : IDisposable
             RunAndKillAfterStart(prefsPath, TimeSpan.FromMicroseconds(microseconds));
 
             var what = $"lane {lane}, kill {kill} of {kills}, {microseconds / 1000:0} ms after the start";
+            var left = !File.Exists(prefsPath) ? 2 : File.ReadAllText(prefsPath) == DamagedText ? 0 : 1;
+            Interlocked.Increment(ref found[left]);
+            Assert.True(left != 2, what + ": no prefs.json");
             var store = PreferencesStore.Open(prefsPath, new MemoryLog());
             var onDisk = store.GetInt(ProgressFrames.FrameKey);
             Assert.True(onDisk >= frame, $"{what}: the file holds frame {onDisk}, the backup held {frame}");
@@ -74,7 +89,7 @@ public sealed class PreferencesKillTests : IDisposable
         var bytes = PreferencesFormat.Serialize(ProgressFrames.After(frame), new List<string>(), buffer, PreferencesFormat.Writer(buffer)).ToArray();
         File.WriteAllBytes(prefsPath + ".new", bytes);
         File.Move(prefsPath + ".new", prefsPath + DurableFile.BackupSuffix, overwrite: true);
-        File.WriteAllText(prefsPath + ".new", "{\"Frame\": oops");
+        File.WriteAllText(prefsPath + ".new", DamagedText);
         File.Move(prefsPath + ".new", prefsPath, overwrite: true);
     }
 
