@@ -273,8 +273,9 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// Renames a damaged file (or a folder standing in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
-    /// nothing overwrites it; false with the reason in <paramref name="result"/> when it cannot be moved.
+    /// Renames a damaged file (or a leftover folder under one of the game's own names) to
+    /// "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that nothing overwrites it; false with the reason in
+    /// <paramref name="result"/> when it cannot be moved.
     /// </summary>
     public static bool TrySetAside(string path, out string result)
     {
