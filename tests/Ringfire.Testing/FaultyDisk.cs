@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ringfire.Platform;
 
 namespace Ringfire.Testing;
@@ -27,7 +28,7 @@ internal sealed class FaultyDisk : IFileSystem
 
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        if (Take("write " + Path.GetFileName(path), throwing: false))
+        if (Take("write " + Name(path), throwing: false))
         {
             _disk.Write(path, bytes[..(bytes.Length / 2)]);
             throw new IOException("No space left on device while writing " + path);
@@ -38,7 +39,7 @@ internal sealed class FaultyDisk : IFileSystem
 
     public void Sync(string path)
     {
-        Take("sync " + Path.GetFileName(path));
+        Take("sync " + Name(path));
         if (!SkipSyncs) _disk.Sync(path);
     }
 
@@ -46,19 +47,19 @@ internal sealed class FaultyDisk : IFileSystem
 
     public void Link(string source, string destination)
     {
-        Take("link " + Path.GetFileName(source) + " as " + Path.GetFileName(destination));
+        Take("link " + Name(source) + " as " + Name(destination));
         _disk.Link(source, destination);
     }
 
     public void Delete(string path)
     {
-        Take("delete " + Path.GetFileName(path));
+        Take("delete " + Name(path));
         _disk.Delete(path);
     }
 
     public void Move(string source, string destination)
     {
-        Take("move " + Path.GetFileName(source) + " to " + Path.GetFileName(destination));
+        Take("move " + Name(source) + " to " + Name(destination));
         _disk.Move(source, destination);
     }
 
@@ -67,6 +68,9 @@ internal sealed class FaultyDisk : IFileSystem
         Take("sync folder");
         if (!SkipSyncs) _disk.SyncFolder(path);
     }
+
+    /// <summary>A file's name, without the number that makes a temporary name the write's own.</summary>
+    private static string Name(string path) => Regex.Replace(Path.GetFileName(path), @"\.tmp-\d+-\d+$", ".tmp");
 
     /// <summary>Notes a step; true (or an exception) when it is the one to fail.</summary>
     private bool Take(string step, bool throwing = true)

@@ -41,6 +41,14 @@ public static class Program
             return UsageError;
         }
 
+        // A folder or a device named on the command line is a mistake to say at once, not a file to replace.
+        foreach (var (option, path) in new[] { ("--prefs", options.PreferencesPath), ("--settings", options.SettingsPath) })
+        {
+            if (options.Bench || path == null || DurableFile.IsUsablePath(path, out var reason)) continue;
+            Console.Error.WriteLine($"ringfire: {option} '{path}': {reason}");
+            return UsageError;
+        }
+
         if (!options.Headless && !DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine(DesktopHost.NoDisplayMessage);

@@ -6,10 +6,11 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The desktop settings kept in a JSON file, written the way the preferences are (a synced temporary file renamed
 /// over the old one, which stays as ".bak"). A missing file gives the defaults without a word. A damaged one (not
-/// JSON, a value of the wrong kind, a folder in its place) keeps every value that could be read, the backup's for the
-/// rest when the backup is sound, else the defaults, and is set aside as "settings.json.corrupt-&lt;UTC time&gt;" with
-/// one log line; a clean file is written in its place. When it cannot even be set aside (a folder the game may not
-/// change), it is left untouched and this run saves nothing.
+/// JSON, a value of the wrong kind) keeps every value that could be read, the backup's for the rest when the backup
+/// is sound, else the defaults, and is set aside as "settings.json.corrupt-&lt;UTC time&gt;" with one log line; a
+/// clean file is written in its place. When it cannot even be set aside (a folder the game may not change), it is
+/// left untouched and this run saves nothing. A folder, a pipe, a socket or a device at the path is never touched:
+/// the run uses the defaults and saves nothing, with one log line.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -53,6 +54,14 @@ public sealed class SettingsFile
             return new SettingsFile(null, log, files);
         }
 
+        if (!DurableFile.IsUsablePath(fullPath, out var reason))
+        {
+            // Not a file the game wrote: moving it aside would move the player's own folder or device.
+            log.Error($"Cannot use {fullPath} as the settings file ({reason}); leaving it untouched, using the default settings and saving none.");
+            return new SettingsFile(null, log, files);
+        }
+
+        fullPath = DurableFile.ResolvedPath(fullPath);
         var file = new SettingsFile(fullPath, log, files);
         file.Load();
         return file;
@@ -79,18 +88,15 @@ public sealed class SettingsFile
     private void Load()
     {
         var path = FilePath!;
+        DurableFile.SetAsideLeftovers(_log, path + DurableFile.BackupSuffix);
         byte[]? bytes = null;
         string problem;
-        if (Directory.Exists(path))
-        {
-            problem = "it is a folder";
-        }
-        else if (!File.Exists(path))
+        if (DurableFile.KindOf(path) == FileKind.Missing)
         {
             _savedVersion = Settings.Version;
             return;
         }
-        else if ((bytes = Read(path, out problem)) != null && SettingsJson.TryParse(bytes, Settings, out problem))
+        else if ((bytes = DurableFile.TryRead(path, out problem)) != null && SettingsJson.TryParse(bytes, Settings, out problem))
         {
             _savedVersion = Settings.Version;
             return;
@@ -99,7 +105,7 @@ public sealed class SettingsFile
         // The backup is the last whole save: it gives what the damaged file could not, and the file what it could.
         var backup = path + DurableFile.BackupSuffix;
         var rest = "the defaults for the rest";
-        if (File.Exists(backup) && Read(backup, out _) is { } backupBytes && SettingsJson.TryParse(backupBytes, new DesktopSettings(), out _))
+        if (DurableFile.TryRead(backup, out _) is { } backupBytes && SettingsJson.TryParse(backupBytes, new DesktopSettings(), out _))
         {
             SettingsJson.TryParse(backupBytes, Settings, out _);
             if (bytes != null) SettingsJson.TryParse(bytes, Settings, out _);
@@ -118,21 +124,6 @@ public sealed class SettingsFile
         // What was read lives only in memory now: write it back at once.
         _savedVersion = -1;
         Save();
-    }
-
-    /// <summary>A file's bytes, or null with the reason when it cannot be read.</summary>
-    private static byte[]? Read(string path, out string problem)
-    {
-        problem = "";
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-        {
-            problem = "it cannot be read: " + e.Message;
-            return null;
-        }
     }
 
     private void Save()

@@ -189,9 +189,15 @@ internal static class SettingsJson
     private static float? ReadFloat(JsonElement element, string name, ref string? first)
     {
         if (Find(element, name) is not { } value) return null;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number)) return (float)number;
-        first ??= $"{name} is not a number";
-        return null;
+        if (value.ValueKind != JsonValueKind.Number)
+        {
+            first ??= $"{name} is not a number";
+            return null;
+        }
+
+        // A number too large for a double (1e400) is out of range like any other: the setting brings it into it.
+        if (!value.TryGetDouble(out var number) || !double.IsFinite(number)) return value.GetRawText().StartsWith('-') ? float.MinValue : float.MaxValue;
+        return (float)Math.Clamp(number, float.MinValue, float.MaxValue);
     }
 
     private static int? ReadInt(JsonElement element, string name, ref string? first)

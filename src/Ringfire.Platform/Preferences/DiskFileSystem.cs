@@ -28,6 +28,8 @@ internal sealed class DiskFileSystem : IFileSystem
     // Bare handles, not streams: a stream adds its buffer and bookkeeping to every write.
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
+        // Opening a named pipe to write waits for a reader that never comes.
+        if (DurableFile.KindOf(path) is FileKind.Folder or FileKind.Special) throw new IOException($"Cannot write {path}: it is no regular file.");
         using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, bytes, 0);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security;
 
 namespace Ringfire.Platform;
@@ -11,6 +12,128 @@ public static class DurableFile
 
     private const string TemporarySuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
+
+    private static long _temporaryNumber;
+
+    /// <summary>The most a file the game reads may hold: a larger one is taken for a damaged one, never read whole.</summary>
+    public const int MostBytesRead = 1 << 20;
+
+    // The C library's numbers for a missing name and a path through a file that is no folder.
+    private const int NoSuchFile = 2;
+    private const int NotAFolder = 20;
+    private const int CurrentFolder = -100;
+    private const uint TypeOnly = 1;
+    private const int FileTypeBits = 0xF000;
+    private const int RegularFileType = 0x8000;
+    private const int FolderType = 0x4000;
+
+    /// <summary>
+    /// What the path names, its links followed, asked of the file system without opening it: opening a named pipe
+    /// waits for a writer that never comes.
+    /// </summary>
+    public static FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            try
+            {
+                return KindFromStatus(path);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No C library to ask: the managed answers below know no pipes.
+            }
+        }
+
+        if (Directory.Exists(path)) return FileKind.Folder;
+        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    /// <summary>
+    /// False, with the reason in one short phrase, when the path cannot hold a file the game writes: it ends in a
+    /// separator, or names a folder, a pipe, a socket or a device.
+    /// </summary>
+    public static bool IsUsablePath(string path, out string reason)
+    {
+        reason = "";
+        if (path.Length > 0 && (path[^1] == Path.DirectorySeparatorChar || path[^1] == Path.AltDirectorySeparatorChar))
+        {
+            reason = "it names a folder, not a file";
+            return false;
+        }
+
+        var kind = KindOf(path);
+        if (kind == FileKind.Folder) reason = "it is a folder";
+        else if (kind == FileKind.Special) reason = "it is a pipe, a socket or a device, not a regular file";
+        return reason.Length == 0;
+    }
+
+    /// <summary>
+    /// A regular file's bytes, or null with the reason when it is no regular file, cannot be read, or holds more than
+    /// <see cref="MostBytesRead"/>.
+    /// </summary>
+    public static byte[]? TryRead(string path, out string problem)
+    {
+        problem = "";
+        if (!IsUsablePath(path, out var reason))
+        {
+            problem = reason;
+            return null;
+        }
+
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = RandomAccess.GetLength(handle);
+            if (length > MostBytesRead)
+            {
+                problem = $"it holds {length} bytes, more than the {MostBytesRead} a sound file ever does";
+                return null;
+            }
+
+            // Read to the end however long the file said it was: one that grows while read still stops at the cap.
+            var bytes = new byte[length + 1];
+            var read = 0;
+            int got;
+            while ((got = RandomAccess.Read(handle, bytes.AsSpan(read), read)) > 0)
+            {
+                read += got;
+                if (read < bytes.Length) continue;
+                if (bytes.Length > MostBytesRead) break;
+                Array.Resize(ref bytes, MostBytesRead + 1);
+            }
+
+            if (read > MostBytesRead)
+            {
+                problem = $"it holds more than the {MostBytesRead} bytes a sound file ever does";
+                return null;
+            }
+
+            return bytes[..read];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The file a path finally names, its links followed (the path itself when it is no link): the game keeps its
+    /// file, backup and temporary files beside the target, so that a write never puts a plain file in a link's place.
+    /// </summary>
+    public static string ResolvedPath(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            // A loop of links, or one the game may not look into: the read says what it is.
+            return path;
+        }
+    }
 
     /// <summary>The absolute form of a path; false with the reason in <paramref name="result"/> when it is no usable path.</summary>
     public static bool TryFullPath(string path, out string result)
@@ -38,14 +161,15 @@ public static class DurableFile
     /// <summary>The same on the given file system.</summary>
     internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs)
     {
-        var temporary = path + TemporarySuffix;
+        var temporary = TemporaryName(path);
+        var backup = path + BackupSuffix;
+        var newBackup = TemporaryName(backup);
         try
         {
             var folder = Path.GetDirectoryName(path)!;
             files.CreateFolder(folder);
             files.Write(temporary, bytes);
             files.Sync(temporary);
-            var backup = path + BackupSuffix;
             if (oldFileAs != null)
             {
                 if (files.Exists(path))
@@ -62,8 +186,6 @@ public static class DurableFile
             {
                 // A second name for the old file, not a copy, so it is never half written; made under a name of its
                 // own and renamed over the last backup, so there is a backup at every moment.
-                var newBackup = backup + TemporarySuffix;
-                files.Delete(newBackup);
                 files.Link(path, newBackup);
                 files.Move(newBackup, backup);
             }
@@ -74,24 +196,90 @@ public static class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
             TryDelete(files, temporary);
-            TryDelete(files, path + BackupSuffix + TemporarySuffix);
+            TryDelete(files, newBackup);
             throw;
         }
     }
 
     /// <summary>
-    /// Renames a damaged file (or a folder standing in its place) to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that
-    /// nothing overwrites it; false with the reason in <paramref name="result"/> when it cannot be moved.
+    /// Puts a sound copy's bytes in place of a damaged file, or of a missing one, with a readable file at the path
+    /// at every moment: the bytes go to a synced temporary file, the damaged file gets its second name
+    /// <paramref name="damagedAs"/> (when given) by a link, and the restored file is renamed over it. The backup stays
+    /// as it is. Throws the file system's exception on failure, with no temporary file left behind.
     /// </summary>
-    public static bool TrySetAside(string path, out string result)
+    internal static void Restore(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? damagedAs)
+    {
+        var temporary = TemporaryName(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            files.Write(temporary, bytes);
+            files.Sync(temporary);
+            if (damagedAs != null) files.Link(path, damagedAs);
+            files.Move(temporary, path);
+            files.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        {
+            TryDelete(files, temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Sets aside whatever stands under one of the game's own names beside its file but is no regular file (a folder
+    /// left there by hand, say): a save would fail on it every run. Says so in one log line each.
+    /// </summary>
+    public static void SetAsideLeftovers(ILog log, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            var kind = KindOf(path);
+            if (kind is FileKind.Missing or FileKind.Regular) continue;
+            var what = kind == FileKind.Folder ? "a folder" : "a pipe, a socket or a device";
+            if (TrySetAside(path, out var aside)) log.Error($"Found {what} at {path}, a name the game keeps its own copies under; kept it as {aside}.");
+            else log.Error($"Found {what} at {path}, a name the game keeps its own copies under, and could not move it aside ({aside}); saves may fail.");
+        }
+    }
+
+    /// <summary>
+    /// A free name for a temporary file beside <paramref name="path"/>, its own to this process and this write: a
+    /// second copy of the game, or anything left under an older name, is never written over.
+    /// </summary>
+    private static string TemporaryName(string path)
+    {
+        string name;
+        do
+        {
+            var number = Interlocked.Increment(ref _temporaryNumber);
+            name = string.Create(CultureInfo.InvariantCulture, $"{path}{TemporarySuffix}-{Environment.ProcessId}-{number}");
+        }
+        while (KindOf(name) != FileKind.Missing);
+
+        return name;
+    }
+
+    /// <summary>A free name "&lt;name&gt;.corrupt-&lt;UTC time&gt;" to keep a damaged file under.</summary>
+    public static string AsideName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + CorruptSuffix + stamp;
-        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++)
+        for (var copy = 2; KindOf(aside) != FileKind.Missing; copy++)
         {
             aside = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
         }
 
+        return aside;
+    }
+
+    /// <summary>
+    /// Renames a damaged file (or a leftover folder under one of the game's own names) to
+    /// "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so that nothing overwrites it; false with the reason in
+    /// <paramref name="result"/> when it cannot be moved.
+    /// </summary>
+    public static bool TrySetAside(string path, out string result)
+    {
+        var aside = AsideName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);
@@ -105,6 +293,44 @@ public static class DurableFile
             return false;
         }
     }
+
+    private static FileKind KindFromStatus(string path)
+    {
+        var status = new byte[256];
+        int result;
+        int modeAt;
+        if (OperatingSystem.IsLinux())
+        {
+            result = statx(CurrentFolder, path, 0, TypeOnly, status);
+            modeAt = 28;
+        }
+        else
+        {
+            result = stat(path, status);
+            modeAt = 4;
+        }
+
+        if (result != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            // Any other failure (a folder the game may not look into) is left to the read, which says what it is.
+            return error is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Regular;
+        }
+
+        var type = BitConverter.ToUInt16(status, modeAt) & FileTypeBits;
+        return type switch
+        {
+            RegularFileType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            _ => FileKind.Special,
+        };
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
 
     private static void TryDelete(IFileSystem files, string path)
     {

@@ -8,11 +8,14 @@ namespace Ringfire.Platform;
 /// The game's durable key-value store of 32-bit integers under case-sensitive keys. Values live in memory; a store
 /// opened on a file writes every frame's changes to it at the end of that frame and at exit. A write goes to a
 /// temporary file that is synced and renamed over the old one, which is kept as the backup; an unreadable file is set
-/// aside, never overwritten, and the backup (or an empty store) takes its place.
+/// aside, never overwritten, and the backup (or an empty store) takes its place, with a readable file at the path at
+/// every moment. A missing file is taken back from a sound backup (or the file kept at the last reset).
 /// </summary>
 public sealed class PreferencesStore
 {
     private const string BeforeResetSuffix = ".before-reset";
+    private const string NotSavedThisRun = "Progress is kept in memory only this run (see the log)";
+    private const string SavesFailing = "Progress cannot be saved right now (see the log)";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog? _log;
@@ -57,8 +60,9 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Opens the store kept in a file. A missing file (and folder) starts empty; an unreadable one is set aside as
-    /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. Says in one log line what it
-    /// found. Never throws.
+    /// "prefs.json.corrupt-&lt;UTC time&gt;" and the backup is used when it is sound. A folder, a pipe, a socket or
+    /// a device at the path is left alone: the store keeps its progress in memory only and says so in its
+    /// <see cref="Notice"/>. Says in one log line what it found. Never throws.
     /// </summary>
     public static PreferencesStore Open(string path, ILog log) => Open(path, log, DiskFileSystem.Instance);
 
@@ -71,6 +75,14 @@ public sealed class PreferencesStore
             return new PreferencesStore(null, log, files);
         }
 
+        if (!DurableFile.IsUsablePath(fullPath, out var reason))
+        {
+            // Not a file the game wrote: moving it aside would move the player's own folder or device.
+            log.Error($"Cannot use {fullPath} as the preferences file ({reason}); leaving it untouched, this run keeps its progress in memory only.");
+            return new PreferencesStore(null, log, files) { Notice = NotSavedThisRun };
+        }
+
+        fullPath = DurableFile.ResolvedPath(fullPath);
         var store = new PreferencesStore(fullPath, log, files);
         store.Load(log);
         return store;
@@ -94,8 +106,8 @@ public sealed class PreferencesStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>
-    /// Removes every key. The next write moves the last file aside as "prefs.json.before-reset" (which the game never
-    /// reads back) rather than into the backup, so a reset can be undone by hand. An empty store has nothing to
+    /// Removes every key. The next write moves the last file aside as "prefs.json.before-reset" (which the game reads
+    /// back only when it finds no prefs.json and no sound backup) rather than into the backup, so a reset can be undone by hand. An empty store has nothing to
     /// reset, so a second reset in a row cannot replace the kept progress with an empty file.
     /// </summary>
     public void DeleteAll()
@@ -131,20 +143,39 @@ public sealed class PreferencesStore
     private void Load(ILog log)
     {
         var path = FilePath!;
+        var backup = path + DurableFile.BackupSuffix;
+        DurableFile.SetAsideLeftovers(log, backup, path + BeforeResetSuffix);
         string problem;
-        if (Directory.Exists(path))
+        if (DurableFile.KindOf(path) == FileKind.Missing)
         {
-            // Taken for no file, it would start the game afresh and fail every save, the backup never looked at.
-            problem = "it is a folder";
-        }
-        else if (!File.Exists(path))
-        {
+            // A kill while an older build restored the file, or a player who removed it: the last whole save is
+            // the backup, or the file kept at the last reset.
+            foreach (var copy in new[] { backup, path + BeforeResetSuffix })
+            {
+                if (DurableFile.KindOf(copy) == FileKind.Missing || !TryRead(copy, out _)) continue;
+                log.Error($"No preferences file at {path}, but {copy} is sound: restored {_values.Count} preferences from it.");
+                Restore(log, null);
+                return;
+            }
+
             log.Info($"No preferences file at {path} yet; starting with an empty store.");
             return;
         }
-        else if (TryRead(path, out problem))
+
+        if (TryRead(path, out problem))
         {
             log.Info($"Read {_values.Count} preferences from {path}.");
+            return;
+        }
+
+        if (DurableFile.KindOf(backup) != FileKind.Missing && TryRead(backup, out _))
+        {
+            var kept = DurableFile.AsideName(path);
+            if (Restore(log, kept))
+            {
+                log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {kept} and restored {_values.Count} preferences from the backup {backup}.");
+            }
+
             return;
         }
 
@@ -152,21 +183,13 @@ public sealed class PreferencesStore
         {
             // Writing now would destroy the only copy of the damaged file: this run saves nothing instead.
             _keepFileUntouched = true;
+            Notice = NotSavedThisRun;
             log.Error($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({aside}); starting with an empty store and leaving the file untouched.");
             return;
         }
 
-        var backup = path + DurableFile.BackupSuffix;
-        if (File.Exists(backup) && TryRead(backup, out _))
-        {
-            log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside} and restored {_values.Count} preferences from the backup {backup}.");
-            _dirty = true;
-            Write(log);
-            return;
-        }
-
         var backupNote = "there is no backup";
-        if (File.Exists(backup))
+        if (DurableFile.KindOf(backup) != FileKind.Missing)
         {
             backupNote = DurableFile.TrySetAside(backup, out var backupAside)
                 ? "the backup is unreadable too, kept as " + backupAside
@@ -176,21 +199,31 @@ public sealed class PreferencesStore
         log.Error($"Preferences file {path} is unreadable ({problem}); kept it as {aside}; {backupNote}; starting with an empty store.");
     }
 
-    private bool TryRead(string path, out string problem)
+    /// <summary>
+    /// Writes the values read from a sound copy in the file's place, the damaged file kept as
+    /// <paramref name="damagedAs"/>; when that fails the run keeps them in memory and leaves every file as it is.
+    /// </summary>
+    private bool Restore(ILog log, string? damagedAs)
     {
-        byte[] bytes;
+        var path = FilePath!;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            _writer ??= PreferencesFormat.Writer(_file);
+            DurableFile.Restore(_files, path, PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer), damagedAs);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
         {
-            _values.Clear();
-            problem = "it cannot be read: " + e.Message;
+            _keepFileUntouched = true;
+            Notice = NotSavedThisRun;
+            log.Error($"Could not restore the preferences file {path} from its backup ({e.Message}); keeping {_values.Count} preferences in memory only and leaving the files untouched.");
             return false;
         }
+    }
 
-        if (PreferencesFormat.TryParse(bytes, _values, out problem)) return true;
+    private bool TryRead(string path, out string problem)
+    {
+        if (DurableFile.TryRead(path, out problem) is { } bytes && PreferencesFormat.TryParse(bytes, _values, out problem)) return true;
         _values.Clear();
         return false;
     }
@@ -213,6 +246,7 @@ public sealed class PreferencesStore
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");
             _writeFailing = false;
+            if (Notice == SavesFailing) Notice = null;
             _waitingForChange = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
@@ -221,6 +255,8 @@ public sealed class PreferencesStore
             if (!_writeFailing) log.Error($"Could not save preferences to {path} ({e.Message}); keeping them in memory and trying again with the next change and at exit.");
             _writeFailing = true;
             _waitingForChange = true;
+            // A full disk loses this run's progress at exit: the player is told while it lasts.
+            Notice = SavesFailing;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Ringfire.Platform;
+using Ringfire.Testing;
 using MouseButton = Ringfire.Platform.MouseButton;
 
 namespace Ringfire.Desktop.Tests.Settings;
@@ -84,6 +85,23 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains("\"NextGun\": [\n        null,\n        \"Wheel\"", text.ReplaceLineEndings("\n"));
     }
 
+    [Theory]
+    [InlineData("1e400", true)]
+    [InlineData("1e999", true)]
+    [InlineData("-1e400", false)]
+    [InlineData("1e-400", false)]
+    public void A_number_beyond_a_double_is_brought_into_range_like_any_other(string number, bool toTheTop)
+    {
+        File.WriteAllText(FilePath, $"{{\"MasterVolume\": {number}, \"Controls\": {{\"MouseSensitivity\": {number}}}}}");
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Empty(_log.Lines);
+        Assert.Empty(Aside());
+        Assert.Equal(toTheTop ? 1f : 0f, settings.MasterVolume);
+        Assert.Equal(toTheTop ? DesktopSettings.MaxSensitivity : DesktopSettings.MinSensitivity, settings.Controls.MouseSensitivity);
+    }
+
     [Fact]
     public void Out_of_range_numbers_are_brought_into_range_and_unknown_names_ignored_without_a_word()
     {
@@ -132,7 +150,6 @@ public sealed class SettingsFileTests : IDisposable
         { "{\"WindowMode\": 2}", "WindowMode" },
         { "{\"WindowWidth\": 1920.5}", "WindowWidth" },
         { "{\"WindowWidth\": 99999999999999}", "WindowWidth" },
-        { "{\"MasterVolume\": 1e999}", "MasterVolume is not a number" },
         { "{\"Controls\": 3}", "Controls is not an object" },
         { "{\"Controls\": {\"InvertY\": \"yes\"}}", "InvertY" },
         { "{\"Controls\": {\"Bindings\": []}}", "Bindings is not an object" },
@@ -186,24 +203,102 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(ControlInput.OfKey(Key.T), rewritten.Controls.InputAt(ControlAction.Reload, 0));
     }
 
-    [Fact]
-    public void A_folder_in_the_file_s_place_is_kept_aside_whole_and_a_clean_file_saved()
+    [SpecialFileTheory]
+    [InlineData(SpecialFiles.Folder)]
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.Socket)]
+    [InlineData(SpecialFiles.Device)]
+    public void Something_not_a_regular_file_at_the_path_is_left_alone_and_the_settings_stay_in_memory(string kind)
     {
-        Directory.CreateDirectory(FilePath);
-        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+        using var socket = SpecialFiles.Make(kind, FilePath);
+        SettingsFile? file = null;
+
+        Assert.True(SpecialFiles.EndsInTime(() => file = SettingsFile.Open(FilePath, _log), FilePath), kind + ": the start waits on it");
+        file!.Settings.MasterVolume = 0.2f;
+        file.Flush();
+
+        Assert.Null(file.FilePath);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("saving none", line);
+        Assert.Empty(Aside());
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_folder.Path));
+        if (kind == SpecialFiles.Folder) Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "notes.txt")));
+    }
+
+    [SpecialFileTheory]
+    [InlineData("settings.json.bak")]
+    [InlineData("settings.json.tmp")]
+    public void A_named_pipe_beside_the_file_never_makes_the_start_or_a_save_wait(string name)
+    {
+        File.WriteAllText(FilePath, name.EndsWith(".bak", StringComparison.Ordinal) ? "{\"MasterVolume\": oops" : "{\"MasterVolume\": 0.3}");
+        SpecialFiles.Make(SpecialFiles.Pipe, _folder.File(name));
+
+        Assert.True(
+            SpecialFiles.EndsInTime(
+                () =>
+                {
+                    var file = SettingsFile.Open(FilePath, _log);
+                    file.Settings.MasterVolume = 0.2f;
+                    file.Flush();
+                },
+                _folder.File(name)),
+            name + ": the game waits on it");
+    }
+
+    [Theory]
+    [InlineData(DurableFile.MostBytesRead + 1L)]
+    [InlineData(2L << 30)]
+    public void A_file_larger_than_any_sound_one_is_taken_for_damaged_without_being_read(long length)
+    {
+        using (var file = File.Create(FilePath)) file.SetLength(length);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var settings = SettingsFile.Open(FilePath, _log);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated < 4 << 20, $"the start took {allocated} bytes");
+        Assert.Equal(new DesktopSettings().MasterVolume, settings.Settings.MasterVolume);
+        Assert.Contains($"it holds {length} bytes", Assert.Single(_log.Lines));
+        Assert.Equal(length, new FileInfo(Assert.Single(Aside())).Length);
+    }
+
+    [Theory]
+    [InlineData("settings.json.tmp", false)]
+    [InlineData("settings.json.bak.tmp", false)]
+    [InlineData("settings.json.bak", true)]
+    public void A_folder_under_one_of_the_game_s_names_never_makes_a_save_fail(string name, bool setAside)
+    {
+        File.WriteAllText(FilePath, "{\"MasterVolume\": 0.3}");
+        Directory.CreateDirectory(_folder.File(name));
+        File.WriteAllText(Path.Combine(_folder.File(name), "notes.txt"), "mine");
 
         var file = SettingsFile.Open(FilePath, _log);
         file.Settings.MasterVolume = 0.2f;
         file.Flush();
 
-        var line = Assert.Single(_log.Lines);
-        Assert.Contains("it is a folder", line);
-        Assert.Contains("the defaults for the rest", line);
-        var aside = Assert.Single(Aside());
-        Assert.Contains(aside, line);
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
-        Assert.Equal(0.2f, SettingsFile.Open(FilePath, _log).Settings.MasterVolume);
-        Assert.Single(_log.Lines);
+        Assert.DoesNotContain(_log.Lines, line => line.Contains("Could not save", StringComparison.Ordinal));
+        Assert.Equal(0.2f, SettingsFile.Open(FilePath, new MemoryLog()).Settings.MasterVolume);
+        var kept = setAside ? Assert.Single(Directory.GetFileSystemEntries(_folder.Path, name + ".corrupt-*")) : _folder.File(name);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(kept, "notes.txt")));
+    }
+
+    [Fact]
+    public void A_linked_file_is_kept_beside_its_target_and_the_link_stays()
+    {
+        var real = _folder.File("real.json");
+        File.WriteAllText(real, "{\"MasterVolume\": 0.3}");
+        File.CreateSymbolicLink(FilePath, "real.json");
+
+        var file = SettingsFile.Open(FilePath, _log);
+        file.Settings.MasterVolume = 0.2f;
+        file.Flush();
+
+        Assert.Equal(real, file.FilePath);
+        Assert.Equal("real.json", new FileInfo(FilePath).LinkTarget);
+        Assert.False(File.Exists(FilePath + ".bak"));
+        Assert.Equal(0.2f, SettingsFile.Open(FilePath, new MemoryLog()).Settings.MasterVolume);
+        Assert.Contains("0.3", File.ReadAllText(real + ".bak"));
     }
 
     /// <summary>The last two saves: the backup with a quiet sound and F to fire, then the file with the sound off too.</summary>

@@ -3,6 +3,28 @@ namespace Ringfire.Desktop.Tests.Settings;
 /// <summary>The settings file named on the command line is the one the game plays by.</summary>
 public class SettingsRunTests
 {
+    [Theory]
+    [InlineData("--prefs", "folder")]
+    [InlineData("--settings", "folder")]
+    [InlineData("--prefs", "missing/")]
+    [InlineData("--settings", "missing/")]
+    public void A_folder_named_on_the_command_line_is_refused_and_left_as_it_was(string option, string name)
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.File("folder"));
+        File.WriteAllText(Path.Combine(folder.File("folder"), "notes.txt"), "mine");
+        var other = option == "--prefs" ? "--settings" : "--prefs";
+        var path = folder.File(name);
+
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "5", option, path, other, folder.File("other.json") });
+
+        Assert.True(run.ExitCode == 2, run.Output + run.Errors);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith($"ringfire: {option} '{path}': ", line);
+        Assert.Equal([folder.File("folder")], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(folder.File("folder")).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_headless_run_plays_with_the_bindings_of_the_settings_file()
     {

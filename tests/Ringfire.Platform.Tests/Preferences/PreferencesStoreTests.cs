@@ -159,19 +159,6 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["FirstTime"] = 1 }, ReadFile(PrefsPath));
     }
 
-    [Fact]
-    public void A_folder_in_the_file_s_place_is_kept_aside_whole_and_the_backup_is_used()
-    {
-        Directory.CreateDirectory(PrefsPath);
-        File.WriteAllText(Path.Combine(PrefsPath, "notes.txt"), "mine");
-        File.WriteAllText(PrefsPath + ".bak", "{\"TotalCoin\": 800}");
-
-        var store = PreferencesStore.Open(PrefsPath, _log);
-
-        AssertRestoredFromBackup(store, "it is a folder");
-        Assert.Equal("mine", File.ReadAllText(_folder.File(Assert.Single(_folder.Names("prefs.json.corrupt-")), "notes.txt")));
-    }
-
     [UnreadableFileFact]
     [UnsupportedOSPlatform("windows")]
     public void A_file_the_game_may_not_read_is_kept_aside_and_the_backup_is_used()

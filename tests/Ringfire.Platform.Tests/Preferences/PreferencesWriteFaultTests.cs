@@ -68,6 +68,24 @@ public sealed class PreferencesWriteFaultTests
         }
     }
 
+    [Fact]
+    public void The_player_is_told_while_saves_fail_and_no_longer_once_one_succeeds()
+    {
+        using var attempt = Attempt(Write.OverTheLastFile, failAt: 1);
+        var store = attempt.Store;
+        Assert.NotNull(store.Notice);
+
+        store.SetInt("TotalCoin", 1300);
+        attempt.Disk.FailAt = attempt.Disk.Steps.Count + 1;
+        store.FlushIfChanged(attempt.Log);
+        Assert.NotNull(store.Notice);
+
+        attempt.Disk.FailAt = -1;
+        store.Flush();
+        Assert.Null(store.Notice);
+        AssertFileHolds(attempt.Folder, new(After(Write.OverTheLastFile)) { ["TotalCoin"] = 1300 }, "saved at last");
+    }
+
     /// <summary>A store that saved the earlier progress, then one write of the new progress with the step at <paramref name="failAt"/> failing.</summary>
     private static Attempted Attempt(Write write, int failAt)
     {
