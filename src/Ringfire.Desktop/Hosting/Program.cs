@@ -45,7 +45,7 @@ public static class Program
         foreach (var (option, path) in new[] { ("--prefs", options.PreferencesPath), ("--settings", options.SettingsPath) })
         {
             if (options.Bench || path == null || DurableFile.IsUsablePath(path, out var reason)) continue;
-            Console.Error.WriteLine($"ringfire: {option} '{path}': {reason}");
+            Console.Error.WriteLine($"ringfire: {option} {LogText.Quote(path)}: {reason}");
             return UsageError;
         }
 
@@ -70,7 +70,7 @@ public static class Program
         if (lockResult == ProgressLockResult.InUse && options.Headless)
         {
             // A script run is checked by what it leaves in the file: one that cannot write it must not seem to pass.
-            Console.Error.WriteLine($"ringfire: the progress in {progressPath} is in use by another copy of the game; not starting.");
+            Console.Error.WriteLine($"ringfire: the progress in {LogText.Escape(progressPath!)} is in use by another copy of the game; not starting.");
             return ProgressInUse;
         }
 
@@ -120,7 +120,7 @@ public static class Program
 
         if (lockResult == ProgressLockResult.InUse)
         {
-            log.Error($"The progress in {path} is in use by another copy of the game; this copy plays on a copy of it in memory and never writes it.");
+            log.Error($"The progress in {LogText.Escape(path)} is in use by another copy of the game; this copy plays on a copy of it in memory and never writes it.");
             var copy = PreferencesStore.MemoryOnly(InUseNotice, log);
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             if (ReadCopy(path) is { } bytes && PreferencesFormat.TryParse(bytes, values, out _))
@@ -133,24 +133,14 @@ public static class Program
 
         if (lockResult == ProgressLockResult.Failed)
         {
-            log.Error($"Could not lock the progress in {path} ({lockProblem}); another copy of the game started now could write it too.");
+            log.Error($"Could not lock the progress in {LogText.Escape(path)} ({LogText.Escape(lockProblem)}); another copy of the game started now could write it too.");
         }
 
         return PreferencesStore.Open(path, log);
     }
 
     /// <summary>A file's bytes for a copy in memory, or null when it cannot be read (the copy starts afresh).</summary>
-    private static byte[]? ReadCopy(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
-        {
-            return null;
-        }
-    }
+    private static byte[]? ReadCopy(string path) => DurableFile.TryRead(path, out _);
 
     /// <summary>
     /// The desktop settings: the file's; or, for a copy that does not hold the progress (the lock on the progress stands

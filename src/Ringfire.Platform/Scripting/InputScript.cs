@@ -49,18 +49,22 @@ public sealed class InputScript
         reason = "";
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
+            // Asked without opening it: opening a named pipe waits for a writer that never comes.
+            switch (DurableFile.KindOf(path))
             {
-                reason = Directory.Exists(path) ? "it is a folder" : "there is no such file";
-                return false;
+                case FileKind.Missing:
+                    reason = "there is no such file";
+                    return false;
+                case FileKind.Folder:
+                    reason = "it is a folder";
+                    return false;
+                case FileKind.Special:
+                    reason = "it is a pipe, a socket or a device, not a regular file";
+                    return false;
             }
 
-            if (file.Length == 0)
-            {
-                reason = "it is empty, or not a regular file";
-                return false;
-            }
+            var file = new FileInfo(path);
+            if (file.Length == 0) return true;
 
             if (file.Length > LargestFile)
             {

@@ -164,7 +164,6 @@ public class InputScriptTests
     [InlineData("pipe", "not a regular file")]
     [InlineData("/dev/zero", "not a regular file")]
     [InlineData("folder", "it is a folder")]
-    [InlineData("empty", "it is empty")]
     [InlineData("too large", "larger than 4 MiB")]
     public async Task Only_a_regular_file_of_a_few_MiB_is_read_and_nothing_else_is_opened(string kind, string reason)
     {
@@ -179,9 +178,6 @@ public class InputScriptTests
             case "folder":
                 Directory.CreateDirectory(path);
                 break;
-            case "empty":
-                File.WriteAllText(path, "");
-                break;
             case "too large":
                 File.WriteAllText(path, "0 quit\n" + new string('#', InputScript.LargestFile));
                 break;
@@ -195,6 +191,17 @@ public class InputScriptTests
         Assert.Equal(0, error!.LineNumber);
         Assert.StartsWith(path + ": cannot read the script (", error.Message);
         Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void An_empty_script_is_read_and_does_nothing()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("empty.txt");
+        File.WriteAllText(path, "");
+
+        Assert.True(InputScript.TryLoad(path, out var script, out var error), error?.Message);
+        Assert.Empty(script.Actions);
     }
 
     [Fact]
