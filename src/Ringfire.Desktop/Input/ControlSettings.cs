@@ -13,6 +13,12 @@ public sealed class ControlSettings
     /// <summary>Inputs an action can have at most.</summary>
     public const int InputsPerAction = 2;
 
+    /// <summary>
+    /// How far one count of the captured mouse turns the view at a sensitivity of 1: 11 degrees per 100 counts, about
+    /// what 100 pixels of drag over the look area turn.
+    /// </summary>
+    public const float DegreesPerMouseCount = 0.11f;
+
     /// <summary>The largest dead zone: past it a stick would barely move the hero at all.</summary>
     public const float MaxDeadZone = 0.9f;
 
@@ -30,12 +36,15 @@ public sealed class ControlSettings
     /// <summary>Goes up with every change, so the host and the settings panel notice one without an event.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Multiplies the captured mouse's motion before it turns the look.</summary>
+    /// <summary>Multiplies the captured mouse's <see cref="DegreesPerMouseCount"/>.</summary>
     public float MouseSensitivity
     {
         get => _mouseSensitivity;
         set => Set(ref _mouseSensitivity, ClampSensitivity(value));
     }
+
+    /// <summary>How far one count of the captured mouse turns the view, in degrees.</summary>
+    public float MouseDegreesPerCount => _mouseSensitivity * DegreesPerMouseCount;
 
     /// <summary>Turns looking up into looking down, for the mouse and the right stick alike.</summary>
     public bool InvertY

@@ -91,7 +91,7 @@ public sealed class DesktopControls
             return;
         }
 
-        intent.AddLook(Turn(input, mouse));
+        intent.AddTurn(Turn(input, mouse));
         foreach (var (action, press) in Presses)
         {
             if (_settings.WentDown(action, input, mouse) || _pad.WentDown(action)) intent.Press(press);
@@ -125,15 +125,16 @@ public sealed class DesktopControls
     }
 
     /// <summary>
-    /// This frame's look as pixels of drag, as the player set it up: the right stick's over the last frame's real time
-    /// (which the game's time scale leaves alone, as it does the mouse) and the captured mouse's motion, each scaled by
-    /// its sensitivity, with up and down swapped when inverted.
+    /// This frame's turn in degrees, as the player set it up: the right stick's rate over the last frame's real time
+    /// (which the game's time scale leaves alone, as it does the mouse) and the captured mouse's counts at its degrees
+    /// per count, with up and down swapped when inverted. Neither is capped, so the same motion turns the same at any
+    /// frame rate.
     /// </summary>
     private Vector2 Turn(InputState input, bool mouse)
     {
-        var motion = _pad.Turn(_settings.GamepadDeadZone, _settings.GamepadSensitivity, _engine.Time.UnscaledDeltaTime);
-        if (mouse) motion += input.MouseDelta * _settings.MouseSensitivity;
-        return _settings.InvertY ? new Vector2(motion.X, -motion.Y) : motion;
+        var degrees = _pad.Turn(_settings.GamepadDeadZone, _settings.GamepadSensitivity, _engine.Time.UnscaledDeltaTime);
+        if (mouse) degrees += input.MouseDelta * _settings.MouseDegreesPerCount;
+        return _settings.InvertY ? new Vector2(degrees.X, -degrees.Y) : degrees;
     }
 
     private float Axis(ControlAction positive, ControlAction negative, InputState input) =>

@@ -18,15 +18,6 @@ public sealed class GamepadControls
     /// <summary>How fast the right stick turns the view at full deflection and a sensitivity of 1.</summary>
     public const float TurnDegreesPerSecond = 150f;
 
-    // The look area turns atan(field of view * pixels / 30000) degrees for a drag; the unaimed view is 60 degrees,
-    // and aiming narrows it, so the stick turns slower while aiming just as the mouse does.
-    private const float LookPixelsPerTangent = 30000f / 60f;
-
-    // A long frame must not turn the view through a right angle, where the look area's arithmetic breaks down.
-    private const float MaxDegreesPerFrame = 45f;
-
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     private GamepadState _state;
     private GamepadState _last;
 
@@ -60,14 +51,12 @@ public sealed class GamepadControls
     /// <summary>The left stick as a walk direction (y forward), at most length 1.</summary>
     public Vector2 Move(float deadZone) => PastDeadZone(_state.LeftStick, deadZone);
 
-    /// <summary>The right stick's turn for a frame of <paramref name="seconds"/>, as pixels of drag over the look area (y up).</summary>
-    public Vector2 Turn(float deadZone, float sensitivity, float seconds)
-    {
-        var stick = PastDeadZone(_state.RightStick, deadZone);
-        if (stick == Vector2.Zero) return stick;
-        var degrees = stick * (TurnDegreesPerSecond * sensitivity * seconds);
-        return new Vector2(LookPixels(degrees.X), LookPixels(degrees.Y));
-    }
+    /// <summary>
+    /// The right stick's turn in degrees (y up) for a frame of <paramref name="seconds"/>: its rate, never capped, so a
+    /// long frame turns as far as the short frames it stands for.
+    /// </summary>
+    public Vector2 Turn(float deadZone, float sensitivity, float seconds) =>
+        PastDeadZone(_state.RightStick, deadZone) * (TurnDegreesPerSecond * sensitivity * seconds);
 
     private static bool Holds(in GamepadState pad, ControlAction action) => action switch
     {
@@ -91,7 +80,4 @@ public sealed class GamepadControls
         if (length <= deadZone) return Vector2.Zero;
         return stick * (MathF.Min((length - deadZone) / (1f - deadZone), 1f) / length);
     }
-
-    private static float LookPixels(float degrees) =>
-        LookPixelsPerTangent * MathF.Tan(Math.Clamp(degrees, -MaxDegreesPerFrame, MaxDegreesPerFrame) * DegreesToRadians);
 }

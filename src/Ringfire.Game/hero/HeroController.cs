@@ -22,6 +22,9 @@ public sealed class HeroController : Behaviour
     private GameManager _game = null!;
     private HeroInput? _input;
 
+    // The unaimed field of view the world camera was last given; none before the first frame of play.
+    private float _viewGiven = float.NaN;
+
     public HeroController(HeroWiring wiring, HeroTuning tuning)
     {
         _wiring = wiring;
@@ -87,6 +90,9 @@ public sealed class HeroController : Behaviour
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     private SceneObject? GunInHand => _weapons.GunInHand;
 
+    /// <summary>The world camera's field of view when not aiming, which the look's turn in degrees is narrowed against.</summary>
+    internal float UnaimedFieldOfView => _weapons.UnaimedFieldOfView;
+
     /// <summary>The play screen hands over its crosshair, scope and stick.</summary>
     public void UseHud(HeroHud hud) => _hud = hud;
 
@@ -117,6 +123,13 @@ public sealed class HeroController : Behaviour
         // Taken up here, once the loadout is built: the reader then has a weapon for every press.
         _input ??= new HeroInput(this, _game);
         Engine.Intent.Reader = _input;
+        // The player may choose another field of view on the pause panel; the camera takes it up as it changes.
+        if (_viewGiven != UnaimedFieldOfView)
+        {
+            _viewGiven = UnaimedFieldOfView;
+            WorldCamera.FieldOfView = _weapons.WorldFieldOfView;
+        }
+
         TrackFall();
         if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
     }

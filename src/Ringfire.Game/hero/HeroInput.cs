@@ -32,7 +32,7 @@ public sealed class HeroInput : IPlayerIntentReader
     public void Read(PlayerIntent intent)
     {
         if (!_hero.IsAlive || !_hero.IsActiveAndEnabled) return;
-        LookArea()?.Turn(intent.Look);
+        LookArea()?.Turn(intent.Look, intent.Turn, _hero.UnaimedFieldOfView);
         if (intent.FireHeld != _firing)
         {
             _firing = intent.FireHeld;

@@ -56,6 +56,16 @@ public sealed class HeroWeapons
     /// <summary>Position in <see cref="Carried"/> of the weapon in hand; 0 is the knife.</summary>
     public int InHand => _loadout.InHand;
 
+    /// <summary>The world camera's field of view when not aiming: the player's choice, else the game's own.</summary>
+    public float UnaimedFieldOfView => _hero.Engine.View.FieldOfViewOr(UnzoomedFieldOfView);
+
+    /// <summary>
+    /// The world camera's field of view as the aim stands: aiming narrows the unaimed view by the same ratio whatever
+    /// the player chose it to be.
+    /// </summary>
+    public float WorldFieldOfView =>
+        IsAiming ? (Gun.Stats.IsSniper ? _tuning.SniperFieldOfView : _tuning.AimFieldOfView) * UnaimedFieldOfView / UnzoomedFieldOfView : UnaimedFieldOfView;
+
     /// <summary>The weapon in hand, or null before the loadout is built.</summary>
     public SceneObject? GunInHand => InHand < _carried.Count ? _carried[InHand] : null;
 
@@ -110,7 +120,7 @@ public sealed class HeroWeapons
         if (!scoped) _hero.Crosshair.SetActive(IsAiming);
         IsAiming = !IsAiming;
         _wiring.WeaponCamera.FieldOfView = IsAiming ? AimedWeaponFieldOfView : UnzoomedFieldOfView;
-        _wiring.WorldCamera.FieldOfView = IsAiming ? (scoped ? _tuning.SniperFieldOfView : _tuning.AimFieldOfView) : UnzoomedFieldOfView;
+        _wiring.WorldCamera.FieldOfView = WorldFieldOfView;
         if (scoped) _hero.SniperScope.SetActive(IsAiming);
         var k = _placeIndices[InHand];
         var place = (IsAiming ? _wiring.AimPlaces[k] : _wiring.HipPlaces[k]).Transform;

@@ -6,8 +6,8 @@ namespace Ringfire.Game;
 /// <summary>
 /// The look area: dragging a finger over it turns the look target and the weapon camera. The crosshair marker lags
 /// behind the finger, and the turn grows with the gap between them and with the field of view, so aiming (a narrower
-/// view) turns less for the same drag. A drag says its gap through the input seam, as the keyboard's mouse and a
-/// gamepad say theirs; the hero's reader hands the frame's look back to <see cref="Turn"/>.
+/// view) turns less for the same drag. A drag says its gap through the input seam, and the mouse, a stick and scripts
+/// say their turn in degrees; the hero's reader hands the frame's look and turn back to <see cref="Turn"/>.
 /// </summary>
 public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -48,7 +48,7 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
     [DumpName("rotationY")]
     public float LastYaw { get; private set; }
 
-    /// <summary>The latest turn of the pitch, in degrees; negative raises the look.</summary>
+    /// <summary>The latest turn of the pitch asked for, in degrees, before the limits; negative raises the look.</summary>
     [DumpName("rotationX")]
     public float LastPitch { get; private set; }
 
@@ -81,40 +81,50 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
     }
 
     /// <summary>
-    /// Turns by this frame's look, in pixels of drag. A look that no finger on the area makes (the mouse, a stick)
-    /// goes as a finger pressed at the marker for the frame would: the field of view is taken now, the marker
-    /// follows for the frame and is back at rest in the next.
+    /// Turns by this frame's look: <paramref name="pixels"/> of drag over the area, which turn by the gap's angle at the
+    /// field of view, and <paramref name="degrees"/> from the devices that turn linearly (x right, y up), narrowed while
+    /// aiming by the field of view over <paramref name="unaimedFieldOfView"/>. The heading turns about the world's up
+    /// axis and the pitch about the view's own right axis, held within its limits, so no motion up and down ever turns
+    /// the view sideways. A drag no finger on the area makes (a script's) goes as a finger pressed at the marker for
+    /// the frame would: the field of view is taken now, the marker follows for the frame and is back at rest in the
+    /// next.
     /// </summary>
-    public void Turn(Vector2 look)
+    public void Turn(Vector2 pixels, Vector2 degrees, float unaimedFieldOfView)
     {
         var untouched = _fingers == 0;
         if (untouched) Marker.Rect.AnchoredPosition = Vector2.Zero;
-        if (look == Vector2.Zero) return;
+        if (pixels == Vector2.Zero && degrees == Vector2.Zero) return;
         var c = MarkerPosition();
         if (untouched) FieldOfView = WorldCamera.FieldOfView;
-        LastPitch = MathF.Atan(FieldOfView * -look.Y / 30000f) * RadiansToDegrees;
-        // The camera's quaternion component is added as it is, unconverted, to the angle in degrees.
-        LastYaw = WeaponCamera.Transform.LocalRotation.X + MathF.Atan(FieldOfView * look.X / 30000f) * RadiansToDegrees;
-        var yaw = new Vector3(0f, LastYaw, 0f);
-        var pitch = new Vector3(LastPitch, 0f, 0f);
-        var lookTarget = LookTarget.Transform;
-        lookTarget.Parent!.Rotate(yaw);
-        lookTarget.Rotate(pitch);
-        WeaponCamera.Transform.Parent!.Rotate(yaw);
-        WeaponCamera.Transform.Rotate(pitch);
-        var rotation = lookTarget.LocalRotation;
-        var clamped = Math.Clamp(rotation.X, MinPitch, MaxPitch);
-        if (clamped != rotation.X)
-        {
-            // The other three components keep their proportions and make up the rest of a unit rotation, so that
-            // the engine's normalising leaves the limit exactly where it was set.
-            var rest = MathF.Sqrt(rotation.Y * rotation.Y + rotation.Z * rotation.Z + rotation.W * rotation.W);
-            var share = rest > 1e-9f ? MathF.Sqrt(1f - clamped * clamped) / rest : 0f;
-            lookTarget.LocalRotation = new Quaternion(clamped, rotation.Y * share, rotation.Z * share, rotation.W * share);
-        }
-
-        if (untouched) FollowWith(c, c + new Vector3(look.X, look.Y, 0f));
+        var narrowing = WorldCamera.FieldOfView / unaimedFieldOfView;
+        // Pixels only where a drag made them, so a turn in degrees alone adds no rounding of its own.
+        LastYaw = degrees.X * narrowing + (pixels.X == 0f ? 0f : MathF.Atan(FieldOfView * pixels.X / 30000f) * RadiansToDegrees);
+        LastPitch = -degrees.Y * narrowing + (pixels.Y == 0f ? 0f : MathF.Atan(FieldOfView * -pixels.Y / 30000f) * RadiansToDegrees);
+        var pitched = Pitch(LastPitch);
+        LookTarget.Transform.Parent!.Rotate(new Vector3(0f, LastYaw, 0f), Space.World);
+        WeaponCamera.Transform.Parent!.Rotate(new Vector3(0f, LastYaw, 0f));
+        WeaponCamera.Transform.Rotate(new Vector3(pitched, 0f, 0f));
+        if (untouched && pixels != Vector2.Zero) FollowWith(c, c + new Vector3(pixels.X, pixels.Y, 0f));
     }
+
+    /// <summary>
+    /// Pitches the look target by <paramref name="turn"/> degrees, held within the limits; returns the pitch it turned.
+    /// Its pitch is read as an angle and set again as one, so rounding never piles up into a turn of another kind.
+    /// </summary>
+    private float Pitch(float turn)
+    {
+        var target = LookTarget.Transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, target.LocalRotation);
+        // A positive pitch looks down, where forward falls; the target's own yaw (none in play) is kept.
+        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * RadiansToDegrees;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * RadiansToDegrees;
+        var pitched = Math.Clamp(pitch + turn, LimitAngle(MinPitch), LimitAngle(MaxPitch));
+        target.LocalRotation = EulerMath.FromEuler(pitched, yaw, 0f);
+        return pitched - pitch;
+    }
+
+    /// <summary>The pitch a limit stands for: the limits are the x part of a rotation quaternion about the right axis.</summary>
+    private static float LimitAngle(float quaternionX) => 2f * MathF.Asin(Math.Clamp(quaternionX, -1f, 1f)) * RadiansToDegrees;
 
     /// <summary>The marker moves toward where the finger is, a share of the way each frame.</summary>
     private void FollowWith(Vector3 c, Vector3 target)

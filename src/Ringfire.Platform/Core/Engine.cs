@@ -61,6 +61,9 @@ public sealed class Engine
     /// <summary>The window size.</summary>
     public Screen Screen { get; }
 
+    /// <summary>The player's field of view, as the host hands it over; the game's own when none is chosen.</summary>
+    public ViewChoice View { get; } = new();
+
     /// <summary>The seedable random source.</summary>
     public RandomSource Random { get; }
 

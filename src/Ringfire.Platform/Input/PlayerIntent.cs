@@ -5,7 +5,7 @@ namespace Ringfire.Platform;
 /// <summary>
 /// What the player means this frame, whichever device said it: the one seam between the touch controls, the
 /// desktop's keyboard, mouse and gamepad, scripts, and the game. Held states (walk, fire) hold until a device
-/// changes them, the last writer winning; presses, look motion and menu moves last one frame, cleared by the engine
+/// changes them, the last writer winning; presses, look motion, turns and menu moves last one frame, cleared by the engine
 /// at its end. The engine hands it to its <see cref="Reader"/> in the input step, right after the pointer events.
 /// </summary>
 public sealed class PlayerIntent
@@ -28,6 +28,12 @@ public sealed class PlayerIntent
     /// </summary>
     public Vector2 Look { get; private set; }
 
+    /// <summary>
+    /// This frame's turn in degrees (x right, y up), from the devices that turn the view linearly: the captured mouse,
+    /// a stick, a script's <c>face</c>. The game turns by it as it is, narrowed only while aiming.
+    /// </summary>
+    public Vector2 Turn { get; private set; }
+
     /// <summary>This frame's menu move: -1, 0 or 1 on each axis (x right, y up).</summary>
     public Vector2 MenuMove { get; private set; }
 
@@ -42,6 +48,9 @@ public sealed class PlayerIntent
 
     /// <summary>Adds look motion to this frame's.</summary>
     public void AddLook(Vector2 pixels) => Look += pixels;
+
+    /// <summary>Adds a turn in degrees to this frame's.</summary>
+    public void AddTurn(Vector2 degrees) => Turn += degrees;
 
     /// <summary>Adds a menu move to this frame's, each axis kept within -1 to 1.</summary>
     public void MoveMenu(Vector2 direction) =>
@@ -60,6 +69,7 @@ public sealed class PlayerIntent
     internal void EndFrame()
     {
         Look = Vector2.Zero;
+        Turn = Vector2.Zero;
         MenuMove = Vector2.Zero;
         Presses = PlayerPress.None;
     }

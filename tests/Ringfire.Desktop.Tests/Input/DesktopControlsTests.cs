@@ -51,7 +51,7 @@ public class DesktopControlsTests
         Step(2);
     }
 
-    private float CameraX => _session.CameraX;
+    private float Pitch => _session.Pitch;
 
     private float Heading => _session.Heading;
 
@@ -74,57 +74,83 @@ public class DesktopControlsTests
         Assert.Equal(Vector3.Zero, Hero.Stick.InputDirection);
     }
 
-    // The look area turns by atan(field of view * gap / 30000) degrees for a gap in pixels at a field of view of 60,
-    // plus the weapon camera's quaternion x, as the look area adds it.
+    // A count turns 0.11 degrees at a sensitivity of 1, however few there are and however many.
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(4f, 1f)]
     [InlineData(40f, 1f)]
     [InlineData(-25f, 1f)]
     [InlineData(4f, 2.5f)]
-    public void Each_frame_of_mouse_motion_turns_by_that_motion_however_small_and_the_marker_comes_back(float pixels, float sensitivity)
+    [InlineData(2000f, 1f)]
+    public void Each_frame_of_mouse_motion_turns_by_its_counts_however_few_or_many_and_the_marker_stays(float counts, float sensitivity)
     {
         _settings.MouseSensitivity = sensitivity;
         var before = Heading;
-        var camera = CameraX;
-        Input.AddMouseMotion(new Vector2(pixels, 0f));
+        Input.AddMouseMotion(new Vector2(counts, 0f));
         Step(3);
 
-        var expected = camera + MathF.Atan(60f * pixels * sensitivity / 30000f) * 180f / MathF.PI;
-        Assert.Equal(expected, Turned(before, Heading), 2);
+        Assert.Equal(PlaySession.Turned(0f, counts * sensitivity * 0.11f), Turned(before, Heading), 2);
         Assert.Equal(Vector2.Zero, _session.MarkerOffset);
     }
 
     [Fact]
     public void Inverted_the_same_upward_motion_pitches_the_other_way()
     {
-        var start = CameraX;
+        var start = Pitch;
         Input.AddMouseMotion(new Vector2(0f, 30f));
         Step(3);
-        var pitched = CameraX;
+        var pitched = Pitch;
         _settings.InvertY = true;
         Input.AddMouseMotion(new Vector2(0f, 30f));
         Step(3);
 
-        Assert.True(MathF.Abs(pitched - start) > 1e-3f, "the motion pitches the view");
-        Assert.Equal(start, CameraX, 3);
+        Assert.Equal(-30f * 0.11f, pitched - start, 3);
+        Assert.Equal(start, Pitch, 3);
     }
 
     [Fact]
     public void Motion_in_every_frame_turns_by_the_sum_of_the_frames()
     {
         var before = Heading;
-        var expected = 0f;
         for (var i = 0; i < 20; i++)
         {
-            // This frame's motion is dragged in this frame, with the camera as it is now.
-            expected += CameraX + MathF.Atan(60f * 3f / 30000f) * 180f / MathF.PI;
             Input.AddMouseMotion(new Vector2(3f, 0f));
             Step();
         }
 
         Step(2);
-        Assert.Equal(expected, Turned(before, Heading), 2);
+        Assert.Equal(20 * 3 * 0.11f, Turned(before, Heading), 2);
+    }
+
+    [Fact]
+    public void Two_seconds_of_looking_up_and_down_with_no_net_motion_turn_the_view_no_way_sideways()
+    {
+        Input.AddMouseMotion(new Vector2(0f, (Pitch + 30f) / 0.11f));
+        Step(30);
+        Assert.Equal(-30f, Pitch, 2);
+        var heading = Heading;
+        var view = ViewHeading;
+
+        // Up and down by 10 counts a frame, a quarter of a second each way, for two seconds.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Input.AddMouseMotion(new Vector2(0f, frame / 15 % 2 == 0 ? 10f : -10f));
+            Step();
+        }
+
+        Step(30);
+        Assert.Equal(-30f, Pitch, 2);
+        Assert.InRange(Turned(heading, Heading), -0.01f, 0.01f);
+        Assert.InRange(Turned(view, ViewHeading), -0.01f, 0.01f);
+    }
+
+    private float ViewHeading
+    {
+        get
+        {
+            var forward = Hero.WorldCamera.Transform.Forward;
+            return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        }
     }
 
     [Fact]

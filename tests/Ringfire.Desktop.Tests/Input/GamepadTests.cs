@@ -159,8 +159,7 @@ public class GamepadTests
         Assert.False(Hero.IsFireHeld);
     }
 
-    // A drag turns the look area by atan(field of view * gap / 30000) degrees plus the weapon camera's quaternion x,
-    // as the look area adds it; the stick's drag is sized so the first part is its degrees at the unaimed view.
+    // The stick turns by its rate times the sensitivity, in degrees, each frame it is held.
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(0.6f, 1f, 0.5f)]
@@ -172,15 +171,10 @@ public class GamepadTests
     {
         _play.Settings.GamepadSensitivity = sensitivity;
         var before = _play.Heading;
-        var expected = 0f;
-        for (var i = 0; i < 20; i++)
-        {
-            if (rate != 0f) expected += _play.CameraX + rate * DegreesPerFrame;
-            Hold(RightStick(x, 0f), 1);
-        }
+        for (var i = 0; i < 20; i++) Hold(RightStick(x, 0f), 1);
 
         Release();
-        Assert.Equal(expected, PlaySession.Turned(before, _play.Heading), 2);
+        Assert.Equal(20 * rate * DegreesPerFrame, PlaySession.Turned(before, _play.Heading), 2);
         Assert.Equal(Vector2.Zero, _play.MarkerOffset);
     }
 

@@ -5,13 +5,14 @@ using Ringfire.Platform;
 namespace Ringfire.Desktop.Tests;
 
 /// <summary>
-/// Mission 1 in play, headless at a fixed seed and frame time, with the desktop controls fed before every frame:
-/// the start panel pressed away and a few frames of play behind it.
+/// Mission 1 in play, headless at a fixed seed and frame time (1/60 s unless asked otherwise), with the desktop
+/// controls fed before every frame: the start panel pressed away and a few frames of play behind it.
 /// </summary>
 public sealed class PlaySession
 {
-    public PlaySession()
+    public PlaySession(float frameTime = HeadlessHost.DefaultFrameTime)
     {
+        Host = new HeadlessHost(new EngineOptions { Seed = 7 }, frameTime);
         Controls = new DesktopControls(Host.Engine, Settings);
         GameBoot.Start(Host.Engine, 1);
         Assert.True(RunUntil(() => WidgetFinder.FindActive(Host.Engine, "GamePlay") != null, 6f), "the start panel never showed");
@@ -20,7 +21,7 @@ public sealed class PlaySession
         Step(5);
     }
 
-    public HeadlessHost Host { get; } = new(new EngineOptions { Seed = 7 });
+    public HeadlessHost Host { get; }
 
     public ControlSettings Settings { get; } = new();
 
@@ -35,8 +36,8 @@ public sealed class PlaySession
     /// <summary>The look's heading: the yaw of the look target's parent.</summary>
     public float Heading => Hero.LookTarget.Transform.Parent!.LocalEulerAngles.Y;
 
-    /// <summary>The weapon camera's quaternion x, which the look area adds to every turn.</summary>
-    public float CameraX => Hero.WeaponCamera.Transform.LocalRotation.X;
+    /// <summary>The look's pitch in degrees, in (-180, 180]: negative looks up.</summary>
+    public float Pitch => Turned(0f, Hero.LookTarget.Transform.LocalEulerAngles.X);
 
     /// <summary>The crosshair marker's offset from its rest.</summary>
     public Vector2 MarkerOffset =>
@@ -53,7 +54,7 @@ public sealed class PlaySession
 
     public bool RunUntil(Func<bool> condition, float seconds)
     {
-        for (var i = 0; i < seconds * 60f; i++)
+        for (var i = 0; i < seconds / Host.FrameTime; i++)
         {
             if (condition()) return true;
             Step();

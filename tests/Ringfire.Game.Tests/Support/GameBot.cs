@@ -432,9 +432,7 @@ public sealed class GameBot
         }
 
         var pixels = TurnScale / Engine.FindComponent<PlayerTurn>()!.FieldOfView;
-
-        // The look area adds the weapon camera's quaternion x to every yaw step; the gap makes up the rest.
-        var yaw = (_turn.X - Hero.WeaponCamera.Transform.LocalRotation.X) / Degrees;
+        var yaw = _turn.X / Degrees;
         var pitch = _turn.Y / Degrees;
         input.SetPointer(LookFinger, marker + new Vector2(MathF.Tan(yaw) * pixels, -MathF.Tan(pitch) * pixels), true);
     }

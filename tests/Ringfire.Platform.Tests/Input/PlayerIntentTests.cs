@@ -25,13 +25,15 @@ public class PlayerIntentTests
     }
 
     [Fact]
-    public void Held_states_hold_until_changed_and_presses_look_and_menu_moves_last_one_frame()
+    public void Held_states_hold_until_changed_and_presses_looks_turns_and_menu_moves_last_one_frame()
     {
         Intent.Reader = _reader;
         Intent.Walk = new Vector2(0f, 1f);
         Intent.FireHeld = true;
         Intent.AddLook(new Vector2(3f, 0f));
         Intent.AddLook(new Vector2(4f, -1f));
+        Intent.AddTurn(new Vector2(1.5f, 2f));
+        Intent.AddTurn(new Vector2(-0.5f, 1f));
         Intent.Press(PlayerPress.Reload);
         Intent.Press(PlayerPress.Jump);
         Intent.MoveMenu(new Vector2(1f, 0f));
@@ -40,11 +42,11 @@ public class PlayerIntentTests
         _host.Step();
 
         Assert.Equal(
-            new[] { "walk <0, 1> fire True look <7, -1> presses Reload, Jump menu <1, -1>", "walk <0, 1> fire True look <0, 0> presses None menu <0, 0>" },
+            new[] { "walk <0, 1> fire True look <7, -1> turn <1, 3> presses Reload, Jump menu <1, -1>", "walk <0, 1> fire True look <0, 0> turn <0, 0> presses None menu <0, 0>" },
             _reader.Seen);
         Intent.FireHeld = false;
         _host.Step();
-        Assert.Equal("walk <0, 1> fire False look <0, 0> presses None menu <0, 0>", _reader.Seen[^1]);
+        Assert.Equal("walk <0, 1> fire False look <0, 0> turn <0, 0> presses None menu <0, 0>", _reader.Seen[^1]);
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public class PlayerIntentTests
 
         public void Read(PlayerIntent intent)
         {
-            Seen.Add($"walk {intent.Walk} fire {intent.FireHeld} look {intent.Look} presses {intent.Presses} menu {intent.MenuMove}");
+            Seen.Add($"walk {intent.Walk} fire {intent.FireHeld} look {intent.Look} turn {intent.Turn} presses {intent.Presses} menu {intent.MenuMove}");
             Log?.Add("read " + intent.Presses);
         }
     }
