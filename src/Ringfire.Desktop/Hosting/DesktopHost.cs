@@ -100,6 +100,8 @@ public static class DesktopHost
             screenshotKey.BeforeFrame(engine.Input);
             renderer.FpsText = settings.ShowFps ? fps.Text : null;
             renderer.NoticeText = engine.Preferences.Notice;
+            // The game's rules never read the settings file: the player's field of view reaches them through the engine.
+            engine.View.FieldOfView = settings.VerticalFieldOfView;
             engine.Step(gameSeconds, renderer);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);

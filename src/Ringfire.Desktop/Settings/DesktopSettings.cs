@@ -1,7 +1,10 @@
+using Ringfire.Game;
+
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The desktop build's settings, around the game rather than in it: the controls, the sound's volumes and the window.
+/// The desktop build's settings, around the game rather than in it: the controls, the field of view, the sound's
+/// volumes and the window.
 /// Every value is kept within its range, so a setting read from a file can never break the game.
 /// </summary>
 public sealed class DesktopSettings
@@ -12,10 +15,21 @@ public sealed class DesktopSettings
     public const int MinWindowHeight = 360;
     public const int MaxWindowSide = 7680;
 
+    /// <summary>The narrowest and widest field of view, in horizontal degrees at 16:9.</summary>
+    public const float MinFieldOfView = 60f;
+    public const float MaxFieldOfView = 110f;
+
     /// <summary>The frame-rate cap the game asks for; 0 means uncapped.</summary>
     public const int DefaultFrameRateCap = 60;
 
+    /// <summary>The game's own view (its world camera's vertical field of view) as horizontal degrees at 16:9: about 91.5.</summary>
+    public static readonly float DefaultFieldOfView = HorizontalAtWidescreen(HeroWeapons.UnzoomedFieldOfView);
+
+    private const float WidescreenAspect = 16f / 9f;
+    private const float DegreesToRadians = MathF.PI / 180f;
+
     private float _masterVolume = 1f;
+    private float _fieldOfView = DefaultFieldOfView;
     private float _effectsVolume = 1f;
     private int _windowWidth = 1280;
     private int _windowHeight = 720;
@@ -46,6 +60,17 @@ public sealed class DesktopSettings
         get => _effectsVolume;
         set => Set(ref _effectsVolume, ClampUnit(value));
     }
+
+    /// <summary>How wide the world looks in play, in horizontal degrees at 16:9, <see cref="MinFieldOfView"/> to <see cref="MaxFieldOfView"/>.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => Set(ref _fieldOfView, float.IsNaN(value) ? DefaultFieldOfView : Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
+    }
+
+    /// <summary>The vertical field of view the world camera takes for <see cref="FieldOfView"/>, in degrees.</summary>
+    public float VerticalFieldOfView =>
+        2f * MathF.Atan(MathF.Tan(_fieldOfView * DegreesToRadians / 2f) / WidescreenAspect) / DegreesToRadians;
 
     public WindowMode WindowMode
     {
@@ -103,6 +128,9 @@ public sealed class DesktopSettings
 
     /// <summary>The frame rate to keep: the chosen cap, else the one the game asks for (0 either way is uncapped).</summary>
     public int FrameRate(int gameFrameRate) => FrameRateCapChosen ? _frameRateCap : gameFrameRate;
+
+    private static float HorizontalAtWidescreen(float vertical) =>
+        2f * MathF.Atan(MathF.Tan(vertical * DegreesToRadians / 2f) * WidescreenAspect) / DegreesToRadians;
 
     private void Set<T>(ref T field, T value)
         where T : IEquatable<T>

@@ -19,6 +19,7 @@ internal static class SettingsJson
             writer.WriteStartObject();
             writer.WriteNumber(nameof(DesktopSettings.MasterVolume), settings.MasterVolume);
             writer.WriteNumber(nameof(DesktopSettings.EffectsVolume), settings.EffectsVolume);
+            writer.WriteNumber(nameof(DesktopSettings.FieldOfView), settings.FieldOfView);
             writer.WriteString(nameof(DesktopSettings.WindowMode), settings.WindowMode.ToString());
             writer.WriteNumber(nameof(DesktopSettings.WindowWidth), settings.WindowWidth);
             writer.WriteNumber(nameof(DesktopSettings.WindowHeight), settings.WindowHeight);
@@ -71,6 +72,7 @@ internal static class SettingsJson
             string? first = null;
             if (ReadFloat(root, nameof(DesktopSettings.MasterVolume), ref first) is { } master) into.MasterVolume = master;
             if (ReadFloat(root, nameof(DesktopSettings.EffectsVolume), ref first) is { } effects) into.EffectsVolume = effects;
+            if (ReadFloat(root, nameof(DesktopSettings.FieldOfView), ref first) is { } view) into.FieldOfView = view;
             if (Find(root, nameof(DesktopSettings.WindowMode)) is { } mode)
             {
                 if (mode.ValueKind == JsonValueKind.String && Text(mode.GetString) is { } name && TryEnum<WindowMode>(name, out var windowMode)) into.WindowMode = windowMode;

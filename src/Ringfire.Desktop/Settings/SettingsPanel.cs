@@ -25,9 +25,9 @@ public static class SettingsPanel
     private const float ColumnTop = 90f;
     private const float LeftWidth = 560f;
     private const float RightWidth = 540f;
-    private const int OptionRows = 10;
-    private const float RowHeight = 46f;
-    private const float RowStep = 52f;
+    private const int OptionRows = 11;
+    private const float RowHeight = 44f;
+    private const float RowStep = 50f;
     private const float ColumnHeight = (OptionRows - 1) * RowStep + RowHeight;
     private const float BindingTop = 32f;
     private const float BindingHeight = 34f;
@@ -65,33 +65,37 @@ public static class SettingsPanel
     private static void BuildOptions(SceneObject column, SettingsScreen screen)
     {
         var w = screen.Widgets;
-        var row = Row(column, "Sensitivity", "Mouse sensitivity", 0);
+        var row = Row(column, "Sensitivity", "Mouse °/100 counts", 0);
         w.Sensitivity = Slider(row, screen.ChangeSensitivity, 190f,
             SettingsScreen.SliderOfSensitivity(DesktopSettings.MinSensitivity), SettingsScreen.SliderOfSensitivity(DesktopSettings.MaxSensitivity));
         w.SensitivityField = NumberField(row, screen);
 
         w.InvertY = Cycle(Row(column, "Invert Y", "Invert mouse Y", 1), nameof(SettingsScreen.ClickInvertY), screen.ClickInvertY);
 
-        row = Row(column, "Gamepad Sensitivity", "Pad sensitivity", 2);
+        row = Row(column, "Field Of View", "Field of view", 2);
+        w.FieldOfView = Slider(row, screen.ChangeFieldOfView, 220f, DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView);
+        w.FieldOfViewText = Value(row);
+
+        row = Row(column, "Gamepad Sensitivity", "Pad sensitivity", 3);
         w.GamepadSensitivity = Slider(row, screen.ChangeGamepadSensitivity, 220f,
             SettingsScreen.SliderOfSensitivity(DesktopSettings.MinSensitivity), SettingsScreen.SliderOfSensitivity(DesktopSettings.MaxSensitivity));
         w.GamepadSensitivityText = Value(row);
 
-        row = Row(column, "Gamepad Dead Zone", "Pad dead zone", 3);
+        row = Row(column, "Gamepad Dead Zone", "Pad dead zone", 4);
         w.GamepadDeadZone = Slider(row, screen.ChangeGamepadDeadZone, 220f, 0f, ControlSettings.MaxDeadZone);
         w.GamepadDeadZoneText = Value(row);
 
-        row = Row(column, "Master Volume", "Master volume", 4);
+        row = Row(column, "Master Volume", "Master volume", 5);
         w.MasterVolume = Slider(row, screen.ChangeMasterVolume, 220f, 0f, 1f);
         w.MasterVolumeText = Value(row);
 
-        row = Row(column, "Effects Volume", "Effects volume", 5);
+        row = Row(column, "Effects Volume", "Effects volume", 6);
         w.EffectsVolume = Slider(row, screen.ChangeEffectsVolume, 220f, 0f, 1f);
         w.EffectsVolumeText = Value(row);
 
-        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 6), nameof(SettingsScreen.ClickWindowMode), screen.ClickWindowMode);
-        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 7), nameof(SettingsScreen.ClickWindowSize), screen.ClickWindowSize);
-        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 8), nameof(SettingsScreen.ClickFrameRateCap), screen.ClickFrameRateCap);
+        w.WindowMode = Cycle(Row(column, "Window Mode", "Window mode", 7), nameof(SettingsScreen.ClickWindowMode), screen.ClickWindowMode);
+        w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 8), nameof(SettingsScreen.ClickWindowSize), screen.ClickWindowSize);
+        w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 9), nameof(SettingsScreen.ClickFrameRateCap), screen.ClickFrameRateCap);
         w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", OptionRows - 1), nameof(SettingsScreen.ClickShowFps), screen.ClickShowFps);
     }
 
@@ -190,7 +194,7 @@ public static class SettingsPanel
         return slider;
     }
 
-    /// <summary>The typed sensitivity: digits and one point, at the row's right end.</summary>
+    /// <summary>The typed sensitivity, in degrees per 100 counts: digits and one point, at the row's right end.</summary>
     private static TextField NumberField(SceneObject row, SettingsScreen screen)
     {
         var box = UiFactory.Image(row, nameof(SettingsScreen.SubmitSensitivity), Placement.TopRight(12f, 8f, 90f, RowHeight - 16f), Track);

@@ -21,6 +21,9 @@ public sealed class SettingsScreen : Behaviour
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
 
+    // The mouse's sensitivity as the panel shows it: the degrees 100 counts turn at a sensitivity of 1.
+    private const float DegreesPerHundredCounts = ControlSettings.DegreesPerMouseCount * 100f;
+
     // Set when a mouse button was just bound by pressing it on its slot: letting go of it there clicks the slot,
     // which must not make it wait again.
     private bool _ignoreSlotClick;
@@ -64,23 +67,36 @@ public sealed class SettingsScreen : Behaviour
     /// </summary>
     public static float SliderOfSensitivity(float sensitivity) => MathF.Log10(sensitivity);
 
-    /// <summary>A new position of the mouse's sensitivity slider.</summary>
+    /// <summary>
+    /// A new position of the mouse's sensitivity slider. The panel shows the sensitivity as the degrees 100 counts of
+    /// the mouse turn, kept to the tenth of a degree it shows, so what is saved is what was seen.
+    /// </summary>
     public void ChangeSensitivity(float position)
     {
-        Settings.Controls.MouseSensitivity = SensitivityOfSlider(position);
+        Settings.Controls.MouseSensitivity = MathF.Round(MathF.Pow(10f, position) * DegreesPerHundredCounts, 1) / DegreesPerHundredCounts;
         Refresh();
     }
 
-    /// <summary>A typed sensitivity: a number is kept within its range; anything else brings the current value back.</summary>
+    /// <summary>
+    /// A typed sensitivity, in degrees per 100 counts: a number is kept within its range; anything else brings the
+    /// current value back.
+    /// </summary>
     public string SubmitSensitivity(string text)
     {
         if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
         {
-            Settings.Controls.MouseSensitivity = value;
+            Settings.Controls.MouseSensitivity = value / DegreesPerHundredCounts;
         }
 
         Refresh();
         return SensitivityText();
+    }
+
+    /// <summary>A new field of view, kept to the whole degree that is shown.</summary>
+    public void ChangeFieldOfView(float degrees)
+    {
+        Settings.FieldOfView = MathF.Round(degrees);
+        Refresh();
     }
 
     public void ClickInvertY()
@@ -181,6 +197,8 @@ public sealed class SettingsScreen : Behaviour
         w.Sensitivity?.SetWithoutNotify(SliderOfSensitivity(controls.MouseSensitivity));
         if (w.SensitivityField != null) w.SensitivityField.Value = SensitivityText();
         SetText(w.InvertY, OnOff(controls.InvertY));
+        w.FieldOfView?.SetWithoutNotify(Settings.FieldOfView);
+        SetText(w.FieldOfViewText, MathF.Round(Settings.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
         w.GamepadSensitivity?.SetWithoutNotify(SliderOfSensitivity(controls.GamepadSensitivity));
         SetText(w.GamepadSensitivityText, Decimals(controls.GamepadSensitivity));
         w.GamepadDeadZone?.SetWithoutNotify(controls.GamepadDeadZone);
@@ -309,10 +327,10 @@ public sealed class SettingsScreen : Behaviour
         Refresh();
     }
 
-    /// <summary>A sensitivity kept to the two decimals that the panel shows, so what is saved is what was seen.</summary>
+    /// <summary>A pad's sensitivity kept to the two decimals that the panel shows, so what is saved is what was seen.</summary>
     private static float SensitivityOfSlider(float position) => MathF.Round(MathF.Pow(10f, position), 2);
 
-    private string SensitivityText() => Decimals(Settings.Controls.MouseSensitivity);
+    private string SensitivityText() => Decimals(Settings.Controls.MouseSensitivity * DegreesPerHundredCounts);
 
     private static string Decimals(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 

@@ -11,6 +11,10 @@ public sealed class SettingsWidgets
 
     public Text? InvertY { get; set; }
 
+    public Slider? FieldOfView { get; set; }
+
+    public Text? FieldOfViewText { get; set; }
+
     public Slider? GamepadSensitivity { get; set; }
 
     public Text? GamepadSensitivityText { get; set; }

@@ -11,6 +11,9 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class HeroWeapons
 {
+    /// <summary>The world camera's vertical field of view when not aiming, unless the player chose another.</summary>
+    public const float UnzoomedFieldOfView = 60f;
+
     private const string FireFlag = "Fire";
     private const string ReloadFlag = "Reload";
     private const string MoveFlag = "Move";
@@ -20,7 +23,6 @@ public sealed class HeroWeapons
     private const int BodyZone = 2;
     private const int KnifeRange = 3;
     private const int GunRange = 500;
-    private const float UnzoomedFieldOfView = 60f;
     private const float AimedWeaponFieldOfView = 25f;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 

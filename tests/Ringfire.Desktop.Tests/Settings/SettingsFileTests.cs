@@ -26,6 +26,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(1f, settings.MasterVolume);
         Assert.Equal(WindowMode.Windowed, settings.WindowMode);
         Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
+        // The game's own 60 degrees of vertical view, as horizontal degrees at 16:9.
+        Assert.Equal(91.4928f, settings.FieldOfView, 0.001f);
+        Assert.Equal(60f, settings.VerticalFieldOfView, 0.001f);
         Assert.False(settings.FrameRateCapChosen);
         Assert.Equal(75, settings.FrameRate(75));
         Assert.Equal(ControlInput.OfKey(Key.W), settings.Controls.InputAt(ControlAction.MoveForward, 0));
@@ -47,6 +50,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.WindowHeight = 900;
         settings.FrameRateCap = 0;
         settings.ShowFps = true;
+        settings.FieldOfView = 104f;
         var controls = settings.Controls;
         controls.MouseSensitivity = 2.5f;
         controls.InvertY = true;
@@ -68,6 +72,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(loaded.FrameRateCapChosen);
         Assert.Equal(0, loaded.FrameRate(60));
         Assert.True(loaded.ShowFps);
+        Assert.Equal(104f, loaded.FieldOfView);
         Assert.Equal(2.5f, loaded.Controls.MouseSensitivity);
         Assert.True(loaded.Controls.InvertY);
         Assert.Equal(0.75f, loaded.Controls.GamepadSensitivity);
@@ -92,13 +97,14 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("1e-400", false)]
     public void A_number_beyond_a_double_is_brought_into_range_like_any_other(string number, bool toTheTop)
     {
-        File.WriteAllText(FilePath, $"{{\"MasterVolume\": {number}, \"Controls\": {{\"MouseSensitivity\": {number}}}}}");
+        File.WriteAllText(FilePath, $"{{\"MasterVolume\": {number}, \"FieldOfView\": {number}, \"Controls\": {{\"MouseSensitivity\": {number}}}}}");
 
         var settings = SettingsFile.Open(FilePath, _log).Settings;
 
         Assert.Empty(_log.Lines);
         Assert.Empty(Aside());
         Assert.Equal(toTheTop ? 1f : 0f, settings.MasterVolume);
+        Assert.Equal(toTheTop ? DesktopSettings.MaxFieldOfView : DesktopSettings.MinFieldOfView, settings.FieldOfView);
         Assert.Equal(toTheTop ? DesktopSettings.MaxSensitivity : DesktopSettings.MinSensitivity, settings.Controls.MouseSensitivity);
     }
 
@@ -108,7 +114,7 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(FilePath, """
             {
               "MasterVolume": 7, "EffectsVolume": -2, "WindowWidth": 100000, "WindowHeight": 10, "FrameRateCap": 5,
-              "Brightness": 3,
+              "Brightness": 3, "FieldOfView": 30,
               "Controls": {
                 "MouseSensitivity": 1e30, "GamepadDeadZone": 5, "Telepathy": true,
                 "Bindings": { "Fire": ["Trackball", "G"], "Dance": ["H"], "Pause": ["Space", "P", "O"] }
@@ -124,6 +130,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0f, settings.EffectsVolume);
         Assert.Equal((DesktopSettings.MaxWindowSide, DesktopSettings.MinWindowHeight), (settings.WindowWidth, settings.WindowHeight));
         Assert.Equal(30, settings.FrameRateCap);
+        Assert.Equal(DesktopSettings.MinFieldOfView, settings.FieldOfView);
         Assert.Equal(DesktopSettings.MaxSensitivity, settings.Controls.MouseSensitivity);
         Assert.Equal(0.9f, settings.Controls.GamepadDeadZone);
         var controls = settings.Controls;

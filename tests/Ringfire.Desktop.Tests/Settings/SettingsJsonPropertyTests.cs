@@ -9,7 +9,7 @@ public class SettingsJsonPropertyTests
 {
     private static readonly string[] Names =
     [
-        "MasterVolume", "EffectsVolume", "WindowMode", "WindowWidth", "WindowHeight", "FrameRateCap", "ShowFps", "Controls",
+        "MasterVolume", "EffectsVolume", "WindowMode", "WindowWidth", "WindowHeight", "FrameRateCap", "ShowFps", "FieldOfView", "Controls",
         "MouseSensitivity", "InvertY", "GamepadSensitivity", "GamepadDeadZone", "Bindings", "MoveForward", "Fire", "Jump",
     ];
 
@@ -54,6 +54,7 @@ public class SettingsJsonPropertyTests
             Assert.True(Enum.IsDefined(settings.WindowMode));
             Assert.InRange(settings.WindowWidth, DesktopSettings.MinWindowWidth, DesktopSettings.MaxWindowSide);
             Assert.InRange(settings.WindowHeight, DesktopSettings.MinWindowHeight, DesktopSettings.MaxWindowSide);
+            Assert.InRange(settings.FieldOfView, DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView);
             Assert.True(settings.FrameRateCap == 0 || settings.FrameRateCap is >= 30 and <= 1000, $"frame rate cap {settings.FrameRateCap}");
             Assert.InRange(settings.Controls.MouseSensitivity, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);
             Assert.InRange(settings.Controls.GamepadSensitivity, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);

@@ -80,16 +80,20 @@ public class SettingsScreenTests
         Assert.False(Screen.IsOpen);
     }
 
+    // The sensitivity is typed and shown as the degrees 100 counts turn: 11 at a sensitivity of 1.
     [Theory]
-    [InlineData("2.5", 2.5f, "2.5")]
-    [InlineData("1.2.5", 1.25f, "1.25")]
-    [InlineData("40", DesktopSettings.MaxSensitivity, "10")]
-    [InlineData("0", DesktopSettings.MinSensitivity, "0.1")]
-    [InlineData(".", 1f, "1")]
-    [InlineData("x", 1f, "1")]
+    [InlineData("2.5", 0.227273f, "2.5")]
+    [InlineData("25", 2.272727f, "25")]
+    [InlineData("1.2.5", 0.113636f, "1.25")]
+    [InlineData("400", DesktopSettings.MaxSensitivity, "110")]
+    [InlineData("0", DesktopSettings.MinSensitivity, "1.1")]
+    [InlineData(".", 1f, "11")]
+    [InlineData("x", 1f, "11")]
     public void A_typed_sensitivity_is_kept_within_its_range_and_anything_else_brings_the_old_one_back(string typed, float sensitivity, string shown)
     {
         Assert.True(_host.Click("SubmitSensitivity"));
+        // The field shows "11" at first.
+        _host.PressKey(Key.Backspace);
         _host.PressKey(Key.Backspace);
         foreach (var c in typed) _host.Engine.Input.AddTypedCharacter(c);
         _host.Step();
@@ -114,11 +118,15 @@ public class SettingsScreenTests
         }
     }
 
+    // The mouse's slider stops at the tenth of a degree per 100 counts that it shows (a sensitivity of 1 is 11).
     [Theory]
-    [InlineData("ChangeSensitivity", 0.25f, 0.32f, "0.32")]
-    [InlineData("ChangeSensitivity", 0.75f, 3.16f, "3.16")]
-    [InlineData("ChangeSensitivity", 0f, DesktopSettings.MinSensitivity, "0.1")]
-    [InlineData("ChangeSensitivity", 1f, DesktopSettings.MaxSensitivity, "10")]
+    [InlineData("ChangeSensitivity", 0.25f, 0.318182f, "3.5")]
+    [InlineData("ChangeSensitivity", 0.75f, 3.163636f, "34.8")]
+    [InlineData("ChangeSensitivity", 0f, DesktopSettings.MinSensitivity, "1.1")]
+    [InlineData("ChangeSensitivity", 1f, DesktopSettings.MaxSensitivity, "110")]
+    [InlineData("ChangeFieldOfView", 0f, DesktopSettings.MinFieldOfView, "60°")]
+    [InlineData("ChangeFieldOfView", 0.51f, 86f, "86°")]
+    [InlineData("ChangeFieldOfView", 1f, DesktopSettings.MaxFieldOfView, "110°")]
     [InlineData("ChangeGamepadSensitivity", 0.75f, 3.16f, "3.16")]
     [InlineData("ChangeGamepadSensitivity", 0f, DesktopSettings.MinSensitivity, "0.1")]
     [InlineData("ChangeGamepadDeadZone", 0.5f, 0.45f, "45%")]
@@ -138,6 +146,7 @@ public class SettingsScreenTests
         {
             "ChangeSensitivity" => (Controls.MouseSensitivity, w.SensitivityField!.Value),
             "ChangeGamepadSensitivity" => (Controls.GamepadSensitivity, w.GamepadSensitivityText!.Value),
+            "ChangeFieldOfView" => (_settings.FieldOfView, w.FieldOfViewText!.Value),
             _ => (Controls.GamepadDeadZone, w.GamepadDeadZoneText!.Value),
         };
         Assert.Equal(value, setting, 1e-4f);
