@@ -204,6 +204,19 @@ public sealed class InputScript
                 return null;
             }
 
+            case "face":
+            {
+                if (arguments < 1) return "face needs the name of an object and, for its head, the word head";
+                var head = arguments > 1 && Word(line, words[^1]) == "head";
+                action = template with
+                {
+                    Kind = ScriptActionKind.Face,
+                    Target = Rest(line, words, 2, head ? words.Count - 1 : words.Count),
+                    Head = head,
+                };
+                return null;
+            }
+
             case "screenshot":
                 if (arguments < 1) return "screenshot needs a file path";
                 action = template with { Kind = ScriptActionKind.Screenshot, Target = Rest(line, words, 2, words.Count) };

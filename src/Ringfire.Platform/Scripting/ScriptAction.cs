@@ -17,7 +17,7 @@ public sealed record ScriptAction
     /// <summary>What it does.</summary>
     public required ScriptActionKind Kind { get; init; }
 
-    /// <summary>The object's name (click, hold, drag) the file's path (screenshot, dump) or the text to type; empty otherwise.</summary>
+    /// <summary>The object's name (click, hold, drag, face) the file's path (screenshot, dump) or the text to type; empty otherwise.</summary>
     public string Target { get; init; } = "";
 
     /// <summary>How long a hold, drag or key lasts, in seconds; 0 for a single frame.</summary>
@@ -28,4 +28,7 @@ public sealed record ScriptAction
 
     /// <summary>The key of a key action.</summary>
     public Key Key { get; init; }
+
+    /// <summary>True when a face action turns to the object's head rather than its centre.</summary>
+    public bool Head { get; init; }
 }

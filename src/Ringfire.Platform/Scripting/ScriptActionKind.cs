@@ -21,6 +21,9 @@ public enum ScriptActionKind
     /// <summary>Move the captured mouse.</summary>
     Look,
 
+    /// <summary>Turn the view onto an object by name, or onto its head.</summary>
+    Face,
+
     /// <summary>Save the next drawn frame as a picture.</summary>
     Screenshot,
 

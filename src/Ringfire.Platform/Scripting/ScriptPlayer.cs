@@ -30,6 +30,7 @@ public sealed class ScriptPlayer
     private readonly List<Graphic> _graphics = new();
     private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
+    private readonly ScriptFacing _facing;
     private int _runningCount;
     private int _next;
     private int _frame;
@@ -48,12 +49,13 @@ public sealed class ScriptPlayer
         _screenshot = screenshot;
         _running = new Running[_actions.Length];
         _clock = engine.Time.UnscaledTime;
+        _facing = new ScriptFacing(engine);
         Array.Fill(_fingerReleasedFrame, -1);
         Array.Fill(_keyReleasedFrame, -1);
     }
 
     /// <summary>True once every action has happened and nothing is still held.</summary>
-    public bool Finished => _next == _actions.Length && _runningCount == 0;
+    public bool Finished => _next == _actions.Length && _runningCount == 0 && !_facing.Turning;
 
     /// <summary>
     /// Feeds the engine's input for the coming frame of <paramref name="frameSeconds"/> real seconds (the value the
@@ -62,8 +64,10 @@ public sealed class ScriptPlayer
     public void BeforeFrame(float frameSeconds)
     {
         _frame++;
-        _clock += float.IsNaN(frameSeconds) ? 0f : Math.Clamp(frameSeconds, 0f, GameTime.MaxFrameTime);
+        var seconds = float.IsNaN(frameSeconds) ? 0f : Math.Clamp(frameSeconds, 0f, GameTime.MaxFrameTime);
+        _clock += seconds;
         AdvanceRunning();
+        _facing.Advance(seconds);
         while (_next < _actions.Length && _clock >= _actions[_next].Time - Tolerance)
         {
             var action = _actions[_next];
@@ -150,6 +154,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Look:
                 _engine.Input.AddMouseMotion(action.Motion);
+                break;
+            case ScriptActionKind.Face:
+                _facing.Begin(action);
                 break;
             case ScriptActionKind.Screenshot:
                 if (_screenshot != null) _screenshot(action.Target);

@@ -98,4 +98,32 @@ public class LookTests
 
         Assert.Equal(turned, Signed(Heading.EulerAngles.Y - before), 3);
     }
+
+    // The nearest soldier stands on the patrol ring, well off the hero's line of view at the start.
+    [Theory]
+    [InlineData("Soldier head", "1", "")]
+    [InlineData("Soldier", "2", "")]
+    [InlineData("Nobody", null, "error: Script line 1: no active object named \"Nobody\" to face; skipped (0 face Nobody).")]
+    [InlineData("Soldier hat", null, "error: Script line 1: no active object named \"Soldier hat\" to face; skipped (0 face Soldier hat).")]
+    public void A_script_face_turns_the_view_onto_the_nearest_soldier_or_his_head(string what, string? tag, string logged)
+    {
+        Assert.True(InputScript.TryParse("0 face " + what, "test", out var script, out var error), error?.ToString());
+        var player = new ScriptPlayer(script, _session.Engine, ScriptOutput.For(null, Path.GetTempPath(), []));
+        var host = _session.Host;
+        var eye = Hero.WorldCamera.Transform;
+        var enemies = Layers.Mask(Layers.Enemy);
+        Assert.False(_session.Engine.Physics.Raycast(eye.Position, eye.Forward, out _, 500f, enemies), "a soldier was in view already");
+
+        for (var frame = 0; frame < 6 * 60 && !player.Finished; frame++)
+        {
+            player.BeforeFrame(host.FrameTime);
+            host.Step();
+        }
+
+        Assert.True(player.Finished);
+        var errors = _session.Log.Lines.Where(line => line.Contains("Script line", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(logged.Length == 0 ? [] : new[] { logged }, errors);
+        var onTarget = _session.Engine.Physics.Raycast(eye.Position, eye.Forward, out var hit, 500f, enemies);
+        Assert.Equal(tag, onTarget ? hit.Collider.Object.Tag : null);
+    }
 }

@@ -59,6 +59,20 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData("8 face Soldier", "Soldier", false)]
+    [InlineData("8 face Soldier head", "Soldier", true)]
+    [InlineData("8 face Watch  Tower head", "Watch  Tower", true)]
+    [InlineData("8 face head", "head", false)]
+    [InlineData("8 face Soldier Head", "Soldier Head", false)]
+    public void A_face_names_its_object_and_a_last_word_head_asks_for_the_head(string line, string name, bool head)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(ScriptActionKind.Face, action.Kind);
+        Assert.Equal(name, action.Target);
+        Assert.Equal(head, action.Head);
+    }
+
+    [Theory]
     [InlineData("3 key R", Key.R, 0)]
     [InlineData("3 key r", Key.R, 0)]
     [InlineData("3 key W 1.5", Key.W, 1.5)]
@@ -112,6 +126,7 @@ public class InputScriptTests
     [InlineData("3 screenshot", "file path")]
     [InlineData("3 dump", "file path")]
     [InlineData("3 type", "text to type")]
+    [InlineData("3 face", "face needs")]
     [InlineData("3 quit now", "quit takes nothing")]
     public void A_malformed_line_is_an_error_naming_its_line(string line, string reason)
     {
