@@ -29,6 +29,7 @@ public class SettingsScreenRunTests
             (2.0f, "key Enter"),
             (2.1f, "click ClickBindSecond Reload"),
             (2.3f, "key F"),
+            (2.4f, "click ChangeFieldOfView"),
             (2.5f, "screenshot " + folder.File("settings.png")),
             (2.7f, "quit"));
         var pause = Script(folder, "pause.txt",
@@ -58,6 +59,11 @@ public class SettingsScreenRunTests
             Assert.Equal("On", Caption(dump, Options + "Invert Y/ClickInvertY/Label"));
             Assert.Equal("2.5", Caption(dump, Options + "Sensitivity/SubmitSensitivity/Value"));
             Assert.Equal("F", Caption(dump, Bindings + "Reload/ClickBindSecond Reload/Label"));
+            // The middle of the slider is 85 degrees across at 16:9, which the world camera takes as its height.
+            Assert.Equal("85°", Caption(dump, Options + "Field Of View/Value"));
+            var vertical = 2.0 * Math.Atan(Math.Tan(85.0 / 2.0 * Math.PI / 180.0) * 9.0 / 16.0) * 180.0 / Math.PI;
+            var camera = dump.Component("Hero/Camera Yaw/Camera Gun/Main Camera", "Camera");
+            Assert.Equal(vertical, camera.GetProperty("FieldOfView").GetDouble(), 0.01);
         }
 
         foreach (var name in new[] { "settings.png", "pause settings.png" })
