@@ -84,7 +84,7 @@ public sealed class ControlsScript
             Assert.Equal(1, hero.GetProperty("indexGun").GetInt32());
             Assert.True(hero.GetProperty("isReload").GetBoolean(), "letting go of an empty gun reloads it");
             Assert.Equal(0, GunInHand(fired).GetProperty("currentAmmo").GetInt32());
-            // The 200 pixels of mouse motion came as one drag of 200 (about 22 degrees at the field of view of 60).
+            // The 200 counts of mouse motion turned 0.11 degrees each: 22 degrees.
             var turn = Assert.Single(fired.ActiveComponents("PlayerTurn")).GetProperty("rotationY").GetSingle();
             Assert.InRange(turn, 20f, 24f);
         }

@@ -17,10 +17,10 @@ public sealed class FightScript
     public static readonly Vector3 WatcherSpot = new(-11.7f, 0f, -12.1f);
 
     /// <summary>
-    /// One drag of 453 pixels to the left turns the hero by atan(60 * 453 / 30000), the 42.2 degrees from straight
-    /// ahead at his start to the watcher.
+    /// One motion of 384 counts of the mouse to the left turns the hero by 0.11 degrees a count, the 42.2 degrees from
+    /// straight ahead at his start to the watcher.
     /// </summary>
-    private const int TurnToWatcher = -453;
+    private const int TurnToWatcher = -384;
 
     /// <summary>Seconds of fire: one clip of the pistol (12 shots, 0.28 s apart) and a little more.</summary>
     private const float FireHold = 3.6f;
