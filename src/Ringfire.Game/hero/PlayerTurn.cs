@@ -29,7 +29,10 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
     [DumpName("pointDirectionRotate")]
     public SceneObject LookTarget { get; init; } = null!;
 
-    /// <summary>Limits of the x component of the look target's local rotation quaternion (0.6 is about 74 degrees of pitch).</summary>
+    /// <summary>
+    /// Limits of the x component of the look target's local rotation quaternion (0.6 is about 74 degrees of pitch); the
+    /// pitch is held within the angles they stand for.
+    /// </summary>
     [DumpName("minRotateX")]
     public float MinPitch { get; init; }
 
@@ -97,9 +100,8 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
         var c = MarkerPosition();
         if (untouched) FieldOfView = WorldCamera.FieldOfView;
         var narrowing = WorldCamera.FieldOfView / unaimedFieldOfView;
-        // Pixels only where a drag made them, so a turn in degrees alone adds no rounding of its own.
-        LastYaw = degrees.X * narrowing + (pixels.X == 0f ? 0f : MathF.Atan(FieldOfView * pixels.X / 30000f) * RadiansToDegrees);
-        LastPitch = -degrees.Y * narrowing + (pixels.Y == 0f ? 0f : MathF.Atan(FieldOfView * -pixels.Y / 30000f) * RadiansToDegrees);
+        LastYaw = degrees.X * narrowing + MathF.Atan(FieldOfView * pixels.X / 30000f) * RadiansToDegrees;
+        LastPitch = -degrees.Y * narrowing + MathF.Atan(FieldOfView * -pixels.Y / 30000f) * RadiansToDegrees;
         var pitched = Pitch(LastPitch);
         LookTarget.Transform.Parent!.Rotate(new Vector3(0f, LastYaw, 0f), Space.World);
         WeaponCamera.Transform.Parent!.Rotate(new Vector3(0f, LastYaw, 0f));
