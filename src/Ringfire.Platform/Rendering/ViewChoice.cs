@@ -6,15 +6,9 @@ namespace Ringfire.Platform;
 /// </summary>
 public sealed class ViewChoice
 {
-    private float? _fieldOfView;
-
     /// <summary>The chosen vertical field of view of the world camera in play, in degrees; null for the game's own.</summary>
-    public float? FieldOfView
-    {
-        get => _fieldOfView;
-        set => _fieldOfView = value is { } degrees && float.IsFinite(degrees) ? Math.Clamp(degrees, 1f, 179f) : null;
-    }
+    public float? FieldOfView { get; set; }
 
     /// <summary>The chosen field of view, or <paramref name="gameDefault"/> where none is chosen.</summary>
-    public float FieldOfViewOr(float gameDefault) => _fieldOfView ?? gameDefault;
+    public float FieldOfViewOr(float gameDefault) => FieldOfView ?? gameDefault;
 }
