@@ -25,7 +25,7 @@ public sealed class DesktopSettings
     /// <summary>The game's own view (its world camera's vertical field of view) as horizontal degrees at 16:9: about 91.5.</summary>
     public static readonly float DefaultFieldOfView = HorizontalAtWidescreen(HeroWeapons.UnzoomedFieldOfView);
 
-    private const float WidescreenAspect = 16f / 9f;
+    private const float WidescreenRatio = 16f / 9f;
     private const float DegreesToRadians = MathF.PI / 180f;
 
     private float _masterVolume = 1f;
@@ -70,7 +70,7 @@ public sealed class DesktopSettings
 
     /// <summary>The vertical field of view the world camera takes for <see cref="FieldOfView"/>, in degrees.</summary>
     public float VerticalFieldOfView =>
-        2f * MathF.Atan(MathF.Tan(_fieldOfView * DegreesToRadians / 2f) / WidescreenAspect) / DegreesToRadians;
+        2f * MathF.Atan(MathF.Tan(_fieldOfView * DegreesToRadians / 2f) / WidescreenRatio) / DegreesToRadians;
 
     public WindowMode WindowMode
     {
@@ -130,7 +130,7 @@ public sealed class DesktopSettings
     public int FrameRate(int gameFrameRate) => FrameRateCapChosen ? _frameRateCap : gameFrameRate;
 
     private static float HorizontalAtWidescreen(float vertical) =>
-        2f * MathF.Atan(MathF.Tan(vertical * DegreesToRadians / 2f) * WidescreenAspect) / DegreesToRadians;
+        2f * MathF.Atan(MathF.Tan(vertical * DegreesToRadians / 2f) * WidescreenRatio) / DegreesToRadians;
 
     private void Set<T>(ref T field, T value)
         where T : IEquatable<T>

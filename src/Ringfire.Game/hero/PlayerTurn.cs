@@ -125,7 +125,7 @@ public sealed class PlayerTurn : Behaviour, IPointerDownHandler, IDragHandler, I
         return pitched - pitch;
     }
 
-    /// <summary>The pitch a limit stands for: the limits are the x part of a rotation quaternion about the right axis.</summary>
+    /// <summary>The pitch a limit stands for: the limits are the x component of a rotation quaternion about the right axis.</summary>
     private static float LimitAngle(float quaternionX) => 2f * MathF.Asin(Math.Clamp(quaternionX, -1f, 1f)) * RadiansToDegrees;
 
     /// <summary>The marker moves toward where the finger is, a share of the way each frame.</summary>

@@ -62,7 +62,7 @@ public class LookTests
         Assert.Equal(pitch, Pitch, 3);
     }
 
-    // The limits are the x part of the look target's rotation quaternion: -0.5 is 60 degrees up, 0.45 about 53.5 down.
+    // The limits are the x component of the look target's rotation quaternion: -0.5 is 60 degrees up, 0.45 about 53.5 down.
     [Theory]
     [InlineData(100f, GameConfig.LookMinPitch, -60f)]
     [InlineData(-100f, GameConfig.LookMaxPitch, 53.4874f)]
