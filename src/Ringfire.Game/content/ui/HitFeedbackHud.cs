@@ -22,7 +22,8 @@ public static class HitFeedbackHud
         var indicator = arcs.AddComponent(new DamageIndicator(hero.WeaponCamera.Transform, DamageArcs(arcs)));
 
         var marker = UiFactory.Group(panel, "Hit Marker", Placement.Centre(0f, 0f, 0f, 0f));
-        hero.UseHitMarker(marker.AddComponent(new HitMarker(HitTicks(marker))));
+        var (ticks, outlines) = HitTicks(marker);
+        hero.UseHitMarker(marker.AddComponent(new HitMarker(ticks, outlines)));
         marker.SetActive(false);
 
         var punch = hero.WorldCamera.Object.AddComponent<ViewPunch>();
@@ -45,17 +46,22 @@ public static class HitFeedbackHud
         return arcs;
     }
 
-    /// <summary>The marker's four ticks, each on an arm turned a quarter from the last, starting at the upper right.</summary>
-    private static Image[] HitTicks(SceneObject marker)
+    /// <summary>
+    /// The marker's four ticks over their outlines, each pair on an arm turned a quarter from the last, starting at the
+    /// upper right. The marker sizes them when it shows.
+    /// </summary>
+    private static (Image[] Ticks, Image[] Outlines) HitTicks(SceneObject marker)
     {
         var ticks = new Image[Ticks];
+        var outlines = new Image[Ticks];
         for (var k = 0; k < Ticks; k++)
         {
             var arm = UiFactory.Group(marker, "Hit Tick " + k, Placement.Centre(0f, 0f, 0f, 0f));
             arm.GetComponent<RectTransform>()!.Rotation = -45f + 90f * k;
-            ticks[k] = UiFactory.Backdrop(arm, "Tick", Placement.Centre(0f, 0f, 3f, 10f), Color.White);
+            outlines[k] = UiFactory.Backdrop(arm, "Outline", Placement.Centre(0f, 0f, 0f, 0f), Color.Clear);
+            ticks[k] = UiFactory.Backdrop(arm, "Tick", Placement.Centre(0f, 0f, 0f, 0f), Color.White);
         }
 
-        return ticks;
+        return (ticks, outlines);
     }
 }
