@@ -7,8 +7,7 @@ namespace Ringfire.Game;
 /// <summary>
 /// The hero's health: enemy shots, falls and kill volumes take it; every hit flashes the hurt overlay and kicks the
 /// view, a hit from somewhere shows where it came from, and at 0 the hero falls and the mission controller offers the
-/// continue. The mission controller reads it to judge full health
-/// and revives the hero on a continue.
+/// continue. The mission controller reads it to judge full health and revives the hero on a continue.
 /// </summary>
 public sealed class HeroHealth : Behaviour
 {

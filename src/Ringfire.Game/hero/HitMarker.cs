@@ -13,6 +13,11 @@ public sealed class HitMarker : Behaviour
     /// <summary>The share of its life the marker shows at full strength before it starts to fade.</summary>
     private const float HeldShare = 0.4f;
 
+    /// <summary>The outline's margin round a tick, in reference units, and its darkness at full strength.</summary>
+    private const float OutlineMargin = 1.5f;
+
+    private const byte OutlineAlpha = 150;
+
     /// <summary>How each kind of hit is drawn: colour, the ticks' gap from the centre, length and width, and how long it shows.</summary>
     private static readonly (Color Colour, float Gap, float Length, float Width, float Seconds)[] Looks =
     {
@@ -20,11 +25,6 @@ public sealed class HitMarker : Behaviour
         (Palette.Gold, 8f, 14f, 4f, 0.3f),
         (new Color(255, 52, 40), 9f, 16f, 5f, 0.4f),
     };
-
-    /// <summary>The outline's margin round a tick, in reference units, and its darkness at full strength.</summary>
-    private const float OutlineMargin = 1.5f;
-
-    private const byte OutlineAlpha = 150;
 
     private readonly Image[] _ticks;
     private readonly Image[] _outlines;
