@@ -375,7 +375,7 @@ public sealed class EnemyAI : Behaviour
         if (!Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer)) return;
         if (_lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {
-            _lastHit.Object.GetComponent<HeroHealth>()?.Takedame(Damage);
+            _lastHit.Object.GetComponent<HeroHealth>()?.Takedame(Damage, Transform.Position);
             return;
         }
 

@@ -96,6 +96,9 @@ public sealed class HeroController : Behaviour
     /// <summary>The play screen hands over its crosshair, scope and stick.</summary>
     public void UseHud(HeroHud hud) => _hud = hud;
 
+    /// <summary>The play screen hands over its hit marker.</summary>
+    public void UseHitMarker(HitMarker marker) => _weapons.UseHitMarker(marker);
+
     protected override void Awake() => Engine.Time.TargetFrameRate = 60;
 
     /// <summary>Builds the loadout from the stored slots; every run begins with the knife in hand.</summary>

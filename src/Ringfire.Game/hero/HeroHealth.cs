@@ -1,12 +1,13 @@
 using System.Collections;
+using System.Numerics;
 using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
 /// <summary>
-/// The hero's health: enemy shots, falls and kill volumes take it; every hit flashes the hurt overlay, and at 0 the
-/// hero falls and the mission controller offers the continue. The mission controller reads it to judge full health
-/// and revives the hero on a continue.
+/// The hero's health: enemy shots, falls and kill volumes take it; every hit flashes the hurt overlay and kicks the
+/// view, a hit from somewhere shows where it came from, and at 0 the hero falls and the mission controller offers the
+/// continue. The mission controller reads it to judge full health and revives the hero on a continue.
 /// </summary>
 public sealed class HeroHealth : Behaviour
 {
@@ -37,6 +38,10 @@ public sealed class HeroHealth : Behaviour
     private GameManager _game = null!;
     private RoutinePool _flashes = null!;
 
+    // Given by the play screen; a hero without one (a test's) takes his hits all the same.
+    private DamageIndicator? _indicator;
+    private ViewPunch? _punch;
+
     // Every soldier's shot that lands starts a flash, and six soldiers' bursts overlap.
     protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 8);
 
@@ -48,6 +53,13 @@ public sealed class HeroHealth : Behaviour
 
     /// <summary>The mission canvas's hurt overlay, which every hit flashes.</summary>
     public void UseHurtOverlay(SceneObject overlay) => HurtOverlay = overlay;
+
+    /// <summary>The play screen's damage direction indicator and the view's kick, which hits show.</summary>
+    public void UseHitFeedback(DamageIndicator indicator, ViewPunch punch)
+    {
+        _indicator = indicator;
+        _punch = punch;
+    }
 
     /// <summary>Up again after a fall: full health, the hurt overlay hidden, alive.</summary>
     public void Revive()
@@ -74,14 +86,43 @@ public sealed class HeroHealth : Behaviour
     public void Takedame(int damage)
     {
         if (IsDead) return;
-        CurrentHealth = Math.Clamp(CurrentHealth - damage, 0, _maxHealth);
-        _game.SetTextHealth(CurrentHealth);
-        if (CurrentHealth > 0)
+        if (Survives(damage))
         {
-            StartSequence(Attacked());
+            // A heal is no hit.
+            if (damage >= 0) _punch?.Kick();
             return;
         }
 
+        Fall();
+    }
+
+    /// <summary>As <see cref="Takedame(int)"/>, for a hit that came from <paramref name="source"/>, which the indicator points to.</summary>
+    public void Takedame(int damage, Vector3 source)
+    {
+        if (IsDead) return;
+        _indicator?.PointTo(source);
+        if (Survives(damage))
+        {
+            _punch?.Kick(source);
+            return;
+        }
+
+        Fall();
+    }
+
+    /// <summary>Takes the damage and flashes the overlay, unless it is fatal.</summary>
+    private bool Survives(int damage)
+    {
+        CurrentHealth = Math.Clamp(CurrentHealth - damage, 0, _maxHealth);
+        _game.SetTextHealth(CurrentHealth);
+        if (CurrentHealth <= 0) return false;
+        StartSequence(Attacked());
+        return true;
+    }
+
+    /// <summary>The fatal hit: the hero is down, the overlay stays, and the continue is offered.</summary>
+    private void Fall()
+    {
         IsDead = true;
         _game.ShowSaveMe();
         HurtOverlay.SetActive(true);

@@ -37,6 +37,7 @@ public sealed class HeroWeapons
     private PlayerProgress _progress = null!;
     private Ray _shot;
     private RaycastHit _hit;
+    private HitMarker? _hitMarker;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
     {
@@ -102,6 +103,9 @@ public sealed class HeroWeapons
         CrosshairAnimator = _hero.Crosshair.GetComponent<Animator>()!;
         TakeUpGun();
     }
+
+    /// <summary>The play screen's hit marker, which every hit on a soldier shows; a hero without one (a test's) hits all the same.</summary>
+    public void UseHitMarker(HitMarker marker) => _hitMarker = marker;
 
     /// <summary>The switch: the weapon in hand goes away with its rounds stored, and the next one comes up.</summary>
     public void SwitchToNext()
@@ -225,14 +229,17 @@ public sealed class HeroWeapons
     /// <summary>
     /// A shot hit an enemy's head (zone 1) or body (zone 2): the enemy takes the damage, twice a body hit's for the
     /// head, and blood shows where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
+    /// A hit on a living soldier shows the hit marker: a kill's, else a headshot's or a body hit's.
     /// </summary>
     public void HitEnemy(int zone, SceneObject part)
     {
         var enemy = part.GetComponentInParent<EnemyHealth>();
         if (enemy != null)
         {
+            var wasAlive = !enemy.IsDead;
             if (zone == BodyZone) enemy.TakeDame(BodyZone, Gun.Stats.Damage, Gun.Stats.Type);
             else if (zone == HeadZone) enemy.TakeDame(HeadZone, 2 * Gun.Stats.Damage, Gun.Stats.Type);
+            if (wasAlive) _hitMarker?.Show(enemy.IsDead ? HitKind.Kill : zone == HeadZone ? HitKind.Head : HitKind.Body);
         }
 
         SurfaceEffect.Place(_hero.Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);

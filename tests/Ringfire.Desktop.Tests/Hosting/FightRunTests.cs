@@ -39,6 +39,13 @@ public class FightRunTests
             Assert.True(arrow > 60, $"{name}: {arrow} pixels of the hero's gold arrow at the radar's middle");
         }
 
+        // The hit marker of a shot that landed and the arc toward the soldier who hit the hero, both in one picture.
+        var looks = FightScript.HitShots.Select(name => (Name: name, Image: PlayScreenshot.Read(folder.File(name)))).ToList();
+        var both = looks.FirstOrDefault(look => HitFeedbackLook.ShowsMarker(look.Image) && HitFeedbackLook.ArcPixels(look.Image) > 300).Name;
+        Assert.True(both != null, "no screenshot shows both the hit marker and the damage indicator: " +
+            string.Join(", ", looks.Select(look => $"{look.Name} marker {HitFeedbackLook.ShowsMarker(look.Image)}, arc {HitFeedbackLook.ArcPixels(look.Image)}")));
+        Showcase.Keep(folder.File(both), "hit-feedback.png");
+
         script.AssertFought();
     }
 

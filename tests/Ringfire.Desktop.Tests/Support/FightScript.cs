@@ -44,6 +44,8 @@ public sealed class FightScript
         Add(11f, "screenshot " + folder.File("fire.png"));
         Add(11.1f, "dump " + folder.File("fire.json"));
         Add(11.5f, "hold ClickFire " + FireHold.ToString("0.00", CultureInfo.InvariantCulture));
+        // Just after the second to fifth shots, while the watcher's bursts still land: the hit marker and the arc.
+        for (var k = 0; k < HitShots.Count; k++) Add(11.8f + 0.3f * k, "screenshot " + folder.File(HitShots[k]));
         // Five hits kill a soldier, so he falls 1.1 s into the hold at the earliest and his corpse stays until 4.1 s
         // into it at least; a clip shot from this close has killed him well before this look.
         Add(14.5f, "screenshot " + folder.File("corpse.png"));
@@ -63,6 +65,9 @@ public sealed class FightScript
 
     /// <summary>The screenshots of a windowed run: patrolling, under fire, the corpse.</summary>
     public static IReadOnlyList<string> Screenshots { get; } = new[] { "patrol.png", "fire.png", "corpse.png" };
+
+    /// <summary>The screenshots taken as the hero's first shots land and the watcher's hit him.</summary>
+    public static IReadOnlyList<string> HitShots { get; } = new[] { "hit 1.png", "hit 2.png", "hit 3.png", "hit 4.png" };
 
     public static FightScript Write(TemporaryFolder folder) => new(folder);
 

@@ -29,7 +29,8 @@ public static class MissionScreens
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
         var rows = (Names: new Text[6], Values: new Text[6]);
 
-        var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
+        // A light wash: the damage indicator says where a hit came from, so the flash need not hide the fight.
+        var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(35));
         attacked.Object.SetActive(false);
         heroHealth.UseHurtOverlay(attacked.Object);
 
@@ -100,6 +101,7 @@ public static class MissionScreens
     {
         var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
         HudControls.Build(panel, hero, TopBarHeight);
+        HitFeedbackHud.Build(panel, hero);
         var bar = UiFactory.Backdrop(panel, "Top Bar", Placement.TopBand(TopBarHeight), Palette.HudBar).Object;
 
         Caption(bar, "HEALTH", 20f, 70f);
