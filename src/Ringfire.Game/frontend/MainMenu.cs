@@ -201,7 +201,9 @@ public sealed class MainMenu : Behaviour
     public void ClickBuyOrEquipGun()
     {
         PlayClick();
-        switch (GunStore.BuyOrEquip())
+        var answer = GunStore.BuyOrEquip();
+        Widgets.Store.ShowRefusal(GunStore.Refusal);
+        switch (answer)
         {
             case StoreAnswer.KeepOneGun:
                 NoGunWarning.SetActive(true);
@@ -217,7 +219,9 @@ public sealed class MainMenu : Behaviour
     public void ClickBuyAmmo()
     {
         PlayClick();
-        if (!GunStore.BuyAmmo()) return;
+        var bought = GunStore.BuyAmmo();
+        Widgets.Store.ShowRefusal(GunStore.Refusal);
+        if (!bought) return;
         SelectedRecord!.ShowStoredRounds(GunStore.HeldRounds(GunStore.Selected));
         Rounds.Value = GunStore.Card.Rounds;
     }
@@ -287,9 +291,13 @@ public sealed class MainMenu : Behaviour
         Loading.Object.SetActive(true);
     }
 
-    /// <summary>The click sound, from its start even when a click is still sounding.</summary>
+    /// <summary>
+    /// The click sound, from its start even when a click is still sounding. Every press is something else the player
+    /// does, so a refusal said before goes.
+    /// </summary>
     private void PlayClick()
     {
+        Widgets.Store.ShowRefusal("");
         Click.Stop();
         Click.Play();
     }

@@ -91,6 +91,40 @@ public class MenuContentTests
     }
 
     [Fact]
+    public void An_open_level_shows_an_open_padlock_and_a_closed_one_a_shut_padlock()
+    {
+        var host = StartAt(0);
+        host.RunFrames(2);
+        var levels = host.Engine.FindComponent<MainMenu>()!.Widgets.Levels;
+        var grid = host.Engine.FindComponent<MainMenu>()!.LevelGrid;
+        Assert.True(grid.IsOpen(0) && !grid.IsOpen(1), "the first run opens level 1 alone");
+        for (var j = 0; j < levels.Numbers.Length; j++)
+        {
+            var shown = new[] { levels.Locked[j], levels.Unlocked[j] }.Where(marker => marker.Object.ActiveSelf).ToList();
+            var open = grid.IsOpen(j);
+            Assert.All(shown, marker => Assert.True(ShackleIsFree(marker.Picture!) == open,
+                $"level {j + 1} ({(open ? "open" : "closed")}) shows a {(open ? "shut" : "open")} padlock"));
+            if (!open) Assert.Single(shown);
+        }
+    }
+
+    /// <summary>True when a padlock's right shackle leg stands apart from its body: a gap of clear pixels down that column.</summary>
+    private static bool ShackleIsFree(Texture padlock)
+    {
+        var column = padlock.Width / 2 + 13;
+        var runs = 0;
+        var inside = false;
+        for (var y = 0; y < padlock.Height; y++)
+        {
+            var solid = padlock.GetPixel(column, y).A > 128;
+            if (solid && !inside) runs++;
+            inside = solid;
+        }
+
+        return runs > 1;
+    }
+
+    [Fact]
     public void The_store_lists_its_thirteen_guns_with_loaded_records_and_the_grenades_last()
     {
         var host = StartAt(0);
