@@ -177,9 +177,17 @@ public sealed class MainMenu : Behaviour
         Engine.Application.Quit();
     }
 
-    public void ClickRateGame() => _service?.RateApp();
+    public void ClickRateGame()
+    {
+        ClearMessages();
+        if (_service?.RateApp() == false) Widgets.LinkFailure.Object.SetActive(true);
+    }
 
-    public void ClickMoreGames() => _service?.ShowMoreGames();
+    public void ClickMoreGames()
+    {
+        ClearMessages();
+        if (_service?.ShowMoreGames() == false) Widgets.LinkFailure.Object.SetActive(true);
+    }
 
     /// <summary>Selects store gun g.</summary>
     public void ClickGun(int g)
@@ -283,6 +291,13 @@ public sealed class MainMenu : Behaviour
         }
     }
 
+    /// <summary>Hides the store's refusal and the link's failure.</summary>
+    private void ClearMessages()
+    {
+        Widgets.Store.ShowRefusal("");
+        Widgets.LinkFailure.Object.SetActive(false);
+    }
+
     private WeaponDetails Record(int g) => Guns[g].GetComponent<WeaponDetails>()!;
 
     private void ShowLoading(int map)
@@ -293,11 +308,11 @@ public sealed class MainMenu : Behaviour
 
     /// <summary>
     /// The click sound, from its start even when a click is still sounding. Every press is something else the player
-    /// does, so a refusal said before goes.
+    /// does, so what the menu said about the last one goes.
     /// </summary>
     private void PlayClick()
     {
-        Widgets.Store.ShowRefusal("");
+        ClearMessages();
         Click.Stop();
         Click.Play();
     }
