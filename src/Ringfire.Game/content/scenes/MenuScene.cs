@@ -33,7 +33,9 @@ public static class MenuScene
         engine.Spawn(root);
         var mapPictures = MapPictures.All();
 
+        // Scaled so that the whole 1280 x 720 layout fits any window from 4:3 to 21:9: the screens' corners never meet.
         var canvas = UiFactory.Canvas(engine, "Menu Canvas");
+        canvas.GetComponent<Canvas>()!.FitsReference = true;
         UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
         var (main, linkFailure) = MainScreen(canvas, menu);
         var (single, levels) = LevelScreen.Build(canvas, menu, mapPictures[0]);

@@ -26,7 +26,9 @@ public static class MissionScreens
     public static MissionPanels Build(Engine engine, GameManager game, HeroController hero)
     {
         var heroHealth = hero.GetComponent<HeroHealth>()!;
+        // Scaled so that the whole 1280 x 720 layout fits any window from 4:3 to 21:9: the tallest card stays whole.
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
+        canvas.GetComponent<Canvas>()!.FitsReference = true;
         var rows = (Names: new Text[6], Values: new Text[6]);
 
         var attacked = UiFactory.Backdrop(canvas, "Attacked Overlay", Placement.Stretch, Palette.Danger.WithAlpha(70));
@@ -284,7 +286,8 @@ public static class MissionScreens
             GiftSectors = GameConfig.WheelSectors,
         });
 
-        var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 228f, 40f, 46f), Color.White, WheelPicture.Pointer);
+        // Its tip rests on the wheel's rim, just above it.
+        var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 233f, 40f, 46f), Color.White, WheelPicture.Pointer);
         pointer.RaycastTarget = false;
 
         var result = UiFactory.Image(card, "Result Gun", Placement.Centre(0f, -10f, 530f, 530f), Palette.Row);
@@ -309,7 +312,7 @@ public static class MissionScreens
     private static void ObjectiveRow(SceneObject card, (Text[] Names, Text[] Values) rows, int row, float down)
     {
         var backdrop = UiFactory.Backdrop(card, "Objective " + row, Placement.Top(0f, down, RowWidth, RowHeight), Palette.Row).Object;
-        rows.Names[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 410f, RowHeight), 24f,
+        rows.Names[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 400f, RowHeight), 24f,
             TextAlignment.Left);
         rows.Values[row] = UiFactory.Label(backdrop, "Objective Value", "", Placement.TopRight(18f, 0f, 160f, RowHeight), 26f,
             TextAlignment.Right, Palette.Gold);
