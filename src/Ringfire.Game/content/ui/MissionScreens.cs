@@ -240,11 +240,12 @@ public static class MissionScreens
 
     private static SceneObject BuildHelp(SceneObject canvas, GameManager game)
     {
-        var (panel, card) = ModalCard(canvas, "Help Panel", 820f, 500f, Palette.Card);
-        UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 760f, 56f), 44f);
+        // Narrow enough to stay clear of the radar, which lies over every panel, on a 4:3 window too.
+        var (panel, card) = ModalCard(canvas, "Help Panel", 700f, 500f, Palette.Card);
+        UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 640f, 56f), 44f);
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 740f, 44f), 24f, TextAlignment.Left);
+            UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 660f, 44f), 22f, TextAlignment.Left);
         }
 
         UiFactory.Button(card, "ClickCloseHelp", game.ClickCloseHelp, "Close", BottomButton(0f, 24f),
