@@ -12,9 +12,9 @@ public sealed class Session
     /// Boots on <paramref name="store"/> (an empty one when null); a <paramref name="firstScene"/> other than 0 is
     /// entered as the command line's scene is, after the menu's first frame.
     /// </summary>
-    public Session(int seed = 7, int screenWidth = 1280, PreferencesStore? store = null, int firstScene = 0)
+    public Session(int seed = 7, int screenWidth = 1280, PreferencesStore? store = null, int firstScene = 0, IUrlOpener? urls = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth, Preferences = store });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth, Preferences = store, UrlOpener = urls });
         GameBoot.Start(Engine, firstScene);
         Host.Step();
     }

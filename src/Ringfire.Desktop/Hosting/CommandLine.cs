@@ -39,6 +39,12 @@ public sealed class CommandLine
     /// <summary>The one folder a script's dumps and screenshots go in instead of its own folder, or null.</summary>
     public string? OutFolder { get; private set; }
 
+    /// <summary>A script line skipped (logged, as always) leaves the exit code at 0 instead of <see cref="Program.SkippedScriptLines"/>.</summary>
+    public bool Lenient { get; private set; }
+
+    /// <summary>Print the names a script's click can press on the last screen when quitting.</summary>
+    public bool ListNames { get; private set; }
+
     /// <summary>Quit after this many frames; 0 runs until the game quits.</summary>
     public int Frames { get; private set; }
 
@@ -95,6 +101,8 @@ public sealed class CommandLine
         Mute = result.GetValue(given.Mute);
         ScriptPath = result.GetValue(given.Script);
         OutFolder = result.GetValue(given.Out);
+        Lenient = result.GetValue(given.Lenient);
+        ListNames = result.GetValue(given.ListNames);
         Frames = result.GetValue(given.Frames);
         ScreenshotPath = result.GetValue(given.Screenshot);
         Unpaced = result.GetValue(given.Unpaced);
@@ -111,6 +119,18 @@ public sealed class CommandLine
     public ScriptOutput ScriptOutput(params string?[] gameFiles) =>
         Platform.ScriptOutput.For(ScriptPath, OutFolder,
             [PreferencesPath ?? PreferencesStore.DefaultPath(), SettingsPath ?? SettingsFile.DefaultPath(), .. gameFiles]);
+
+    /// <summary>
+    /// How a run that played <paramref name="player"/> ends: 0, or <see cref="Program.SkippedScriptLines"/> when a line
+    /// was skipped and the run is not lenient, said in one last line. Asked for, the last screen's names come first.
+    /// </summary>
+    public int EndOfRun(Engine engine, ScriptPlayer? player)
+    {
+        if (ListNames) ScriptPlayer.LogPressableNames(engine);
+        if (player == null || player.SkippedLines == 0 || Lenient) return 0;
+        engine.Log.Error($"{player.SkippedLines} script line(s) skipped: exit code {Program.SkippedScriptLines} (--lenient keeps 0).");
+        return Program.SkippedScriptLines;
+    }
 
     /// <summary>Options that cannot go together, whatever their order.</summary>
     private bool Check(out string error)

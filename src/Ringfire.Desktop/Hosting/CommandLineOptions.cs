@@ -39,6 +39,8 @@ internal sealed class CommandLineOptions
         Mute = Flag("--mute", "no sound");
         Script = Path("--script", "play an input script (see the README's Input scripts)", "FILE");
         Out = Path("--out", "write a script's dumps and screenshots in DIR instead of the script's own folder", "DIR");
+        Lenient = Flag("--lenient", "a script line that cannot be done is logged and skipped, and the run still exits with 0 (else with 3)");
+        ListNames = Flag("--list-names", "when quitting, print the names of the objects a script's click can press on the last screen, one a line");
         Frames = Value("--frames", "N", "quit after N frames",
             (string text, out int frames, out string error) => CommandLine.TryNumber("--frames", text, 1, out frames, out error));
         Screenshot = Path("--screenshot", "save the last frame as PNG when quitting");
@@ -71,6 +73,10 @@ internal sealed class CommandLineOptions
     public Option<string?> Script { get; }
 
     public Option<string?> Out { get; }
+
+    public Option<bool> Lenient { get; }
+
+    public Option<bool> ListNames { get; }
 
     public Option<int> Frames { get; }
 

@@ -121,11 +121,12 @@ public static class DesktopHost
         }
 
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
+        var exitCode = options.EndOfRun(engine, player);
         renderer.Unload();
         Raylib.CloseWindow();
         if (bench != null) bench.Print(Console.Out);
         else Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
-        return 0;
+        return exitCode;
     }
 
     /// <summary>Saves the frame just drawn for each screenshot the script asked for during it.</summary>

@@ -11,9 +11,9 @@ public static class HeadlessRunner
     /// <summary>
     /// Starts the game and runs it (playing <paramref name="script"/>, if any, through the same desktop controls as a
     /// window) until the frame limit or the game's quit, saving the settings as they change; prints frames, seconds
-    /// and frames per second, or a benchmark's figures.
+    /// and frames per second, or a benchmark's figures; returns the exit code.
     /// </summary>
-    public static void Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings)
+    public static int Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings)
     {
         var engine = host.Engine;
         var bench = options.Bench ? new BenchReport("headless", drawn: false) : null;
@@ -36,14 +36,16 @@ public static class HeadlessRunner
             bench?.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.Time.UnscaledTime);
         }
 
+        var exitCode = options.EndOfRun(engine, player);
         if (bench != null)
         {
             bench.Print(Console.Out);
-            return;
+            return exitCode;
         }
 
         var seconds = clock.Elapsed.TotalSeconds;
         var rate = seconds > 0 ? frames / seconds : 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringfire: headless: {frames} frames in {seconds:0.000} s, {rate:0} frames per second."));
+        return exitCode;
     }
 }

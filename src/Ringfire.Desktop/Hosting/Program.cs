@@ -8,6 +8,9 @@ public static class Program
     /// <summary>Exit code of a wrong command line or an unreadable script.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Exit code of a scripted run that skipped a line it could not do, unless it was given --lenient.</summary>
+    public const int SkippedScriptLines = 3;
+
     /// <summary>Exit code of a headless run whose progress another copy of the game is playing on.</summary>
     public const int ProgressInUse = 2;
 
@@ -93,7 +96,7 @@ public static class Program
         var exitCode = 0;
         if (options.Headless)
         {
-            HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings);
+            exitCode = HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings);
         }
         else
         {

@@ -68,6 +68,14 @@ public sealed class RadarSystem : Behaviour
 
     private readonly List<SceneObject> _found = new();
 
+    // The radar is drawn after every widget, so a panel's shade cannot darken it: it darkens itself as the shade would.
+    private static readonly Color DimmedTint = Color.White.Scaled(1f - Palette.Shade.A / 255f);
+
+    private Color _tint = Color.White;
+
+    /// <summary>Dims the radar as a panel's shade dims the scene below it, or brings it back.</summary>
+    public void Dim(bool dimmed) => _tint = dimmed ? DimmedTint : Color.White;
+
     protected override void Start()
     {
         ScreenScale = Engine.Screen.Height / DesignHeight;
@@ -131,7 +139,7 @@ public sealed class RadarSystem : Behaviour
             if (!(Vector2.Distance(at, centre) + icon.Width / 2 < Size / 2f)) continue;
             var width = icon.Width / shrink;
             var height = icon.Height / shrink;
-            gui.DrawTexture(new RectangleF(at.X - width / 2f, at.Y - height / 2f, width, height), icon);
+            gui.DrawTexture(new RectangleF(at.X - width / 2f, at.Y - height / 2f, width, height), icon, _tint);
         }
     }
 
@@ -148,11 +156,11 @@ public sealed class RadarSystem : Behaviour
         }
 
         // A radar whose pictures are not set up yet leaves them out rather than draw an empty one.
-        if (Background != null) gui.DrawTexture(new RectangleF(Corner.X, Corner.Y, Size, Size), Background);
+        if (Background != null) gui.DrawTexture(new RectangleF(Corner.X, Corner.Y, Size, Size), Background, _tint);
         gui.RotateAroundPivot(yaw, centre);
         if (Compass == null) return;
         var compass = new Vector2(Compass.Width, Compass.Height);
-        gui.DrawTexture(new RectangleF(centre.X - compass.X / 2f, centre.Y - compass.Y / 2f, compass.X, compass.Y), Compass);
+        gui.DrawTexture(new RectangleF(centre.X - compass.X / 2f, centre.Y - compass.Y / 2f, compass.X, compass.Y), Compass, _tint);
     }
 
     private Vector2 Centre => Corner + new Vector2(Size / 2f, Size / 2f);

@@ -60,9 +60,11 @@ public sealed class GameServices : Behaviour
         RequestInterstitial();
     }
 
-    public void RateApp() => Engine.Urls.Open(StorePageUrl);
+    /// <summary>Opens the game's store page; false when the desktop could not open it.</summary>
+    public bool RateApp() => Engine.Urls.Open(StorePageUrl);
 
-    public void ShowMoreGames() => Engine.Urls.Open(ServiceSettings.PublisherPageUrl);
+    /// <summary>Opens the publisher's page; false when the desktop could not open it.</summary>
+    public bool ShowMoreGames() => Engine.Urls.Open(ServiceSettings.PublisherPageUrl);
 
     private void RequestInterstitial()
     {

@@ -47,6 +47,9 @@ public sealed class GunStore
     /// <summary>Filled loadout slots, 0 to 3, as last counted.</summary>
     public int EquippedCount { get; private set; }
 
+    /// <summary>Why the last buy or equip was refused, for the player; empty when it was not.</summary>
+    public string Refusal { get; private set; } = "";
+
     /// <summary>The selected gun's card; set by <see cref="Select"/>.</summary>
     public GunCard Card { get; private set; } = null!;
 
@@ -144,9 +147,10 @@ public sealed class GunStore
         var g = Selected;
         var gun = Gun(g);
         var lent = g == Lent;
+        Refusal = "";
 
         // A gun above the player's level can be neither bought nor equipped, even when owned; a lent one can.
-        if (_levelsOpen < gun.UnlockLevel && !lent) return StoreAnswer.Refused;
+        if (_levelsOpen < gun.UnlockLevel && !lent) return Refuse("Unlocks in level " + gun.UnlockLevel);
         if (_progress.GunMark(g) != 0 || lent)
         {
             var slot = SlotHolding(g);
@@ -159,14 +163,14 @@ public sealed class GunStore
             else
             {
                 var empty = SlotHolding(NoGun);
-                if (EquippedCount > 2 || empty == 0) return StoreAnswer.Refused;
+                if (EquippedCount > 2 || empty == 0) return Refuse("No free slot: unequip a gun first");
                 Card = Card with { ButtonLabel = "UNEQUIP" };
                 _progress.SetGunInSlot(empty, g);
             }
         }
         else
         {
-            if (!Covers(gun.Price)) return StoreAnswer.Refused;
+            if (!Covers(gun.Price)) return Refuse(NotEnoughCoins(gun.Price));
             Card = Card with { ButtonLabel = "EQUIP", Price = "" };
             _coins?.Spend(gun.Price);
             _progress.Own(g);
@@ -181,10 +185,21 @@ public sealed class GunStore
     {
         var g = Selected;
         var gun = Gun(g);
-        if (!Covers(gun.ClipPrice)) return false;
+        Refusal = "";
+        if (!Covers(gun.ClipPrice))
+        {
+            Refuse(NotEnoughCoins(gun.ClipPrice));
+            return false;
+        }
+
         // A stored total below 0 holds no rounds, and one near int.MaxValue must not turn over when a clip is added.
         var held = Math.Max(_held[g], 0);
-        if (held > gun.MostRounds - gun.ClipSize) return false;
+        if (held > gun.MostRounds - gun.ClipSize)
+        {
+            Refuse("Ammunition full: " + gun.MostRounds + " at most");
+            return false;
+        }
+
         var rounds = held + gun.ClipSize;
         _held[g] = rounds;
         _progress.SetRounds(IdOf(g), rounds);
@@ -227,6 +242,14 @@ public sealed class GunStore
     }
 
     private bool Covers(int price) => _coins?.Covers(price) ?? price <= 0;
+
+    private static string NotEnoughCoins(int price) => "Not enough coins: " + price + " needed";
+
+    private StoreAnswer Refuse(string why)
+    {
+        Refusal = why;
+        return StoreAnswer.Refused;
+    }
 
     private static int IdOf(int g) => WeaponTable.IdGun(g + 1);
 

@@ -177,9 +177,17 @@ public sealed class MainMenu : Behaviour
         Engine.Application.Quit();
     }
 
-    public void ClickRateGame() => _service?.RateApp();
+    public void ClickRateGame()
+    {
+        ClearMessages();
+        if (_service?.RateApp() == false) Widgets.LinkFailure.Object.SetActive(true);
+    }
 
-    public void ClickMoreGames() => _service?.ShowMoreGames();
+    public void ClickMoreGames()
+    {
+        ClearMessages();
+        if (_service?.ShowMoreGames() == false) Widgets.LinkFailure.Object.SetActive(true);
+    }
 
     /// <summary>Selects store gun g.</summary>
     public void ClickGun(int g)
@@ -201,7 +209,9 @@ public sealed class MainMenu : Behaviour
     public void ClickBuyOrEquipGun()
     {
         PlayClick();
-        switch (GunStore.BuyOrEquip())
+        var answer = GunStore.BuyOrEquip();
+        Widgets.Store.ShowRefusal(GunStore.Refusal);
+        switch (answer)
         {
             case StoreAnswer.KeepOneGun:
                 NoGunWarning.SetActive(true);
@@ -217,7 +227,9 @@ public sealed class MainMenu : Behaviour
     public void ClickBuyAmmo()
     {
         PlayClick();
-        if (!GunStore.BuyAmmo()) return;
+        var bought = GunStore.BuyAmmo();
+        Widgets.Store.ShowRefusal(GunStore.Refusal);
+        if (!bought) return;
         SelectedRecord!.ShowStoredRounds(GunStore.HeldRounds(GunStore.Selected));
         Rounds.Value = GunStore.Card.Rounds;
     }
@@ -279,6 +291,13 @@ public sealed class MainMenu : Behaviour
         }
     }
 
+    /// <summary>Hides the store's refusal and the link's failure.</summary>
+    private void ClearMessages()
+    {
+        Widgets.Store.ShowRefusal("");
+        Widgets.LinkFailure.Object.SetActive(false);
+    }
+
     private WeaponDetails Record(int g) => Guns[g].GetComponent<WeaponDetails>()!;
 
     private void ShowLoading(int map)
@@ -287,9 +306,13 @@ public sealed class MainMenu : Behaviour
         Loading.Object.SetActive(true);
     }
 
-    /// <summary>The click sound, from its start even when a click is still sounding.</summary>
+    /// <summary>
+    /// The click sound, from its start even when a click is still sounding. Every press is something else the player
+    /// does, so what the menu said about the last one goes.
+    /// </summary>
     private void PlayClick()
     {
+        ClearMessages();
         Click.Stop();
         Click.Play();
     }

@@ -16,4 +16,5 @@ public sealed record MenuWidgets(
     StoreWidgets Store,
     Text TotalStars,
     Text Coins,
-    Image Loading);
+    Image Loading,
+    Text LinkFailure);

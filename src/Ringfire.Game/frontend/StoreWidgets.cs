@@ -5,7 +5,7 @@ namespace Ringfire.Game;
 /// <summary>
 /// The store screen's widgets the menu writes: each gun's row, the selected gun's card, the labels of the buy/equip
 /// and ammunition buttons (each button is its label's parent object), the three loadout slots with the text each
-/// shows while empty, and the two warnings.
+/// shows while empty, the two warnings, and the line that says why a buy or equip was refused.
 /// </summary>
 public sealed record StoreWidgets(
     Image[] Rows,
@@ -21,8 +21,16 @@ public sealed record StoreWidgets(
     Image[] SlotPictures,
     Text[] SlotEmpty,
     SceneObject NoGunWarning,
-    SceneObject NoAmmoWarning)
+    SceneObject NoAmmoWarning,
+    Text Refusal)
 {
+    /// <summary>Says why the store refused, or hides the line when <paramref name="why"/> is empty.</summary>
+    public void ShowRefusal(string why)
+    {
+        Refusal.Value = why;
+        Refusal.Object.SetActive(why.Length > 0);
+    }
+
     /// <summary>Shows the selected gun's card; what the card has not changed keeps its text as it was.</summary>
     public void Show(GunCard card)
     {

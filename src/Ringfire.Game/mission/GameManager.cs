@@ -56,7 +56,7 @@ public sealed partial class GameManager : Behaviour
         _service?.ShowBanner();
     }
 
-    protected override void Start() => StartSequence(StartMission());
+    protected override void Start() => StartMission();
 
     protected override void Update()
     {
@@ -158,12 +158,17 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>
     /// The continue, paid as the run's rules say: the hero gets up with full health and play goes on. Refused, it
-    /// changes nothing and the offer stays.
+    /// changes nothing and the offer stays, saying why.
     /// </summary>
     public void ClickSaveMe()
     {
         var payment = _run.PayContinue(Balance);
-        if (payment == ContinuePayment.Refused) return;
+        if (payment == ContinuePayment.Refused)
+        {
+            _screens.RefuseContinue();
+            return;
+        }
+
         if (payment == ContinuePayment.Coins) _service?.Coins.Set(_progress.Coins);
         if (_run.IsEndless && _squad.KillAll() == 0)
         {
@@ -217,7 +222,7 @@ public sealed partial class GameManager : Behaviour
         Ui.SetTextGrenade(_run.Grenades);
     }
 
-    private IEnumerator StartMission()
+    private void StartMission()
     {
         _run.Begin(Scene.PatrolPoints.Length);
         if (_run.Enemies < _run.EnemiesAsked)
@@ -227,7 +232,7 @@ public sealed partial class GameManager : Behaviour
         }
 
         _squad.Place(_run.Enemies, _run.IsEndless ? null : _run.Mission, Transform.Rotation);
-        yield return Wait.ForSeconds(2f);
+        // The start card comes with the mission's first frame: a bare scene with no HUD or panel looks broken.
         _run.Brief();
         _screens.ShowBriefing();
     }
@@ -275,6 +280,7 @@ public sealed partial class GameManager : Behaviour
         hidden?.SetActive(false);
         shown?.SetActive(true);
         Engine.Time.TimeScale = timeScale;
+        Scene.Radar.Dim(Panels.Pause.ActiveSelf || Panels.Help.ActiveSelf);
     }
 
     private void LoadScene(int index)

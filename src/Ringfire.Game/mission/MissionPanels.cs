@@ -13,6 +13,12 @@ public sealed record MissionPanels
     public required SceneObject GameOver { get; init; }
     public required SceneObject EndlessResult { get; init; }
     public required SceneObject Continue { get; init; }
+
+    /// <summary>The continue panel's line that says why a continue was refused; hidden while there is nothing to say.</summary>
+    public required Text ContinueRefusal { get; init; }
+
+    /// <summary>The start card's count of the soldiers on the map.</summary>
+    public required Text Soldiers { get; init; }
     public required SceneObject Bonus { get; init; }
     public required SceneObject Wheel { get; init; }
     public required SceneObject Pause { get; init; }

@@ -38,6 +38,7 @@ public sealed class MissionScreensPresenter
             Ui.SetTitleMission("Mission  " + _run.Mission);
             for (var j = 1; j <= 2; j++) Ui.ShowObjective(j, _run.Objective(j));
             Ui.SetTextBonus(_run.Mission);
+            _panels.Soldiers.Value = "Soldiers: " + _run.Enemies;
         }
 
         Ui.SetTextNumberEnemy(!_run.IsEndless, _run.Enemies, _run.Enemies);
@@ -79,16 +80,31 @@ public sealed class MissionScreensPresenter
     /// <summary>The run's coins, on every result panel.</summary>
     public void ShowCoinsEarned() => Ui.SetCoin(_run.CoinsEarned);
 
-    public void OfferContinue() => _panels.Continue.SetActive(true);
+    public void OfferContinue()
+    {
+        _panels.ContinueRefusal.Object.SetActive(false);
+        _panels.Continue.SetActive(true);
+    }
+
+    /// <summary>The continue cannot be paid: the offer stays and says what it costs.</summary>
+    public void RefuseContinue()
+    {
+        _panels.ContinueRefusal.Value = "Not enough coins: " + _tuning.ContinuePrice + " needed";
+        _panels.ContinueRefusal.Object.SetActive(true);
+    }
 
     /// <summary>The continue is paid: the offer goes, showing what the next one will cost.</summary>
     public void CloseContinueTaken()
     {
         Ui.SetTextCoinSaveMe(ContinuePriceText());
-        _panels.Continue.SetActive(false);
+        CloseContinueDeclined();
     }
 
-    public void CloseContinueDeclined() => _panels.Continue.SetActive(false);
+    public void CloseContinueDeclined()
+    {
+        _panels.ContinueRefusal.Object.SetActive(false);
+        _panels.Continue.SetActive(false);
+    }
 
     /// <summary>The first-win bonus: 1 spins the wheel, 0 takes nothing and cancels a loan won earlier.</summary>
     public void SelectBonus(int index)

@@ -3,11 +3,19 @@ using System.Numerics;
 namespace Ringfire.Platform;
 
 /// <summary>
-/// The full-screen house ad: a short message over everything else, which blocks every press until its close button
-/// (the object "CloseAd") is pressed. One screen serves every interstitial of the service.
+/// The full-screen house ad: a dimmed scene under an opaque panel with a short message, which blocks every press until
+/// its close button (the object "CloseAd") is pressed. One screen serves every interstitial of the service.
 /// </summary>
 public sealed class HouseInterstitialScreen : Behaviour
 {
+    /// <summary>What lies over the scene: dark enough to set the ad apart, light enough to show where the game waits.</summary>
+    public static readonly Color BackdropColour = Color.FromHex(0x000000, 170);
+
+    /// <summary>The ad's own panel, which nothing below shows through.</summary>
+    public static readonly Color PanelColour = Color.FromHex(0x10141C);
+
+    private static readonly Vector2 PanelSize = new(1160f, 480f);
+
     /// <summary>True while the ad covers the screen.</summary>
     public bool IsShowing => Object.IsAlive && Object.ActiveSelf;
 
@@ -16,18 +24,25 @@ public sealed class HouseInterstitialScreen : Behaviour
     {
         var root = new SceneObject(engine, "House Interstitial");
         root.SetActive(false);
-        root.AddComponent<Canvas>().SortOrder = HouseAds.InterstitialSortOrder;
+        // Scaled to fit the reference area, so that the panel stays whole on a narrow window as on a wide one.
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = HouseAds.InterstitialSortOrder;
+        canvas.FitsReference = true;
         root.AddComponent<RectTransform>().Stretch();
         var screen = root.AddComponent<HouseInterstitialScreen>();
 
         var backdrop = new SceneObject(engine, "Backdrop", root);
         backdrop.AddComponent<RectTransform>().Stretch();
-        backdrop.AddComponent<Image>().Color = Color.FromHex(0x10141C, 240);
+        backdrop.AddComponent<Image>().Color = BackdropColour;
 
-        AddText(engine, root, "Title", "Ringfire", 96f, new Vector2(0f, 120f), Color.FromHex(0xF2C14E));
-        AddText(engine, root, "Message", "Thanks for playing! Tap Close to go on.", 36f, new Vector2(0f, 0f), Color.White);
+        var panel = new SceneObject(engine, "Panel", root);
+        panel.AddComponent<RectTransform>().SizeDelta = PanelSize;
+        panel.AddComponent<Image>().Color = PanelColour;
 
-        var close = new SceneObject(engine, "CloseAd", root);
+        AddText(engine, panel, "Title", "Ringfire", 96f, new Vector2(0f, 120f), Color.FromHex(0xF2C14E));
+        AddText(engine, panel, "Message", "Thanks for playing! Tap Close to go on.", 36f, new Vector2(0f, 0f), Color.White);
+
+        var close = new SceneObject(engine, "CloseAd", panel);
         var closeRect = close.AddComponent<RectTransform>();
         closeRect.AnchoredPosition = new Vector2(0f, -160f);
         closeRect.SizeDelta = new Vector2(260f, 80f);

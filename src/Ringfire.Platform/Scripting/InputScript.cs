@@ -232,6 +232,11 @@ public sealed class InputScript
                 action = template;
                 return null;
 
+            case "names":
+                if (arguments != 0) return "names takes nothing after it";
+                action = template with { Kind = ScriptActionKind.Names };
+                return null;
+
             default:
                 return $"unknown action \"{LogText.Escape(verb)}\"";
         }

@@ -32,4 +32,7 @@ public enum ScriptActionKind
 
     /// <summary>Quit the game.</summary>
     Quit,
+
+    /// <summary>Log the names of the objects a click can press now.</summary>
+    Names,
 }

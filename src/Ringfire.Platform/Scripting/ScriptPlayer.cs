@@ -54,6 +54,23 @@ public sealed class ScriptPlayer
         Array.Fill(_keyReleasedFrame, -1);
     }
 
+    /// <summary>How many of the script's actions could not be done and were skipped, each said in one log line.</summary>
+    public int SkippedLines { get; private set; }
+
+    /// <summary>
+    /// Logs, one line each, the names of the objects a <c>click</c> can press now: what takes pointers on the
+    /// current screen and is not covered.
+    /// </summary>
+    public static void LogPressableNames(Engine engine)
+    {
+        var canvases = new List<Canvas>();
+        var graphics = new List<Graphic>();
+        var names = new List<string>();
+        CanvasOrder.Collect(engine, canvases, graphics);
+        WidgetFinder.PressableNames(graphics, names);
+        foreach (var name in names) engine.Log.Info("Pressable: " + LogText.Escape(name));
+    }
+
     /// <summary>True once every action has happened and nothing is still held.</summary>
     public bool Finished => _next == _actions.Length && _runningCount == 0 && !_facing.Turning;
 
@@ -163,10 +180,13 @@ public sealed class ScriptPlayer
                 else _engine.Log.Info($"Script line {action.LineNumber}: screenshots need a window; skipped ({LogText.Escape(action.Line)}).");
                 break;
             case ScriptActionKind.Dump:
-                SceneDump.Write(_engine, _output, action.Target);
+                if (!SceneDump.Write(_engine, _output, action.Target)) SkippedLines++;
                 break;
             case ScriptActionKind.Quit:
                 _engine.Application.Quit();
+                break;
+            case ScriptActionKind.Names:
+                LogPressableNames(_engine);
                 break;
         }
     }
@@ -177,14 +197,21 @@ public sealed class ScriptPlayer
         var widget = WidgetFinder.FindActive(_graphics, action.Target);
         if (widget == null)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: no active object named \"{LogText.Escape(action.Target)}\"; skipped ({LogText.Escape(action.Line)}).");
+            Skip(action, $"no active object named \"{LogText.Escape(action.Target)}\"");
+            return;
+        }
+
+        // A finger would press what lies over it, and the script would go on as if the press had been made.
+        if (WidgetFinder.CoverOf(_graphics, widget) is { } cover)
+        {
+            Skip(action, $"\"{LogText.Escape(action.Target)}\" is covered by \"{LogText.Escape(cover.Object.Path)}\"");
             return;
         }
 
         var finger = FreeFinger();
         if (finger < 0)
         {
-            _engine.Log.Error($"Script line {action.LineNumber}: all {FingerCount} script fingers are pressing; skipped ({LogText.Escape(action.Line)}).");
+            Skip(action, $"all {FingerCount} script fingers are pressing");
             return;
         }
 
@@ -192,6 +219,12 @@ public sealed class ScriptPlayer
         _fingerBusy[finger] = true;
         _engine.Input.SetPointer(FirstPointerId + finger, centre, true);
         _running[_runningCount++] = new Running { Action = action, StartFrame = _frame, Finger = finger, PressPosition = centre };
+    }
+
+    private void Skip(ScriptAction action, string why)
+    {
+        SkippedLines++;
+        _engine.Log.Error($"Script line {action.LineNumber}: {why}; skipped ({LogText.Escape(action.Line)}).");
     }
 
     /// <summary>A finger that is up and was not lifted in this frame (its release must reach the game first).</summary>

@@ -30,23 +30,28 @@ public sealed class SystemUrlOpener : IUrlOpener
         _platform = platform;
     }
 
-    /// <summary>Opens an absolute http or https link; anything else, or an opener that cannot start, is logged.</summary>
-    public void Open(string url)
+    /// <summary>
+    /// Opens an absolute http or https link; anything else, or an opener that cannot start, is logged and answers
+    /// false.
+    /// </summary>
+    public bool Open(string url)
     {
         if (!TryAccept(url, out var link))
         {
             _log.Error($"Refused to open {Describe(url)}: only absolute http and https links are opened.");
-            return;
+            return false;
         }
 
         var start = StartInfoFor(link.AbsoluteUri, _platform);
         try
         {
             _startProcess(start);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
             _log.Error($"Could not open {link.AbsoluteUri}: {start.FileName} did not start ({e.Message}).");
+            return false;
         }
     }
 

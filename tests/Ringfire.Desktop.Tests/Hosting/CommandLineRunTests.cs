@@ -122,7 +122,7 @@ public class CommandLineRunTests
     [InlineData("script name", 2)]
     [InlineData("option value", 2)]
     [InlineData("unknown option", 2)]
-    [InlineData("huge click target", 0)]
+    [InlineData("huge click target", Program.SkippedScriptLines)]
     public void Text_from_a_file_or_the_command_line_reaches_the_terminal_escaped_and_cut(string where, int exitCode)
     {
         const string hostile = "\u001b]0;owned\u0007\u001b[2J";
@@ -176,7 +176,7 @@ public class CommandLineRunTests
         var run = GameProcess.Run(new[]
         {
             "--headless", "--seed", "7", "--script", script, "--prefs", Path.Combine(scripts, "prefs.json"),
-            "--settings", Path.Combine(scripts, "settings.json"),
+            "--settings", Path.Combine(scripts, "settings.json"), "--lenient",
         });
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
@@ -200,12 +200,46 @@ public class CommandLineRunTests
         var outFolder = folder.File("out");
         File.WriteAllText(script, $"0.5 dump shots/menu.json\n0.6 dump {outFolder}/absolute.json\n0.7 dump {folder.File("beside the script.json")}\n1 quit\n");
 
-        var run = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script, "--out", outFolder, "--prefs", folder.File("prefs.json") });
+        var run = GameProcess.Run(new[]
+        {
+            "--headless", "--seed", "7", "--script", script, "--out", outFolder, "--prefs", folder.File("prefs.json"), "--lenient",
+        });
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         using (var dump = SceneSnapshot.Read(Path.Combine(outFolder, "shots", "menu.json"))) Assert.Equal(0, dump.Scene);
         Assert.True(File.Exists(Path.Combine(outFolder, "absolute.json")));
         Assert.False(File.Exists(folder.File("beside the script.json")), "with --out, the script's own folder is not written");
         Assert.Contains("skipped", Assert.Single(run.ErrorLines));
+    }
+
+    [Theory]
+    [InlineData("1 click ClickQuit\n", false, 0)]
+    [InlineData("0.5 click ClickLevel 0\n1 quit\n", false, Program.SkippedScriptLines)]
+    [InlineData("0.5 click ClickLevel 0\n1 quit\n", true, 0)]
+    public void A_skipped_script_line_ends_the_run_with_3_unless_it_is_lenient(string text, bool lenient, int exitCode)
+    {
+        using var folder = new TemporaryFolder();
+        var script = folder.File("script.txt");
+        File.WriteAllText(script, text);
+        string[] arguments = ["--headless", "--script", script, "--prefs", folder.File("prefs.json")];
+
+        var run = GameProcess.Run(lenient ? [.. arguments, "--lenient"] : arguments);
+
+        Assert.True(run.ExitCode == exitCode, run.Output + run.Errors);
+        Assert.Equal(text.Contains("ClickLevel") ? 1 : 0, run.ErrorLines.Count(line => line.Contains("no active object named \"ClickLevel 0\"")));
+    }
+
+    [Fact]
+    public void List_names_prints_what_a_click_can_press_on_the_last_screen()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "10", "--list-names", "--prefs", folder.File("prefs.json") });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var names = run.Output.Split('\n').Where(line => line.StartsWith("ringfire: Pressable: ", StringComparison.Ordinal))
+            .Select(line => line["ringfire: Pressable: ".Length..]).ToList();
+        Assert.Subset(names.ToHashSet(), new HashSet<string> { "ClickSelectSingle", "ClickEndless", "ClickStore", "ClickQuit" });
+        Assert.DoesNotContain("ClickLevel 0", names);
     }
 }

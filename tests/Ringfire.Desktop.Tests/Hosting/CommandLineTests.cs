@@ -8,7 +8,7 @@ public class CommandLineTests
     private static readonly string[] Names =
     [
         "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--out", "--frames",
-        "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h",
+        "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h", "--lenient", "--list-names",
     ];
 
     /// <summary>Option names, good and bad values, and the words other parsers give a meaning of their own.</summary>
@@ -95,6 +95,7 @@ public class CommandLineTests
         Assert.Contains("--size <WxH>", help);
         Assert.Contains("load scene N (0 the menu, 1 to 3 the maps) after the menu's first frame", help);
         Assert.Contains("quit after N frames", help);
+        Assert.Contains("still exits with 0 (else with 3)", help);
     }
 
     [Fact]
@@ -146,6 +147,8 @@ public class CommandLineTests
         Flag("--unpaced", options.Unpaced);
         Flag("--headless", options.Headless);
         Flag("--bench", options.Bench);
+        Flag("--lenient", options.Lenient);
+        Flag("--list-names", options.ListNames);
         Flag("--help", options.Help);
         return arguments.ToArray();
     }

@@ -50,9 +50,10 @@ public sealed class GameProcess
     /// <summary>
     /// Runs the game with these arguments and changes to its environment (by default, fresh folders for its settings
     /// and screenshots); a windowed run goes on a virtual screen of its own where Xvfb is installed, a known
-    /// 1280 x 720 screen.
+    /// 1280 x 720 screen, or one of <paramref name="screenSize"/> ("2560x1080").
     /// </summary>
-    public static GameProcess Run(IEnumerable<string> arguments, bool windowed = false, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameProcess Run(IEnumerable<string> arguments, bool windowed = false, IReadOnlyDictionary<string, string?>? environment = null,
+        string screenSize = "1280x720")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -76,7 +77,7 @@ public sealed class GameProcess
             }
         }
 
-        using var screen = windowed && DisplayFactAttribute.XvfbAvailable ? VirtualDisplays.Borrow() : null;
+        using var screen = windowed && DisplayFactAttribute.XvfbAvailable ? VirtualDisplays.Borrow(screenSize) : null;
         if (screen != null) OnScreen(start, screen);
         return Wait(start, Timeout);
     }

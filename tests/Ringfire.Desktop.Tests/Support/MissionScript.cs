@@ -1,7 +1,7 @@
 namespace Ringfire.Desktop.Tests;
 
 /// <summary>
-/// The script of a short session: from the menu into mission 1 (its start panel shows 2 s after the map loads),
+/// The script of a short session: from the menu into mission 1 (its start panel shows as soon as the map loads),
 /// press Start, then a screenshot and a dump of the play screen, and quit.
 /// </summary>
 public static class MissionScript

@@ -13,7 +13,9 @@ public static class Showcase
     {
         var folder = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(screenshot, Path.Combine(folder, name), overwrite: true);
+        // A name may hold a folder of its own ("screens/800x600-menu.png").
+        var target = Path.Combine(folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(screenshot, target, overwrite: true);
     }
 }

@@ -11,7 +11,7 @@ namespace Ringfire.Desktop.Tests;
 public static class VirtualDisplays
 {
     private static readonly object Gate = new();
-    private static readonly Stack<int> Free = new();
+    private static readonly Dictionary<string, Stack<int>> Free = new();
     private static readonly List<Process> Servers = new();
 
     static VirtualDisplays() => AppDomain.CurrentDomain.ProcessExit += (_, _) => StopAll();
@@ -19,18 +19,21 @@ public static class VirtualDisplays
     /// <summary>True when Xvfb is installed, so the windowed tests need no desktop.</summary>
     public static bool Available => OperatingSystem.IsLinux() && GameProcess.OnPath("Xvfb");
 
-    /// <summary>Lends a 1280 x 720 screen until the lease is disposed; its value is the DISPLAY to set.</summary>
-    public static Lease Borrow()
+    /// <summary>
+    /// Lends a screen of <paramref name="size"/> (1280 x 720 unless said) until the lease is disposed; its value is
+    /// the DISPLAY to set.
+    /// </summary>
+    public static Lease Borrow(string size = "1280x720")
     {
         lock (Gate)
         {
-            if (Free.Count > 0) return new Lease(Free.Pop());
+            if (Free.TryGetValue(size, out var free) && free.Count > 0) return new Lease(free.Pop(), size);
         }
 
-        return new Lease(Start());
+        return new Lease(Start(size), size);
     }
 
-    private static int Start()
+    private static int Start(string size)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -38,7 +41,7 @@ public static class VirtualDisplays
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -71,15 +74,24 @@ public static class VirtualDisplays
     public sealed class Lease : IDisposable
     {
         private readonly int _display;
+        private readonly string _size;
 
-        public Lease(int display) => _display = display;
+        public Lease(int display, string size)
+        {
+            _display = display;
+            _size = size;
+        }
 
         /// <summary>The value of DISPLAY for a program on this screen.</summary>
         public string Display => ":" + _display;
 
         public void Dispose()
         {
-            lock (Gate) Free.Push(_display);
+            lock (Gate)
+            {
+                if (!Free.TryGetValue(_size, out var free)) Free[_size] = free = new Stack<int>();
+                free.Push(_display);
+            }
         }
     }
 }

@@ -98,4 +98,50 @@ internal static class ContentChecks
             }
         }
     }
+
+    /// <summary>The drawn objects of a container, looking through plain groups, that show when it does.</summary>
+    public static List<SceneObject> TopWidgets(SceneObject container)
+    {
+        var found = new List<SceneObject>();
+        foreach (var child in container.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<Image>() != null || child.GetComponent<Text>() != null) found.Add(child);
+            else found.AddRange(TopWidgets(child));
+        }
+
+        return found;
+    }
+
+    /// <summary>No two widgets overlap, and inside each widget none of its own widgets overlap either.</summary>
+    public static void AssertApart(List<SceneObject> widgets)
+    {
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var a = widgets[i].GetComponent<RectTransform>()!.WorldRect;
+            for (var j = i + 1; j < widgets.Count; j++)
+            {
+                var b = widgets[j].GetComponent<RectTransform>()!.WorldRect;
+                var overlap = a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+                Assert.False(overlap, $"{widgets[i].Path} covers {widgets[j].Path}");
+            }
+
+            AssertApart(TopWidgets(widgets[i]));
+        }
+    }
+
+    public static void AssertInside(SceneObject widget, int width, int height)
+    {
+        var rect = widget.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f,
+            $"{widget.Path} reaches off the window");
+    }
+
+    /// <summary>Every drawn widget that shows with <paramref name="root"/>, itself included, lies inside the window.</summary>
+    public static void AssertAllInside(SceneObject root, int width, int height)
+    {
+        if (!root.ActiveSelf) return;
+        if (root.GetComponent<Image>() != null || root.GetComponent<Text>() != null) AssertInside(root, width, height);
+        foreach (var child in root.Children) AssertAllInside(child, width, height);
+    }
 }

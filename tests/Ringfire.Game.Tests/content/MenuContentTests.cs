@@ -91,6 +91,40 @@ public class MenuContentTests
     }
 
     [Fact]
+    public void An_open_level_shows_an_open_padlock_and_a_closed_one_a_shut_padlock()
+    {
+        var host = StartAt(0);
+        host.RunFrames(2);
+        var levels = host.Engine.FindComponent<MainMenu>()!.Widgets.Levels;
+        var grid = host.Engine.FindComponent<MainMenu>()!.LevelGrid;
+        Assert.True(grid.IsOpen(0) && !grid.IsOpen(1), "the first run opens level 1 alone");
+        for (var j = 0; j < levels.Numbers.Length; j++)
+        {
+            var shown = new[] { levels.Locked[j], levels.Unlocked[j] }.Where(marker => marker.Object.ActiveSelf).ToList();
+            var open = grid.IsOpen(j);
+            Assert.All(shown, marker => Assert.True(ShackleIsFree(marker.Picture!) == open,
+                $"level {j + 1} ({(open ? "open" : "closed")}) shows a {(open ? "shut" : "open")} padlock"));
+            if (!open) Assert.Single(shown);
+        }
+    }
+
+    /// <summary>True when a padlock's right shackle leg stands apart from its body: a gap of clear pixels down that column.</summary>
+    private static bool ShackleIsFree(Texture padlock)
+    {
+        var column = padlock.Width / 2 + 13;
+        var runs = 0;
+        var inside = false;
+        for (var y = 0; y < padlock.Height; y++)
+        {
+            var solid = padlock.GetPixel(column, y).A > 128;
+            if (solid && !inside) runs++;
+            inside = solid;
+        }
+
+        return runs > 1;
+    }
+
+    [Fact]
     public void The_store_lists_its_thirteen_guns_with_loaded_records_and_the_grenades_last()
     {
         var host = StartAt(0);
@@ -163,8 +197,14 @@ public class MenuContentTests
     }
 
     [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 720)]
+    [InlineData(1280, 800)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
     public void No_widget_covers_another_on_any_screen(int width, int height)
     {
         var host = StartAt(0, width, height);
@@ -177,43 +217,14 @@ public class MenuContentTests
             AssertApart(top);
             foreach (var widget in top) AssertInside(widget, width, height);
         }
-    }
 
-    /// <summary>The drawn objects of a container, looking through plain groups, that show when it does.</summary>
-    private static List<SceneObject> TopWidgets(SceneObject container)
-    {
-        var found = new List<SceneObject>();
-        foreach (var child in container.Children)
+        var store = host.Engine.FindComponent<MainMenu>()!.Widgets.Store;
+        foreach (var warning in new[] { store.NoGunWarning, store.NoAmmoWarning })
         {
-            if (!child.ActiveSelf) continue;
-            if (child.GetComponent<Image>() != null || child.GetComponent<Text>() != null) found.Add(child);
-            else found.AddRange(TopWidgets(child));
+            warning.SetActive(true);
+            AssertApart(TopWidgets(warning));
+            AssertAllInside(warning, width, height);
+            warning.SetActive(false);
         }
-
-        return found;
-    }
-
-    /// <summary>No two widgets overlap, and inside each widget none of its own widgets overlap either.</summary>
-    private static void AssertApart(List<SceneObject> widgets)
-    {
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            var a = widgets[i].GetComponent<RectTransform>()!.WorldRect;
-            for (var j = i + 1; j < widgets.Count; j++)
-            {
-                var b = widgets[j].GetComponent<RectTransform>()!.WorldRect;
-                var overlap = a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
-                Assert.False(overlap, $"{widgets[i].Path} covers {widgets[j].Path}");
-            }
-
-            AssertApart(TopWidgets(widgets[i]));
-        }
-    }
-
-    private static void AssertInside(SceneObject widget, int width, int height)
-    {
-        var rect = widget.GetComponent<RectTransform>()!.WorldRect;
-        Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f,
-            $"{widget.Path} reaches off the window");
     }
 }

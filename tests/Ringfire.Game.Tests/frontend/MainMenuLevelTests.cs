@@ -237,6 +237,24 @@ public class MainMenuLevelTests
         Assert.True(session.Engine.Application.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("ClickRateGame", true)]
+    [InlineData("ClickMoreGames", true)]
+    [InlineData("ClickRateGame", false)]
+    [InlineData("ClickMoreGames", false)]
+    public void A_link_the_desktop_cannot_open_says_so_on_screen_until_the_next_press(string button, bool opens)
+    {
+        var session = new Session(urls: new RecordingUrlOpener(opens));
+        var failure = session.Menu.Widgets.LinkFailure;
+
+        Assert.True(session.Host.Click(button));
+
+        Assert.Equal(!opens, failure.Object.ActiveInHierarchy);
+        Assert.Equal("Could not open the link", failure.Value);
+        Assert.True(session.Host.Click("ClickStore"));
+        Assert.False(failure.Object.ActiveSelf);
+    }
+
     [Fact]
     public void The_ok_button_closes_both_store_warnings()
     {

@@ -70,6 +70,11 @@ public class ContinueTests
         Assert.True(game.Scene.Hero.GetComponent<HeroHealth>()!.IsDead);
         Assert.Equal(4999, session.Service.Coins.Amount);
         Assert.Equal(4999, session.Store.GetInt(PrefsKeys.TotalCoin));
+        Assert.True(game.Panels.ContinueRefusal.Object.ActiveInHierarchy, "the continue is refused without a word");
+        Assert.Equal("Not enough coins: 5000 needed", game.Panels.ContinueRefusal.Value);
+
+        Assert.True(session.Host.Click("ClickCloseSaveMe"));
+        Assert.False(game.Panels.ContinueRefusal.Object.ActiveSelf);
     }
 
     [Fact]

@@ -5,14 +5,18 @@ namespace Ringfire.Game.Tests;
 public class GameManagerStartTests
 {
     [Fact]
-    public void Mission_1_places_five_enemies_at_different_points_and_shows_the_start_panel_two_seconds_later()
+    public void Mission_1_places_five_enemies_at_different_points_and_shows_the_start_panel_from_its_first_frame()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 3 });
         host.Engine.Preferences.SetInt("LevelChoose", 1);
         host.Engine.Preferences.SetInt("MapChoose", 1);
         GameBoot.Start(host.Engine, 1);
-        host.RunFrames(3);
+        // The map loads between frames; the first frame drawn after it already shows the start panel: no bare scene.
+        Assert.True(host.RunUntil(() => host.Engine.GetInstance<GameManager>() != null, 1f));
+        host.Step();
         var game = host.Engine.GetInstance<GameManager>()!;
+        Assert.True(game.Panels.MissionStart.ActiveSelf);
+        Assert.Equal("Soldiers: 5", game.Panels.Soldiers.Value);
 
         Assert.Equal(5, game.Enemies.Count);
         var positions = game.Enemies.Select(e => e.Transform.Position).ToList();
@@ -26,11 +30,7 @@ public class GameManagerStartTests
             Assert.Equal(game.Scene.PatrolPoints[ai.PatrolIndex].Position, ai.Rig.Marker.Position);
         }
 
-        Assert.False(game.Panels.MissionStart.ActiveSelf);
-        Assert.True(game.Run.IsPlayStopped);
-        host.RunFor(1.9f);
-        Assert.False(game.Panels.MissionStart.ActiveSelf);
-        host.RunFor(0.2f);
+        host.RunFor(2.1f);
         Assert.True(game.Panels.MissionStart.ActiveSelf);
         Assert.True(game.Run.IsPlayStopped);
         Assert.False(game.Panels.EndlessStart.ActiveSelf);
@@ -171,6 +171,27 @@ public class GameManagerStartTests
         session.Game.ClickCloseHelp();
         Assert.False(session.Game.Panels.Help.ActiveSelf);
         Assert.Equal(1f, session.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "ClickPause" }, true)]
+    [InlineData(new[] { "ClickPause", "ClickHelp" }, true)]
+    [InlineData(new[] { "ClickPause", "ClickHelp", "ClickCloseHelp" }, true)]
+    [InlineData(new[] { "ClickPause", "ClickResume" }, false)]
+    public void The_radar_dims_with_the_scene_under_the_pause_and_help_panels(string[] presses, bool dimmed)
+    {
+        var session = new Session().EnterMission(1).Play();
+        foreach (var press in presses) Assert.True(session.Host.Click(press), press);
+        var radar = session.Game.Scene.Radar;
+
+        var gui = new Gui();
+        session.Engine.RunGuiPass(gui);
+
+        var drawn = gui.Commands.Where(c => c.Texture == radar.Background || c.Texture == radar.Compass).ToList();
+        Assert.Equal(2, drawn.Count);
+        // The panels' shade lets through well under half of the light below it.
+        Assert.All(drawn, c => Assert.True(dimmed ? c.Tint.R < 128 : c.Tint == Color.White, $"tint {c.Tint}"));
     }
 
     [Theory]

@@ -146,6 +146,61 @@ public class HouseAdsTests
         Assert.Contains("info: House interstitial shown (full-unit).", ((MemoryLog)host.Engine.Log).Lines);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    public void An_interstitial_is_an_opaque_panel_over_a_dimmed_scene_that_takes_every_press(int width, int height)
+    {
+        var host = NewHost(width, height);
+        RegisterMenu(host.Engine, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
+        host.Engine.Scenes.LoadNow(0);
+        host.Engine.Ads.CreateInterstitial("full-unit").Show();
+        host.Step();
+
+        var screen = host.Engine.FindByName("House Interstitial")!;
+        var backdrop = screen.Find("Backdrop")!.GetComponent<Image>()!;
+        var panel = screen.Find("Panel")!;
+        Assert.InRange(backdrop.Color.A, 100, 200);
+        Assert.Equal(255, panel.GetComponent<Image>()!.Color.A);
+        var card = panel.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(Inside(card, new RectangleF(0f, 0f, width, height)), $"the panel {card} leaves the window");
+        foreach (var name in new[] { "Title", "Message", "CloseAd" })
+        {
+            var rect = screen.Find(name)!.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(Inside(rect, card), $"{name} {rect} is off the opaque panel {card}, over the scene");
+        }
+
+        // Nothing of the screen below takes a press anywhere on the window.
+        for (var x = 1; x < 10; x++)
+        {
+            for (var y = 1; y < 10; y++)
+            {
+                var hit = host.Engine.EventSystem.HitTest(new Vector2(width * x / 10f, height * y / 10f));
+                Assert.True(hit != null && IsUnder(hit.Object, screen), $"{hit?.Object.Path} takes a press through the ad");
+            }
+        }
+    }
+
+    private static bool Inside(RectangleF inner, RectangleF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f
+        && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var at = obj; at != null; at = at.Parent)
+        {
+            if (at == root) return true;
+        }
+
+        return false;
+    }
+
     [Fact]
     public void Every_interstitial_shares_one_screen_that_survives_scene_loads_while_shown()
     {

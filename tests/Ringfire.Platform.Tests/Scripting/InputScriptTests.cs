@@ -24,6 +24,7 @@ public class InputScriptTests
         { "11 type two  words", ScriptActionKind.Type, 11, "two  words", 0 },
         { "12 quit", ScriptActionKind.Quit, 12, "", 0 },
         { "1e1 quit", ScriptActionKind.Quit, 10, "", 0 },
+        { "4 names", ScriptActionKind.Names, 4, "", 0 },
     };
 
     [Theory]
@@ -128,6 +129,7 @@ public class InputScriptTests
     [InlineData("3 type", "text to type")]
     [InlineData("3 face", "face needs")]
     [InlineData("3 quit now", "quit takes nothing")]
+    [InlineData("3 names all", "names takes nothing")]
     public void A_malformed_line_is_an_error_naming_its_line(string line, string reason)
     {
         var text = "# a demo\n\n1 click GamePlay\n   " + line + "\n2 quit\n";

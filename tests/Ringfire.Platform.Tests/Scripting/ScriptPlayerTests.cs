@@ -107,6 +107,48 @@ public class ScriptPlayerTests
         Assert.True(scene.Player.Finished);
     }
 
+    [Theory]
+    [InlineData("1 click ClickLevel 3", false, 0)]
+    [InlineData("1 click ClickLevel 3", true, 1)]
+    [InlineData("1 click Nobody", false, 1)]
+    [InlineData("1 click Nobody\n2 hold ClickLevel 3 1", true, 2)]
+    public void A_press_on_a_covered_object_is_logged_in_one_line_and_counted_as_skipped(string script, bool covered, int skipped)
+    {
+        var scene = new ScriptScene(script);
+        if (covered) Cover(scene, "Shade", new Vector2(0, 200));
+
+        scene.Run(200);
+
+        Assert.Equal(skipped, scene.Player.SkippedLines);
+        Assert.Equal(skipped, scene.Errors.Count());
+        Assert.Equal(covered || skipped > 0 ? 0 : 1, scene.LevelClicks.Count);
+        if (covered) Assert.Contains("\"ClickLevel 3\" is covered by \"Canvas/Shade\"", scene.Errors.Last());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Joystick Area", "ClickLevel 3", "GamePlay" })]
+    [InlineData(true, new[] { "Joystick Area", "GamePlay" })]
+    public void Names_lists_what_a_click_can_press_now_once_each(bool levelCovered, string[] names)
+    {
+        var scene = new ScriptScene("1 names");
+        if (levelCovered) Cover(scene, "Shade", new Vector2(0, 200));
+
+        scene.Run(70);
+
+        Assert.Equal(names.Select(name => "info: Pressable: " + name), scene.Log.Lines.Where(line => line.Contains("Pressable")));
+        Assert.Equal(0, scene.Player.SkippedLines);
+    }
+
+    /// <summary>A widget with no handler laid over the scene's canvas at a position, as a panel's shade lies over a button.</summary>
+    private static void Cover(ScriptScene scene, string name, Vector2 position)
+    {
+        var cover = new SceneObject(scene.Engine, name, scene.Engine.FindByName("Canvas"));
+        var rect = cover.AddComponent<RectTransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = new Vector2(150, 150);
+        cover.AddComponent<Image>();
+    }
+
     [Fact]
     public void A_click_during_a_hold_uses_another_finger()
     {

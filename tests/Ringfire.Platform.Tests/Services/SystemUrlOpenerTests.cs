@@ -74,7 +74,7 @@ public class SystemUrlOpenerTests
     {
         var opener = new SystemUrlOpener(_log, _ => throw new Win32Exception(2, "No such file or directory"));
 
-        opener.Open("https://ringfire.example/rate");
+        Assert.False(opener.Open("https://ringfire.example/rate"), "a link that went nowhere reads as opened");
 
         var line = Assert.Single(_log.Lines);
         Assert.StartsWith("error: Could not open https://ringfire.example/rate: ", line);

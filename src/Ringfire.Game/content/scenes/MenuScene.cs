@@ -33,9 +33,11 @@ public static class MenuScene
         engine.Spawn(root);
         var mapPictures = MapPictures.All();
 
+        // Scaled so that the whole 1280 x 720 layout fits any window from 4:3 to 21:9: the screens' corners never meet.
         var canvas = UiFactory.Canvas(engine, "Menu Canvas");
+        canvas.GetComponent<Canvas>()!.FitsReference = true;
         UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
-        var main = MainScreen(canvas, menu);
+        var (main, linkFailure) = MainScreen(canvas, menu);
         var (single, levels) = LevelScreen.Build(canvas, menu, mapPictures[0]);
         var (endless, lockMap2, lockMap3) = EndlessScreen.Build(canvas, menu, mapPictures);
         var (store, storeWidgets) = StoreScreen.Build(canvas, menu);
@@ -46,7 +48,7 @@ public static class MenuScene
         engine.Spawn(canvas);
 
         menu.Wire(new MenuWidgets(mapPictures, StarPictures.Black, StarPictures.Yellow, click, animator, guns, levels, lockMap2, lockMap3,
-            storeWidgets, totalStars, coins, loading));
+            storeWidgets, totalStars, coins, loading, linkFailure));
         engine.Spawn(menuObject);
     }
 
@@ -70,7 +72,7 @@ public static class MenuScene
         return guns;
     }
 
-    private static SceneObject MainScreen(SceneObject canvas, MainMenu menu)
+    private static (SceneObject Screen, Text LinkFailure) MainScreen(SceneObject canvas, MainMenu menu)
     {
         var screen = UiFactory.Panel(canvas, "Main Screen");
         UiFactory.Label(screen, "Title", "Ringfire", Placement.Top(0f, 60f, 640f, 120f), 104f);
@@ -84,7 +86,11 @@ public static class MenuScene
         UiFactory.Button(screen, "ClickRateGame", menu.ClickRateGame, "Rate", Placement.BottomLeft(40f, 20f, 240f, 68f));
         UiFactory.Button(screen, "ClickMoreGames", menu.ClickMoreGames, "More Games", Placement.BottomLeft(300f, 20f, 240f, 68f));
         UiFactory.Button(screen, "ClickQuit", menu.ClickQuit, "Quit", Placement.BottomLeft(560f, 20f, 220f, 68f), Palette.ButtonDecline);
-        return screen;
+        // Said above the link buttons when the desktop has nothing to open a link with; the next press clears it.
+        var linkFailure = UiFactory.Label(screen, "Link Failure", "Could not open the link", Placement.BottomLeft(40f, 96f, 500f, 34f), 24f,
+            TextAlignment.Left, Palette.Danger);
+        linkFailure.Object.SetActive(false);
+        return (screen, linkFailure);
     }
 
     /// <summary>The star total and the coin line, in the bottom-right corner of every screen, so the store shows the balance too.</summary>

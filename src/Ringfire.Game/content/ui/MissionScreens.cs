@@ -26,7 +26,9 @@ public static class MissionScreens
     public static MissionPanels Build(Engine engine, GameManager game, HeroController hero)
     {
         var heroHealth = hero.GetComponent<HeroHealth>()!;
+        // Scaled so that the whole 1280 x 720 layout fits any window from 4:3 to 21:9: the tallest card stays whole.
         var canvas = UiFactory.Canvas(engine, "Mission Canvas");
+        canvas.GetComponent<Canvas>()!.FitsReference = true;
         var rows = (Names: new Text[6], Values: new Text[6]);
 
         // A light wash: the damage indicator says where a hit came from, so the flash need not hide the fight.
@@ -38,11 +40,11 @@ public static class MissionScreens
         var endlessStart = UiFactory.Button(canvas, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 120f, 300f, 80f),
             Palette.ButtonPrimary).Object;
         endlessStart.SetActive(false);
-        var (missionStart, title, bonusGun) = BuildMissionStart(canvas, game, rows);
+        var (missionStart, title, bonusGun, soldiers) = BuildMissionStart(canvas, game, rows);
         var (win, stars, nextMission, coinWin) = BuildWin(canvas, game, rows);
         var (gameOver, coinGameOver) = BuildGameOver(canvas, game, rows);
         var (endlessResult, score) = BuildEndlessResult(canvas, game);
-        var (saveMe, saveMeNote, price) = BuildSaveMe(canvas, game);
+        var (saveMe, saveMeNote, price, refusal) = BuildSaveMe(canvas, game);
         // Added once every widget exists, so that its references are set once and never change.
         var ui = canvas.AddComponent(new UIManager
         {
@@ -74,12 +76,14 @@ public static class MissionScreens
             Play = play,
             EndlessStart = endlessStart,
             MissionStart = missionStart,
+            Soldiers = soldiers,
             MissionWin = win,
             Stars = stars,
             NextMission = nextMission,
             GameOver = gameOver,
             EndlessResult = endlessResult,
             Continue = saveMe,
+            ContinueRefusal = refusal,
             Bonus = bonus,
             Wheel = spin,
             SpinningWheel = wheel,
@@ -127,17 +131,20 @@ public static class MissionScreens
         return (panel, (health, ammo, grenades, time, enemyIcon, enemiesLeft, totalCoin));
     }
 
-    private static (SceneObject Panel, Text Title, Text BonusGun) BuildMissionStart(SceneObject canvas, GameManager game, (Text[] Names, Text[] Values) rows)
+    private static (SceneObject Panel, Text Title, Text BonusGun, Text Soldiers) BuildMissionStart(SceneObject canvas, GameManager game,
+        (Text[] Names, Text[] Values) rows)
     {
         var (panel, card) = ModalCard(canvas, "Mission Start Panel", 660f, 470f, Palette.MissionCard);
         var title = UiFactory.Label(card, "Title", "Mission  1", Placement.Top(0f, 22f, 600f, 56f), 46f);
-        UiFactory.Label(card, "Objectives Caption", "OBJECTIVES", Placement.Top(0f, 92f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
+        UiFactory.Label(card, "Objectives Caption", "OBJECTIVES", Placement.Top(-RowWidth / 4f, 92f, RowWidth / 2f, 28f), 20f, TextAlignment.Left,
+            Palette.TextMuted);
+        var soldiers = UiFactory.Label(card, "Soldiers", "", Placement.Top(RowWidth / 4f, 88f, RowWidth / 2f, 32f), 24f, TextAlignment.Right);
         ObjectiveRow(card, rows, 0, 126f);
         ObjectiveRow(card, rows, 1, 188f);
         UiFactory.Label(card, "Bonus Caption", "FIRST WIN BONUS", Placement.Top(0f, 262f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
         var bonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
         UiFactory.Button(card, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
-        return (panel, title, bonusGun);
+        return (panel, title, bonusGun, soldiers);
     }
 
     private static (SceneObject Panel, Image[] Stars, SceneObject NextMission, Text Coins) BuildWin(SceneObject canvas, GameManager game,
@@ -194,7 +201,7 @@ public static class MissionScreens
         return (panel, (score, best, newBest, coins));
     }
 
-    private static (SceneObject Panel, Text Note, Text Price) BuildSaveMe(SceneObject canvas, GameManager game)
+    private static (SceneObject Panel, Text Note, Text Price, Text Refusal) BuildSaveMe(SceneObject canvas, GameManager game)
     {
         var (panel, card) = ModalCard(canvas, "Save Me Panel", 560f, 400f, Palette.Card);
         UiFactory.Label(card, "Title", "Continue?", Placement.Top(0f, 18f, 500f, 56f), 44f);
@@ -202,10 +209,12 @@ public static class MissionScreens
             Placement.Top(0f, 88f, 500f, 34f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Price Caption", "PRICE", Placement.Top(0f, 140f, 500f, 28f), 20f, TextAlignment.Center, Palette.TextMuted);
         var price = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
+        var refusal = UiFactory.Label(card, "Refusal", "", Placement.Top(0f, 232f, 500f, 34f), 24f, TextAlignment.Center, Palette.Danger);
+        refusal.Object.SetActive(false);
         UiFactory.Button(card, "ClickSaveMe", game.ClickSaveMe, "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickCloseSaveMe", game.ClickCloseSaveMe, "No Thanks", BottomButton(125f, 28f),
             Palette.ButtonDecline);
-        return (panel, note, price);
+        return (panel, note, price, refusal);
     }
 
     private static SceneObject BuildPause(SceneObject canvas, GameManager game)
@@ -233,11 +242,12 @@ public static class MissionScreens
 
     private static SceneObject BuildHelp(SceneObject canvas, GameManager game)
     {
-        var (panel, card) = ModalCard(canvas, "Help Panel", 820f, 500f, Palette.Card);
-        UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 760f, 56f), 44f);
+        // Narrow enough to stay clear of the radar, which lies over every panel, on a 4:3 window too.
+        var (panel, card) = ModalCard(canvas, "Help Panel", 700f, 500f, Palette.Card);
+        UiFactory.Label(card, "Title", "How to Play", Placement.Top(0f, 16f, 640f, 56f), 44f);
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 740f, 44f), 24f, TextAlignment.Left);
+            UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 660f, 44f), 22f, TextAlignment.Left);
         }
 
         UiFactory.Button(card, "ClickCloseHelp", game.ClickCloseHelp, "Close", BottomButton(0f, 24f),
@@ -279,7 +289,8 @@ public static class MissionScreens
             GiftSectors = GameConfig.WheelSectors,
         });
 
-        var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 228f, 40f, 46f), Color.White, WheelPicture.Pointer);
+        // Its tip rests on the wheel's rim, just above it.
+        var pointer = UiFactory.Image(card, "Wheel Pointer", Placement.Centre(0f, 233f, 40f, 46f), Color.White, WheelPicture.Pointer);
         pointer.RaycastTarget = false;
 
         var result = UiFactory.Image(card, "Result Gun", Placement.Centre(0f, -10f, 530f, 530f), Palette.Row);
@@ -304,7 +315,7 @@ public static class MissionScreens
     private static void ObjectiveRow(SceneObject card, (Text[] Names, Text[] Values) rows, int row, float down)
     {
         var backdrop = UiFactory.Backdrop(card, "Objective " + row, Placement.Top(0f, down, RowWidth, RowHeight), Palette.Row).Object;
-        rows.Names[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 410f, RowHeight), 24f,
+        rows.Names[row] = UiFactory.Label(backdrop, "Objective Name", "", Placement.TopLeft(18f, 0f, 400f, RowHeight), 24f,
             TextAlignment.Left);
         rows.Values[row] = UiFactory.Label(backdrop, "Objective Value", "", Placement.TopRight(18f, 0f, 160f, RowHeight), 26f,
             TextAlignment.Right, Palette.Gold);

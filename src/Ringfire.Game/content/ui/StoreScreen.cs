@@ -35,7 +35,9 @@ public static class StoreScreen
         var buyLabel = ActionButton(card, "CLickBuy_or_EquipGun", menu.ClickBuyOrEquipGun, "BUY", 20f, Palette.ButtonPrimary);
         var ammoLabel = ActionButton(card, "ClickBuyAmmo", menu.ClickBuyAmmo, "BUY AMMO", 370f, Palette.ButtonStore);
 
-        UiFactory.Label(card, "Loadout", "Loadout", Placement.TopLeft(20f, 340f, 680f, 34f), 24f, TextAlignment.Left, Palette.TextMuted);
+        UiFactory.Label(card, "Loadout", "Loadout", Placement.TopLeft(20f, 340f, 140f, 34f), 24f, TextAlignment.Left, Palette.TextMuted);
+        var refusal = UiFactory.Label(card, "Refusal", "", Placement.TopLeft(170f, 340f, 530f, 34f), 22f, TextAlignment.Right, Palette.Danger);
+        refusal.Object.SetActive(false);
         var slotPictures = new Image[GunStore.Slots];
         var slotEmpty = new Text[GunStore.Slots];
         for (var s = 1; s <= GunStore.Slots; s++)
@@ -59,7 +61,7 @@ public static class StoreScreen
             panel => UiFactory.Button(panel, "ClickOkWarning", menu.ClickOkWarning, "Buy Ammo", WarningButton(0, 2), Palette.ButtonPrimary),
             panel => UiFactory.Button(panel, "CLickBack", menu.ClickBack, "StoreContinue", "Leave", WarningButton(1, 2), Palette.ButtonDecline));
         var widgets = new StoreWidgets(rows, picture, price, kind, damage, clip, rounds, most, buyLabel, ammoLabel, slotPictures, slotEmpty,
-            noGun, noAmmo);
+            noGun, noAmmo, refusal);
         return (screen, widgets);
     }
 
