@@ -117,6 +117,7 @@ public sealed class HeroController : Behaviour
         // Taken up here, once the loadout is built: the reader then has a weapon for every press.
         _input ??= new HeroInput(this, _game);
         Engine.Intent.Reader = _input;
+        _weapons.MoveTowardAim(Engine.Time.DeltaTime);
         TrackFall();
         if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
     }

@@ -21,7 +21,6 @@ public sealed class HeroWeapons
     private const int KnifeRange = 3;
     private const int GunRange = 500;
     private const float UnzoomedFieldOfView = 60f;
-    private const float AimedWeaponFieldOfView = 25f;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
     private readonly HeroController _hero;
@@ -30,6 +29,7 @@ public sealed class HeroWeapons
     private readonly List<SceneObject> _carried = new();
     private readonly List<int> _placeIndices = new();
     private readonly RoutinePool _lightFlashes;
+    private readonly AimBlend _aimBlend = new();
     private Loadout _loadout = Loadout.Empty();
     private GameManager _game = null!;
     private PlayerProgress _progress = null!;
@@ -109,12 +109,17 @@ public sealed class HeroWeapons
         var scoped = Gun.Stats.IsSniper;
         if (!scoped) _hero.Crosshair.SetActive(IsAiming);
         IsAiming = !IsAiming;
-        _wiring.WeaponCamera.FieldOfView = IsAiming ? AimedWeaponFieldOfView : UnzoomedFieldOfView;
         _wiring.WorldCamera.FieldOfView = IsAiming ? (scoped ? _tuning.SniperFieldOfView : _tuning.AimFieldOfView) : UnzoomedFieldOfView;
         if (scoped) _hero.SniperScope.SetActive(IsAiming);
-        var k = _placeIndices[InHand];
-        var place = (IsAiming ? _wiring.AimPlaces[k] : _wiring.HipPlaces[k]).Transform;
-        _carried[InHand].Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        _aimBlend.Toward(IsAiming);
+    }
+
+    /// <summary>Each frame: the gun in hand moves on toward the aim or the hip, and the weapon camera narrows or widens with it.</summary>
+    public void MoveTowardAim(float seconds)
+    {
+        if (!_aimBlend.IsMoving) return;
+        _aimBlend.Advance(seconds);
+        PoseGun();
     }
 
     /// <summary>Starts the reload clip, when a reload would put rounds in.</summary>
@@ -257,6 +262,8 @@ public sealed class HeroWeapons
     {
         var gun = _carried[InHand];
         gun.SetActive(true);
+        _aimBlend.Settle(false);
+        PoseGun();
         GunAnimator = gun.GetComponent<Animator>()!;
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
@@ -271,6 +278,18 @@ public sealed class HeroWeapons
         _carried[InHand].SetActive(false);
         IsReloading = false;
         GunAnimator.SetBool(ReloadFlag, false);
+    }
+
+    /// <summary>The gun in hand between its hip and aimed places as far as the blend has come; the knife stays where it is held.</summary>
+    private void PoseGun()
+    {
+        var t = _aimBlend.Eased;
+        _wiring.WeaponCamera.FieldOfView = UnzoomedFieldOfView + (AimPose.WeaponFieldOfView - UnzoomedFieldOfView) * t;
+        var k = _placeIndices[InHand];
+        if (k < 0) return;
+        var hip = _wiring.HipPlaces[k].Transform;
+        var aimed = _wiring.AimPlaces[k].Transform;
+        _carried[InHand].Transform.SetPositionAndRotation(Vector3.Lerp(hip.Position, aimed.Position, t), Quaternion.Slerp(hip.Rotation, aimed.Rotation, t));
     }
 
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);
