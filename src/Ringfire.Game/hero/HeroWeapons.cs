@@ -23,6 +23,9 @@ public sealed class HeroWeapons
     private const float UnzoomedFieldOfView = 60f;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
+    /// <summary>Each flash is turned on the barrel by the golden angle from the last, so no two shots in a row look alike.</summary>
+    private const float FlashTurn = 137.5f * MathF.PI / 180f;
+
     private readonly HeroController _hero;
     private readonly HeroWiring _wiring;
     private readonly HeroTuning _tuning;
@@ -35,6 +38,7 @@ public sealed class HeroWeapons
     private PlayerProgress _progress = null!;
     private Ray _shot;
     private RaycastHit _hit;
+    private float _flashRoll;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
     {
@@ -294,15 +298,30 @@ public sealed class HeroWeapons
 
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);
 
-    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
+    /// <summary>
+    /// The muzzle flash of one shot at the gun's muzzle, and its glow where the world camera sees the same place; every
+    /// shot has one, so the runs are pooled.
+    /// </summary>
     private IEnumerator LightFlashes()
     {
         while (true)
         {
             var light = MuzzleLight;
+            _flashRoll = (_flashRoll + FlashTurn) % (2f * MathF.PI);
+            light.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashRoll);
             light.SetActive(true);
+            var glow = _wiring.WorldFlash;
+            if (glow != null)
+            {
+                var (position, scale) = WorldFlash.Matching(light.Transform.Position, _wiring.WeaponCamera, _wiring.WorldCamera);
+                glow.Transform.Position = position;
+                glow.Transform.LocalScale = new Vector3(scale);
+                glow.SetActive(true);
+            }
+
             yield return MuzzleFlash;
             light.SetActive(false);
+            glow?.SetActive(false);
             yield return RoutinePool.EndOfRun;
         }
     }

@@ -27,6 +27,7 @@ public class AimingTests
         var gun = hero.Guns[entry];
         var sights = GunModels.For(entry).Sights;
         var tip = Pixel(camera, gun, sights.Front);
+        AssertFlashAtTheMuzzle(host, hero, entry);
         var frames = 0;
         hero.ClickImplicitGun();
         while (camera.FieldOfView > AimPose.WeaponFieldOfView || !Near(gun.Transform.Position, hero.AimPlaces[entry].Transform.Position))
@@ -47,6 +48,7 @@ public class AimingTests
         var covered = CoveredTriangle(camera, gun, centre);
         Assert.True(covered == null, $"a triangle of the gun covers the centre: {covered}");
 
+        AssertFlashAtTheMuzzle(host, hero, entry);
         hero.ClickImplicitGun();
         host.RunFrames(20);
         Assert.True(Near(hero.HipPlaces[entry].Transform.Position, gun.Transform.Position), "the gun is not back at the hip");
@@ -63,6 +65,26 @@ public class AimingTests
         hero.ClickNextGun();
         session.Host.Step();
         return (session.Host, hero);
+    }
+
+    /// <summary>
+    /// One shot: its flash shows where the weapon camera shows the muzzle, and its glow where the world camera shows
+    /// the same place.
+    /// </summary>
+    private static void AssertFlashAtTheMuzzle(HeadlessHost host, HeroController hero, int entry)
+    {
+        var glow = hero.WorldCamera.Object.Children.First(child => child.Name == "Muzzle Glow");
+        hero.ClickFire();
+        Assert.True(host.RunUntil(() => hero.MuzzleLight.ActiveSelf, 1f), "the shot showed no flash");
+        hero.EndFire();
+        var muzzle = Pixel(hero.WeaponCamera, hero.Guns[entry], GunModels.For(entry).Muzzle);
+        var flash = Project(hero.WeaponCamera, hero.MuzzleLight.Transform.Position);
+        Assert.True(Vector2.Distance(muzzle, flash) < 0.5f, $"the flash shows at {flash}, the muzzle at {muzzle}");
+        Assert.True(glow.ActiveSelf, "the world camera shows no glow with the flash");
+        var seen = Project(hero.WorldCamera, glow.Transform.Position);
+        Assert.True(Vector2.Distance(muzzle, seen) < 0.5f, $"the world's glow shows at {seen}, the muzzle at {muzzle}");
+        host.RunFor(0.2f);
+        Assert.False(hero.MuzzleLight.ActiveSelf || glow.ActiveSelf, "the flash outlasts its moment");
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-5f;

@@ -61,7 +61,7 @@ public static class HeroBuilder
         var (weaponCamera, worldCamera, aimPoint) = BuildCameras(hero, sky);
         var (guns, hipPlaces, aimPlaces) = BuildWeapons(weaponCamera);
         var wiring = new HeroWiring(guns, hipPlaces, aimPlaces, weaponCamera, worldCamera, aimPoint, lookTarget, feet, legs,
-            BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template);
+            BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template, BuildWorldFlash(worldCamera));
         var controller = hero.AddComponent(new HeroController(wiring, GameConfig.Hero));
         controller.Enabled = false;
         hero.AddComponent(new HeroHealth { MaxHealth = GameConfig.HeroMaxHealth });
@@ -92,6 +92,17 @@ public static class HeroBuilder
         worldCamera.Background = sky;
         worldCamera.CullingMask = ~(Layers.Mask(Layers.Weapon) | Layers.Mask(Layers.UI));
         return (gunCamera, worldCamera, Child(gunEye, "Point Direction Fire", Vector3.Zero));
+    }
+
+    /// <summary>The glow round a shot's flash that the world camera draws, hidden until a shot; it lights no one, it is only seen.</summary>
+    private static SceneObject BuildWorldFlash(Camera worldCamera)
+    {
+        var glow = Child(worldCamera.Object, "Muzzle Glow", Vector3.Zero);
+        var renderer = glow.AddComponent<MeshRenderer>();
+        renderer.Mesh = MuzzleFlashModel.Glow;
+        renderer.Lit = false;
+        glow.SetActive(false);
+        return glow;
     }
 
     /// <summary>Every entry of the weapon table, hidden, each at its hip place with its aimed place beside it.</summary>
