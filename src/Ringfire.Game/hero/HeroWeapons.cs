@@ -39,6 +39,7 @@ public sealed class HeroWeapons
     private Ray _shot;
     private RaycastHit _hit;
     private float _flashRoll;
+    private MeshRenderer? _gunModel;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
     {
@@ -266,11 +267,12 @@ public sealed class HeroWeapons
     {
         var gun = _carried[InHand];
         gun.SetActive(true);
-        _aimBlend.Settle(false);
-        PoseGun();
         GunAnimator = gun.GetComponent<Animator>()!;
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
+        _gunModel = gun.GetComponentInChildren<MeshRenderer>();
+        _aimBlend.Settle(false);
+        PoseGun();
         _hero.Crosshair.SetActive(!Gun.Stats.IsSniper);
         ShowAmmo();
     }
@@ -284,11 +286,15 @@ public sealed class HeroWeapons
         GunAnimator.SetBool(ReloadFlag, false);
     }
 
-    /// <summary>The gun in hand between its hip and aimed places as far as the blend has come; the knife stays where it is held.</summary>
+    /// <summary>
+    /// The gun in hand between its hip and aimed places as far as the blend has come; the knife stays where it is held.
+    /// A scoped rifle's model goes once it is at the eye: the player then looks through the scope, not at its eyepiece.
+    /// </summary>
     private void PoseGun()
     {
         var t = _aimBlend.Eased;
         _wiring.WeaponCamera.FieldOfView = UnzoomedFieldOfView + (AimPose.WeaponFieldOfView - UnzoomedFieldOfView) * t;
+        if (_gunModel != null) _gunModel.Enabled = !(Gun.Stats.IsSniper && t >= 1f);
         var k = _placeIndices[InHand];
         if (k < 0) return;
         var hip = _wiring.HipPlaces[k].Transform;

@@ -6,7 +6,8 @@ namespace Ringfire.Game.Tests;
 /// <summary>
 /// Every gun of the weapon table, taken up by the scene's own hero in mission 1 and aimed, as the weapon camera draws it
 /// at 1280 x 720: the sights line up with the centre, the front tip a few pixels under it, nothing of the gun over the
-/// point aimed at, and a smooth move in; the muzzle flash shows at the muzzle, aimed or not, in both cameras.
+/// point aimed at, and a smooth move in (a scoped rifle's model then gives way to its scope); the muzzle flash shows at
+/// the muzzle, aimed or not, in both cameras.
 /// </summary>
 public class AimingTests
 {
@@ -40,6 +41,8 @@ public class AimingTests
         }
 
         Assert.True(frames > 6, $"the gun was aimed in {frames} frames: a jump");
+        var scoped = WeaponTable.Entries[entry].IsSniper;
+        Assert.Equal(!scoped, Model(gun).GetComponent<MeshRenderer>()!.Enabled);
         var rear = Pixel(camera, gun, sights.Rear);
         var centre = new Vector2(Width / 2f, Height / 2f);
         Assert.True(MathF.Abs(tip.X - centre.X) < 0.5f && tip.Y - centre.Y is > 1f and < 8f, $"the front tip shows at {tip}");
@@ -53,6 +56,7 @@ public class AimingTests
         host.RunFrames(20);
         Assert.True(Near(hero.HipPlaces[entry].Transform.Position, gun.Transform.Position), "the gun is not back at the hip");
         Assert.Equal(60f, camera.FieldOfView);
+        Assert.True(Model(gun).GetComponent<MeshRenderer>()!.Enabled, "the gun is not seen again at the hip");
     }
 
     private static (HeadlessHost Host, HeroController Hero) Holding(int entry)
