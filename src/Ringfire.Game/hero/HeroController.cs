@@ -133,6 +133,7 @@ public sealed class HeroController : Behaviour
             WorldCamera.FieldOfView = _weapons.WorldFieldOfView;
         }
 
+        _weapons.MoveTowardAim(Engine.Time.DeltaTime);
         TrackFall();
         if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
     }

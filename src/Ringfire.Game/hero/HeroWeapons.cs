@@ -23,8 +23,10 @@ public sealed class HeroWeapons
     private const int BodyZone = 2;
     private const int KnifeRange = 3;
     private const int GunRange = 500;
-    private const float AimedWeaponFieldOfView = 25f;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
+
+    /// <summary>Each flash is turned on the barrel by the golden angle from the last, so no two shots in a row look alike.</summary>
+    private const float FlashTurn = 137.5f * MathF.PI / 180f;
 
     private readonly HeroController _hero;
     private readonly HeroWiring _wiring;
@@ -32,12 +34,15 @@ public sealed class HeroWeapons
     private readonly List<SceneObject> _carried = new();
     private readonly List<int> _placeIndices = new();
     private readonly RoutinePool _lightFlashes;
+    private readonly AimBlend _aimBlend = new();
     private Loadout _loadout = Loadout.Empty();
     private GameManager _game = null!;
     private PlayerProgress _progress = null!;
     private Ray _shot;
     private RaycastHit _hit;
     private HitMarker? _hitMarker;
+    private float _flashRoll;
+    private MeshRenderer? _gunModel;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
     {
@@ -125,12 +130,17 @@ public sealed class HeroWeapons
         var scoped = Gun.Stats.IsSniper;
         if (!scoped) _hero.Crosshair.SetActive(IsAiming);
         IsAiming = !IsAiming;
-        _wiring.WeaponCamera.FieldOfView = IsAiming ? AimedWeaponFieldOfView : UnzoomedFieldOfView;
         _wiring.WorldCamera.FieldOfView = WorldFieldOfView;
         if (scoped) _hero.SniperScope.SetActive(IsAiming);
-        var k = _placeIndices[InHand];
-        var place = (IsAiming ? _wiring.AimPlaces[k] : _wiring.HipPlaces[k]).Transform;
-        _carried[InHand].Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        _aimBlend.Toward(IsAiming);
+    }
+
+    /// <summary>Each frame: the gun in hand moves on toward the aim or the hip, and the weapon camera narrows or widens with it.</summary>
+    public void MoveTowardAim(float seconds)
+    {
+        if (!_aimBlend.IsMoving) return;
+        _aimBlend.Advance(seconds);
+        PoseGun();
     }
 
     /// <summary>Starts the reload clip, when a reload would put rounds in.</summary>
@@ -279,6 +289,9 @@ public sealed class HeroWeapons
         GunAnimator = gun.GetComponent<Animator>()!;
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
+        _gunModel = gun.GetComponentInChildren<MeshRenderer>();
+        _aimBlend.Settle(false);
+        PoseGun();
         _hero.Crosshair.SetActive(!Gun.Stats.IsSniper);
         ShowAmmo();
     }
@@ -292,17 +305,48 @@ public sealed class HeroWeapons
         GunAnimator.SetBool(ReloadFlag, false);
     }
 
+    /// <summary>
+    /// The gun in hand between its hip and aimed places as far as the blend has come; the knife stays where it is held.
+    /// A scoped rifle's model goes once it is at the eye: the player then looks through the scope, not at its eyepiece.
+    /// </summary>
+    private void PoseGun()
+    {
+        var t = _aimBlend.Eased;
+        _wiring.WeaponCamera.FieldOfView = UnzoomedFieldOfView + (AimPose.WeaponFieldOfView - UnzoomedFieldOfView) * t;
+        if (_gunModel != null) _gunModel.Enabled = !(Gun.Stats.IsSniper && t >= 1f);
+        var k = _placeIndices[InHand];
+        if (k < 0) return;
+        var hip = _wiring.HipPlaces[k].Transform;
+        var aimed = _wiring.AimPlaces[k].Transform;
+        _carried[InHand].Transform.SetPositionAndRotation(Vector3.Lerp(hip.Position, aimed.Position, t), Quaternion.Slerp(hip.Rotation, aimed.Rotation, t));
+    }
+
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);
 
-    /// <summary>The muzzle light of one shot; every shot has one, so the runs are pooled.</summary>
+    /// <summary>
+    /// The muzzle flash of one shot at the gun's muzzle, and its glow where the world camera sees the same place; every
+    /// shot has one, so the runs are pooled.
+    /// </summary>
     private IEnumerator LightFlashes()
     {
         while (true)
         {
             var light = MuzzleLight;
+            _flashRoll = (_flashRoll + FlashTurn) % (2f * MathF.PI);
+            light.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashRoll);
             light.SetActive(true);
+            var glow = _wiring.WorldFlash;
+            if (glow != null)
+            {
+                var (position, scale) = WorldFlash.Matching(light.Transform.Position, _wiring.WeaponCamera, _wiring.WorldCamera);
+                glow.Transform.Position = position;
+                glow.Transform.LocalScale = new Vector3(scale);
+                glow.SetActive(true);
+            }
+
             yield return MuzzleFlash;
             light.SetActive(false);
+            glow?.SetActive(false);
             yield return RoutinePool.EndOfRun;
         }
     }

@@ -39,6 +39,9 @@ public class EnemyContentTests
         Assert.Same(ai.Rig.Muzzle, ai.Rig.MuzzleFlash.Parent);
         Assert.False(ai.Rig.MuzzleFlash.ActiveSelf);
         Assert.False(ai.Rig.MuzzleFlash.GetComponent<MeshRenderer>()!.Lit);
+        var rifle = SoldierModel.BoneAt(soldier, SoldierBones.Rifle);
+        var barrelTip = rifle.Transform.TransformPoint(new Vector3(0f, SoldierBones.MuzzlePoint.Y, rifle.GetComponent<MeshRenderer>()!.Mesh.Bounds.Max.Z));
+        Assert.True(Vector3.Distance(barrelTip, ai.Rig.MuzzleFlash.Transform.Position) < 1e-3f, "the flash is not at the rifle's muzzle");
         var spine = SoldierModel.BoneAt(soldier, SoldierBones.Spine);
         Assert.Same(spine.Transform, ai.Rig.UpperBody);
         foreach (var path in new[] { SoldierBones.Head, SoldierBones.LeftForearm, SoldierBones.RightForearm, SoldierBones.Rifle })

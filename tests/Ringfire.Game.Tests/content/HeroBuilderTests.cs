@@ -100,7 +100,7 @@ public class HeroBuilderTests
             var grip = hip.LocalPosition;
             Assert.True(grip.Z > 0.1f && MathF.Abs(grip.Y) < grip.Z * hipView && MathF.Abs(grip.X) < grip.Z * hipView * 16f / 9f,
                 $"entry {k} at {grip} is out of view");
-            var sights = aimed.LocalPosition + new Vector3(0f, GunModels.For(k).Mesh.Bounds.Max.Y, 0f);
+            var sights = aimed.LocalPosition + Vector3.Transform(GunModels.For(k).Sights.Front, aimed.LocalRotation);
             Assert.Equal(0f, sights.X);
             Assert.True(sights.Y < 0f && -sights.Y < sights.Z * aimedView * 0.25f, $"entry {k} aimed puts its sights at {sights}");
         }

@@ -76,6 +76,7 @@ public class LoadoutTests
         // The second weapon sits at its own aiming point.
         rig.Hero.ClickNextGun();
         rig.Hero.ClickImplicitGun();
+        rig.Host.RunFor(AimBlend.Duration + 0.05f);
         var gun = rig.Hero.Carried[1].Transform;
         Assert.Equal(rig.Hero.AimPlaces[entries[1]].Transform.Position, gun.Position);
     }

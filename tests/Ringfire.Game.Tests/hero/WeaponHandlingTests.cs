@@ -73,6 +73,7 @@ public class WeaponHandlingTests
         Assert.Equal(!overlay, hero.Crosshair.ActiveSelf);
 
         hero.ClickImplicitGun();
+        rig.Host.RunFor(AimBlend.Duration + 0.05f);
 
         Assert.True(hero.IsAiming);
         Assert.Equal(25f, hero.WeaponCamera.FieldOfView);
@@ -82,6 +83,7 @@ public class WeaponHandlingTests
         Assert.Equal(hero.AimPlaces[entry].Transform.Position, hero.Guns[entry].Transform.Position);
 
         hero.ClickImplicitGun();
+        rig.Host.RunFor(AimBlend.Duration + 0.05f);
 
         Assert.False(hero.IsAiming);
         Assert.Equal(60f, hero.WeaponCamera.FieldOfView);

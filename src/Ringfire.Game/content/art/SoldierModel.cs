@@ -43,7 +43,7 @@ public static class SoldierModel
 
         var rifle = Bone(chest, "Rifle", Vector3.Zero, RifleMesh.Value, Color.White, GeneratedTextures.Metal, layer);
         var muzzle = Node(rifle, "Muzzle", SoldierBones.MuzzlePoint, layer);
-        var flash = Part(muzzle, "Muzzle Flash", LowPolyMeshes.Ball, new Vector3(0f, 0f, 0.06f), new Vector3(0.14f, 0.14f, 0.24f), Palette.MuzzleFlash, layer);
+        var flash = Part(muzzle, "Muzzle Flash", MuzzleFlashModel.Star, Vector3.Zero, Vector3.One, Color.White, layer);
         flash.GetComponent<MeshRenderer>()!.Lit = false;
         flash.SetActive(false);
 

@@ -28,12 +28,7 @@ public static class HeroBuilder
 
     private static readonly Vector3 LongGunHip = new(0.12f, -0.17f, 0.42f);
 
-    /// <summary>
-    /// Aimed, the gun's highest point sits this far under the line of view, and the gun this much farther out than at
-    /// the hip, since the weapon camera zooms in while aiming.
-    /// </summary>
-    private const float AimedSightDrop = 0.01f;
-
+    /// <summary>Aimed, the gun sits this much farther out than at the hip, since the weapon camera zooms in while aiming.</summary>
     private const float AimedReach = 0.08f;
 
     /// <summary>Long guns point a little inward so that the barrel meets the view's line some metres out.</summary>
@@ -66,7 +61,7 @@ public static class HeroBuilder
         var (weaponCamera, worldCamera, aimPoint) = BuildCameras(hero, sky);
         var (guns, hipPlaces, aimPlaces) = BuildWeapons(weaponCamera);
         var wiring = new HeroWiring(guns, hipPlaces, aimPlaces, weaponCamera, worldCamera, aimPoint, lookTarget, feet, legs,
-            BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template);
+            BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template, BuildWorldFlash(worldCamera));
         var controller = hero.AddComponent(new HeroController(wiring, GameConfig.Hero));
         controller.Enabled = false;
         hero.AddComponent(new HeroHealth { MaxHealth = GameConfig.HeroMaxHealth });
@@ -99,6 +94,17 @@ public static class HeroBuilder
         return (gunCamera, worldCamera, Child(gunEye, "Point Direction Fire", Vector3.Zero));
     }
 
+    /// <summary>The glow round a shot's flash that the world camera draws, hidden until a shot; it lights no one, it is only seen.</summary>
+    private static SceneObject BuildWorldFlash(Camera worldCamera)
+    {
+        var glow = Child(worldCamera.Object, "Muzzle Glow", Vector3.Zero);
+        var renderer = glow.AddComponent<MeshRenderer>();
+        renderer.Mesh = MuzzleFlashModel.Glow;
+        renderer.Lit = false;
+        glow.SetActive(false);
+        return glow;
+    }
+
     /// <summary>Every entry of the weapon table, hidden, each at its hip place with its aimed place beside it.</summary>
     private static (SceneObject[] Guns, SceneObject[] HipPlaces, SceneObject[] AimPlaces) BuildWeapons(Camera weaponCamera)
     {
@@ -109,10 +115,11 @@ public static class HeroBuilder
         var aimPlaces = new SceneObject[count];
         for (var k = 0; k < count; k++)
         {
-            var (hip, hipRotation, aimed) = Places(k);
+            var (hip, hipRotation, aimed, aimedRotation) = Places(k);
             hipPlaces[k] = Child(eye, "Point Nomal " + k, hip);
             hipPlaces[k].Transform.LocalRotation = hipRotation;
             aimPlaces[k] = Child(eye, "Point Implicit " + k, aimed);
+            aimPlaces[k].Transform.LocalRotation = aimedRotation;
 
             guns[k] = GunFactory.Build(eye.Engine, k, eye, Layers.Weapon);
             guns[k].Transform.LocalPosition = hip;
@@ -123,17 +130,17 @@ public static class HeroBuilder
     }
 
     /// <summary>
-    /// The hip place, its turn and the aimed place of an entry: aimed, the gun sits centred with its highest point (the
-    /// sights or the scope) just under the line of view.
+    /// The hip place and turn of an entry, and its aimed place and turn, which line its sights up with the centre of the
+    /// view (<see cref="AimPose"/>).
     /// </summary>
-    private static (Vector3 Hip, Quaternion HipRotation, Vector3 Aimed) Places(int entry)
+    private static (Vector3 Hip, Quaternion HipRotation, Vector3 Aimed, Quaternion AimedRotation) Places(int entry)
     {
         var row = WeaponTable.Entries[entry];
         var handheld = row.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
         var hip = handheld ? HandgunHip : LongGunHip;
         var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
-        var top = GunModels.For(entry).Mesh.Bounds.Max.Y;
-        return (hip, turn, new Vector3(0f, -top - AimedSightDrop, hip.Z + AimedReach));
+        var (aimed, aimedTurn) = AimPose.Of(GunModels.For(entry).Sights, hip.Z + AimedReach);
+        return (hip, turn, aimed, aimedTurn);
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)

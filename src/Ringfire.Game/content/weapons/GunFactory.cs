@@ -1,11 +1,10 @@
-using System.Numerics;
 using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
 /// <summary>
 /// Makes the object of one weapon-table entry: its model, its weapon record holding the table's row, its animator and
-/// its hidden muzzle light. The object is made inactive, so that its record loads its rounds only when it is first
+/// its hidden muzzle flash, at the model's muzzle. The object is made inactive, so that its record loads its rounds only when it is first
 /// shown, and the caller hands it to its hero (<see cref="WeaponDetails.ServeHero"/>) before then.
 /// </summary>
 public static class GunFactory
@@ -22,12 +21,10 @@ public static class GunFactory
         mesh.AddComponent<MeshRenderer>().Mesh = model.Mesh;
 
         var flash = new SceneObject(engine, "Muzzle Light", gun) { Layer = layer };
-        flash.Transform.LocalPosition = model.Muzzle + new Vector3(0f, 0f, 0.05f);
-        flash.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.16f);
-        var glow = flash.AddComponent<MeshRenderer>();
-        glow.Mesh = LowPolyMeshes.Ball;
-        glow.Color = Palette.MuzzleFlash;
-        glow.Lit = false;
+        flash.Transform.LocalPosition = model.Muzzle;
+        var star = flash.AddComponent<MeshRenderer>();
+        star.Mesh = MuzzleFlashModel.Star;
+        star.Lit = false;
         flash.SetActive(false);
 
         var record = gun.AddComponent<WeaponDetails>();

@@ -43,9 +43,11 @@ public static class GunModels
                 return p.Build(name, V(0, 0, 0.2f));
             case GunShape.ServicePistol:
                 Pistol(p, 0.19f, 0.035f, body, trim, dark);
+                PistolSights(p, 0.19f, 0.035f, dark);
                 return p.Build(name, V(0, 0.055f, 0.165f));
             case GunShape.MachinePistol:
                 Pistol(p, 0.2f, 0.04f, body, trim, dark);
+                PistolSights(p, 0.2f, 0.04f, dark);
                 p.Box(V(0, -0.155f, -0.042f), V(0.026f, 0.13f, 0.036f), dark, 15f)
                     .Tube(V(0, 0.055f, 0.2f), 0.012f, 0.07f, dark)
                     .Box(V(0, -0.03f, 0.12f), V(0.022f, 0.06f, 0.025f), trim);
@@ -53,7 +55,8 @@ public static class GunModels
             case GunShape.Magnum:
                 Pistol(p, 0.27f, 0.05f, body, trim, dark);
                 p.Box(V(0, 0.085f, 0.1f), V(0.012f, 0.012f, 0.25f), dark)
-                    .Box(V(0, 0.06f, 0.02f), V(0.05f, 0.055f, 0.08f), body);
+                    .Box(V(0, 0.06f, 0.02f), V(0.05f, 0.055f, 0.08f), body)
+                    .NotchAndPost(-0.012f, 0.21f, 0.091f, 0.091f, 0.099f, dark);
                 return p.Build(name, V(0, 0.06f, 0.25f));
             case GunShape.AssaultRifle:
                 Receiver(p, 0.35f, 0.07f, body, dark);
@@ -62,12 +65,12 @@ public static class GunModels
                     .Tube(V(0, 0.05f, 0.5f), 0.01f, 0.3f, dark)
                     .Box(V(0, -0.07f, 0.16f), V(0.03f, 0.12f, 0.06f), body, -15f)
                     .Box(V(0, -0.16f, 0.2f), V(0.03f, 0.1f, 0.06f), body, -32f)
-                    .Box(V(0, 0.085f, 0.6f), V(0.008f, 0.04f, 0.012f), dark);
+                    .NotchAndPost(0.2f, 0.6f, 0.065f, 0.06f, 0.105f, dark);
                 return p.Build(name, V(0, 0.05f, 0.66f));
             case GunShape.Carbine:
                 Receiver(p, 0.3f, 0.07f, body, dark);
                 p.Box(V(0, 0.075f, 0.08f), V(0.022f, 0.016f, 0.26f), dark)
-                    .Box(V(0, 0.11f, 0.1f), V(0.032f, 0.036f, 0.06f), dark)
+                    .RingAndPost(0.02f, 0.42f, 0.083f, 0.063f, 0.108f, dark)
                     .Tube(V(0, 0.035f, 0.33f), 0.028f, 0.2f, body)
                     .Tube(V(0, 0.035f, 0.5f), 0.009f, 0.16f, dark)
                     .Box(V(0, -0.08f, 0.14f), V(0.028f, 0.14f, 0.06f), trim, -8f)
@@ -80,7 +83,8 @@ public static class GunModels
                     .Box(V(0, 0.1f, 0.04f), V(0.026f, 0.03f, 0.3f), trim)
                     .Box(V(0, -0.09f, -0.14f), V(0.03f, 0.12f, 0.06f), trim, -10f)
                     .Box(V(0, -0.06f, 0.2f), V(0.03f, 0.08f, 0.035f), trim)
-                    .Tube(V(0, 0.03f, 0.36f), 0.01f, 0.14f, dark);
+                    .Tube(V(0, 0.03f, 0.36f), 0.01f, 0.14f, dark)
+                    .RingAndPost(-0.08f, 0.17f, 0.115f, 0.115f, 0.127f, dark);
                 return p.Build(name, V(0, 0.03f, 0.44f));
             case GunShape.MachineGun:
                 Grip(p, V(0, -0.05f, 0f), dark);
@@ -91,21 +95,24 @@ public static class GunModels
                     .Box(V(0.03f, -0.06f, 0.55f), V(0.008f, 0.18f, 0.012f), dark, 20f)
                     .Box(V(-0.03f, -0.06f, 0.55f), V(0.008f, 0.18f, 0.012f), dark, 20f)
                     .Box(V(0, 0, -0.22f), V(0.05f, 0.1f, 0.22f), body)
-                    .Box(V(0, 0.1f, 0.2f), V(0.02f, 0.03f, 0.1f), trim);
+                    .Box(V(0, 0.1f, 0.2f), V(0.02f, 0.03f, 0.1f), trim)
+                    .NotchAndPost(-0.1f, 0.63f, 0.08f, 0.058f, 0.122f, dark);
                 return p.Build(name, V(0, 0.04f, 0.68f));
             case GunShape.PumpShotgun:
                 Receiver(p, 0.25f, 0.07f, body, trim);
                 p.Tube(V(0, 0.05f, 0.42f), 0.014f, 0.6f, dark)
                     .Tube(V(0, 0.015f, 0.36f), 0.012f, 0.5f, dark)
                     .Tube(V(0, 0.015f, 0.3f), 0.024f, 0.14f, trim)
-                    .Box(V(0, -0.02f, -0.22f), V(0.045f, 0.09f, 0.3f), trim, 10f);
+                    .Box(V(0, -0.02f, -0.22f), V(0.045f, 0.09f, 0.3f), trim, 10f)
+                    .NotchAndBead(-0.06f, 0.7f, 0.065f, 0.064f, 0.073f, dark, Palette.SightBead);
                 return p.Build(name, V(0, 0.05f, 0.72f));
             case GunShape.AutoShotgun:
                 Receiver(p, 0.32f, 0.09f, body, dark);
                 p.Drum(V(0, -0.11f, 0.12f), 0.08f, 0.06f, trim)
                     .Tube(V(0, 0.05f, 0.42f), 0.016f, 0.35f, dark)
                     .Box(V(0, 0.074f, 0.37f), V(0.03f, 0.01f, 0.3f), body)
-                    .Box(V(0, 0, -0.18f), V(0.045f, 0.09f, 0.2f), body);
+                    .Box(V(0, 0, -0.18f), V(0.045f, 0.09f, 0.2f), body)
+                    .NotchAndBead(-0.05f, 0.51f, 0.075f, 0.079f, 0.087f, dark, Palette.SightBead);
                 return p.Build(name, V(0, 0.05f, 0.6f));
             case GunShape.BoltSniper:
                 Receiver(p, 0.35f, 0.06f, body, dark);
@@ -154,6 +161,13 @@ public static class GunModels
         Grip(p, V(0, -0.045f, -0.012f), trim);
     }
 
+    /// <summary>A notch at the back of the slide and a post at its front, just above its top.</summary>
+    private static void PistolSights(GunParts p, float length, float height, Color colour)
+    {
+        var top = 0.055f + height / 2f;
+        p.NotchAndPost(-0.018f, length - 0.042f, top, top, top + 0.008f, colour);
+    }
+
     private static void Grip(GunParts p, Vector3 centre, Color colour) => p.Box(centre, V(0.03f, 0.11f, 0.045f), colour, 15f);
 
     /// <summary>The receiver of a long gun with its pistol grip below the hand.</summary>
@@ -163,7 +177,7 @@ public static class GunModels
         Grip(p, V(0, -0.05f, 0f), grip);
     }
 
-    /// <summary>A telescopic sight on two mounts, with wider lenses at both ends.</summary>
+    /// <summary>A telescopic sight on two mounts, with wider lenses at both ends; the gun sights along its top.</summary>
     private static void Scope(GunParts p, float height, float centreZ, float length, float radius, Color colour)
     {
         p.Tube(V(0, height, centreZ), radius, length, colour)
@@ -171,6 +185,8 @@ public static class GunModels
             .Tube(V(0, height, centreZ - length / 2f), radius * 1.2f, 0.04f, colour)
             .Box(V(0, (height + 0.06f) / 2f, centreZ - length / 4f), V(0.014f, height - 0.05f, 0.02f), Palette.Gunmetal)
             .Box(V(0, (height + 0.06f) / 2f, centreZ + length / 4f), V(0.014f, height - 0.05f, 0.02f), Palette.Gunmetal);
+        var top = height + radius * 1.35f;
+        p.Sights(V(0, top, centreZ - length / 2f), V(0, top, centreZ + length / 2f));
     }
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
