@@ -77,13 +77,16 @@ public static class MenuScene
         UiFactory.Label(screen, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 184f, 700f, 40f), 26f,
             TextAlignment.Center, Palette.TextMuted);
 
-        UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f), Palette.ButtonPrimary);
+        var single = UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f),
+            Palette.ButtonPrimary);
         UiFactory.Button(screen, "ClickEndless", menu.ClickEndless, "Endless", Placement.Centre(0f, -80f, 360f, 84f), Palette.ButtonSecondary);
         UiFactory.Button(screen, "ClickStore", menu.ClickStore, "Store", Placement.Centre(0f, -180f, 360f, 84f), Palette.ButtonStore);
 
         UiFactory.Button(screen, "ClickRateGame", menu.ClickRateGame, "Rate", Placement.BottomLeft(40f, 20f, 240f, 68f));
         UiFactory.Button(screen, "ClickMoreGames", menu.ClickMoreGames, "More Games", Placement.BottomLeft(300f, 20f, 240f, 68f));
         UiFactory.Button(screen, "ClickQuit", menu.ClickQuit, "Quit", Placement.BottomLeft(560f, 20f, 220f, 68f), Palette.ButtonDecline);
+        // The front door has nowhere to go back to.
+        screen.AddComponent<FocusPanel>().StartsOn(single.Object);
         return screen;
     }
 
