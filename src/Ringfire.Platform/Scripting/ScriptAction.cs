@@ -23,9 +23,14 @@ public sealed record ScriptAction
     /// <summary>How long a hold, drag or key lasts, in seconds; 0 for a single frame.</summary>
     public double Duration { get; init; }
 
-    /// <summary>The drag's offset or the look's mouse motion, in pixels (x right, y up).</summary>
+    /// <summary>
+    /// The drag's offset or the look's mouse motion, in pixels (x right, y up); a stick's push, -1 to 1 on each axis.
+    /// </summary>
     public Vector2 Motion { get; init; }
 
     /// <summary>The key of a key action.</summary>
     public Key Key { get; init; }
+
+    /// <summary>The pad button of a pad action (its index in <see cref="ScriptPadButtons.Names"/>), or the stick of a stick action (0 left, 1 right).</summary>
+    public int PadControl { get; init; }
 }

@@ -21,6 +21,12 @@ public enum ScriptActionKind
     /// <summary>Move the captured mouse.</summary>
     Look,
 
+    /// <summary>Press a gamepad button for one frame, or hold it for a time.</summary>
+    Pad,
+
+    /// <summary>Hold a gamepad stick pushed for a time.</summary>
+    Stick,
+
     /// <summary>Save the next drawn frame as a picture.</summary>
     Screenshot,
 
