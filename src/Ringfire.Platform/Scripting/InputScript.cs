@@ -204,6 +204,21 @@ public sealed class InputScript
                 return null;
             }
 
+            case "mouse":
+            {
+                if (arguments is < 1 or > 2) return "mouse needs a button (Left, Right or Middle) and, to hold it, a time";
+                var name = Word(line, words[2]);
+                if (!Enum.TryParse<MouseButton>(name, ignoreCase: true, out var button) || !Enum.IsDefined(button) || char.IsDigit(name[0]))
+                {
+                    return $"unknown mouse button \"{LogText.Escape(name)}\" (Left, Right or Middle)";
+                }
+
+                var seconds = 0.0;
+                if (arguments == 2 && !TryDuration(line, words[3], out seconds)) return "the mouse button's time must be a number of seconds, 0 or more";
+                action = template with { Kind = ScriptActionKind.Mouse, Button = button, Duration = seconds };
+                return null;
+            }
+
             case "pad":
             {
                 if (arguments is < 1 or > 2) return "pad needs a button name and, to hold it, a time";

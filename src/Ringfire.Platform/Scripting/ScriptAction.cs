@@ -31,6 +31,9 @@ public sealed record ScriptAction
     /// <summary>The key of a key action.</summary>
     public Key Key { get; init; }
 
+    /// <summary>The button of a mouse action.</summary>
+    public MouseButton Button { get; init; }
+
     /// <summary>The pad button of a pad action (its index in <see cref="ScriptPadButtons.Names"/>), or the stick of a stick action (0 left, 1 right).</summary>
     public int PadControl { get; init; }
 }

@@ -21,6 +21,9 @@ public enum ScriptActionKind
     /// <summary>Move the captured mouse.</summary>
     Look,
 
+    /// <summary>Press a mouse button for one frame, or hold it for a time (the captured mouse's fire and aim).</summary>
+    Mouse,
+
     /// <summary>Press a gamepad button for one frame, or hold it for a time.</summary>
     Pad,
 

@@ -30,6 +30,8 @@ public sealed class ScriptPlayer
     private readonly List<Graphic> _graphics = new();
     private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
+    private readonly int[] _mouseHolders = new int[Enum.GetValues<MouseButton>().Length];
+    private readonly int[] _mouseReleasedFrame = new int[Enum.GetValues<MouseButton>().Length];
     private readonly int[] _padHolders = new int[ScriptPadButtons.Names.Length];
     private readonly int[] _padReleasedFrame = new int[ScriptPadButtons.Names.Length];
     private readonly Vector2[] _sticks = new Vector2[2];
@@ -54,6 +56,7 @@ public sealed class ScriptPlayer
         Array.Fill(_fingerReleasedFrame, -1);
         Array.Fill(_keyReleasedFrame, -1);
         Array.Fill(_padReleasedFrame, -1);
+        Array.Fill(_mouseReleasedFrame, -1);
     }
 
     /// <summary>The script's gamepad buttons held this frame: bit i is <see cref="ScriptPadButtons.Names"/>[i].</summary>
@@ -83,6 +86,7 @@ public sealed class ScriptPlayer
             // A key released in this frame goes down again in the next, so that the game sees both edges.
             if (action.Kind == ScriptActionKind.Key && _keyReleasedFrame[(int)action.Key] == _frame) break;
             if (action.Kind == ScriptActionKind.Pad && _padReleasedFrame[action.PadControl] == _frame) break;
+            if (action.Kind == ScriptActionKind.Mouse && _mouseReleasedFrame[(int)action.Button] == _frame) break;
             _next++;
             Begin(action);
         }
@@ -120,6 +124,22 @@ public sealed class ScriptPlayer
                 {
                     _engine.Input.SetKey(action.Key, false);
                     _keyReleasedFrame[(int)action.Key] = _frame;
+                }
+
+                return true;
+
+            case ScriptActionKind.Mouse:
+                if (!due)
+                {
+                    // Said again each frame, as a key is: the windowed host reports the real mouse first.
+                    _engine.Input.SetMouseButton(action.Button, true);
+                    return false;
+                }
+
+                if (--_mouseHolders[(int)action.Button] == 0)
+                {
+                    _engine.Input.SetMouseButton(action.Button, false);
+                    _mouseReleasedFrame[(int)action.Button] = _frame;
                 }
 
                 return true;
@@ -172,6 +192,11 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Key:
                 _keyHolders[(int)action.Key]++;
                 _engine.Input.SetKey(action.Key, true);
+                _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
+                break;
+            case ScriptActionKind.Mouse:
+                _mouseHolders[(int)action.Button]++;
+                _engine.Input.SetMouseButton(action.Button, true);
                 _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
                 break;
             case ScriptActionKind.Pad:

@@ -66,6 +66,18 @@ public class InputScriptTests
         Assert.Equal(seconds, action.Duration, 9);
     }
 
+    [Theory]
+    [InlineData("3 mouse Left", MouseButton.Left, 0)]
+    [InlineData("3 mouse right 0.5", MouseButton.Right, 0.5)]
+    [InlineData("3 mouse MIDDLE 2", MouseButton.Middle, 2)]
+    public void A_mouse_line_names_its_button_and_time(string line, MouseButton button, double seconds)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(ScriptActionKind.Mouse, action.Kind);
+        Assert.Equal(button, action.Button);
+        Assert.Equal(seconds, action.Duration, 9);
+    }
+
     [Fact]
     public void A_look_keeps_its_motion()
     {
@@ -129,6 +141,10 @@ public class InputScriptTests
     [InlineData("3 dump", "file path")]
     [InlineData("3 type", "text to type")]
     [InlineData("3 quit now", "quit takes nothing")]
+    [InlineData("3 mouse", "mouse needs")]
+    [InlineData("3 mouse Back", "unknown mouse button \"Back\"")]
+    [InlineData("3 mouse 1", "unknown mouse button")]
+    [InlineData("3 mouse Left soon", "mouse button's time")]
     [InlineData("3 pad", "pad needs")]
     [InlineData("3 pad Z", "unknown pad button \"Z\"")]
     [InlineData("3 pad A soon", "pad button's time")]

@@ -235,6 +235,23 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_mouse_button_is_down_for_one_frame_or_held_for_its_time()
+    {
+        var scene = new ScriptScene($"1 mouse Left\n2 mouse Right 0.5");
+        var left = new List<int>();
+        var right = new List<int>();
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            scene.Run(1);
+            if (scene.Engine.Input.GetMouseButton(MouseButton.Left)) left.Add(frame);
+            if (scene.Engine.Input.GetMouseButton(MouseButton.Right)) right.Add(frame);
+        }
+
+        Assert.Equal(new[] { 60 }, left);
+        Assert.Equal(Enumerable.Range(120, 30), right);
+    }
+
+    [Fact]
     public void A_pad_button_is_held_for_a_frame_or_its_time_and_again_in_back_to_back_frames_and_a_stick_for_its_time()
     {
         var scene = new ScriptScene($"1 pad A\n{61 / 60.0:R} pad A\n2 pad B 0.5\n2 stick left 0 -1 0.25");
