@@ -204,10 +204,14 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The candidate nearest <paramref name="from"/> whose centre lies beyond it in the direction: the gap between
-    /// their facing edges counts, and a sideways offset counts three times, so a move keeps to its row or column.
+    /// The candidate nearest <paramref name="from"/> in the direction: first among those wholly beyond it and level
+    /// with it (sharing some of its row or column), then among those wholly beyond it, then among those whose centre
+    /// lies beyond it. The gap between their facing edges counts, and a sideways offset counts three times.
     /// </summary>
-    private Graphic? Nearest(RectangleF from, Vector2 direction)
+    private Graphic? Nearest(RectangleF from, Vector2 direction) =>
+        Nearest(from, direction, Reach.Level) ?? Nearest(from, direction, Reach.Beyond) ?? Nearest(from, direction, Reach.Ahead);
+
+    private Graphic? Nearest(RectangleF from, Vector2 direction, Reach reach)
     {
         Graphic? best = null;
         var bestScore = float.MaxValue;
@@ -217,15 +221,11 @@ public sealed class FocusNavigator
             if (candidate == Focused) continue;
             var to = candidate.Rect.WorldRect;
             var along = Vector2.Dot(to.Center - from.Center, direction);
-            if (along < 1f) continue;
-            var reach = Vector2.Dot(new Vector2(from.Width, from.Height), Vector2.Abs(direction)) / 2f +
-                        Vector2.Dot(new Vector2(to.Width, to.Height), Vector2.Abs(direction)) / 2f;
-            var gap = MathF.Max(along - reach, 0f);
+            var gap = along - (Extent(from, direction) + Extent(to, direction)) / 2f;
             var offset = Vector2.Dot(to.Center - from.Center, across);
-            var width = Vector2.Dot(new Vector2(from.Width, from.Height), Vector2.Abs(across)) / 2f +
-                        Vector2.Dot(new Vector2(to.Width, to.Height), Vector2.Abs(across)) / 2f;
-            var sideways = MathF.Max(MathF.Abs(offset) - width, 0f);
-            var score = gap + 3f * sideways + 0.01f * MathF.Abs(offset);
+            var sideways = MathF.Max(MathF.Abs(offset) - (Extent(from, across) + Extent(to, across)) / 2f, 0f);
+            if (along < 1f || (reach != Reach.Ahead && gap < -1f) || (reach == Reach.Level && sideways > 0f)) continue;
+            var score = MathF.Max(gap, 0f) + 3f * sideways + 0.01f * MathF.Abs(offset);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -235,6 +235,9 @@ public sealed class FocusNavigator
 
         return best;
     }
+
+    /// <summary>The rectangle's size along an axis (x or y, either way).</summary>
+    private static float Extent(RectangleF rect, Vector2 axis) => Vector2.Dot(rect.Size, Vector2.Abs(axis));
 
     private void StepReading(int step)
     {
@@ -340,4 +343,17 @@ public sealed class FocusNavigator
     }
 
     private static T? Find<T>(SceneObject start) where T : class => EventSystem.Find<T>(start);
+
+    /// <summary>How far a candidate must lie in a move's direction to be taken.</summary>
+    private enum Reach
+    {
+        /// <summary>Wholly beyond, and sharing some of the focused widget's row or column.</summary>
+        Level,
+
+        /// <summary>Wholly beyond.</summary>
+        Beyond,
+
+        /// <summary>Its centre beyond.</summary>
+        Ahead,
+    }
 }
