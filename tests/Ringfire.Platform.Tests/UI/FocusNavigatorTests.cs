@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfire.Platform.Tests.Support;
 
 namespace Ringfire.Platform.Tests.UI;
 
@@ -108,7 +109,7 @@ public class FocusNavigatorTests
     public void A_widget_that_a_picture_covers_is_no_candidate_as_a_pointer_could_not_press_it()
     {
         Assert.Contains("C", Focus.Candidates.Select(c => c.Object.Name));
-        Widget(_buttons["A"].Object.Parent!, "Cover", _buttons["C"].GetComponent<RectTransform>()!.AnchoredPosition, new Vector2(220, 100));
+        Widget(_buttons["A"].Object.Parent!, "Cover", new Vector2(300, 150), new Vector2(220, 100));
         _host.Step();
         Assert.DoesNotContain("C", Focus.Candidates.Select(c => c.Object.Name));
         Act(PlayerPress.PageNext);
@@ -172,15 +173,9 @@ public class FocusNavigatorTests
         return panel;
     }
 
-    private static SceneObject Widget(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(parent.Engine, name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        obj.AddComponent<Image>();
-        return obj;
-    }
+    /// <summary>A widget placed by its centre's offset from the middle of the 1280 x 720 window.</summary>
+    private static SceneObject Widget(SceneObject parent, string name, Vector2 offset, Vector2 size) =>
+        WidgetScene.Image(parent, name, new Vector2(640, 360) + offset, size).Object;
 
     private sealed class Playing : IPlayerIntentReader
     {
