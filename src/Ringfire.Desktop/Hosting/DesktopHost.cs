@@ -93,7 +93,7 @@ public static class DesktopHost
             var gameSeconds = MathF.Min(frameSeconds, LongestFrame);
             player?.BeforeFrame(gameSeconds);
             controls.MouseCaptured = input.Captured;
-            controls.Gamepad = gamepad.Read();
+            controls.Gamepad = ScriptedGamepad.Over(gamepad.Read(), player);
             controls.WindowFocused = Raylib.IsWindowFocused();
             overlay.BeforeFrame();
             controls.BeforeFrame();

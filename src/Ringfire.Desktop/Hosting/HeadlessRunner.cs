@@ -28,6 +28,7 @@ public static class HeadlessRunner
             var frameStart = Stopwatch.GetTimestamp();
             bench?.BeginFrame();
             player?.BeforeFrame(host.FrameTime);
+            controls.Gamepad = ScriptedGamepad.Over(default, player);
             overlay.BeforeFrame();
             controls.BeforeFrame();
             host.Step();

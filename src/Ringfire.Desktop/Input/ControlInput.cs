@@ -118,6 +118,8 @@ public readonly record struct ControlInput(ControlInputKind Kind, Key Key, Mouse
                 Key.RightControl => "Right Ctrl",
                 Key.LeftAlt => "Left Alt",
                 Key.RightAlt => "Right Alt",
+                Key.PageUp => "Page Up",
+                Key.PageDown => "Page Down",
                 _ => KeyNames[i],
             };
         }

@@ -82,8 +82,8 @@ public sealed class DesktopControls
         if (fire != _fire) intent.FireHeld = fire;
         _fire = fire;
 
-        // The hero always read Space himself, with a panel up too.
-        if (input.GetKeyDown(Key.Space)) intent.Press(PlayerPress.Jump);
+        // Space jumps in play and presses in menus.
+        if (Playing && input.GetKeyDown(Key.Space)) intent.Press(PlayerPress.Jump);
         SayMenuNavigation(input, intent);
         if (!Playing)
         {
@@ -102,15 +102,38 @@ public sealed class DesktopControls
         _hadFocus = WindowFocused;
     }
 
-    /// <summary>The arrows, Enter and Escape, and the pad's left stick, A and B, as menu moves, presses and backs.</summary>
+    /// <summary>
+    /// The arrows, Tab and Shift+Tab, Enter and Escape, and the pad's D-pad and left stick, A and B, as menu moves,
+    /// presses and backs; outside play also Space as a press, and Page Up / Page Down, Q / E and the pad's shoulders
+    /// as pages (in play those keys and buttons are the hero's).
+    /// </summary>
     private void SayMenuNavigation(InputState input, PlayerIntent intent)
     {
         var move = new Vector2(
             (input.GetKeyDown(Key.Right) ? 1f : 0f) - (input.GetKeyDown(Key.Left) ? 1f : 0f),
             (input.GetKeyDown(Key.Up) ? 1f : 0f) - (input.GetKeyDown(Key.Down) ? 1f : 0f));
         intent.MoveMenu(move + _pad.MenuMove(_settings.GamepadDeadZone));
-        if (input.GetKeyDown(Key.Enter) || _pad.WentDown(GamepadButtons.A)) intent.Press(PlayerPress.MenuPress);
+        var menu = !Playing;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            intent.Press(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? PlayerPress.MenuPrevious : PlayerPress.MenuNext);
+        }
+
+        var press = input.GetKeyDown(Key.Enter) || (menu && input.GetKeyDown(Key.Space)) || _pad.WentDown(GamepadButtons.A);
+        if (press) intent.Press(PlayerPress.MenuPress);
+        var held = input.GetKey(Key.Enter) || (menu && input.GetKey(Key.Space)) || _pad.IsHeld(GamepadButtons.A);
+        if (held != intent.MenuPressHeld) intent.MenuPressHeld = held;
         if (input.GetKeyDown(Key.Escape) || _pad.WentDown(GamepadButtons.B)) intent.Press(PlayerPress.MenuBack);
+        if (!menu) return;
+        if (input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.E) || _pad.WentDown(GamepadButtons.RightBumper))
+        {
+            intent.Press(PlayerPress.PageNext);
+        }
+
+        if (input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.Q) || _pad.WentDown(GamepadButtons.LeftBumper))
+        {
+            intent.Press(PlayerPress.PagePrevious);
+        }
     }
 
     /// <summary>The held movement keys (a direction of length 1, y forward) and the left stick together, at most length 1.</summary>

@@ -26,4 +26,16 @@ public enum GamepadButtons
 
     /// <summary>The right middle button (options).</summary>
     Start = 64,
+
+    /// <summary>The D-pad's up.</summary>
+    Up = 128,
+
+    /// <summary>The D-pad's down.</summary>
+    Down = 256,
+
+    /// <summary>The D-pad's left.</summary>
+    Left = 512,
+
+    /// <summary>The D-pad's right.</summary>
+    Right = 1024,
 }

@@ -39,14 +39,20 @@ public sealed class GamepadControls
 
     /// <summary>
     /// A menu move: -1 or 1 on an axis in the frame the left stick is pushed that way past half its travel (and past
-    /// the dead zone), else 0.
+    /// the dead zone) or the D-pad is pressed that way, else 0.
     /// </summary>
     public Vector2 MenuMove(float deadZone)
     {
         var now = PastDeadZone(_state.LeftStick, deadZone);
         var before = PastDeadZone(_last.LeftStick, deadZone);
-        return new Vector2(MenuStep(now.X, before.X), MenuStep(now.Y, before.Y));
+        var pad = new Vector2(
+            (WentDown(GamepadButtons.Right) ? 1f : 0f) - (WentDown(GamepadButtons.Left) ? 1f : 0f),
+            (WentDown(GamepadButtons.Up) ? 1f : 0f) - (WentDown(GamepadButtons.Down) ? 1f : 0f));
+        return Vector2.Clamp(new Vector2(MenuStep(now.X, before.X), MenuStep(now.Y, before.Y)) + pad, -Vector2.One, Vector2.One);
     }
+
+    /// <summary>True while any of <paramref name="buttons"/> is held.</summary>
+    public bool IsHeld(GamepadButtons buttons) => _state.IsDown(buttons);
 
     /// <summary>The left stick as a walk direction (y forward), at most length 1.</summary>
     public Vector2 Move(float deadZone) => PastDeadZone(_state.LeftStick, deadZone);

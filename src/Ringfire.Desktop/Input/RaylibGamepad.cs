@@ -38,7 +38,11 @@ public sealed class RaylibGamepad
             Button(pad, GamepadButton.RightFaceUp, GamepadButtons.Y) |
             Button(pad, GamepadButton.LeftTrigger1, GamepadButtons.LeftBumper) |
             Button(pad, GamepadButton.RightTrigger1, GamepadButtons.RightBumper) |
-            Button(pad, GamepadButton.MiddleRight, GamepadButtons.Start));
+            Button(pad, GamepadButton.MiddleRight, GamepadButtons.Start) |
+            Button(pad, GamepadButton.LeftFaceUp, GamepadButtons.Up) |
+            Button(pad, GamepadButton.LeftFaceDown, GamepadButtons.Down) |
+            Button(pad, GamepadButton.LeftFaceLeft, GamepadButtons.Left) |
+            Button(pad, GamepadButton.LeftFaceRight, GamepadButtons.Right));
     }
 
     private static int FirstAvailable()

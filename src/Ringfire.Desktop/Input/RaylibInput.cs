@@ -109,6 +109,8 @@ public sealed class RaylibInput
         Key.RightControl => KeyboardKey.RightControl,
         Key.LeftAlt => KeyboardKey.LeftAlt,
         Key.RightAlt => KeyboardKey.RightAlt,
+        Key.PageUp => KeyboardKey.PageUp,
+        Key.PageDown => KeyboardKey.PageDown,
         _ => KeyboardKey.Null,
     };
 }

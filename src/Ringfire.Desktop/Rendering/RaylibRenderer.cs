@@ -90,6 +90,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _canvas.DrawUnderGui(engine, _frame, veilDrawn);
         DrawGui(engine);
         _canvas.DrawOverGui(engine, _frame);
+        FocusRing.Draw(engine);
         if (FpsText != null) DrawFps(FpsText);
         if (NoticeText != null) DrawNotice(NoticeText);
         Raylib.EndDrawing();

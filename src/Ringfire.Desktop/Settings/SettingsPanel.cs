@@ -48,13 +48,16 @@ public static class SettingsPanel
         var screen = canvas.AddComponent(new SettingsScreen { Settings = settings, Panel = panel, LargestWindow = largestWindow });
         var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, CardWidth, CardHeight), Palette.Card).Object;
         UiFactory.Label(card, "Title", "Settings", Placement.Top(0f, 16f, 500f, 60f), 44f);
-        UiFactory.Button(card, nameof(SettingsScreen.ClickBack), screen.ClickBack, "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
+        var back = UiFactory.Button(card, nameof(SettingsScreen.ClickBack), screen.ClickBack, "Back", Placement.TopLeft(30f, 16f, 200f, 60f),
             Palette.ButtonDecline);
 
         var left = UiFactory.Group(card, "Options", Placement.TopLeft(30f, ColumnTop, LeftWidth, ColumnHeight));
         BuildOptions(left, screen);
         var right = UiFactory.Group(card, "Key Bindings", Placement.TopRight(30f, ColumnTop, RightWidth, ColumnHeight));
         BuildBindings(right, screen);
+        // A slot waiting for a key reads the keys itself: they bind, they do not navigate.
+        panel.AddComponent<FocusPanel>().StartsOn(screen.Widgets.Sensitivity!.Object).GoesBackWith(back.Object)
+            .KeepsKeysWhile(() => screen.CapturingAction != null);
         return screen;
     }
 

@@ -7,7 +7,7 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The desktop's settings panel: its buttons, sliders and field call these handlers, which change the
 /// <see cref="DesktopSettings"/> (the host applies and saves them) and show the new values. A binding slot, once
-/// pressed, waits for the next key or mouse button: Escape gives up, Backspace or Delete empties the slot. Escape
+/// pressed, waits for the next key or mouse button: Escape (or the pad's B) gives up, Backspace or Delete empties the slot. Escape
 /// otherwise goes back, as the Back button does.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
@@ -243,7 +243,8 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Escape))
+        // The pad's B gives up as Escape does: a pad cannot bind a key.
+        if (input.GetKeyDown(Key.Escape) || Engine.Intent.WasPressed(PlayerPress.MenuBack))
         {
             StopCapture();
         }

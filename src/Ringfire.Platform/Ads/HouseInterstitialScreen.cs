@@ -53,6 +53,8 @@ public sealed class HouseInterstitialScreen : Behaviour
         var labelText = label.AddComponent<Text>();
         labelText.Value = "Close";
         labelText.FontSize = 36f;
+        // Closing is the one way on, and back closes it too.
+        root.AddComponent<FocusPanel>().StartsOn(close).GoesBackWith(close);
 
         engine.KeepAcrossLoads(root);
         engine.Spawn(root);

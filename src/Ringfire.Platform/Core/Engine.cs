@@ -35,6 +35,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem(this);
+        Focus = new FocusNavigator(this);
         Physics = new PhysicsWorld(this);
         Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
@@ -96,6 +97,9 @@ public sealed class Engine
 
     /// <summary>Routes pointer events to widgets.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>Keys and the gamepad working the screens and panels: the focus ring.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Animators, advanced by game time after the sequences.</summary>
     public AnimationSystem Animation { get; } = new();
@@ -282,9 +286,11 @@ public sealed class Engine
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
 
-        // 1. Input and pointer events, then the player's intents, which the widgets have just added to, to the game.
+        // 1. Input and pointer events, then the player's intents, which the widgets have just added to, to the game, and
+        // the menu's moves and presses to the panel in focus.
         EventSystem.Process();
         Intent.Deliver();
+        Focus.Process();
 
         // 2. Pending Starts, then the physics steps.
         Behaviours.RunPendingStarts();

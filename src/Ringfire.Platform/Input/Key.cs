@@ -197,4 +197,10 @@ public enum Key
 
     /// <summary>The Delete key (forward delete, not Backspace).</summary>
     Delete,
+
+    /// <summary>The Page Up key, which turns a menu's page back.</summary>
+    PageUp,
+
+    /// <summary>The Page Down key, which turns a menu's page forward.</summary>
+    PageDown,
 }

@@ -37,6 +37,12 @@ public sealed class PlayerIntent
     /// <summary>This frame's menu move: -1, 0 or 1 on each axis (x right, y up).</summary>
     public Vector2 MenuMove { get; private set; }
 
+    /// <summary>
+    /// True while the player holds the menu's press (Enter, Space, the pad's A): a held press winds up a flick of what
+    /// is dragged rather than clicked, the lucky wheel.
+    /// </summary>
+    public bool MenuPressHeld { get; set; }
+
     /// <summary>This frame's presses.</summary>
     public PlayerPress Presses { get; private set; }
 
@@ -80,6 +86,7 @@ public sealed class PlayerIntent
         EndFrame();
         _walk = Vector2.Zero;
         FireHeld = false;
+        MenuPressHeld = false;
         Reader = null;
     }
 }

@@ -26,4 +26,16 @@ public enum PlayerPress
 
     /// <summary>Goes back from a menu or panel.</summary>
     MenuBack = 128,
+
+    /// <summary>Moves a menu's focus to the next widget in reading order (Tab).</summary>
+    MenuNext = 256,
+
+    /// <summary>Moves a menu's focus to the previous widget in reading order (Shift+Tab).</summary>
+    MenuPrevious = 512,
+
+    /// <summary>Turns a menu's page forward (the next map of the level grid).</summary>
+    PageNext = 1024,
+
+    /// <summary>Turns a menu's page back.</summary>
+    PagePrevious = 2048,
 }

@@ -217,6 +217,54 @@ public sealed class InputScript
                 return null;
             }
 
+            case "mouse":
+            {
+                if (arguments is < 1 or > 2) return "mouse needs a button (Left, Right or Middle) and, to hold it, a time";
+                var name = Word(line, words[2]);
+                if (!Enum.TryParse<MouseButton>(name, ignoreCase: true, out var button) || !Enum.IsDefined(button) || char.IsDigit(name[0]))
+                {
+                    return $"unknown mouse button \"{LogText.Escape(name)}\" (Left, Right or Middle)";
+                }
+
+                var seconds = 0.0;
+                if (arguments == 2 && !TryDuration(line, words[3], out seconds)) return "the mouse button's time must be a number of seconds, 0 or more";
+                action = template with { Kind = ScriptActionKind.Mouse, Button = button, Duration = seconds };
+                return null;
+            }
+
+            case "pad":
+            {
+                if (arguments is < 1 or > 2) return "pad needs a button name and, to hold it, a time";
+                var name = Word(line, words[2]);
+                var button = ScriptPadButtons.IndexOf(name);
+                if (button < 0) return $"unknown pad button \"{LogText.Escape(name)}\" (one of {string.Join(", ", ScriptPadButtons.Names)})";
+                var seconds = 0.0;
+                if (arguments == 2 && !TryDuration(line, words[3], out seconds)) return "the pad button's time must be a number of seconds, 0 or more";
+                action = template with { Kind = ScriptActionKind.Pad, PadControl = button, Duration = seconds };
+                return null;
+            }
+
+            case "stick":
+            {
+                if (arguments != 4) return "stick needs left or right, a push right and up (-1 to 1), and a time";
+                var which = Word(line, words[2]).ToLowerInvariant();
+                if (which is not ("left" or "right")) return "the stick must be left or right";
+                if (!TryNumber(line, words[3], out var right) || !TryNumber(line, words[4], out var up) || Math.Abs(right) > 1 || Math.Abs(up) > 1)
+                {
+                    return "the stick's push must be two numbers from -1 to 1";
+                }
+
+                if (!TryDuration(line, words[5], out var seconds)) return "the stick's time must be a number of seconds, 0 or more";
+                action = template with
+                {
+                    Kind = ScriptActionKind.Stick,
+                    PadControl = which == "left" ? 0 : 1,
+                    Motion = new Vector2((float)right, (float)up),
+                    Duration = seconds,
+                };
+                return null;
+            }
+
             case "screenshot":
                 if (arguments < 1) return "screenshot needs a file path";
                 action = template with { Kind = ScriptActionKind.Screenshot, Target = Rest(line, words, 2, words.Count) };

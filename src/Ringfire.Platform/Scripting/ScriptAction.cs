@@ -23,7 +23,9 @@ public sealed record ScriptAction
     /// <summary>How long a hold, drag or key lasts, in seconds; 0 for a single frame.</summary>
     public double Duration { get; init; }
 
-    /// <summary>The drag's offset or the look's mouse motion, in pixels (x right, y up).</summary>
+    /// <summary>
+    /// The drag's offset or the look's mouse motion, in pixels (x right, y up); a stick's push, -1 to 1 on each axis.
+    /// </summary>
     public Vector2 Motion { get; init; }
 
     /// <summary>The key of a key action.</summary>
@@ -31,4 +33,10 @@ public sealed record ScriptAction
 
     /// <summary>True when a face action turns to the object's head rather than its centre.</summary>
     public bool Head { get; init; }
+
+    /// <summary>The button of a mouse action.</summary>
+    public MouseButton Button { get; init; }
+
+    /// <summary>The pad button of a pad action (its index in <see cref="ScriptPadButtons.Names"/>), or the stick of a stick action (0 left, 1 right).</summary>
+    public int PadControl { get; init; }
 }

@@ -24,6 +24,15 @@ public enum ScriptActionKind
     /// <summary>Turn the view onto an object by name, or onto its head.</summary>
     Face,
 
+    /// <summary>Press a mouse button for one frame, or hold it for a time (the captured mouse's fire and aim).</summary>
+    Mouse,
+
+    /// <summary>Press a gamepad button for one frame, or hold it for a time.</summary>
+    Pad,
+
+    /// <summary>Hold a gamepad stick pushed for a time.</summary>
+    Stick,
+
     /// <summary>Save the next drawn frame as a picture.</summary>
     Screenshot,
 

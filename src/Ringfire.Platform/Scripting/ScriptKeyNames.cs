@@ -17,11 +17,13 @@ public static class ScriptKeyNames
         ["Up"] = Key.Up,
         ["Down"] = Key.Down,
         ["LeftShift"] = Key.LeftShift,
+        ["PageUp"] = Key.PageUp,
+        ["PageDown"] = Key.PageDown,
     };
 
     /// <summary>
     /// The key of a name: a letter A to Z, a digit 0 to 9, F1 to F12, or Space, Escape (Esc), Enter, Tab, Backspace, Delete,
-    /// Left, Right, Up, Down, LeftShift.
+    /// Left, Right, Up, Down, LeftShift, PageUp, PageDown.
     /// </summary>
     public static bool TryParse(string name, out Key key)
     {

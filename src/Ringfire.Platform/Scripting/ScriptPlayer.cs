@@ -31,6 +31,11 @@ public sealed class ScriptPlayer
     private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
     private readonly ScriptFacing _facing;
+    private readonly int[] _mouseHolders = new int[Enum.GetValues<MouseButton>().Length];
+    private readonly int[] _mouseReleasedFrame = new int[Enum.GetValues<MouseButton>().Length];
+    private readonly int[] _padHolders = new int[ScriptPadButtons.Names.Length];
+    private readonly int[] _padReleasedFrame = new int[ScriptPadButtons.Names.Length];
+    private readonly Vector2[] _sticks = new Vector2[2];
     private int _runningCount;
     private int _next;
     private int _frame;
@@ -52,6 +57,8 @@ public sealed class ScriptPlayer
         _facing = new ScriptFacing(engine);
         Array.Fill(_fingerReleasedFrame, -1);
         Array.Fill(_keyReleasedFrame, -1);
+        Array.Fill(_padReleasedFrame, -1);
+        Array.Fill(_mouseReleasedFrame, -1);
     }
 
     /// <summary>How many of the script's actions could not be done and were skipped, each said in one log line.</summary>
@@ -70,6 +77,15 @@ public sealed class ScriptPlayer
         WidgetFinder.PressableNames(graphics, names);
         foreach (var name in names) engine.Log.Info("Pressable: " + LogText.Escape(name));
     }
+
+    /// <summary>The script's gamepad buttons held this frame: bit i is <see cref="ScriptPadButtons.Names"/>[i].</summary>
+    public int PadButtons { get; private set; }
+
+    /// <summary>The script's left stick this frame (x right, y up).</summary>
+    public Vector2 LeftStick => _sticks[0];
+
+    /// <summary>The script's right stick this frame (x right, y up).</summary>
+    public Vector2 RightStick => _sticks[1];
 
     /// <summary>True once every action has happened and nothing is still held.</summary>
     public bool Finished => _next == _actions.Length && _runningCount == 0 && !_facing.Turning;
@@ -90,6 +106,8 @@ public sealed class ScriptPlayer
             var action = _actions[_next];
             // A key released in this frame goes down again in the next, so that the game sees both edges.
             if (action.Kind == ScriptActionKind.Key && _keyReleasedFrame[(int)action.Key] == _frame) break;
+            if (action.Kind == ScriptActionKind.Pad && _padReleasedFrame[action.PadControl] == _frame) break;
+            if (action.Kind == ScriptActionKind.Mouse && _mouseReleasedFrame[(int)action.Button] == _frame) break;
             _next++;
             Begin(action);
         }
@@ -131,6 +149,37 @@ public sealed class ScriptPlayer
 
                 return true;
 
+            case ScriptActionKind.Mouse:
+                if (!due)
+                {
+                    // Said again each frame, as a key is: the windowed host reports the real mouse first.
+                    _engine.Input.SetMouseButton(action.Button, true);
+                    return false;
+                }
+
+                if (--_mouseHolders[(int)action.Button] == 0)
+                {
+                    _engine.Input.SetMouseButton(action.Button, false);
+                    _mouseReleasedFrame[(int)action.Button] = _frame;
+                }
+
+                return true;
+
+            case ScriptActionKind.Pad:
+                if (!due) return false;
+                if (--_padHolders[action.PadControl] == 0)
+                {
+                    PadButtons &= ~(1 << action.PadControl);
+                    _padReleasedFrame[action.PadControl] = _frame;
+                }
+
+                return true;
+
+            case ScriptActionKind.Stick:
+                if (!due) return false;
+                _sticks[action.PadControl] = Vector2.Zero;
+                return true;
+
             case ScriptActionKind.Drag:
                 if (!started) return false;
                 if (running.MovedAll)
@@ -164,6 +213,20 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Key:
                 _keyHolders[(int)action.Key]++;
                 _engine.Input.SetKey(action.Key, true);
+                _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
+                break;
+            case ScriptActionKind.Mouse:
+                _mouseHolders[(int)action.Button]++;
+                _engine.Input.SetMouseButton(action.Button, true);
+                _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
+                break;
+            case ScriptActionKind.Pad:
+                _padHolders[action.PadControl]++;
+                PadButtons |= 1 << action.PadControl;
+                _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
+                break;
+            case ScriptActionKind.Stick:
+                _sticks[action.PadControl] = action.Motion;
                 _running[_runningCount++] = new Running { Action = action, StartFrame = _frame };
                 break;
             case ScriptActionKind.Type:

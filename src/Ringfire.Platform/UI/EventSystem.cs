@@ -144,7 +144,8 @@ public sealed class EventSystem
         }
     }
 
-    private static T? Find<T>(SceneObject start) where T : class
+    /// <summary>The nearest live, enabled handler of that kind on the object or its ancestors: where a pointer's event goes.</summary>
+    internal static T? Find<T>(SceneObject start) where T : class
     {
         for (var obj = start; obj != null; obj = obj.Parent)
         {

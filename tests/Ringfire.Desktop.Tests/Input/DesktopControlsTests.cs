@@ -209,7 +209,8 @@ public class DesktopControlsTests
         Assert.Equal(before, Heading);
         Assert.False(Hero.IsFireHeld);
         Tap(Key.Escape);
-        Assert.True(Game.Panels.Pause.ActiveInHierarchy, "Escape presses only the play panel's pause button");
+        Assert.False(Game.Panels.Pause.ActiveInHierarchy, "Escape on the pause panel goes back to play, as its Resume button does");
+        Assert.Equal(1f, _session.Host.Engine.Time.TimeScale);
     }
 
     [Fact]

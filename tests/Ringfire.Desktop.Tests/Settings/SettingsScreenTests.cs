@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfire.Game;
 using Ringfire.Platform;
 using MouseButton = Ringfire.Platform.MouseButton;
@@ -183,5 +184,49 @@ public class SettingsScreenTests
         var centre = rect.GetProperty("WorldCenter")[1].GetSingle();
         var half = rect.GetProperty("SizeDelta")[1].GetSingle() * scale / 2f;
         return (centre - half, centre + half);
+    }
+
+    [Fact]
+    public void Keys_and_the_pad_work_the_panel_its_sliders_steppers_and_slots()
+    {
+        var focus = _host.Engine.Focus;
+        Assert.Equal("ChangeSensitivity", focus.Focused?.Object.Name);
+        Navigate(PlayerPress.None, Vector2.UnitX);
+        Assert.Equal(1.26f, Controls.MouseSensitivity);
+
+        Navigate(PlayerPress.None, -Vector2.UnitY);
+        Assert.Equal("ClickInvertY", focus.Focused?.Object.Name);
+        Navigate(PlayerPress.MenuPress);
+        Assert.True(Controls.InvertY);
+
+        // Tab goes round every control of the panel, and no further.
+        var controls = new List<Graphic>();
+        Screen.Panel.GetComponentsInChildren(controls);
+        var pressable = controls.Where(c => c.Object.GetComponent<Button>() != null || c.Object.GetComponent<Slider>() != null ||
+                                            c.Object.GetComponent<TextField>() != null).Select(c => c.Object.Name).Order().ToArray();
+        var reached = new List<string>();
+        for (var i = 0; i < pressable.Length; i++)
+        {
+            Navigate(PlayerPress.MenuNext);
+            reached.Add(focus.Focused!.Object.Name);
+        }
+
+        Assert.Equal(pressable, reached.Order());
+
+        while (focus.Focused!.Object.Name != "ClickBindFirst Reload") Navigate(PlayerPress.MenuNext);
+        Navigate(PlayerPress.MenuPress);
+        Assert.Equal(ControlAction.Reload, Screen.CapturingAction);
+        Navigate(PlayerPress.MenuBack);
+        Assert.Null(Screen.CapturingAction);
+        Assert.True(Screen.IsOpen, "the back press that gives up a slot only gives that up");
+        Navigate(PlayerPress.MenuBack);
+        Assert.False(Screen.IsOpen);
+    }
+
+    private void Navigate(PlayerPress press, Vector2 move = default)
+    {
+        _host.Engine.Intent.Press(press);
+        _host.Engine.Intent.MoveMenu(move);
+        _host.Step();
     }
 }

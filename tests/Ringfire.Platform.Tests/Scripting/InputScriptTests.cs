@@ -51,6 +51,34 @@ public class InputScriptTests
         Assert.Equal(seconds, action.Duration, 9);
     }
 
+    [Theory]
+    [InlineData("3 pad A", ScriptActionKind.Pad, 0, 0f, 0f, 0)]
+    [InlineData("3 pad leftbumper 0.5", ScriptActionKind.Pad, 4, 0f, 0f, 0.5)]
+    [InlineData("3 pad RightTrigger 2", ScriptActionKind.Pad, 12, 0f, 0f, 2)]
+    [InlineData("3 stick left 0 -1 0.4", ScriptActionKind.Stick, 0, 0f, -1f, 0.4)]
+    [InlineData("3 stick Right 0.5 0 1", ScriptActionKind.Stick, 1, 0.5f, 0f, 1)]
+    public void A_pad_or_stick_line_names_its_control_push_and_time(string line, ScriptActionKind kind, int control, float right, float up,
+        double seconds)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(kind, action.Kind);
+        Assert.Equal(control, action.PadControl);
+        Assert.Equal(new Vector2(right, up), action.Motion);
+        Assert.Equal(seconds, action.Duration, 9);
+    }
+
+    [Theory]
+    [InlineData("3 mouse Left", MouseButton.Left, 0)]
+    [InlineData("3 mouse right 0.5", MouseButton.Right, 0.5)]
+    [InlineData("3 mouse MIDDLE 2", MouseButton.Middle, 2)]
+    public void A_mouse_line_names_its_button_and_time(string line, MouseButton button, double seconds)
+    {
+        var action = ParseOne(line);
+        Assert.Equal(ScriptActionKind.Mouse, action.Kind);
+        Assert.Equal(button, action.Button);
+        Assert.Equal(seconds, action.Duration, 9);
+    }
+
     [Fact]
     public void A_look_keeps_its_motion()
     {
@@ -130,6 +158,17 @@ public class InputScriptTests
     [InlineData("3 face", "face needs")]
     [InlineData("3 quit now", "quit takes nothing")]
     [InlineData("3 names all", "names takes nothing")]
+    [InlineData("3 mouse", "mouse needs")]
+    [InlineData("3 mouse Back", "unknown mouse button \"Back\"")]
+    [InlineData("3 mouse 1", "unknown mouse button")]
+    [InlineData("3 mouse Left soon", "mouse button's time")]
+    [InlineData("3 pad", "pad needs")]
+    [InlineData("3 pad Z", "unknown pad button \"Z\"")]
+    [InlineData("3 pad A soon", "pad button's time")]
+    [InlineData("3 stick left 1 0", "stick needs")]
+    [InlineData("3 stick middle 1 0 1", "left or right")]
+    [InlineData("3 stick left 2 0 1", "from -1 to 1")]
+    [InlineData("3 stick right 0 1 -1", "stick's time")]
     public void A_malformed_line_is_an_error_naming_its_line(string line, string reason)
     {
         var text = "# a demo\n\n1 click GamePlay\n   " + line + "\n2 quit\n";

@@ -275,4 +275,42 @@ public class ScriptPlayerTests
         });
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_mouse_button_is_down_for_one_frame_or_held_for_its_time()
+    {
+        var scene = new ScriptScene($"1 mouse Left\n2 mouse Right 0.5");
+        var left = new List<int>();
+        var right = new List<int>();
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            scene.Run(1);
+            if (scene.Engine.Input.GetMouseButton(MouseButton.Left)) left.Add(frame);
+            if (scene.Engine.Input.GetMouseButton(MouseButton.Right)) right.Add(frame);
+        }
+
+        Assert.Equal(new[] { 60 }, left);
+        Assert.Equal(Enumerable.Range(120, 30), right);
+    }
+
+    [Fact]
+    public void A_pad_button_is_held_for_a_frame_or_its_time_and_again_in_back_to_back_frames_and_a_stick_for_its_time()
+    {
+        var scene = new ScriptScene($"1 pad A\n{61 / 60.0:R} pad A\n2 pad B 0.5\n2 stick left 0 -1 0.25");
+        var a = new List<int>();
+        var b = new List<int>();
+        var stick = new List<int>();
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            scene.Run(1);
+            if ((scene.Player.PadButtons & 1) != 0) a.Add(frame);
+            if ((scene.Player.PadButtons & 2) != 0) b.Add(frame);
+            if (scene.Player.LeftStick == -Vector2.UnitY) stick.Add(frame);
+        }
+
+        Assert.Equal(new[] { 60, 62 }, a);
+        Assert.Equal(Enumerable.Range(120, 30), b);
+        Assert.Equal(Enumerable.Range(120, 15), stick);
+        Assert.Equal(Vector2.Zero, scene.Player.RightStick);
+    }
 }

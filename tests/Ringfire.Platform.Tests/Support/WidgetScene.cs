@@ -14,7 +14,11 @@ public static class WidgetScene
     }
 
     /// <summary>An image anchored at its parent's lower-left corner, centred on <paramref name="centre"/>.</summary>
-    public static Image Image(SceneObject parent, string name, Vector2 centre, float size = 100f)
+    public static Image Image(SceneObject parent, string name, Vector2 centre, float size = 100f) =>
+        Image(parent, name, centre, new Vector2(size, size));
+
+    /// <summary>The same with a width and a height.</summary>
+    public static Image Image(SceneObject parent, string name, Vector2 centre, Vector2 size)
     {
         var obj = new SceneObject(parent.Engine, name, parent);
         obj.AddComponent(new RectTransform
@@ -22,7 +26,7 @@ public static class WidgetScene
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.Zero,
             AnchoredPosition = centre,
-            SizeDelta = new Vector2(size, size),
+            SizeDelta = size,
         });
         return obj.AddComponent<Image>();
     }

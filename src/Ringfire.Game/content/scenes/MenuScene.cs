@@ -79,7 +79,8 @@ public static class MenuScene
         UiFactory.Label(screen, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 184f, 700f, 40f), 26f,
             TextAlignment.Center, Palette.TextMuted);
 
-        UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f), Palette.ButtonPrimary);
+        var single = UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f),
+            Palette.ButtonPrimary);
         UiFactory.Button(screen, "ClickEndless", menu.ClickEndless, "Endless", Placement.Centre(0f, -80f, 360f, 84f), Palette.ButtonSecondary);
         UiFactory.Button(screen, "ClickStore", menu.ClickStore, "Store", Placement.Centre(0f, -180f, 360f, 84f), Palette.ButtonStore);
 
@@ -90,6 +91,8 @@ public static class MenuScene
         var linkFailure = UiFactory.Label(screen, "Link Failure", "Could not open the link", Placement.BottomLeft(40f, 96f, 500f, 34f), 24f,
             TextAlignment.Left, Palette.Danger);
         linkFailure.Object.SetActive(false);
+        // The front door has nowhere to go back to.
+        screen.AddComponent<FocusPanel>().StartsOn(single.Object);
         return (screen, linkFailure);
     }
 

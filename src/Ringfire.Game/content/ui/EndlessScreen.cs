@@ -31,6 +31,7 @@ public static class EndlessScreen
             locks.Add(cover.Object);
         }
 
+        screen.GetComponent<FocusPanel>()!.StartsOn(screen.Find("ClickEndlessMode 1")!);
         return (screen, locks[0], locks[1]);
     }
 }

@@ -21,13 +21,15 @@ public static class LevelScreen
         var mapLock = UiFactory.Image(map.Object, "Map Lock", Placement.Centre(0f, 0f, 160f, 160f), Color.White, LockPictures.Closed);
         mapLock.RaycastTarget = false;
         var condition = UiFactory.Label(screen, "Condition", "", Placement.TopLeft(40f, 450f, 500f, 56f), 20f, TextAlignment.Center, Palette.Gold);
-        UiFactory.Button(screen, "ClickPreMap", menu.ClickPreMap, "Previous", Placement.TopLeft(40f, 526f, 240f, 68f));
-        UiFactory.Button(screen, "ClickNextMap", menu.ClickNextMap, "Next", Placement.TopLeft(300f, 526f, 240f, 68f));
+        var previous = UiFactory.Button(screen, "ClickPreMap", menu.ClickPreMap, "Previous", Placement.TopLeft(40f, 526f, 240f, 68f));
+        var next = UiFactory.Button(screen, "ClickNextMap", menu.ClickNextMap, "Next", Placement.TopLeft(300f, 526f, 240f, 68f));
 
         var grid = UiFactory.Group(screen, "Levels", Placement.TopLeft(570f, 110f, Columns * ButtonWidth + (Columns - 1) * Gap, 508f));
         var levels = GameConfig.LevelsPerMap;
         var widgets = new LevelWidgets(map, mapLock, condition, new Text[levels], new Image[levels], new Image[levels], new Image[3 * levels]);
         for (var j = 0; j < levels; j++) LevelButton(grid, menu, widgets, j);
+        // The shoulders and Page Up / Page Down turn the maps as these buttons do.
+        screen.GetComponent<FocusPanel>()!.StartsOn(grid.Children[0]).Pages(previous.Object, next.Object);
         return (screen, widgets);
     }
 

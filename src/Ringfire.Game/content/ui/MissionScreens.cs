@@ -39,6 +39,7 @@ public static class MissionScreens
         var (play, hud) = BuildPlayHud(canvas, game, hero);
         var endlessStart = UiFactory.Button(canvas, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 120f, 300f, 80f),
             Palette.ButtonPrimary).Object;
+        endlessStart.AddComponent<FocusPanel>().StartsOn(endlessStart);
         endlessStart.SetActive(false);
         var (missionStart, title, bonusGun, soldiers) = BuildMissionStart(canvas, game, rows);
         var (win, stars, nextMission, coinWin) = BuildWin(canvas, game, rows);
@@ -143,7 +144,8 @@ public static class MissionScreens
         ObjectiveRow(card, rows, 1, 188f);
         UiFactory.Label(card, "Bonus Caption", "FIRST WIN BONUS", Placement.Top(0f, 262f, RowWidth, 28f), 20f, TextAlignment.Left, Palette.TextMuted);
         var bonusGun = UiFactory.Label(card, "Bonus", "", Placement.Top(0f, 292f, RowWidth, 40f), 28f, TextAlignment.Left, Palette.Gold);
-        UiFactory.Button(card, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
+        var start = UiFactory.Button(card, "GamePlay", game.GamePlay, "Start", Placement.Bottom(0f, 28f, 300f, 76f), Palette.ButtonPrimary);
+        panel.AddComponent<FocusPanel>().StartsOn(start.Object);
         return (panel, title, bonusGun, soldiers);
     }
 
@@ -166,6 +168,8 @@ public static class MissionScreens
         UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(125f, 104f));
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(-125f, 24f));
         UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 24f), Palette.ButtonStore);
+        // With the next map still closed the next-mission button is hidden, and the focus starts on the first there is.
+        panel.AddComponent<FocusPanel>().StartsOn(nextMission);
         return (panel, stars, nextMission, coins);
     }
 
@@ -176,11 +180,12 @@ public static class MissionScreens
         ObjectiveRow(card, rows, 4, 100f);
         ObjectiveRow(card, rows, 5, 162f);
         var coins = CoinRow(card, 230f);
-        UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 104f),
+        var replay = UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 104f),
             Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickStore", game.ClickStore, "Store", BottomButton(125f, 104f),
             Palette.ButtonStore);
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(0f, 24f));
+        panel.AddComponent<FocusPanel>().StartsOn(replay.Object);
         return (panel, coins);
     }
 
@@ -195,9 +200,10 @@ public static class MissionScreens
         var newBest = UiFactory.Label(card, "New Best", "New best!", Placement.Top(0f, 206f, 400f, 40f), 32f, TextAlignment.Center, Palette.Gold);
         newBest.Object.SetActive(false);
         var coins = CoinRow(card, 262f);
-        UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 28f),
+        var replay = UiFactory.Button(card, "ClickReplay", game.ClickReplay, "Replay", BottomButton(-125f, 28f),
             Palette.ButtonPrimary);
         UiFactory.Button(card, "ClickHome", game.ClickHome, "Home", BottomButton(125f, 28f));
+        panel.AddComponent<FocusPanel>().StartsOn(replay.Object);
         return (panel, (score, best, newBest, coins));
     }
 
@@ -211,9 +217,10 @@ public static class MissionScreens
         var price = UiFactory.Label(card, "Price", "5000 coins", Placement.Top(0f, 170f, 500f, 52f), 40f, TextAlignment.Center, Palette.Gold);
         var refusal = UiFactory.Label(card, "Refusal", "", Placement.Top(0f, 232f, 500f, 34f), 24f, TextAlignment.Center, Palette.Danger);
         refusal.Object.SetActive(false);
-        UiFactory.Button(card, "ClickSaveMe", game.ClickSaveMe, "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
-        UiFactory.Button(card, "ClickCloseSaveMe", game.ClickCloseSaveMe, "No Thanks", BottomButton(125f, 28f),
+        var saveMe = UiFactory.Button(card, "ClickSaveMe", game.ClickSaveMe, "Continue", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        var noThanks = UiFactory.Button(card, "ClickCloseSaveMe", game.ClickCloseSaveMe, "No Thanks", BottomButton(125f, 28f),
             Palette.ButtonDecline);
+        panel.AddComponent<FocusPanel>().StartsOn(saveMe.Object).GoesBackWith(noThanks.Object);
         return (panel, note, price, refusal);
     }
 
@@ -226,11 +233,14 @@ public static class MissionScreens
             ("ClickResume", game.ClickResume, "Resume"), ("ClickHelp", game.ClickHelp, "Help"),
             ("ClickReplay", game.ClickReplay, "Replay"), ("ClickHome", game.ClickHome, "Home"),
         };
+        var focus = panel.AddComponent<FocusPanel>();
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, handler, caption) = buttons[i];
-            UiFactory.Button(card, name, handler, caption, Placement.Top(0f, 90f + i * 80f, 280f, UiFactory.ButtonHeight),
+            var button = UiFactory.Button(card, name, handler, caption, Placement.Top(0f, 90f + i * 80f, 280f, UiFactory.ButtonHeight),
                 i == 0 ? Palette.ButtonPrimary : Palette.ButtonSecondary);
+            // Back from the pause is back to play.
+            if (i == 0) focus.StartsOn(button.Object).GoesBackWith(button.Object);
         }
 
         // Apart from the others and behind the pause: nobody presses it by accident in a fight.
@@ -250,8 +260,9 @@ public static class MissionScreens
             UiFactory.Label(card, "Help Line", HelpLines[i], Placement.Top(0f, 92f + i * 52f, 660f, 44f), 22f, TextAlignment.Left);
         }
 
-        UiFactory.Button(card, "ClickCloseHelp", game.ClickCloseHelp, "Close", BottomButton(0f, 24f),
+        var close = UiFactory.Button(card, "ClickCloseHelp", game.ClickCloseHelp, "Close", BottomButton(0f, 24f),
             Palette.ButtonPrimary);
+        panel.AddComponent<FocusPanel>().StartsOn(close.Object).GoesBackWith(close.Object);
         return panel;
     }
 
@@ -264,8 +275,9 @@ public static class MissionScreens
             Placement.Top(0f, 92f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
         UiFactory.Label(card, "Bonus Note", "or yours for good after missions 12, 24 and 36.",
             Placement.Top(0f, 126f, 580f, 32f), 22f, TextAlignment.Center, Palette.TextMuted);
-        UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 1, "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary);
-        UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 0, "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline);
+        var spin = UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 1, "Spin the Wheel", BottomButton(-125f, 28f), Palette.ButtonPrimary);
+        var decline = UiFactory.Button(card, "Click_SelectBonus", game.ClickSelectBonus, 0, "No Thanks", BottomButton(125f, 28f), Palette.ButtonDecline);
+        panel.AddComponent<FocusPanel>().StartsOn(spin.Object).GoesBackWith(decline.Object);
         return panel;
     }
 
@@ -300,6 +312,8 @@ public static class MissionScreens
             WheelPicture.GiftPictures[0]);
         UiFactory.Button(result.Object, "Click_OkGift", game.ClickOkGift, "OK", BottomButton(0f, 28f), Palette.ButtonPrimary);
         result.Object.SetActive(false);
+        // The wheel has the focus until the result covers it: a held press or a flick of the stick spins it.
+        panel.AddComponent<FocusPanel>().StartsOn(wheel.Object);
         return (panel, wheel, result, wonGun);
     }
 

@@ -20,6 +20,7 @@ public static class StoreScreen
     {
         var screen = ScreenHeader.Screen(canvas, menu, "Store Screen", "Gun Store", MenuScreens.Store);
         var rows = GunList(screen, menu);
+        screen.GetComponent<FocusPanel>()!.StartsOn(rows[0].Object);
         var card = UiFactory.Image(screen, "Gun Details", Placement.TopLeft(530f, 104f, 720f, 524f), Palette.Card).Object;
         var picture = UiFactory.Image(card, "Gun Picture", Placement.TopLeft(20f, 16f, 300f, 150f), Color.White, GunPicture(0));
         picture.RaycastTarget = false;
@@ -108,13 +109,18 @@ public static class StoreScreen
         return Placement.Bottom(-width / 2f + 120f + i * 260f, 30f, 240f, 68f);
     }
 
-    /// <summary>A hidden panel over the store that dims it and shows a message with its buttons.</summary>
-    private static SceneObject Warning(SceneObject screen, string name, string message, params Action<SceneObject>[] buttons)
+    /// <summary>
+    /// A hidden panel over the store that dims it and shows a message with its buttons; the first, which puts the
+    /// warning away, has the focus first and is what the back press clicks.
+    /// </summary>
+    private static SceneObject Warning(SceneObject screen, string name, string message, params Func<SceneObject, Button>[] buttons)
     {
         var panel = UiFactory.Panel(screen, name, Palette.Shade, active: false);
         var card = UiFactory.Image(panel, "Card", Placement.Centre(0f, 0f, 620f, 280f), Palette.Card).Object;
         UiFactory.Label(card, "Message", message, Placement.Top(0f, 40f, 580f, 80f), 30f);
-        foreach (var button in buttons) button(card);
+        var dismiss = buttons[0](card).Object;
+        for (var i = 1; i < buttons.Length; i++) buttons[i](card);
+        panel.AddComponent<FocusPanel>().StartsOn(dismiss).GoesBackWith(dismiss);
         return panel;
     }
 }
