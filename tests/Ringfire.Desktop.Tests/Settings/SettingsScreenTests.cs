@@ -191,8 +191,9 @@ public class SettingsScreenTests
     {
         var focus = _host.Engine.Focus;
         Assert.Equal("ChangeSensitivity", focus.Focused?.Object.Name);
+        // One step along the slider: from 11 to 13.8 degrees per 100 counts, the tenth the panel shows.
         Navigate(PlayerPress.None, Vector2.UnitX);
-        Assert.Equal(1.26f, Controls.MouseSensitivity);
+        Assert.Equal(13.8f / 11f, Controls.MouseSensitivity, 5);
 
         Navigate(PlayerPress.None, -Vector2.UnitY);
         Assert.Equal("ClickInvertY", focus.Focused?.Object.Name);
