@@ -117,28 +117,43 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void The_crosshair_sits_at_the_centre_and_opens_while_its_move_flag_is_set()
+    public void The_crosshair_sits_at_the_centre_and_opens_with_the_spread_of_the_shots_then_closes()
     {
-        var host = StartAt(1);
-        var game = Game(host);
-        var crosshair = Hero(host).Crosshair;
-        Assert.True(IsUnder(crosshair, game.Panels.Play));
+        var session = new Session().EnterMission(1).Play();
+        var host = session.Host;
+        var hero = Hero(host);
+        var crosshair = hero.Crosshair;
+        Assert.True(IsUnder(crosshair, session.Game.Panels.Play));
         Assert.Equal(new Vector2(640f, 360f), crosshair.GetComponent<RectTransform>()!.WorldCenter);
         var spread = crosshair.GetComponent<CrosshairSpread>()!;
-        var animator = crosshair.GetComponent<Animator>()!;
         var tick = crosshair.Children[0].GetComponent<RectTransform>()!;
-
-        game.Panels.Play.SetActive(true);
         host.Step();
         Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
-        animator.SetBool(AnimatorLibrary.Move, true);
-        host.RunFor(0.5f);
-        Assert.Equal(spread.OpenGap, tick.AnchoredPosition.Y, 3);
-        Assert.Equal(-spread.OpenGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
-        animator.SetBool(AnimatorLibrary.Move, false);
-        host.RunFor(0.5f);
-        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
+
+        Assert.True(host.Click("ClickNextGun"));
+        host.Engine.Intent.FireHeld = true;
+        Assert.True(host.RunUntil(() => hero.SpreadBoundX > 0f && hero.SpreadBoundY > 0f, 2f), "the burst built no spread");
+        host.RunFor(0.3f);
+        var widest = spread.TargetGap(hero.SpreadBoundX, hero.SpreadBoundY, hero.WorldCamera.FieldOfView, 720f);
+        Assert.True(widest > spread.ClosedGap + 1f, $"the burst opens the ticks only to {widest}");
+        Assert.Equal(widest, tick.AnchoredPosition.Y, 0);
+        Assert.Equal(-widest, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 0);
+
+        // Between bursts they close only as far as the bounds do; a reload steadies the aim and closes them.
+        host.Engine.Intent.FireHeld = false;
+        host.RunFor(3f);
+        Assert.Equal(spread.TargetGap(hero.SpreadBoundX, hero.SpreadBoundY, hero.WorldCamera.FieldOfView, 720f), tick.AnchoredPosition.Y, 0);
+        Assert.True(host.Click("ClickReloadGun"));
+        Assert.True(host.RunUntil(() => tick.AnchoredPosition.Y <= spread.ClosedGap + 0.01f, 2f), "the ticks never closed");
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 60f, 8f)]
+    [InlineData(2f, 1f, 60f, 8f + 21.77f)]
+    [InlineData(1f, 2f, 30f, 8f + 46.92f)]
+    [InlineData(30f, 30f, 60f, 90f)]
+    public void A_tick_sits_where_the_widest_stray_lands_on_screen(float boundX, float boundY, float fieldOfView, float gap) =>
+        Assert.Equal(gap, new CrosshairSpread().TargetGap(boundX, boundY, fieldOfView, 720f), 1);
 
     [Theory]
     [InlineData(1280, 720)]
