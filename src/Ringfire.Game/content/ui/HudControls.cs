@@ -19,10 +19,11 @@ public static class HudControls
     private static readonly (string Handler, PlayerPress Press, string Caption, float Left, float Up, float Size)[] Buttons =
     {
         ("ClickImplicitGun", PlayerPress.Aim, "AIM", 270f, 60f, 120f),
-        ("ClickReloadGun", PlayerPress.Reload, "RELOAD", 200f, 270f, 110f),
-        ("ClickThrowGrenade", PlayerPress.Grenade, "GRENADE", 330f, 270f, 110f),
-        ("ClickJump", PlayerPress.Jump, "JUMP", 60f, 270f, 110f),
-        ("ClickNextGun", PlayerPress.NextGun, "SWITCH", 50f, 410f, 130f),
+        ("ClickReloadGun", PlayerPress.Reload, "RELOAD", 200f, 250f, 110f),
+        ("ClickThrowGrenade", PlayerPress.Grenade, "GRENADE", 330f, 250f, 110f),
+        ("ClickJump", PlayerPress.Jump, "JUMP", 60f, 250f, 110f),
+        // Low enough to stay under the pause button on the shortest canvas, a 21:9 window's.
+        ("ClickNextGun", PlayerPress.NextGun, "SWITCH", 50f, 375f, 110f),
     };
 
     private const float FireLeft = 50f;
