@@ -17,8 +17,9 @@ public static class PlayHudLayout
     private const float AmmoHeight = 104f;
     private const float GrenadesWidth = 160f;
     private const float GrenadesHeight = 44f;
-    private const float HintWidth = 320f;
+    private const float HintWidth = 220f;
     private const float HintHeight = 24f;
+    private const float HintPadding = 10f;
 
     /// <summary>Under the top bar, the three blocks side by side centred: health and grenades in a column, then the rounds.</summary>
     private const float StripWidth = HealthWidth + Gap + AmmoWidth;
@@ -49,12 +50,14 @@ public static class PlayHudLayout
         var grenadesValue = UiFactory.Label(grenades.Object, "Grenades", "0", Placement.TopRight(14f, 0f, 40f, GrenadesHeight), 30f,
             TextAlignment.Right);
 
-        var hints = UiFactory.Group(panel, "Key Hints",
-            Placement.BottomLeft(Inset, Inset + HealthHeight + Gap, HintWidth, PlayHud.HintCount * HintHeight));
+        // On a backdrop of their own: the sand and the snow are as light as the letters.
+        var hints = UiFactory.Backdrop(panel, "Key Hints",
+            Placement.BottomLeft(Inset, Inset + HealthHeight + Gap, HintWidth, PlayHud.HintCount * HintHeight + 2f * HintPadding),
+            Palette.TextBackdrop).Object;
         var lines = new Text[PlayHud.HintCount];
         for (var i = 0; i < lines.Length; i++)
         {
-            lines[i] = UiFactory.Label(hints, "Key Hint", "", Placement.TopLeft(0f, i * HintHeight, HintWidth, HintHeight), 18f,
+            lines[i] = UiFactory.Label(hints, "Key Hint", "", Placement.TopLeft(14f, HintPadding + i * HintHeight, HintWidth - 28f, HintHeight), 18f,
                 TextAlignment.Left);
         }
 
