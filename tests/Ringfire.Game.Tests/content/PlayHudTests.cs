@@ -16,6 +16,8 @@ public class PlayHudTests
     {
         var session = new Session().EnterMission(1).Play();
         var host = session.Host;
+        // A desktop player's: the hint names his key.
+        session.Engine.TouchControls.Shown = false;
         var panel = session.Game.Panels.Play;
         var hero = session.Game.Scene.Hero.GetComponent<HeroController>()!;
         var weapon = TextOf(panel, "Weapon");
@@ -37,6 +39,9 @@ public class PlayHudTests
         host.Step();
         Assert.True(hint.Object.ActiveInHierarchy, "an empty clip shows no reload hint");
         Assert.Equal("R to reload", hint.Value);
+        session.Engine.TouchControls.Shown = true;
+        host.Step();
+        Assert.Equal("RELOAD to reload", hint.Value);
         session.Engine.Intent.FireHeld = false;
         Assert.True(host.RunUntil(() => hero.Gun.Rounds.Loaded == gun.ClipSize, gun.ReloadTime + 1f), "letting go did not reload");
         Assert.False(hint.Object.ActiveSelf);

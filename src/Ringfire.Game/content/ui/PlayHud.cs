@@ -15,6 +15,9 @@ public sealed class PlayHud : Behaviour
 
     private const string ReloadHintEnd = " to reload";
 
+    /// <summary>The reload hint while the touch controls show, or when no key reloads: the on-screen button's.</summary>
+    private const string ReloadButtonHint = "RELOAD to reload";
+
     private static readonly (PlayerControl Control, string Does)[] Hints =
     {
         (PlayerControl.Walk, "move"), (PlayerControl.Fire, "fire"), (PlayerControl.Aim, "aim"), (PlayerControl.Reload, "reload"),
@@ -43,6 +46,7 @@ public sealed class PlayHud : Behaviour
     {
         var run = Engine.GetInstance<GameManager>()?.Run;
         _hintsWanted = run is { IsEndless: false, Mission: HintedMission };
+        _placedForTouch = null;
         Refresh();
     }
 
@@ -51,22 +55,19 @@ public sealed class PlayHud : Behaviour
     private void Refresh()
     {
         var touch = Engine.TouchControls.Shown;
-        if (_placedForTouch != touch)
-        {
-            _placedForTouch = touch;
-            PlayHudLayout.Place(_parts, touch);
-        }
-
-        _parts.KeyHints.SetActive(_hintsWanted && !touch);
         var names = Engine.ControlNames;
-        if (names.Version == _namedVersion) return;
+        if (_placedForTouch == touch && names.Version == _namedVersion) return;
+        _placedForTouch = touch;
         _namedVersion = names.Version;
+        PlayHudLayout.Place(_parts, touch);
+        _parts.KeyHints.SetActive(_hintsWanted && !touch);
         for (var i = 0; i < Hints.Length; i++)
         {
             var name = names[Hints[i].Control];
             _parts.HintLines[i].Value = name.Length == 0 ? "" : name + "  " + Hints[i].Does;
         }
 
-        _parts.ReloadHint.Value = names[PlayerControl.Reload] + ReloadHintEnd;
+        var reload = names[PlayerControl.Reload];
+        _parts.ReloadHint.Value = touch || reload.Length == 0 ? ReloadButtonHint : reload + ReloadHintEnd;
     }
 }
