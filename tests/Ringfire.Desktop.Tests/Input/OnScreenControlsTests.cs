@@ -60,6 +60,16 @@ public class OnScreenControlsTests
     }
 
     [Fact]
+    public void A_press_on_a_hidden_control_works_it_and_is_the_touch_that_shows_them_again()
+    {
+        Assert.False(Shown);
+        var button = WidgetFinder.FindActive(Engine, "ClickNextGun")!.Rect.WorldCenter;
+        Press(ScriptPlayer.FirstPointerId, button);
+        Assert.Equal(1, _session.Hero.InHand);
+        Assert.True(Shown);
+    }
+
+    [Fact]
     public void A_press_of_the_free_mouse_on_a_panel_is_no_touch()
     {
         _session.Input.SetKey(Key.Escape, true);
