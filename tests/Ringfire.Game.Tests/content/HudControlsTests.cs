@@ -126,6 +126,24 @@ public class HudControlsTests
         Assert.True(look.X <= width / 2f && look.Y + look.Height <= Rect(panel, "Top Bar").WorldRect.Y + 0.5f);
     }
 
+    [Fact]
+    public void A_banner_asked_for_in_a_wide_window_still_leaves_the_readouts_clear_in_a_narrow_one()
+    {
+        var host = StartAt(1, 3840, 2160);
+        var game = Game(host);
+        host.Engine.TouchControls.Shown = false;
+        Assert.True(host.RunUntil(() => game.Panels.MissionStart.ActiveSelf, 3f));
+        Assert.True(host.Click("GamePlay"));
+        (host.Engine.Screen.Width, host.Engine.Screen.Height) = (800, 600);
+        host.RunFor(0.2f);
+        var banner = ((HouseAds)host.Engine.Ads).Banners[0].View!.Children[0].GetComponent<RectTransform>()!.WorldRect;
+        foreach (var name in Readouts)
+        {
+            var rect = Rect(game.Panels.Play, name).WorldRect;
+            Assert.False(Overlap(banner, rect), $"the banner at {banner} covers {name} at {rect}");
+        }
+    }
+
     private static readonly string[] Readouts = { "Health Panel", "Ammo Panel", "Grenades Panel" };
 
     private static bool IsTouchControl(SceneObject panel, string name) => Find(panel, name).GetComponent<TouchControl>() != null;
