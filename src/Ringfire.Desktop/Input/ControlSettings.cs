@@ -32,6 +32,7 @@ public sealed class ControlSettings
     private float _gamepadSensitivity = 1f;
     private float _gamepadDeadZone = 0.2f;
     private bool _invertY;
+    private OnScreenControls _onScreenControls;
 
     /// <summary>Goes up with every change, so the host and the settings panel notice one without an event.</summary>
     public int Version { get; private set; }
@@ -54,6 +55,18 @@ public sealed class ControlSettings
         {
             if (_invertY == value) return;
             _invertY = value;
+            Version++;
+        }
+    }
+
+    /// <summary>When the touch controls are drawn over play: while used (the default), always or never.</summary>
+    public OnScreenControls OnScreenControls
+    {
+        get => _onScreenControls;
+        set
+        {
+            if (_onScreenControls == value || !Enum.IsDefined(value)) return;
+            _onScreenControls = value;
             Version++;
         }
     }

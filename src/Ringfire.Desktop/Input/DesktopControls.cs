@@ -26,6 +26,8 @@ public sealed class DesktopControls
     private readonly Engine _engine;
     private readonly ControlSettings _settings;
     private readonly GamepadControls _pad = new();
+    private readonly TouchControlsChooser _touchControls = new();
+    private int _namedVersion = -1;
     private Vector2 _walk;
     private bool _fire;
     private int _sceneLoads = -1;
@@ -74,6 +76,13 @@ public sealed class DesktopControls
         Playing = intent.PlayTakesInput;
         var mouse = Playing && MouseCaptured;
         _pad.Update(Gamepad);
+        _touchControls.Notice(input, MouseCaptured, Playing, Gamepad, _settings.GamepadDeadZone);
+        _engine.TouchControls.Shown = _touchControls.Shown(_settings.OnScreenControls);
+        if (_settings.Version != _namedVersion)
+        {
+            _namedVersion = _settings.Version;
+            ControlNaming.Write(_settings, _engine.ControlNames);
+        }
 
         var walk = Playing ? WalkDirection(input) : Vector2.Zero;
         if (walk != _walk) intent.Walk = walk;

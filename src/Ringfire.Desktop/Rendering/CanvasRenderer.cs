@@ -8,7 +8,8 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// Draws the widgets over the 3D picture, bottom first: images as coloured or textured quads and texts in the
 /// system font, each turned about its pivot. The canvas works in window pixels with the origin at the bottom
-/// left and y up; raylib's origin is top left with y down, so every rectangle is flipped here.
+/// left and y up; raylib's origin is top left with y down, so every rectangle is flipped here. The touch controls are
+/// left out while the engine says they are hidden; they still take presses.
 /// Flat images that cover the whole window at the bottom of the stack (the red flash of a hit, a dimmed backdrop)
 /// are gathered as one <see cref="ScreenVeil"/>, which the 3D drawing can fold into its own pixels: on the software
 /// rasteriser a blended quad over the whole window costs about as much as the world under it.
@@ -54,16 +55,20 @@ public sealed unsafe class CanvasRenderer
     /// Draws the gathered widgets that lie under the GUI pass, keeping the rest for <see cref="DrawOverGui"/>; the
     /// veil's images are left out when <paramref name="veilDrawn"/> says the picture already shows it.
     /// </summary>
-    public void DrawUnderGui(Engine engine, int frame, bool veilDrawn) => Draw(veilDrawn ? _veils : 0, _overGui, engine.Screen.Height, frame);
+    public void DrawUnderGui(Engine engine, int frame, bool veilDrawn) => Draw(engine, veilDrawn ? _veils : 0, _overGui, frame);
 
     /// <summary>Draws the widgets of the canvases that cover the GUI pass, as gathered by <see cref="Gather"/>.</summary>
-    public void DrawOverGui(Engine engine, int frame) => Draw(_overGui, _graphics.Count, engine.Screen.Height, frame);
+    public void DrawOverGui(Engine engine, int frame) => Draw(engine, _overGui, _graphics.Count, frame);
 
-    private void Draw(int from, int to, int height, int frame)
+    /// <summary>Draws the gathered widgets from one index to another, leaving out the touch controls while they are hidden.</summary>
+    private void Draw(Engine engine, int from, int to, int frame)
     {
+        var height = engine.Screen.Height;
         for (var i = from; i < to; i++)
         {
-            switch (_graphics[i])
+            var graphic = _graphics[i];
+            if (engine.TouchControls.Hides(graphic)) continue;
+            switch (graphic)
             {
                 case Image image:
                     DrawImage(image, height, frame);

@@ -101,6 +101,7 @@ internal static class SettingsJson
         writer.WriteBoolean(nameof(ControlSettings.InvertY), controls.InvertY);
         writer.WriteNumber(nameof(ControlSettings.GamepadSensitivity), controls.GamepadSensitivity);
         writer.WriteNumber(nameof(ControlSettings.GamepadDeadZone), controls.GamepadDeadZone);
+        writer.WriteString(nameof(ControlSettings.OnScreenControls), controls.OnScreenControls.ToString());
         writer.WriteStartObject("Bindings");
         foreach (var action in Enum.GetValues<ControlAction>())
         {
@@ -128,6 +129,12 @@ internal static class SettingsJson
         if (ReadBool(element, nameof(ControlSettings.InvertY), ref first) is { } invert) into.InvertY = invert;
         if (ReadFloat(element, nameof(ControlSettings.GamepadSensitivity), ref first) is { } pad) into.GamepadSensitivity = pad;
         if (ReadFloat(element, nameof(ControlSettings.GamepadDeadZone), ref first) is { } deadZone) into.GamepadDeadZone = deadZone;
+        if (Find(element, nameof(ControlSettings.OnScreenControls)) is { } onScreen)
+        {
+            if (onScreen.ValueKind == JsonValueKind.String && Text(onScreen.GetString) is { } name && TryEnum<OnScreenControls>(name, out var shown)) into.OnScreenControls = shown;
+            else first ??= "OnScreenControls is not Automatic, Always or Never";
+        }
+
         if (Find(element, "Bindings") is not { } bindings) return;
         if (bindings.ValueKind != JsonValueKind.Object)
         {

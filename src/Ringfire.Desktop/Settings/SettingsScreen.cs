@@ -176,6 +176,18 @@ public sealed class SettingsScreen : Behaviour
         Refresh();
     }
 
+    /// <summary>Steps the touch controls on from automatic to always to never.</summary>
+    public void ClickOnScreenControls()
+    {
+        Settings.Controls.OnScreenControls = Settings.Controls.OnScreenControls switch
+        {
+            OnScreenControls.Automatic => OnScreenControls.Always,
+            OnScreenControls.Always => OnScreenControls.Never,
+            _ => OnScreenControls.Automatic,
+        };
+        Refresh();
+    }
+
     /// <summary>Makes the first slot of the action (named as in <see cref="ControlAction"/>) wait for an input.</summary>
     public void ClickBindFirst(string action) => StartCapture(action, 0);
 
@@ -217,6 +229,12 @@ public sealed class SettingsScreen : Behaviour
                               Settings.WindowHeight.ToString(CultureInfo.InvariantCulture));
         SetText(w.FrameRateCap, Settings.FrameRateCap == 0 ? "Uncapped" : Settings.FrameRateCap.ToString(CultureInfo.InvariantCulture));
         SetText(w.ShowFps, OnOff(Settings.ShowFps));
+        SetText(w.OnScreenControls, controls.OnScreenControls switch
+        {
+            OnScreenControls.Always => "Always",
+            OnScreenControls.Never => "Never",
+            _ => "Automatic",
+        });
         foreach (var (action, slots) in w.Bindings)
         {
             for (var slot = 0; slot < slots.Length; slot++)

@@ -39,6 +39,8 @@ public sealed class SettingsWidgets
 
     public Text? ShowFps { get; set; }
 
+    public Text? OnScreenControls { get; set; }
+
     /// <summary>Each action's slot captions, slot 0 first; each caption's parent is the slot's button.</summary>
     public Dictionary<ControlAction, Text[]> Bindings { get; } = new();
 }

@@ -46,6 +46,9 @@ public sealed class HeroController : Behaviour
     [DumpName("crossHair")] public SceneObject Crosshair => _hud.Crosshair;
     [DumpName("imageImplicitSniper")] public SceneObject SniperScope => _hud.SniperScope;
     [DumpName("joyStickLeft")] public JoystickLeft Stick => _hud.Stick;
+
+    /// <summary>The play HUD's readouts, which name the weapon in hand; none on a bare rig.</summary>
+    internal PlayHud? Readouts => _hud.Readouts;
     [DumpName("speedHero")] public int Speed => _tuning.Speed;
     [DumpName("forceJump")] public int JumpForce => _tuning.JumpForce;
     [DumpName("forceThrow")] public int ThrowForce => _tuning.ThrowForce;

@@ -353,7 +353,9 @@ public sealed class HeroWeapons
 
     private void ShowAmmo()
     {
-        if (Gun.Stats.Type == WeaponDetails.GunType.Knife)
+        var knife = Gun.Stats.Type == WeaponDetails.GunType.Knife;
+        _hero.Readouts?.ShowWeapon(Gun.Stats.Name, !knife && Gun.Rounds.Loaded <= 0 && Gun.CanReload());
+        if (knife)
         {
             _game.SetTextAmmo(AmmoText.Knife);
             return;

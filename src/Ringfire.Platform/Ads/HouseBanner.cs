@@ -1,15 +1,16 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// A house banner: a strip at the bottom (or top) centre of the screen at its size in window pixels, drawn above the
-/// game's widgets and kept across scene loads. Its objects are made the first time it is shown, so an engine with no
-/// scene can create banners. It records its loads.
+/// A house banner: a strip at the bottom (or top) centre of the screen at its size in window pixels (less in a window
+/// narrower than the one it was asked in), drawn above the game's widgets and kept across scene loads. Its objects are
+/// made the first time it is shown, so an engine with no scene can create banners. It records its loads.
 /// </summary>
 public sealed class HouseBanner : IBannerAd
 {
     private readonly Engine _engine;
     private readonly HouseAds _ads;
     private readonly List<AdRequest> _loads = new();
+    private readonly float _widthShare;
     private HouseBannerLayout? _view;
 
     internal HouseBanner(Engine engine, HouseAds ads, string adUnitId, int width, int height, AdPosition position)
@@ -20,6 +21,7 @@ public sealed class HouseBanner : IBannerAd
         Width = width;
         Height = height;
         Position = position;
+        _widthShare = width / (float)Math.Max(engine.Screen.Width, 1);
     }
 
     /// <inheritdoc />
@@ -53,7 +55,7 @@ public sealed class HouseBanner : IBannerAd
     /// <summary>Puts the banner up, building its objects the first time.</summary>
     public void Show()
     {
-        if (_view == null || !_view.IsAlive) _view = HouseBannerLayout.Create(_engine, Width, Height, Position);
+        if (_view == null || !_view.IsAlive) _view = HouseBannerLayout.Create(_engine, Width, Height, _widthShare, Position);
         Visible = true;
         _view.Object.SetActive(true);
     }

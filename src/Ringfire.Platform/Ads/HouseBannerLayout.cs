@@ -4,7 +4,9 @@ namespace Ringfire.Platform;
 
 /// <summary>
 /// Keeps the house banner at its size in window pixels: the canvas scales with the window, so the banner's rectangle
-/// and its letters are set in reference units again whenever it is shown and each frame it stays up.
+/// and its letters are set in reference units again whenever it is shown and each frame it stays up. A window made
+/// narrower than the one the banner was asked for shrinks it with it, so that it never takes a larger share of the
+/// width than the game left free for it (between the corners' readouts in play).
 /// </summary>
 public sealed class HouseBannerLayout : Behaviour
 {
@@ -12,9 +14,13 @@ public sealed class HouseBannerLayout : Behaviour
     private RectTransform _panel = null!;
     private Text _label = null!;
     private Vector2 _pixelSize;
+    private float _widthShare;
 
-    /// <summary>Builds the banner's objects, inactive and kept across scene loads.</summary>
-    internal static HouseBannerLayout Create(Engine engine, int width, int height, AdPosition position)
+    /// <summary>
+    /// Builds the banner's objects, inactive and kept across scene loads; <paramref name="widthShare"/> is the share of
+    /// the window's width it was asked for.
+    /// </summary>
+    internal static HouseBannerLayout Create(Engine engine, int width, int height, float widthShare, AdPosition position)
     {
         var root = new SceneObject(engine, "House Banner");
         root.SetActive(false);
@@ -44,6 +50,7 @@ public sealed class HouseBannerLayout : Behaviour
         layout._panel = panel;
         layout._label = label;
         layout._pixelSize = new Vector2(width, height);
+        layout._widthShare = widthShare;
         engine.KeepAcrossLoads(root);
         engine.Spawn(root);
         return layout;
@@ -58,7 +65,9 @@ public sealed class HouseBannerLayout : Behaviour
     private void Fit()
     {
         var scale = _canvas.ScaleFactor;
-        _panel.SizeDelta = _pixelSize / scale;
-        _label.FontSize = _pixelSize.Y * 0.5f / scale;
+        var shrink = MathF.Min(1f, _widthShare * Engine.Screen.Width / MathF.Max(_pixelSize.X, 1f));
+        var size = _pixelSize * shrink;
+        _panel.SizeDelta = size / scale;
+        _label.FontSize = size.Y * 0.5f / scale;
     }
 }

@@ -59,6 +59,12 @@ public sealed class Engine
     /// <summary>What the player means this frame, from every device: the input seam.</summary>
     public PlayerIntent Intent { get; } = new();
 
+    /// <summary>Whether the touch controls are drawn: set by the desktop, shown where nothing sets it.</summary>
+    public TouchControls TouchControls { get; } = new();
+
+    /// <summary>The names of the inputs bound to each control, for hints: set by the desktop, the defaults elsewhere.</summary>
+    public ControlNames ControlNames { get; } = new();
+
     /// <summary>The window size.</summary>
     public Screen Screen { get; }
 

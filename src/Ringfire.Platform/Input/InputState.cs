@@ -92,6 +92,25 @@ public sealed class InputState
         _reports.TryGetValue(id, out var report) ? report.Down : _heldPointers.ContainsKey(id);
 
     /// <summary>
+    /// True when a press of this pointer has been reported since the frame began and it was not held: it begins in the
+    /// coming frame.
+    /// </summary>
+    public bool IsPressBeginning(int id) => PressBegins(id, other: false);
+
+    /// <summary>True when a press of any pointer but this one begins in the coming frame.</summary>
+    public bool IsOtherPressBeginning(int id) => PressBegins(id, other: true);
+
+    private bool PressBegins(int id, bool other)
+    {
+        foreach (var (reported, (_, down)) in _reports)
+        {
+            if (down && (reported != id) == other && !_heldPointers.ContainsKey(reported)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Turns the reports made since the last frame began into pointers with phases; run once at the start of the
     /// frame. A report made later in the frame counts for the next one, so a press is never held without beginning.
     /// </summary>

@@ -56,6 +56,7 @@ public sealed class SettingsFileTests : IDisposable
         controls.InvertY = true;
         controls.GamepadSensitivity = 0.75f;
         controls.GamepadDeadZone = 0.35f;
+        controls.OnScreenControls = OnScreenControls.Never;
         Assert.True(controls.Bind(ControlAction.Fire, 1, ControlInput.OfKey(Key.F)));
         Assert.True(controls.Bind(ControlAction.Reload, 1, ControlInput.OfButton(MouseButton.Middle)));
         Assert.True(controls.Bind(ControlAction.Aim, 0, ControlInput.OfKey(Key.LeftShift)));
@@ -77,6 +78,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(loaded.Controls.InvertY);
         Assert.Equal(0.75f, loaded.Controls.GamepadSensitivity);
         Assert.Equal(0.35f, loaded.Controls.GamepadDeadZone);
+        Assert.Equal(OnScreenControls.Never, loaded.Controls.OnScreenControls);
         foreach (var action in Enum.GetValues<ControlAction>())
         {
             for (var slot = 0; slot < ControlSettings.InputsPerAction; slot++)
@@ -159,6 +161,7 @@ public sealed class SettingsFileTests : IDisposable
         { "{\"WindowWidth\": 99999999999999}", "WindowWidth" },
         { "{\"Controls\": 3}", "Controls is not an object" },
         { "{\"Controls\": {\"InvertY\": \"yes\"}}", "InvertY" },
+        { "{\"Controls\": {\"OnScreenControls\": \"Sometimes\"}}", "OnScreenControls" },
         { "{\"Controls\": {\"Bindings\": []}}", "Bindings is not an object" },
         { "{\"Controls\": {\"Bindings\": {\"Fire\": \"MouseLeft\"}}}", "Fire is not a list" },
         { "{\"Controls\": {\"Bindings\": {\"Fire\": [7]}}}", "Fire is not an input name" },

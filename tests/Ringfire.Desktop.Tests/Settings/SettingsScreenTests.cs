@@ -155,6 +155,17 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void On_screen_controls_step_from_automatic_to_always_to_never_and_round()
+    {
+        Assert.Equal((OnScreenControls.Automatic, "Automatic"), (Controls.OnScreenControls, Screen.Widgets.OnScreenControls!.Value));
+        foreach (var (setting, shown) in new[] { (OnScreenControls.Always, "Always"), (OnScreenControls.Never, "Never"), (OnScreenControls.Automatic, "Automatic") })
+        {
+            Assert.True(_host.Click("ClickOnScreenControls"));
+            Assert.Equal((setting, shown), (Controls.OnScreenControls, Screen.Widgets.OnScreenControls.Value));
+        }
+    }
+
+    [Fact]
     public void Every_action_has_a_row_of_its_own_with_a_caption_and_two_slots_above_the_reset_button()
     {
         const string bindings = "Settings Canvas/Settings Panel/Card/Key Bindings/";

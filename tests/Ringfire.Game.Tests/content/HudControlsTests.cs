@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ringfire.Platform;
 using static Ringfire.Game.Tests.ContentChecks;
@@ -70,33 +71,95 @@ public class HudControlsTests
         Assert.True(turn.Marker.Rect.WorldCenter == new Vector2(640f, 360f), "the crosshair marker is not at the centre");
     }
 
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_controls_stay_inside_the_screen_and_clear_of_each_other(int width, int height)
+    public static TheoryData<int, int, bool> ScreenSizes()
     {
-        var host = StartAt(1, width, height);
-        var panel = Game(host).Panels.Play;
-        var rects = ControlNames.Select(name => (name, Rect(panel, name).WorldRect)).ToList();
-        foreach (var (name, rect) in rects)
+        var sizes = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160) })
+        {
+            sizes.Add(width, height, true);
+            sizes.Add(width, height, false);
+        }
+
+        return sizes;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void The_play_hud_stays_inside_the_screen_with_nothing_over_anything_else(int width, int height, bool touchControls)
+    {
+        // Mission 1, the one with the key hints.
+        var store = PreferencesStore.InMemory();
+        store.SetInt(PrefsKeys.LevelChoose, 1);
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height, Preferences = store });
+        GameBoot.Start(host.Engine, 1);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentIndex == 1, 1f));
+        var game = Game(host);
+        host.Engine.TouchControls.Shown = touchControls;
+        Assert.True(host.RunUntil(() => game.Panels.MissionStart.ActiveSelf, 3f));
+        Assert.True(host.Click("GamePlay"));
+        host.RunFor(0.5f);
+        var panel = game.Panels.Play;
+        var shown = (touchControls ? ControlNames : ControlNames.Where(name => !IsTouchControl(panel, name)))
+            .Concat(Readouts).Append("Key Hints")
+            .Where(name => Find(panel, name).ActiveInHierarchy)
+            .Select(name => (name, Rect(panel, name).WorldRect)).ToList();
+        Assert.Equal(!touchControls, shown.Any(element => element.name == "Key Hints"));
+        var banner = Assert.Single(((HouseAds)host.Engine.Ads).Banners);
+        Assert.True(banner.Visible, "no banner in play");
+        shown.Add(("banner", banner.View!.Children[0].GetComponent<RectTransform>()!.WorldRect));
+        foreach (var (name, rect) in shown)
         {
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width + 0.01f && rect.Y + rect.Height <= height + 0.01f,
                 $"{name} at {rect} leaves the {width} x {height} screen");
         }
 
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                var (a, b) = (rects[i].WorldRect, rects[j].WorldRect);
-                var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-                Assert.False(overlap, $"{rects[i].name} overlaps {rects[j].name}");
-            }
-        }
+        AssertApart(shown);
+        var bar = Find(panel, "Top Bar");
+        AssertApart(bar.Children.Where(child => child.ActiveSelf || child.Name == "Time")
+            .Select(child => (child.Name, child.GetComponent<RectTransform>()!.WorldRect)).ToList());
+
+        var aimArea = new RectangleF(width / 4f, height / 4f, width / 2f, height / 2f);
+        Assert.False(Overlap(shown[^1].Item2, aimArea), $"the banner covers the aim area at {width} x {height}");
 
         var look = Rect(panel, "Look Area").WorldRect;
         Assert.Equal(width, look.X + look.Width, 1);
         Assert.True(look.X <= width / 2f && look.Y + look.Height <= Rect(panel, "Top Bar").WorldRect.Y + 0.5f);
+    }
+
+    [Fact]
+    public void A_banner_asked_for_in_a_wide_window_still_leaves_the_readouts_clear_in_a_narrow_one()
+    {
+        var host = StartAt(1, 3840, 2160);
+        var game = Game(host);
+        host.Engine.TouchControls.Shown = false;
+        Assert.True(host.RunUntil(() => game.Panels.MissionStart.ActiveSelf, 3f));
+        Assert.True(host.Click("GamePlay"));
+        (host.Engine.Screen.Width, host.Engine.Screen.Height) = (800, 600);
+        host.RunFor(0.2f);
+        var banner = ((HouseAds)host.Engine.Ads).Banners[0].View!.Children[0].GetComponent<RectTransform>()!.WorldRect;
+        foreach (var name in Readouts)
+        {
+            var rect = Rect(game.Panels.Play, name).WorldRect;
+            Assert.False(Overlap(banner, rect), $"the banner at {banner} covers {name} at {rect}");
+        }
+    }
+
+    private static readonly string[] Readouts = { "Health Panel", "Ammo Panel", "Grenades Panel" };
+
+    private static bool IsTouchControl(SceneObject panel, string name) => Find(panel, name).GetComponent<TouchControl>() != null;
+
+    private static bool Overlap(RectangleF a, RectangleF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static void AssertApart(List<(string Name, RectangleF Rect)> rects)
+    {
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} at {rects[i].Rect} overlaps {rects[j].Name} at {rects[j].Rect}");
+            }
+        }
     }
 
     [Fact]
@@ -117,28 +180,79 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void The_crosshair_sits_at_the_centre_and_opens_while_its_move_flag_is_set()
+    public void Hidden_touch_controls_are_not_drawn_yet_take_a_script_s_click_hold_and_drag()
     {
-        var host = StartAt(1);
-        var game = Game(host);
-        var crosshair = Hero(host).Crosshair;
-        Assert.True(IsUnder(crosshair, game.Panels.Play));
+        var session = new Session().EnterMission(1).Play();
+        var engine = session.Engine;
+        var hero = Hero(session.Host);
+        var panel = session.Game.Panels.Play;
+        var graphics = new List<Graphic>();
+        panel.GetComponentsInChildren(graphics, includeInactive: true);
+        var marked = graphics.Where(TouchControl.Marks).Select(graphic => graphic.Object.Parent!.Name == "Play Panel" ? graphic.Object.Name : graphic.Object.Parent!.Name)
+            .ToHashSet();
+        Assert.Equal(ControlNames.Where(name => name.StartsWith("Click") || name == "Joystick").Where(name => name != "ClickPause").ToHashSet(), marked);
+
+        engine.TouchControls.Shown = false;
+        Assert.All(graphics, graphic => Assert.Equal(TouchControl.Marks(graphic), engine.TouchControls.Hides(graphic)));
+        Assert.False(engine.TouchControls.Hides(Rect(panel, "Top Bar").GetComponent<Image>()!));
+
+        // A script's times count from the game's start.
+        var now = engine.Time.UnscaledTime;
+        var text = string.Create(CultureInfo.InvariantCulture, $"{now + 0.1} click ClickNextGun\n{now + 0.5} hold ClickFire 0.6\n{now + 1.5} drag Joystick 0 120 0.8");
+        Assert.True(InputScript.TryParse(text, "hidden.txt", out var script, out var error), error?.Message);
+        var player = new ScriptPlayer(script, engine, new ScriptOutput(Path.GetTempPath(), []));
+        var start = hero.Transform.Position;
+        for (var frame = 0; frame < 200 && !player.Finished; frame++)
+        {
+            player.BeforeFrame(session.Host.FrameTime);
+            session.Host.Step();
+        }
+
+        Assert.DoesNotContain(session.Log.Lines, line => line.Contains("Script line"));
+        Assert.Equal(1, hero.InHand);
+        Assert.True(hero.Gun.Rounds.Loaded < WeaponTable.Entries[1].ClipSize, "the held fire fired nothing");
+        Assert.True(Vector3.Distance(start, hero.Transform.Position) > 1f, "the dragged stick did not walk the hero");
+        Assert.False(engine.TouchControls.Shown);
+    }
+
+    [Fact]
+    public void The_crosshair_sits_at_the_centre_and_opens_with_the_spread_of_the_shots_then_closes()
+    {
+        var session = new Session().EnterMission(1).Play();
+        var host = session.Host;
+        var hero = Hero(host);
+        var crosshair = hero.Crosshair;
+        Assert.True(IsUnder(crosshair, session.Game.Panels.Play));
         Assert.Equal(new Vector2(640f, 360f), crosshair.GetComponent<RectTransform>()!.WorldCenter);
         var spread = crosshair.GetComponent<CrosshairSpread>()!;
-        var animator = crosshair.GetComponent<Animator>()!;
         var tick = crosshair.Children[0].GetComponent<RectTransform>()!;
-
-        game.Panels.Play.SetActive(true);
         host.Step();
         Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
-        animator.SetBool(AnimatorLibrary.Move, true);
-        host.RunFor(0.5f);
-        Assert.Equal(spread.OpenGap, tick.AnchoredPosition.Y, 3);
-        Assert.Equal(-spread.OpenGap, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 3);
-        animator.SetBool(AnimatorLibrary.Move, false);
-        host.RunFor(0.5f);
-        Assert.Equal(spread.ClosedGap, tick.AnchoredPosition.Y, 3);
+
+        Assert.True(host.Click("ClickNextGun"));
+        host.Engine.Intent.FireHeld = true;
+        Assert.True(host.RunUntil(() => hero.SpreadBoundX > 0f && hero.SpreadBoundY > 0f, 2f), "the burst built no spread");
+        host.RunFor(0.3f);
+        var widest = spread.TargetGap(hero.SpreadBoundX, hero.SpreadBoundY, hero.WorldCamera.FieldOfView, 720f);
+        Assert.True(widest > spread.ClosedGap + 1f, $"the burst opens the ticks only to {widest}");
+        Assert.Equal(widest, tick.AnchoredPosition.Y, 0);
+        Assert.Equal(-widest, crosshair.Children[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 0);
+
+        // Between bursts they close only as far as the bounds do; a reload steadies the aim and closes them.
+        host.Engine.Intent.FireHeld = false;
+        host.RunFor(3f);
+        Assert.Equal(spread.TargetGap(hero.SpreadBoundX, hero.SpreadBoundY, hero.WorldCamera.FieldOfView, 720f), tick.AnchoredPosition.Y, 0);
+        Assert.True(host.Click("ClickReloadGun"));
+        Assert.True(host.RunUntil(() => tick.AnchoredPosition.Y <= spread.ClosedGap + 0.01f, 2f), "the ticks never closed");
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 60f, 8f)]
+    [InlineData(2f, 1f, 60f, 8f + 21.77f)]
+    [InlineData(1f, 2f, 30f, 8f + 46.92f)]
+    [InlineData(30f, 30f, 60f, 90f)]
+    public void A_tick_sits_where_the_widest_stray_lands_on_screen(float boundX, float boundY, float fieldOfView, float gap) =>
+        Assert.Equal(gap, new CrosshairSpread().TargetGap(boundX, boundY, fieldOfView, 720f), 1);
 
     [Theory]
     [InlineData(1280, 720)]

@@ -72,6 +72,21 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void A_narrower_window_shrinks_the_banner_to_the_share_of_the_width_it_was_asked_for()
+    {
+        var host = NewHost();
+        var banner = host.Engine.Ads.CreateBanner("banner-unit", 320, 40, AdPosition.Bottom);
+        banner.Show();
+        host.Engine.Screen.Width = 640;
+        host.Engine.Screen.Height = 480;
+        host.Step();
+
+        var rect = WidgetFinder.FindActive(host.Engine, "Banner")!.Rect.WorldRect;
+
+        Assert.Equal(new RectangleF(240f, 0f, 160f, 20f), rect);
+    }
+
+    [Fact]
     public void The_banner_is_made_when_first_shown_hides_and_shows_again_and_outlives_scene_loads()
     {
         var host = NewHost();

@@ -19,10 +19,11 @@ public static class HudControls
     private static readonly (string Handler, PlayerPress Press, string Caption, float Left, float Up, float Size)[] Buttons =
     {
         ("ClickImplicitGun", PlayerPress.Aim, "AIM", 270f, 60f, 120f),
-        ("ClickReloadGun", PlayerPress.Reload, "RELOAD", 200f, 270f, 110f),
-        ("ClickThrowGrenade", PlayerPress.Grenade, "GRENADE", 330f, 270f, 110f),
-        ("ClickJump", PlayerPress.Jump, "JUMP", 60f, 270f, 110f),
-        ("ClickNextGun", PlayerPress.NextGun, "SWITCH", 50f, 410f, 130f),
+        ("ClickReloadGun", PlayerPress.Reload, "RELOAD", 200f, 250f, 110f),
+        ("ClickThrowGrenade", PlayerPress.Grenade, "GRENADE", 330f, 250f, 110f),
+        ("ClickJump", PlayerPress.Jump, "JUMP", 60f, 250f, 110f),
+        // Low enough to stay under the pause button on the shortest canvas, a 21:9 window's.
+        ("ClickNextGun", PlayerPress.NextGun, "SWITCH", 50f, 375f, 110f),
     };
 
     private const float FireLeft = 50f;
@@ -33,13 +34,16 @@ public static class HudControls
     private const float KnobSize = 110f;
     private const float CrosshairSize = 80f;
 
-    /// <summary>Builds the controls on the play panel and hands the hero his stick, crosshair and scope.</summary>
-    public static void Build(SceneObject panel, HeroController hero, float topBarHeight)
+    /// <summary>
+    /// Builds the controls on the play panel and returns the parts the hero works (his stick, crosshair and scope).
+    /// Every touch control is marked as one, so that it is drawn only while the touch controls show.
+    /// </summary>
+    public static HeroHud Build(SceneObject panel, HeroController hero, float topBarHeight)
     {
         var scope = SniperScope(panel);
         LookArea(panel, hero, topBarHeight);
-        var crosshair = Crosshair(panel);
-        hero.UseHud(new HeroHud(crosshair, scope, Joystick(panel)));
+        var crosshair = Crosshair(panel, hero);
+        var hud = new HeroHud(crosshair, scope, Joystick(panel));
 
         var intent = panel.Engine.Intent;
         var fire = RoundFace(panel, "ClickFire", "FIRE", Placement.BottomRight(FireLeft, FireUp, FireSize, FireSize), Palette.Danger.WithAlpha(200), 30f);
@@ -49,6 +53,8 @@ public static class HudControls
             var face = RoundFace(panel, handler, caption, Placement.BottomRight(left, up, size, size), Palette.ButtonSecondary.WithAlpha(190), 20f);
             face.AddComponent<Button>().Bind(hero, handler, () => intent.Press(press));
         }
+
+        return hud;
     }
 
     /// <summary>The scope: its round picture at full height, black bands filling the screen's sides. Clicks pass through.</summary>
@@ -87,17 +93,17 @@ public static class HudControls
         });
     }
 
-    /// <summary>Four ticks round the centre; they open while the crosshair's "Move" flag is set.</summary>
-    private static SceneObject Crosshair(SceneObject panel)
+    /// <summary>Four small ticks round the centre, opening as far as the hero's shots may stray.</summary>
+    private static SceneObject Crosshair(SceneObject panel, HeroController hero)
     {
         var crosshair = UiFactory.Group(panel, "Crosshair", Placement.Centre(0f, 0f, CrosshairSize, CrosshairSize));
         var tick = Color.White.WithAlpha(220);
-        UiFactory.Backdrop(crosshair, "Tick Up", Placement.Centre(0f, 0f, 3f, 14f), tick);
-        UiFactory.Backdrop(crosshair, "Tick Down", Placement.Centre(0f, 0f, 3f, 14f), tick);
-        UiFactory.Backdrop(crosshair, "Tick Left", Placement.Centre(0f, 0f, 14f, 3f), tick);
-        UiFactory.Backdrop(crosshair, "Tick Right", Placement.Centre(0f, 0f, 14f, 3f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Up", Placement.Centre(0f, 0f, 2f, 10f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Down", Placement.Centre(0f, 0f, 2f, 10f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Left", Placement.Centre(0f, 0f, 10f, 2f), tick);
+        UiFactory.Backdrop(crosshair, "Tick Right", Placement.Centre(0f, 0f, 10f, 2f), tick);
         crosshair.AddComponent<Animator>().Controller = AnimatorLibrary.Crosshair();
-        crosshair.AddComponent<CrosshairSpread>();
+        crosshair.AddComponent<CrosshairSpread>().Follow(hero);
         return crosshair;
     }
 
@@ -110,6 +116,7 @@ public static class HudControls
         background.Rect.AnchoredPosition = new Vector2(StickInset + StickSize / 2f, StickInset + StickSize / 2f);
         var knob = UiFactory.Image(background.Object, "Knob", Placement.Centre(0f, 0f, KnobSize, KnobSize), Color.White.WithAlpha(210), HudIcons.Disc);
         knob.RaycastTarget = false;
+        background.Object.AddComponent<TouchControl>();
         return background.Object.AddComponent(new JoystickLeft { Background = background, Knob = knob });
     }
 
@@ -118,6 +125,7 @@ public static class HudControls
     {
         var face = UiFactory.Image(panel, name, placement, colour, HudIcons.Disc);
         UiFactory.Label(face.Object, "Label", caption, Placement.Stretch, fontSize);
+        face.Object.AddComponent<TouchControl>();
         return face.Object;
     }
 }

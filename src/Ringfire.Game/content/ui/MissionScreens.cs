@@ -105,16 +105,12 @@ public static class MissionScreens
         BuildPlayHud(SceneObject canvas, GameManager game, HeroController hero)
     {
         var panel = UiFactory.Panel(canvas, "Play Panel", active: false);
-        HudControls.Build(panel, hero, TopBarHeight);
+        var heroHud = HudControls.Build(panel, hero, TopBarHeight);
         HitFeedbackHud.Build(panel, hero);
         var bar = UiFactory.Backdrop(panel, "Top Bar", Placement.TopBand(TopBarHeight), Palette.HudBar).Object;
-
-        Caption(bar, "HEALTH", 20f, 70f);
-        var health = BarValue(bar, "Health", "100", 92f, 70f);
-        Caption(bar, "AMMO", 175f, 60f);
-        var ammo = BarValue(bar, "Ammo", "0 / 0", 237f, 120f);
-        Caption(bar, "GRENADES", 365f, 88f);
-        var grenades = BarValue(bar, "Grenades", "0", 455f, 50f);
+        // Over the scope's bands like the top bar, so that a sniper's aim hides no readout.
+        var (readouts, health, ammo, grenades) = PlayHudLayout.Build(panel);
+        hero.UseHud(heroHud with { Readouts = readouts });
 
         var time = UiFactory.Label(bar, "Time", "", Placement.Top(0f, 0f, 240f, TopBarHeight), 32f);
         time.Object.SetActive(false);
@@ -351,11 +347,4 @@ public static class MissionScreens
 
     /// <summary>A button of the standard size on a card's bottom edge.</summary>
     private static Placement BottomButton(float x, float up) => Placement.Bottom(x, up, UiFactory.ButtonWidth, UiFactory.ButtonHeight);
-
-    private static void Caption(SceneObject bar, string value, float right, float width) =>
-        UiFactory.Label(bar, value + " Caption", value, Placement.TopLeft(right, 0f, width, TopBarHeight), 16f, TextAlignment.Left,
-            Palette.TextMuted);
-
-    private static Text BarValue(SceneObject bar, string name, string value, float right, float width) =>
-        UiFactory.Label(bar, name, value, Placement.TopLeft(right, 0f, width, TopBarHeight), 30f, TextAlignment.Left);
 }
