@@ -2,7 +2,7 @@ namespace Ringfire.Desktop.Tests.Hosting;
 
 /// <summary>
 /// Mission 1 in a window, played with the keys: the desktop HUD shows and the touch controls are not drawn, until a
-/// press on the play area brings them back and the readouts move out of their way.
+/// press on the play area (the stick, which a finger on the screen reaches first) brings them back and the readouts move out of their way.
 /// </summary>
 public class PlayHudRunTests
 {
@@ -14,7 +14,7 @@ public class PlayHudRunTests
         6.8 look 60 0
         7 key Q
         7.8 screenshot play-desktop-hud.png
-        8.2 click Crosshair Marker
+        8.2 click Joystick
         8.8 screenshot play-touch-controls.png
         9.2 quit
         """;
