@@ -104,6 +104,9 @@ public class HudControlsTests
             .Where(name => Find(panel, name).ActiveInHierarchy)
             .Select(name => (name, Rect(panel, name).WorldRect)).ToList();
         Assert.Equal(!touchControls, shown.Any(element => element.name == "Key Hints"));
+        // The radar is drawn over the play panel too: nothing may lie under it.
+        var radar = game.Scene.Radar;
+        shown.Add(("radar", new RectangleF(radar.Corner.X, height - radar.Corner.Y - radar.Size, radar.Size, radar.Size)));
         var banner = Assert.Single(((HouseAds)host.Engine.Ads).Banners);
         Assert.True(banner.Visible, "no banner in play");
         shown.Add(("banner", banner.View!.Children[0].GetComponent<RectTransform>()!.WorldRect));

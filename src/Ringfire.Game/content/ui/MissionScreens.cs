@@ -9,7 +9,8 @@ namespace Ringfire.Game;
 /// </summary>
 public static class MissionScreens
 {
-    private const float TopBarHeight = 56f;
+    /// <summary>The play panel's top bar, in canvas units; the canvas scales it with the window.</summary>
+    public const float TopBarHeight = 56f;
     private const float RowWidth = 600f;
     private const float RowHeight = 54f;
 

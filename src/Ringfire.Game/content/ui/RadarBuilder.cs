@@ -24,6 +24,9 @@ public static class RadarBuilder
     /// </summary>
     private static readonly Vector2 Offset = new(16f, 100f);
 
+    /// <summary>The gap kept under the top bar where the bar grows past the usual offset (a 4K window).</summary>
+    private const float GapUnderBar = 16f;
+
     /// <summary>Adds the radar to the hero, switched off until play starts.</summary>
     public static RadarSystem Build(SceneObject hero)
     {
@@ -38,10 +41,17 @@ public static class RadarBuilder
             Scale = Scale,
             Distance = Distance,
             PositionAlignment = RadarSystem.Alignment.LeftTop,
-            PositionOffset = Offset,
+            PositionOffset = OffsetFor(hero.Engine.Screen),
             MapRotation = true,
         });
         radar.Enabled = false;
         return radar;
+    }
+
+    /// <summary>The usual offset, moved down below the top bar where the mission canvas scales the bar past it.</summary>
+    private static Vector2 OffsetFor(Screen screen)
+    {
+        var scale = MathF.Min(screen.Width / Canvas.ReferenceWidth, screen.Height / Canvas.ReferenceHeight);
+        return Offset with { Y = MathF.Max(Offset.Y, MissionScreens.TopBarHeight * scale + GapUnderBar) };
     }
 }
