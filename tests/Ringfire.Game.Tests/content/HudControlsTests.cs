@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfire.Platform;
+using Ringfire.Testing;
 using static Ringfire.Game.Tests.ContentChecks;
 
 namespace Ringfire.Game.Tests;
@@ -74,7 +75,7 @@ public class HudControlsTests
     public static TheoryData<int, int, bool> ScreenSizes()
     {
         var sizes = new TheoryData<int, int, bool>();
-        foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160) })
+        foreach (var (width, height) in WindowSizes.All)
         {
             sizes.Add(width, height, true);
             sizes.Add(width, height, false);

@@ -1,4 +1,5 @@
 using Ringfire.Platform;
+using Ringfire.Testing;
 using static Ringfire.Game.Tests.ContentChecks;
 
 namespace Ringfire.Game.Tests;
@@ -197,14 +198,7 @@ public class MenuContentTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(960, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(WindowSizes.Rows), MemberType = typeof(WindowSizes))]
     public void No_widget_covers_another_on_any_screen(int width, int height)
     {
         var host = StartAt(0, width, height);

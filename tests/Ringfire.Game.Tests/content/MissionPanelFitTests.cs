@@ -1,4 +1,5 @@
 using Ringfire.Platform;
+using Ringfire.Testing;
 using static Ringfire.Game.Tests.ContentChecks;
 
 namespace Ringfire.Game.Tests;
@@ -10,14 +11,7 @@ namespace Ringfire.Game.Tests;
 public class MissionPanelFitTests
 {
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(960, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(WindowSizes.Rows), MemberType = typeof(WindowSizes))]
     public void Every_panel_fits_the_window_and_none_of_its_widgets_covers_another(int width, int height)
     {
         var host = StartAt(1, width, height);

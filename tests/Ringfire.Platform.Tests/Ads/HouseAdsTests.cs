@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfire.Testing;
 
 namespace Ringfire.Platform.Tests;
 
@@ -162,14 +163,7 @@ public class HouseAdsTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(960, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(WindowSizes.Rows), MemberType = typeof(WindowSizes))]
     public void An_interstitial_is_an_opaque_panel_over_a_dimmed_scene_that_takes_every_press(int width, int height)
     {
         var host = NewHost(width, height);
