@@ -27,6 +27,8 @@ public sealed class MapTourScript
             for (var page = 1; page < map; page++) Add(start + 0.3f * page, "click ClickNextMap");
             Add(start + 1f, "click ClickLevel 0");
             Add(start + 4.5f, "click GamePlay");
+            // A key says the player is at the keyboard: the pictures show the desktop HUD, not the touch controls.
+            Add(start + 5f, "key LeftShift");
             Add(start + 5.5f, "screenshot " + folder.File(MissionShot(map)));
             Add(start + 5.6f, "dump " + folder.File("map " + map + " mission.json"));
             Add(start + 6f, "click ClickPause");
@@ -34,6 +36,7 @@ public sealed class MapTourScript
             Add(start + 7.5f, "click ClickEndless");
             Add(start + 8f, "click ClickEndlessMode " + map);
             Add(start + 11.5f, "click GamePlay");
+            Add(start + 12f, "key LeftShift");
             Add(start + 12.5f, "screenshot " + folder.File(EndlessShot(map)));
             Add(start + 12.6f, "dump " + folder.File("map " + map + " endless.json"));
             Add(start + 13f, "click ClickPause");
