@@ -6,12 +6,17 @@ namespace Ringfire.Game;
 /// Puts the maps drawn as they look in play into the level and endless screens' picture slots, in place of the
 /// painted plans, where the host can draw. Pictures drawn on an earlier visit of the menu go in at once; each new one
 /// is drawn in a frame of its own from the menu's second frame on, so that the menu opens at once and none of its
-/// frames draws more than one.
+/// frames draws more than one. They are drawn as sharp as the window shows them when they are drawn, up to twice the
+/// reference canvas's size (a 1440p window's).
 /// </summary>
 public sealed class MapPictureSlots
 {
+    /// <summary>The most window pixels a picture is drawn with per unit of the reference canvas.</summary>
+    private const float MostScale = 2f;
+
     private readonly IPictureRenderer? _renderer;
     private readonly MenuWidgets _widgets;
+    private readonly Canvas _canvas;
     private readonly int _count;
     private int _next;
     private bool _firstFrameSeen;
@@ -20,6 +25,7 @@ public sealed class MapPictureSlots
     {
         _renderer = renderer;
         _widgets = widgets;
+        _canvas = widgets.Levels.MapPicture.GetComponentInParent<Canvas>()!;
         _count = 2 * widgets.MapPictures.Length;
     }
 
@@ -37,7 +43,7 @@ public sealed class MapPictureSlots
             if (picture == null)
             {
                 if (!mayDraw) return;
-                picture = MapPictures.Draw(_renderer, map, slot);
+                picture = MapPictures.Draw(_renderer, map, slot, Math.Clamp(_canvas.ScaleFactor, 1f, MostScale));
                 mayDraw = false;
             }
 

@@ -10,9 +10,9 @@ public class MapPictureSlotsTests
 {
     private static readonly int Maps = GameMaps.All.Length;
 
-    private static HeadlessHost Menu(IPictureRenderer? pictures)
+    private static HeadlessHost Menu(IPictureRenderer? pictures, int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
         host.Engine.Pictures = pictures;
         GameBoot.Start(host.Engine, 0);
         host.Step();
@@ -76,7 +76,7 @@ public class MapPictureSlotsTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Each_map_is_drawn_from_its_statics_alone_at_the_size_of_each_slot_under_its_sky(int map)
+    public void Each_map_is_drawn_from_its_statics_alone_under_its_sky(int map)
     {
         var pictures = new RecordingPictures(draws: true);
         var host = Menu(pictures);
@@ -84,8 +84,7 @@ public class MapPictureSlotsTests
 
         foreach (var slot in new[] { MapPictureSlot.Level, MapPictureSlot.Endless })
         {
-            var (scene, _, width, height) = pictures.Asked[2 * map + (int)slot];
-            Assert.Equal(slot == MapPictureSlot.Level ? (500, 330) : (356, 320), (width, height));
+            var scene = pictures.Asked[2 * map + (int)slot].Scene;
             Assert.NotNull(scene.FindByName(GameMaps.All[map].Template.Name));
             Assert.NotSame(host.Engine, scene);
             var cameras = new List<Camera>();
@@ -94,6 +93,27 @@ public class MapPictureSlotsTests
             Assert.Equal(GameMaps.All[map].Sky, camera.Background);
             Assert.Null(scene.FindComponent<EnemyAI>(includeInactive: true));
             Assert.Null(scene.FindComponent<HeroController>(includeInactive: true));
+        }
+    }
+
+    /// <summary>The level screen's picture is 500 x 330 units of the reference canvas, the endless screen's 356 x 320.</summary>
+    [Theory]
+    [InlineData(1280, 720, 500, 330, 356, 320)]
+    [InlineData(800, 600, 500, 330, 356, 320)]
+    [InlineData(1920, 1080, 750, 495, 534, 480)]
+    [InlineData(2560, 1080, 750, 495, 534, 480)]
+    [InlineData(3840, 2160, 1000, 660, 712, 640)]
+    public void The_pictures_are_drawn_as_sharp_as_the_window_shows_them_up_to_twice_the_canvas(int width, int height, int levelWidth,
+        int levelHeight, int endlessWidth, int endlessHeight)
+    {
+        var pictures = new RecordingPictures(draws: true);
+        var host = Menu(pictures, width, height);
+        host.RunFrames(2 * Maps);
+
+        for (var map = 0; map < Maps; map++)
+        {
+            Assert.Equal((levelWidth, levelHeight), (pictures.Asked[2 * map].Width, pictures.Asked[2 * map].Height));
+            Assert.Equal((endlessWidth, endlessHeight), (pictures.Asked[2 * map + 1].Width, pictures.Asked[2 * map + 1].Height));
         }
     }
 

@@ -6,7 +6,7 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// The menu's pictures of each map. Where the host can draw, the map itself as it looks in play: its statics (no
-/// soldier, no hero) seen from high over a corner, through the renderer of the game's own frames, once for each place
+/// soldier, no hero) seen from high over its edge, through the renderer of the game's own frames, once for each place
 /// a picture is shown and kept for the process. Elsewhere, and until those are drawn, a plan painted from straight
 /// above with north up: every solid piece's footprint in its own colour, the taller pieces drawn over the lower ones
 /// and lit brighter, so that the compound reads at a glance.
@@ -16,8 +16,8 @@ public static class MapPictures
     private const int Size = 256;
 
     /// <summary>
-    /// Each map's viewpoint for its drawn pictures, map 1 first: high over a corner, looking across the ground at what
-    /// gives the map its character (the compound's buildings round the crates, the port's crane and container rows with
+    /// Each map's viewpoint for its drawn pictures, map 1 first: high over the south-west corner or the south wall,
+    /// looking across the ground at what gives the map its character (the compound's buildings round the crates, the port's crane and container rows with
     /// the quay crane and the ship beyond, the snow base's radar mast over the pines).
     /// </summary>
     private static readonly (Vector3 Eye, Vector3 Target)[] Viewpoints =
@@ -39,19 +39,18 @@ public static class MapPictures
     /// <summary>The painted pictures of maps 1 to 3, map 1 first, in a list of the caller's own around the shared pictures.</summary>
     public static Texture[] All() => (Texture[])Pictures.Value.Clone();
 
-    /// <summary>The size in pixels of the pictures drawn for a slot: its size on the reference canvas.</summary>
-    public static (int Width, int Height) SizeOf(MapPictureSlot slot) => slot == MapPictureSlot.Level ? LevelScreen.PictureSize : EndlessScreen.PictureSize;
-
     /// <summary>The picture <paramref name="renderer"/> drew already of map <paramref name="map"/> (0 to 2) for a slot, or null.</summary>
     public static Texture? Kept(IPictureRenderer renderer, int map, MapPictureSlot slot) => KeptBy(renderer)[Index(map, slot)];
 
     /// <summary>
-    /// Draws map <paramref name="map"/> (0 to 2) for a slot through <paramref name="renderer"/> and keeps the picture; a
-    /// renderer that cannot draw it leaves the painted one, kept in its place so that it is not tried again.
+    /// Draws map <paramref name="map"/> (0 to 2) for a slot through <paramref name="renderer"/>, at
+    /// <paramref name="scale"/> window pixels per unit of the reference canvas, and keeps the picture; a renderer that
+    /// cannot draw it leaves the painted one, kept in its place so that it is not tried again.
     /// </summary>
-    public static Texture Draw(IPictureRenderer renderer, int map, MapPictureSlot slot)
+    public static Texture Draw(IPictureRenderer renderer, int map, MapPictureSlot slot, float scale)
     {
-        var (width, height) = SizeOf(slot);
+        var (slotWidth, slotHeight) = SizeOf(slot);
+        var (width, height) = ((int)MathF.Round(slotWidth * scale), (int)MathF.Round(slotHeight * scale));
         var scene = SceneOf(map, width / (float)height);
         var picture = renderer.Render(scene, GameMaps.All[map].Template.Name + " " + slot + " Picture", width, height)?.Freeze()
             ?? Pictures.Value[map];
@@ -60,11 +59,11 @@ public static class MapPictures
     }
 
     /// <summary>
-    /// A scene of map <paramref name="map"/>'s (0 to 2) geometry alone, in an engine of its own, so that the scene being played is not touched, with
-    /// a camera at the map's viewpoint that sees as far across a picture of <paramref name="aspect"/> as across any
-    /// other, under the map's sky.
+    /// A scene of map <paramref name="map"/>'s (0 to 2) geometry alone, in an engine of its own so that the menu's scene
+    /// is not touched, with a camera at the map's viewpoint under the map's sky that sees as far across a picture of
+    /// <paramref name="aspect"/> as across any other.
     /// </summary>
-    public static Engine SceneOf(int map, float aspect)
+    private static Engine SceneOf(int map, float aspect)
     {
         var scene = new Engine();
         scene.Instantiate(GameMaps.All[map].Template);
@@ -124,6 +123,9 @@ public static class MapPictures
             }
         }
     }
+
+    /// <summary>The size of a slot on the reference canvas.</summary>
+    private static (int Width, int Height) SizeOf(MapPictureSlot slot) => slot == MapPictureSlot.Level ? LevelScreen.PictureSize : EndlessScreen.PictureSize;
 
     private static Texture?[] KeptBy(IPictureRenderer renderer) => Drawn.GetValue(renderer, _ => new Texture?[2 * GameMaps.All.Length]);
 
