@@ -17,8 +17,8 @@ public static class MapPictures
 
     /// <summary>
     /// Each map's viewpoint for its drawn pictures, map 1 first: high over the south-west corner or the south wall,
-    /// looking across the ground at what gives the map its character (the compound's buildings round the crates, the port's crane and container rows with
-    /// the quay crane and the ship beyond, the snow base's radar mast over the pines).
+    /// looking across the ground at what gives the map its character (the compound's buildings round the crates, the port's cranes over its container
+    /// rows, the snow base's radar mast and fuel tanks among the pines).
     /// </summary>
     private static readonly (Vector3 Eye, Vector3 Target)[] Viewpoints =
     {
