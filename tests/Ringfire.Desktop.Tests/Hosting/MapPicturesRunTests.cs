@@ -36,19 +36,19 @@ public class MapPicturesRunTests
             "3.2 quit",
         });
 
+        // Maps 2 and 3 open, so that no lock covers their endless pictures.
+        File.WriteAllText(folder.File("prefs.json"), $"{{\"{PrefsKeys.LockMap(1)}\": 1, \"{PrefsKeys.LockMap(2)}\": 1}}");
+
         var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", folder.File("prefs.json") }, windowed: true);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var levels = PngImage.Read(folder.File("levels.png"));
         var endless = PngImage.Read(folder.File("endless.png"));
-        var painted = PaintedColours(0);
-        AssertDrawn(levels, LevelPicture, painted, "the level screen's map 1");
-        AssertDrawn(endless, EndlessPictures[0], painted, "the endless screen's map 1");
-        // Maps 2 and 3 are shown under their locks' shade on a first run: lit and varied all the same, and each its own.
-        for (var map = 1; map < EndlessPictures.Length; map++)
+        AssertDrawn(levels, LevelPicture, PaintedColours(0), "the level screen's map 1");
+        for (var map = 0; map < EndlessPictures.Length; map++)
         {
-            Assert.True(Colours(endless, EndlessPictures[map]).Count > PictureColours / 2, $"map {map + 1}'s endless picture is flat");
-            Assert.True(ShareDifferent(endless, EndlessPictures[map - 1], EndlessPictures[map]) > 0.3f, $"map {map + 1} looks like map {map}");
+            AssertDrawn(endless, EndlessPictures[map], PaintedColours(map), $"the endless screen's map {map + 1}");
+            if (map > 0) Assert.True(ShareDifferent(endless, EndlessPictures[map - 1], EndlessPictures[map]) > 0.3f, $"map {map + 1} looks like map {map}");
         }
 
         Showcase.Keep(folder.File("levels.png"), "levels.png");
