@@ -63,6 +63,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         var renderer = new RaylibRenderer(log);
+        engine.Pictures = renderer;
         var input = new RaylibInput();
         var gamepad = new RaylibGamepad(log);
         var applier = new SettingsApplier(settings, audio, windowFromCommandLine);

@@ -13,7 +13,7 @@ namespace Ringfire.Desktop;
 /// the world altogether leaves the cameras out. The world is left-handed and OpenGL right-handed: the view matrix flips z
 /// once and the cull face is swapped to match; nothing outside this class knows.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -25,6 +25,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// world while this thread still sends the rest. More often, each hand-over's own cost outweighs the overlap.
     /// </summary>
     private const int VerticesPerFlush = 3000;
+
+    /// <summary>How many times wider and higher than asked a picture is drawn, before each square of its pixels becomes one.</summary>
+    private const int PictureSupersampling = 2;
 
     /// <summary>The progress notice's plate and text colours.</summary>
     public static readonly Raylib_cs.Color NoticePlate = new(16, 16, 20, 200);
@@ -100,6 +103,37 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _meshes.EvictUnusedSince(_frame);
         _textures.EvictUnusedSince(_frame);
         _canvas.ForgetDeadTexts();
+    }
+
+    /// <summary>
+    /// Draws a scene of the game's own (a map, for the menu's picture of it) offscreen through the same cameras, merged
+    /// statics and lighting as the window's frames, so that the picture looks as the map does in play. It takes over the
+    /// lists of what a frame draws for the while: the next frame gathers its own scene again and merges that scene's
+    /// statics anew, which costs nothing in the menu, the one scene that asks for pictures, since it has none.
+    /// </summary>
+    public Ringfire.Platform.Texture? Render(Engine scene, string name, int width, int height)
+    {
+        var drawnWidth = width * PictureSupersampling;
+        var drawnHeight = height * PictureSupersampling;
+        _scene.Collect(scene);
+        if (_scene.Cameras.Count == 0) return null;
+        if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
+        var target = Raylib.LoadRenderTexture(drawnWidth, drawnHeight);
+        if (!Raylib.IsRenderTextureValid(target)) return null;
+
+        // The cameras' aspect is the screen's: the picture is the scene's screen.
+        scene.Screen.Width = drawnWidth;
+        scene.Screen.Height = drawnHeight;
+        Raylib.BeginTextureMode(target);
+        _verticesSinceFlush = 0;
+        DrawCameras(scene.Screen, ScreenVeil.None);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var picture = PictureReadback.ToPicture(new ReadOnlySpan<byte>(image.Data, drawnWidth * drawnHeight * 4), drawnWidth, drawnHeight,
+            PictureSupersampling, name);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        return picture;
     }
 
     /// <summary>Frees everything on the GPU (before the window closes).</summary>

@@ -12,6 +12,7 @@ public sealed class MainMenu : Behaviour
 {
     private PlayerProgress _progress = null!;
     private GameServices? _service;
+    private MapPictureSlots _pictureSlots = null!;
     private int? _shownCoins;
 
     /// <summary>Everything the menu writes, as the menu builder wired it.</summary>
@@ -77,6 +78,7 @@ public sealed class MainMenu : Behaviour
         if (!progress.HasStarted) progress.WriteFirstRun();
         LevelGrid = new LevelGrid(progress, Widgets.MapPictures.Length, LevelNumbers.Length);
         LevelGrid.Count();
+        _pictureSlots = new MapPictureSlots(Engine.Pictures, Widgets);
         EndlessLockMap2.SetActive(!LevelGrid.IsEndlessOpen(2));
         EndlessLockMap3.SetActive(!LevelGrid.IsEndlessOpen(3));
         TotalStarsText.Value = LevelGrid.TotalStars.ToString();
@@ -96,6 +98,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Update()
     {
+        _pictureSlots.Fill(LevelGrid.CurrentMap);
         var coins = _service?.Coins.Amount ?? 0;
         if (_shownCoins != coins)
         {

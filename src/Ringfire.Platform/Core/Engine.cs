@@ -71,6 +71,9 @@ public sealed class Engine
     /// <summary>The player's field of view, as the host hands it over; the game's own when none is chosen.</summary>
     public ViewChoice View { get; } = new();
 
+    /// <summary>Draws scenes of the game's own into pictures (the menu's maps): set by a host that draws, null elsewhere.</summary>
+    public IPictureRenderer? Pictures { get; set; }
+
     /// <summary>The seedable random source.</summary>
     public RandomSource Random { get; }
 

@@ -39,7 +39,7 @@ public static class MenuScene
         UiFactory.Backdrop(canvas, "Background", Placement.Stretch, Palette.MenuBackground);
         var (main, linkFailure) = MainScreen(canvas, menu);
         var (single, levels) = LevelScreen.Build(canvas, menu, mapPictures[0]);
-        var (endless, lockMap2, lockMap3) = EndlessScreen.Build(canvas, menu, mapPictures);
+        var (endless, endlessPictures, lockMap2, lockMap3) = EndlessScreen.Build(canvas, menu, mapPictures);
         var (store, storeWidgets) = StoreScreen.Build(canvas, menu);
         screens.Wire(main, single, endless, store);
         var (totalStars, coins) = Totals(canvas);
@@ -47,8 +47,8 @@ public static class MenuScene
         loading.Object.SetActive(false);
         engine.Spawn(canvas);
 
-        menu.Wire(new MenuWidgets(mapPictures, StarPictures.Black, StarPictures.Yellow, click, animator, guns, levels, lockMap2, lockMap3,
-            storeWidgets, totalStars, coins, loading, linkFailure));
+        menu.Wire(new MenuWidgets(mapPictures, endlessPictures, StarPictures.Black, StarPictures.Yellow, click, animator, guns, levels, lockMap2,
+            lockMap3, storeWidgets, totalStars, coins, loading, linkFailure));
         engine.Spawn(menuObject);
     }
 

@@ -13,10 +13,13 @@ public static class LevelScreen
     private const float ButtonHeight = 118f;
     private const float Gap = 12f;
 
+    /// <summary>The map picture's size on the reference canvas.</summary>
+    public static readonly (int Width, int Height) PictureSize = (500, 330);
+
     public static (SceneObject Screen, LevelWidgets Widgets) Build(SceneObject canvas, MainMenu menu, Texture firstMap)
     {
         var screen = ScreenHeader.Screen(canvas, menu, "Single Screen", "Select Mission", MenuScreens.Single);
-        var map = UiFactory.Image(screen, "Map", Placement.TopLeft(40f, 110f, 500f, 330f), Color.White, firstMap);
+        var map = UiFactory.Image(screen, "Map", Placement.TopLeft(40f, 110f, PictureSize.Width, PictureSize.Height), Color.White, firstMap);
         map.RaycastTarget = false;
         var mapLock = UiFactory.Image(map.Object, "Map Lock", Placement.Centre(0f, 0f, 160f, 160f), Color.White, LockPictures.Closed);
         mapLock.RaycastTarget = false;
