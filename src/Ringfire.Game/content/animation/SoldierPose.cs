@@ -35,10 +35,8 @@ public sealed record SoldierPose
         return new List<(string, Quaternion)>
         {
             (SoldierBones.Hips, EulerMath.FromEuler(Hips)),
-            // Held at rest, as a rigged soldier's clips hold it: a chest bent toward a hero who walks round behind a
-            // standing soldier would fold him over backwards. The muzzle still aims on its own.
-            (SoldierBones.Spine, spine),
-            // The chest's turn on the hips, seen through the spine's rest turn.
+            // The spine is the soldier's aim pivot, turned by his behaviour and never by a clip; the chest under it
+            // carries the clip's turn on the hips, seen through the spine's rest turn, so his lean shows on top.
             (SoldierBones.Chest, Quaternion.Normalize(Quaternion.Inverse(spine) * EulerMath.FromEuler(Chest))),
             (SoldierBones.Head, EulerMath.FromEuler(Head)),
             (SoldierBones.LeftUpperArm, leftUpper),
