@@ -140,6 +140,8 @@ public sealed class NavigationSystem
 
     private void Spread()
     {
+        // A scene with no crowd never asks for a grid.
+        if (_agents.Count < 2) return;
         var grid = Grid;
         for (var i = 0; i < _agents.Count; i++)
         {
