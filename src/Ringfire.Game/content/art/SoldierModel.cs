@@ -151,7 +151,7 @@ public static class SoldierModel
         var builder = new MeshBuilder();
         AddLimb(builder, SoldierBones.ForearmLength - 0.04f, 0.06f, Cloth);
         builder.CurrentColor = Glove;
-        Add(builder, LowPolyMeshes.Ball, new Vector3(0f, -SoldierBones.ForearmLength, 0f), new Vector3(0.09f, 0.11f, 0.1f));
+        Add(builder, LowPolyMeshes.Cube, new Vector3(0f, -SoldierBones.ForearmLength, 0f), new Vector3(0.08f, 0.1f, 0.09f));
         return builder.Build("Soldier Forearm");
     }
 
