@@ -74,6 +74,12 @@ public static class GameConfig
     /// <summary>An enemy's full health.</summary>
     public const int EnemyMaxHealth = 100;
 
+    /// <summary>An enemy's patrol walk in metres per second; his walk's stride is timed to it.</summary>
+    public const float EnemyWalkSpeed = 1.5f;
+
+    /// <summary>An enemy's run to where he last saw the hero, in metres per second; his run's stride is timed to it.</summary>
+    public const float EnemyRunSpeed = 3f;
+
     /// <summary>The hero's walking speed in metres per second, whatever the stick's deflection.</summary>
     public const int HeroSpeed = 5;
 

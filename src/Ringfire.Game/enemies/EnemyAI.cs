@@ -24,6 +24,9 @@ public sealed class EnemyAI : Behaviour
 
     private const float StandSpeed = 0f;
 
+    // Degrees a second the upper body comes back upright once the hero is out of view.
+    private const float UprightSpeed = 120f;
+
     private static readonly Wait FlashTime = Wait.ForSeconds(0.1f);
 
     /// <summary>His parts and leavings, wired by the template.</summary>
@@ -115,17 +118,20 @@ public sealed class EnemyAI : Behaviour
     private Transform[] _patrol = Array.Empty<Transform>();
 
     private RaycastHit _lastHit;
+
+    // The upper body's lean toward the hero, in degrees, up positive.
+    private float _lean;
     private GameManager _game = null!;
     private Wait? _shotPause;
     private Wait? _burstPause;
     private RoutinePool _lookArounds = null!;
     private RoutinePool _bursts = null!;
 
-    // A burst may start the next one as it ends, and a hit starts one while another runs.
+    // A burst may start the next one as it ends, and a hit or a fresh sight of the hero starts one while others run.
     protected override void Awake()
     {
         _lookArounds = new RoutinePool(LookArounds, prepared: 2);
-        _bursts = new RoutinePool(Bursts, prepared: 3);
+        _bursts = new RoutinePool(Bursts, prepared: 4);
     }
 
     /// <summary>Placed or brought back for a new wave: the soldier starts out on patrol, in a direction of his own.</summary>
@@ -389,14 +395,28 @@ public sealed class EnemyAI : Behaviour
         Rig.Marker.Object.GetComponent<PatrolController>()!.AssignTo(Id);
     }
 
-    /// <summary>Leans the upper body up or down toward the hero point; the pivot's rest pose lies across the spine.</summary>
+    /// <summary>
+    /// Leans the upper body up or down toward the hero point by the angle between him and the way the soldier faces;
+    /// the pivot's rest pose lies across the spine. Only a hero within the soldier's field of view and range draws the
+    /// lean at once: one beside or behind him would fold him over, so out of view the lean eases back upright.
+    /// </summary>
     private void AimUpperBody()
     {
         var pivot = Rig.UpperBody.Position;
         var toHero = HeroPoint.Position - pivot;
         var a = EulerMath.Angle(toHero, Transform.Forward);
         var s = HeroPoint.Position.Y >= pivot.Y ? 1f : -1f;
-        Rig.UpperBody.LocalRotation = EulerMath.FromEuler(0f, -90f, s * a - 90f);
+        if (a <= FieldOfView && toHero.Length() <= Range)
+        {
+            _lean = s * a;
+        }
+        else
+        {
+            var step = UprightSpeed * Engine.Time.DeltaTime;
+            _lean = MathF.Abs(_lean) <= step ? 0f : _lean - MathF.Sign(_lean) * step;
+        }
+
+        Rig.UpperBody.LocalRotation = EulerMath.FromEuler(0f, -90f, _lean - 90f);
     }
 
     /// <summary>Turns about the vertical only, to face the hero.</summary>

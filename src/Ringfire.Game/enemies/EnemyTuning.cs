@@ -19,8 +19,8 @@ public sealed record EnemyTuning
     public float ShotPause { get; init; }
 
     /// <summary>Navigation speed on patrol.</summary>
-    public float WalkSpeed { get; init; } = 1.5f;
+    public float WalkSpeed { get; init; } = GameConfig.EnemyWalkSpeed;
 
     /// <summary>Navigation speed on the way to where the hero was last seen.</summary>
-    public float RunSpeed { get; init; } = 3f;
+    public float RunSpeed { get; init; } = GameConfig.EnemyRunSpeed;
 }

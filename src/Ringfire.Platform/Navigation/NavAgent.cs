@@ -5,7 +5,9 @@ namespace Ringfire.Platform;
 /// <summary>
 /// Walks its object over the navigation grid to a destination on the ground plane (keeping the object's height),
 /// turning it toward its motion; at speed 0 or at its goal it leaves the object's position and rotation alone, so
-/// other code may turn it. Advanced by game time after Update.
+/// other code may turn it. Advanced by game time after Update. Agents keep <see cref="NavigationGrid.AgentRadius"/>
+/// apart: a walking one is pushed off the others (see <see cref="NavigationSystem"/>), and one whose goal another
+/// agent nearer to it already covers waits beside that one.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -22,6 +24,9 @@ public sealed class NavAgent : Behaviour
 
     // The corner being walked to.
     private int _next;
+
+    // Whether the crowd may push it this step: it walked, or it waited beside an agent standing on its goal.
+    private bool _pushable;
 
     /// <summary>Metres per second of game time.</summary>
     public float Speed { get; set; }
@@ -74,8 +79,12 @@ public sealed class NavAgent : Behaviour
     /// <summary>Wherever the object was put while the agent was off, it sets out from there: the path is planned again.</summary>
     protected override void OnEnable() => _replan = _hasDestination;
 
+    /// <summary>Whether the last step walked the agent or held it beside the agent on its goal; a standing one holds its ground.</summary>
+    internal bool Pushable => _pushable;
+
     internal void Advance(float deltaTime)
     {
+        _pushable = false;
         if (!_hasDestination) return;
         var grid = Engine.Navigation.Grid;
         if (_replan || grid != _plannedOn) Plan(grid);
@@ -92,6 +101,9 @@ public sealed class NavAgent : Behaviour
             remaining = Remaining(position);
             if (remaining <= StoppingDistance) return;
         }
+
+        _pushable = true;
+        if (Engine.Navigation.IsGoalTaken(this, _destination)) return;
 
         var travel = Speed * deltaTime;
         var arriving = travel >= remaining - StoppingDistance;
@@ -119,6 +131,13 @@ public sealed class NavAgent : Behaviour
         if (arriving) _next = _path.Count;
         Transform.Position = position;
         if (heading != Vector3.Zero) TurnToward(heading, AngularSpeed * deltaTime);
+    }
+
+    /// <summary>Moves the object by a push of the crowd, onto walkable ground only.</summary>
+    internal void Push(Vector3 offset, NavigationGrid? grid)
+    {
+        var pushed = Transform.Position + offset;
+        if (grid == null || grid.IsWalkable(pushed)) Transform.Position = pushed;
     }
 
     private void Plan(NavigationGrid? grid)

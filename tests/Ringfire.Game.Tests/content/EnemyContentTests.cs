@@ -52,6 +52,67 @@ public class EnemyContentTests
         Assert.False(IsUnder(SoldierModel.BoneAt(soldier, SoldierBones.LeftShin), spine), "the legs turn with the upper body");
     }
 
+    [Theory]
+    // Bone, how far its part may stand outside the hit colliders (the arms reach out to the rifle), and how deep (front
+    // to back) its kit makes it at least: the helmet over the head, the pouches and the pack on the chest, the boots.
+    [InlineData(SoldierBones.Head, 0.02f, 0.3f)]
+    [InlineData(SoldierBones.Chest, 0.06f, 0.42f)]
+    [InlineData(SoldierBones.Hips, 0.03f, 0.24f)]
+    [InlineData(SoldierBones.LeftThigh, 0.02f, 0.18f)]
+    [InlineData(SoldierBones.RightShin, 0.03f, 0.28f)]
+    [InlineData(SoldierBones.LeftShin, 0.03f, 0.28f)]
+    [InlineData(SoldierBones.RightUpperArm, 0.2f, 0.14f)]
+    [InlineData(SoldierBones.LeftForearm, 0.3f, 0.1f)]
+    public void Each_part_of_the_soldier_carries_its_kit_inside_what_a_shot_can_hit(string path, float margin, float depth)
+    {
+        var soldier = new Engine().Instantiate(EnemyTemplate.Template).Children[0];
+        var colliders = new List<Collider>();
+        soldier.GetComponentsInChildren(colliders);
+        var renderer = SoldierModel.BoneAt(soldier, path).GetComponent<MeshRenderer>()!;
+        var mesh = renderer.Mesh;
+        Assert.True(mesh.Bounds.Max.Z - mesh.Bounds.Min.Z >= depth, $"{path} is {mesh.Bounds.Max.Z - mesh.Bounds.Min.Z:0.00} m deep");
+
+        var worst = 0f;
+        foreach (var vertex in mesh.Vertices)
+        {
+            var point = renderer.Transform.TransformPoint(vertex);
+            var outside = float.MaxValue;
+            foreach (var collider in colliders) outside = MathF.Min(outside, Outside(collider, soldier.Transform.InverseTransformPoint(point)));
+            worst = MathF.Max(worst, outside);
+        }
+
+        Assert.True(worst <= margin, $"{path} stands {worst:0.00} m outside the hit colliders");
+    }
+
+    [Fact]
+    public void A_soldier_costs_one_draw_a_bone_and_fewer_than_his_old_eighteen()
+    {
+        var soldier = new Engine().Instantiate(EnemyTemplate.Template).Children[0];
+        var renderers = new List<MeshRenderer>();
+        soldier.GetComponentsInChildren(renderers);
+        Assert.Equal(12, renderers.Count);
+        Assert.All(renderers, r => Assert.Equal(r.Object.Name == "Rifle" ? GeneratedTextures.Metal : r.Object.Name == "Head" ? null : GeneratedTextures.Camo, r.Texture));
+    }
+
+    /// <summary>How far a point in the soldier's frame lies outside one of his hit colliders (upright, unturned).</summary>
+    private static float Outside(Collider collider, Vector3 point)
+    {
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                return MathF.Max(0f, Vector3.Distance(point, sphere.Center) - sphere.Radius);
+            case CapsuleCollider capsule:
+                var reach = capsule.Height / 2f - capsule.Radius;
+                var axis = capsule.Center + new Vector3(0f, Math.Clamp(point.Y - capsule.Center.Y, -reach, reach), 0f);
+                return MathF.Max(0f, Vector3.Distance(point, axis) - capsule.Radius);
+            case BoxCollider box:
+                var beyond = Vector3.Max(Vector3.Abs(point - box.Center) - box.Size / 2f, Vector3.Zero);
+                return beyond.Length();
+            default:
+                return float.MaxValue;
+        }
+    }
+
     [Fact]
     public void The_soldier_s_numbers_come_from_the_game_config_and_keep_mission_1_fair_and_mission_36_hard()
     {

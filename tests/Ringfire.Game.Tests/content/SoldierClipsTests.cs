@@ -70,6 +70,44 @@ public class SoldierClipsTests
         for (var i = 0; i < first.Length; i++) Assert.True(Vector3.Distance(first[i], again[i]) < 0.01f, $"{name} does not loop smoothly");
     }
 
+    [Theory]
+    [InlineData("Walk_Rifle", GameConfig.EnemyWalkSpeed)]
+    [InlineData("Run_Rifle", GameConfig.EnemyRunSpeed)]
+    public void A_planted_boot_keeps_its_spot_on_the_ground_while_the_soldier_goes_at_his_agent_s_speed(string name, float speed)
+    {
+        var rig = new Rig();
+        rig.Player.Play(name);
+        rig.Host.Step();
+        var clip = SoldierClips.Enemy.Single(c => c.Name == name);
+        var frame = rig.Host.FrameTime;
+        var feet = new[] { SoldierBones.LeftShin, SoldierBones.RightShin };
+        var before = feet.Select(rig.Ankle).ToArray();
+        var plantedFrames = new int[2];
+        var worst = 0f;
+        for (var step = 0; step < (int)(clip.Length * 2f * 60f); step++)
+        {
+            rig.Soldier.Transform.Position += new Vector3(0f, 0f, speed * frame);
+            rig.Host.Step();
+            for (var f = 0; f < feet.Length; f++)
+            {
+                var ankle = rig.Ankle(feet[f]);
+                // A boot on the ground: its ankle within a centimetre of where it stands flat (0.08 m up); it must point ahead.
+                if (ankle.Y < 0.09f && before[f].Y < 0.09f)
+                {
+                    plantedFrames[f]++;
+                    var slide = new Vector2(ankle.X - before[f].X, ankle.Z - before[f].Z).Length() / frame;
+                    worst = MathF.Max(worst, slide);
+                    Assert.True(rig.Bone(feet[f]).Forward.Z > 0.5f, $"{name} plants a boot that does not point ahead");
+                }
+
+                before[f] = ankle;
+            }
+        }
+
+        Assert.True(worst < 0.25f, $"{name} slides a planted boot at {worst:0.00} m/s while going at {speed} m/s");
+        foreach (var count in plantedFrames) Assert.True(count > clip.Length * 2f * 60f * 0.25f, $"{name} plants a foot for {count} frames of two strides");
+    }
+
     [Fact]
     public void The_run_strides_farther_than_the_walk_and_leans_into_it()
     {
@@ -186,6 +224,6 @@ public class SoldierClipsTests
             return renderers.Select(r => r.Transform.Position).ToArray();
         }
 
-        private Vector3 Ankle(string shin) => Bone(shin).TransformPoint(new Vector3(0f, -SoldierBones.ShinLength, 0f));
+        public Vector3 Ankle(string shin) => Bone(shin).TransformPoint(new Vector3(0f, -SoldierBones.ShinLength, 0f));
     }
 }

@@ -442,6 +442,37 @@ public class EnemyAITests
         Assert.True(MathF.Abs(Quaternion.Dot(expected, pivot.LocalRotation)) > 0.99999f);
     }
 
+    [Theory]
+    // In view, seen at once, before he turns to face the hero.
+    [InlineData(-2f, -6f, 8f, Frame)]
+    [InlineData(2f, -6f, 8f, Frame)]
+    [InlineData(-1.5f, 3f, 10f, Frame)]
+    // Behind him, after the lean from the start has had time to ease off.
+    [InlineData(-2f, 1f, -9f, 0.5f)]
+    [InlineData(2f, -6f, -8f, 0.5f)]
+    public void The_soldier_s_chest_leans_with_his_aim_toward_a_hero_in_view_and_stays_upright_for_one_out_of_it(
+        float lift, float right, float ahead, float seconds)
+    {
+        var arena = new EnemyArena(template: EnemyTemplate.Template);
+        arena.Ai.Navigation.Enabled = false;
+        arena.Soldier.Position += new Vector3(0f, lift, 0f);
+        arena.PlaceHero(right, ahead);
+        arena.Host.RunFor(seconds);
+
+        var soldier = arena.Ai.Object;
+        var pivot = arena.Ai.Rig.UpperBody;
+        var toHero = arena.HeroPoint.Position - pivot.Position;
+        var a = EulerMath.Angle(toHero, arena.Soldier.Forward);
+        var inView = a <= arena.Ai.Tuning.FieldOfView && toHero.Length() <= arena.Ai.Tuning.Range;
+        var expected = inView ? MathF.Sign(toHero.Y) * a : 0f;
+        // The drawn chest, after the clips have posed the soldier: tilted back (up) or forward by his lean.
+        var chestUp = SoldierModel.BoneAt(soldier, SoldierBones.Chest).Transform.Up;
+        var lean = MathF.Atan2(-Vector3.Dot(chestUp, arena.Soldier.Forward), Vector3.Dot(chestUp, arena.Soldier.Up)) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(lean - expected) < 6f, $"the chest leans {lean:0} degrees for an aim of {expected:0}");
+        Assert.Equal(ahead > 0f, inView);
+        if (inView) Assert.True(MathF.Abs(expected) > 10f, "the case leans too little to tell");
+    }
+
     [Fact]
     public void Enabling_puts_the_soldier_on_patrol_in_a_random_direction_of_minus_1_or_0()
     {

@@ -193,6 +193,60 @@ public class NavAgentTests
         for (var i = 0; i < 3; i++) Assert.Equal(seenByUpdate[i] + 0.1f, seenBySequence[i], 4);
     }
 
+    [Theory]
+    // Head on, swapping places.
+    [InlineData(0f, -5f, 0f, 5f, 0f, 5f, 0f, -5f, 2f)]
+    // Crossing paths at right angles, meeting in the middle.
+    [InlineData(-5f, 0f, 5f, 0f, 0f, -5f, 0f, 5f, 2f)]
+    // Past a soldier standing in the way.
+    [InlineData(0f, -5f, 0f, 5f, 0f, 0f, 0f, 0f, 0f)]
+    public void Agents_in_each_other_s_way_pass_apart_and_reach_their_goals(
+        float ax, float az, float agx, float agz, float bx, float bz, float bgx, float bgz, float bSpeed)
+    {
+        var a = _scene.Agent(new Vector3(ax, 0f, az), 2f);
+        var b = _scene.Agent(new Vector3(bx, 0f, bz), bSpeed);
+        a.Destination = new Vector3(agx, 0f, agz);
+        b.Destination = new Vector3(bgx, 0f, bgz);
+        var nearest = float.MaxValue;
+
+        var arrived = _scene.Host.RunUntil(() =>
+        {
+            nearest = MathF.Min(nearest, Flat(a.Transform.Position, b.Transform.Position));
+            return a.RemainingDistance <= a.StoppingDistance && b.RemainingDistance <= b.StoppingDistance;
+        }, 12f);
+
+        Assert.True(arrived, $"they stuck at {a.Transform.Position} and {b.Transform.Position}");
+        Assert.True(nearest >= 2f * NavigationGrid.AgentRadius - 0.01f, $"they came within {nearest:0.00} m of each other");
+        if (bSpeed == 0f) Assert.Equal(new Vector3(bx, 0f, bz), b.Transform.Position);
+    }
+
+    [Fact]
+    public void Agents_sent_to_one_point_end_side_by_side_apart_and_stay_so()
+    {
+        var goal = new Vector3(0f, 0f, 2f);
+        var agents = new[]
+        {
+            _scene.Agent(new Vector3(0f, 0f, -4f), 2f), _scene.Agent(new Vector3(0.1f, 0f, -5f), 3f), _scene.Agent(new Vector3(3f, 0f, 6f), 2f),
+        };
+        foreach (var agent in agents) agent.Destination = goal;
+
+        _scene.Host.RunFor(8f);
+        var settled = agents.Select(agent => agent.Transform.Position).ToArray();
+        _scene.Host.RunFor(2f);
+
+        Assert.Contains(agents, agent => agent.RemainingDistance <= agent.StoppingDistance);
+        for (var i = 0; i < agents.Length; i++)
+        {
+            Assert.Equal(settled[i], agents[i].Transform.Position);
+            Assert.True(Flat(goal, settled[i]) < 2f, $"agent {i} stopped {Flat(goal, settled[i]):0.00} m from the point");
+            for (var j = i + 1; j < agents.Length; j++)
+            {
+                Assert.True(Flat(settled[i], settled[j]) >= 2f * NavigationGrid.AgentRadius - 0.01f,
+                    $"agents {i} and {j} stand {Flat(settled[i], settled[j]):0.00} m apart");
+            }
+        }
+    }
+
     private static IEnumerator Watch(NavAgent agent, List<float> seen)
     {
         while (true)

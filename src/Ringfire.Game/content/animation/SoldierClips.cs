@@ -5,8 +5,9 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// The soldier's six clips, keyed as whole poses: every clip keys every bone, so that a cross-fade between any two
-/// of them blends pose into pose. The walk and the run are timed to the patrol and chase speeds so that the feet
-/// roughly keep to the ground; the shot's recoil comes once per shot of a burst. The clips are made once and shared.
+/// of them blends pose into pose. The walk and the run are strides at the patrol and chase speeds, their planted feet
+/// moving back exactly as fast as the soldier walks, so they do not slide; the shot's recoil comes once per shot of a
+/// burst. The clips are made once and shared.
 /// </summary>
 public static class SoldierClips
 {
@@ -16,6 +17,18 @@ public static class SoldierClips
     public const string LookingAround = "Looking_Around";
     public const string Shot = "Shot_Rifle";
     public const string Death = "Death";
+
+    /// <summary>
+    /// Keys per stride of the walk and the run: dense enough that a planted foot, eased from key to key by the turns of
+    /// the thigh and the shin, keeps to its spot on the ground.
+    /// </summary>
+    private const int StrideKeys = 24;
+
+    /// <summary>The ankle's height with the boot flat on the ground.</summary>
+    private static readonly float AnkleHeight = SoldierBones.HipHeight + SoldierBones.RightHip.Y - SoldierBones.ThighLength - SoldierBones.ShinLength;
+
+    /// <summary>How much of its length a leg stretches to: a straight knee would snap through.</summary>
+    private const float LegReach = 0.99f;
 
     /// <summary>Standing at the ready, the rifle low across the body: the model's pose as built.</summary>
     public static readonly SoldierPose Ready = new()
@@ -69,64 +82,85 @@ public static class SoldierClips
     public static AnimationClip Corpse => All.Value[5];
 
     /// <summary>
-    /// A walk at the patrol speed: two steps of about 0.6 m in 0.8 s, the hips dipping at each heel strike and
+    /// A walk at the patrol speed: two short steps of 0.45 m in 0.6 s, each foot planted for 60 % of it, the hips
     /// swaying against the legs, the rifle bobbing at the hip.
     /// </summary>
-    private static AnimationClip BuildWalk()
+    private static AnimationClip BuildWalk() => Stride(Walk, GameConfig.EnemyWalkSpeed, 0.6f, 0.6f, 0.1f, phase =>
     {
-        const float cycle = 0.8f;
-        var strike = Ready with
+        var sway = MathF.Cos(MathF.Tau * phase);
+        return Ready with
         {
-            HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.04f, 0f),
-            Hips = new Vector3(0f, -4f, 0f),
-            Chest = new Vector3(3f, 6f, 0f),
-            RightThigh = new Vector3(-20f, 0f, 2f),
-            RightShin = new Vector3(6f, 0f, 0f),
-            LeftThigh = new Vector3(18f, 0f, -2f),
-            LeftShin = new Vector3(18f, 0f, 0f),
-            RiflePosition = Ready.RiflePosition - new Vector3(0f, 0.01f, 0f),
+            Hips = new Vector3(0f, -4f * sway, 0f),
+            Chest = new Vector3(3f, 6f * sway, 0f),
+            RiflePosition = Ready.RiflePosition - new Vector3(0f, 0.01f * MathF.Cos(2f * MathF.Tau * phase), 0f),
         };
-        var passing = Ready with
-        {
-            Chest = new Vector3(3f, 0f, 0f),
-            RightThigh = new Vector3(2f, 0f, 2f),
-            RightShin = new Vector3(4f, 0f, 0f),
-            LeftThigh = new Vector3(-8f, 0f, -2f),
-            LeftShin = new Vector3(50f, 0f, 0f),
-            RiflePosition = Ready.RiflePosition + new Vector3(0f, 0.01f, 0f),
-        };
-        return Clip(Walk, cycle, true,
-            (0f, strike), (cycle / 4f, passing), (cycle / 2f, Mirror(strike)), (3f * cycle / 4f, Mirror(passing)), (cycle, strike));
-    }
+    });
 
-    /// <summary>A run at the chase speed: strides of about 0.9 m, high heels, a flight between steps, leaning forward.</summary>
-    private static AnimationClip BuildRun()
+    /// <summary>A run at the chase speed: steps of about a metre, high heels, a flight between steps, leaning forward.</summary>
+    private static AnimationClip BuildRun() => Stride(Run, GameConfig.EnemyRunSpeed, 0.7f, 0.4f, 0.26f, phase =>
     {
-        const float cycle = 0.6f;
-        // The thighs' keys are given on the hips, which lean 10 degrees into the run.
-        var lean = Carry.Hips.X;
-        var strike = Carry with
-        {
-            HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.07f, 0f),
-            Hips = Carry.Hips + new Vector3(0f, -6f, 0f),
-            Chest = Carry.Chest + new Vector3(0f, 8f, 0f),
-            RightThigh = new Vector3(-30f - lean, 0f, 2f),
-            RightShin = new Vector3(10f, 0f, 0f),
-            LeftThigh = new Vector3(30f - lean, 0f, -2f),
-            LeftShin = new Vector3(30f, 0f, 0f),
-            RiflePosition = Carry.RiflePosition - new Vector3(0f, 0.02f, 0f),
-        };
-        var flight = Carry with
+        var sway = MathF.Cos(MathF.Tau * phase);
+        return Carry with
         {
             HipsPosition = new Vector3(0f, SoldierBones.HipHeight - 0.03f, 0f),
-            RightThigh = new Vector3(-lean, 0f, 2f),
-            RightShin = new Vector3(15f, 0f, 0f),
-            LeftThigh = new Vector3(-20f - lean, 0f, -2f),
-            LeftShin = new Vector3(95f, 0f, 0f),
-            RiflePosition = Carry.RiflePosition + new Vector3(0f, 0.015f, 0f),
+            Hips = Carry.Hips + new Vector3(0f, -6f * sway, 0f),
+            Chest = Carry.Chest + new Vector3(0f, 8f * sway, 0f),
+            RiflePosition = Carry.RiflePosition - new Vector3(0f, 0.02f * MathF.Cos(2f * MathF.Tau * phase), 0f),
         };
-        return Clip(Run, cycle, true,
-            (0f, strike), (cycle / 4f, flight), (cycle / 2f, Mirror(strike)), (3f * cycle / 4f, Mirror(flight)), (cycle, strike));
+    });
+
+    /// <summary>
+    /// A walk or a run as a loop of one stride at <paramref name="speed"/>: each foot stands on the ground for the
+    /// <paramref name="planted"/> share of the <paramref name="cycle"/>, moving back under the body exactly as fast as
+    /// the soldier goes forward, so that it stays put on the ground; then it swings forward, lifted by up to
+    /// <paramref name="lift"/>. The right foot comes down at the start, the left half a stride later. The hips ride as
+    /// high as both legs reach, which gives the bob of a walk; the upper body sways as <paramref name="upper"/> says.
+    /// </summary>
+    private static AnimationClip Stride(string name, float speed, float cycle, float planted, float lift, Func<float, SoldierPose> upper)
+    {
+        var travel = speed * cycle * planted;
+        var keys = new (float Time, SoldierPose Pose)[StrideKeys + 1];
+        for (var k = 0; k <= StrideKeys; k++)
+        {
+            var phase = (float)k / StrideKeys;
+            var pose = upper(phase % 1f);
+            var right = Ankle(phase, SoldierBones.RightHip.X, travel, planted, lift);
+            var left = Ankle(phase + 0.5f, SoldierBones.LeftHip.X, travel, planted, lift);
+            var hips = MathF.Min(pose.HipsPosition.Y, MathF.Min(HipsReaching(right), HipsReaching(left)));
+            keys[k] = (phase * cycle, pose with
+            {
+                HipsPosition = pose.HipsPosition with { Y = hips },
+                RightAnkle = right,
+                LeftAnkle = left,
+            });
+        }
+
+        return Clip(name, cycle, true, keys);
+    }
+
+    /// <summary>
+    /// Where an ankle is at a phase of the stride (0 its heel strike, 1 a whole stride), in the soldier's frame. Planted,
+    /// it moves back by <paramref name="travel"/> at an even pace; in the air it swings forward again, leaving and
+    /// meeting the ground at that same pace, so that it neither jerks off the ground nor skids onto it.
+    /// </summary>
+    private static Vector3 Ankle(float phase, float side, float travel, float planted, float lift)
+    {
+        var q = phase % 1f;
+        if (q < planted) return new Vector3(side, AnkleHeight, travel / 2f - travel * q / planted);
+        var u = (q - planted) / (1f - planted);
+        // A cubic from the back of the stride to its front whose ends move back as a planted foot does.
+        var pace = -travel * (1f - planted) / planted;
+        var u2 = u * u;
+        var u3 = u2 * u;
+        var z = (2f * u3 - 3f * u2 + 1f) * (-travel / 2f) + (u3 - 2f * u2 + u) * pace + (-2f * u3 + 3f * u2) * (travel / 2f) + (u3 - u2) * pace;
+        return new Vector3(side, AnkleHeight + lift * MathF.Sin(MathF.PI * u), z);
+    }
+
+    /// <summary>The highest the hips may be for a leg, its knee a little bent, to reach the ankle.</summary>
+    private static float HipsReaching(Vector3 ankle)
+    {
+        var leg = LegReach * (SoldierBones.ThighLength + SoldierBones.ShinLength);
+        return ankle.Y + MathF.Sqrt(MathF.Max(leg * leg - ankle.Z * ankle.Z, 0f)) - SoldierBones.RightHip.Y;
     }
 
     /// <summary>Standing at ease, breathing: the chest rises, the hips settle, the head drifts a little.</summary>
@@ -214,21 +248,6 @@ public static class SoldierClips
         };
         return Clip(Death, 0.8f, false, (0f, Ready), (0.2f, buckle), (0.5f, toppling), (0.8f, lying));
     }
-
-    /// <summary>The same step on the other foot: the legs trade places and the sways change sides.</summary>
-    private static SoldierPose Mirror(SoldierPose pose) => pose with
-    {
-        Hips = Flip(pose.Hips),
-        Chest = Flip(pose.Chest),
-        Head = Flip(pose.Head),
-        LeftThigh = Flip(pose.RightThigh),
-        LeftShin = Flip(pose.RightShin),
-        RightThigh = Flip(pose.LeftThigh),
-        RightShin = Flip(pose.LeftShin),
-    };
-
-    /// <summary>An Euler turn seen in a mirror across the body's middle: pitch stays, yaw and roll change sign.</summary>
-    private static Vector3 Flip(Vector3 euler) => new(euler.X, -euler.Y, -euler.Z);
 
     /// <summary>A clip with one rotation track per bone and one position track per moving bone, keyed at each pose.</summary>
     private static AnimationClip Clip(string name, float length, bool loop, params (float Time, SoldierPose Pose)[] keys)

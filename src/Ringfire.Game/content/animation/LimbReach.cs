@@ -4,11 +4,11 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Two-bone reach: the turns of an upper arm and a forearm (bones that hang down their -y axis at rest) that put the
-/// hand on a target, the elbow bending toward a pole. The forearm bends about the upper arm's own x axis, as an
-/// elbow does.
+/// Two-bone reach: the turns of an upper arm and a forearm, or a thigh and a shin (bones that hang down their -y axis
+/// at rest), that put the hand or the ankle on a target, the elbow or the knee bending toward a pole. The lower bone
+/// bends about the upper one's own x axis, as an elbow or a knee does.
 /// </summary>
-public static class ArmReach
+public static class LimbReach
 {
     /// <summary>
     /// The upper arm's rotation in the shoulder's frame and the forearm's rotation in the upper arm's frame. A target
