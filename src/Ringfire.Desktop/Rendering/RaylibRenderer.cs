@@ -42,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private readonly LightingShader? _shader;
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
+    private readonly SkyDome _sky = new();
     private Material _material;
     private int _frame;
     private int _verticesSinceFlush;
@@ -108,6 +109,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _batcher.Clear();
         _meshes.Clear();
         _textures.Clear();
+        _sky.Unload();
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
@@ -209,6 +211,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
+        if (opaque) DrawSky(camera);
         if (_shader != null) LightingShader.End();
 
         Rlgl.DrawRenderBatchActive();
@@ -242,6 +245,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
             DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, localToWorld);
         }
+    }
+
+    /// <summary>The camera's sky, after its opaque world: only the pixels the world left empty are shaded.</summary>
+    private void DrawSky(Camera camera)
+    {
+        if (camera.Sky == null || camera.ClearDepthOnly) return;
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_sky.Mesh, TextureOf(camera.Sky), Color.White, false, Vector2.One, SkyDome.Around(camera.Transform.Position, camera.FarClip));
+        Rlgl.EnableBackfaceCulling();
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
