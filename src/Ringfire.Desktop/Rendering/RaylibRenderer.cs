@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfire.Game;
 using Ringfire.Platform;
 using Camera = Ringfire.Platform.Camera;
 using Color = Ringfire.Platform.Color;
@@ -25,6 +26,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// world while this thread still sends the rest. More often, each hand-over's own cost outweighs the overlap.
     /// </summary>
     private const int VerticesPerFlush = 3000;
+
+    /// <summary>How strongly the weathering varies the map's own surfaces: a fifth lighter or darker at the most.</summary>
+    private const float Weathering = 0.4f;
 
     /// <summary>The progress notice's plate and text colours.</summary>
     public static readonly Raylib_cs.Color NoticePlate = new(16, 16, 20, 200);
@@ -225,6 +229,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
     private void DrawWorld(int mask, ViewFrustum frustum, bool opaque)
     {
+        // Only the map weathers: a soldier or a gun carried through the weathering would change tone as he walks.
+        var weathering = _textures.Get(GeneratedTextures.Weathering, _frame).Texture.Id;
+        _shader?.Weather(weathering, Weathering);
         var batches = _batcher.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -234,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
         }
 
+        _shader?.Weather(weathering, 0f);
         foreach (var renderer in _scene.Dynamics)
         {
             if ((mask & (1 << renderer.Object.Layer)) == 0) continue;

@@ -3,8 +3,8 @@ using Ringfire.Platform;
 namespace Ringfire.Game.Tests;
 
 /// <summary>
-/// The surfaces are painted on several threads at once; every run of the game must still make the same pictures, at
-/// the size that holds up close in a 1280 x 720 window, and tile without a seam.
+/// The surfaces and skies are painted on several threads at once; every run of the game must still make the same
+/// pictures, at the size that holds up close in a 1280 x 720 window.
 /// </summary>
 public class GeneratedTexturesTests
 {
@@ -24,6 +24,10 @@ public class GeneratedTexturesTests
         { "Fresh Snow", 256, 256 },
         { "Ice", 256, 256 },
         { "Boards", 256, 256 },
+        { "Weathering", 128, 128 },
+        { "Sky 1", 1024, 512 },
+        { "Sky 2", 1024, 512 },
+        { "Sky 3", 1024, 512 },
     };
 
     [Theory]
@@ -65,13 +69,20 @@ public class GeneratedTexturesTests
         "Snow" => SnowTextures.Snow,
         "Fresh Snow" => SnowTextures.FreshSnow,
         "Ice" => SnowTextures.Ice,
-        _ => SnowTextures.Boards,
+        "Boards" => SnowTextures.Boards,
+        "Weathering" => GeneratedTextures.Weathering,
+        "Sky 1" => SkyPictures.For(Map1.Sky),
+        "Sky 2" => SkyPictures.For(Map2.Sky),
+        _ => SkyPictures.For(Map3.Sky),
     };
 
     private static Texture Repainted(string name) => name switch
     {
         "Corrugated Steel" or "Container Door" or "Harbour Water" or "Hazard Stripes" => PortTextures.Paint(name),
         "Snow" or "Fresh Snow" or "Ice" or "Boards" => SnowTextures.Paint(name),
+        "Sky 1" => SkyPictures.Paint(Map1.Sky),
+        "Sky 2" => SkyPictures.Paint(Map2.Sky),
+        "Sky 3" => SkyPictures.Paint(Map3.Sky),
         _ => GeneratedTextures.Paint(name),
     };
 }

@@ -22,12 +22,20 @@ public static class GeneratedTextures
         ["Metal"] = MetalPixel,
     };
 
+    private static readonly Lazy<Texture> WeatheringTexture = new(() => Paint("Weathering").Freeze());
     private static readonly Lazy<Texture> SandTexture = new(() => Paint("Sand").Freeze());
     private static readonly Lazy<Texture> ConcreteTexture = new(() => Paint("Concrete").Freeze());
     private static readonly Lazy<Texture> BrickTexture = new(() => Paint("Brick").Freeze());
     private static readonly Lazy<Texture> CrateWoodTexture = new(() => Paint("Crate Wood").Freeze());
     private static readonly Lazy<Texture> CamoTexture = new(() => Paint("Camo Cloth").Freeze());
     private static readonly Lazy<Texture> MetalTexture = new(() => Paint("Metal").Freeze());
+
+    /// <summary>
+    /// The slow change of tone that weather leaves across a wall or a floor, grey about a half: the renderer lays it
+    /// over the map's surfaces many metres to a repeat, so that their own small tiles never show the same shade twice
+    /// in a row.
+    /// </summary>
+    public static Texture Weathering => WeatheringTexture.Value;
 
     /// <summary>Wind-rippled desert sand with darker grit and the odd pebble.</summary>
     public static Texture Sand => SandTexture.Value;
@@ -65,7 +73,7 @@ public static class GeneratedTextures
     }
 
     /// <summary>A fresh copy of the surface of that name, as the shared one was painted.</summary>
-    internal static Texture Paint(string name) => Make(name, Painters[name]);
+    internal static Texture Paint(string name) => name == "Weathering" ? Make(name, 128, 128, WeatheringPixel) : Make(name, Painters[name]);
 
     /// <summary>A pixel's column or row as a fraction of the texture, for the noise.</summary>
     public static float U(int x) => x / (float)Size;
@@ -73,6 +81,15 @@ public static class GeneratedTextures
     /// <summary>A colour given in bytes, darkened or brightened by <paramref name="factor"/>.</summary>
     public static Color Shade(int r, int g, int b, float factor) =>
         Color.FromFloats(r / 255f * factor, g / 255f * factor, b / 255f * factor);
+
+    private static Color WeatheringPixel(int x, int y)
+    {
+        var (u, v) = (x / 128f, y / 128f);
+        var broad = Noise.Fractal(u, v, 3, 5, 1);
+        var patches = MathF.Max(0f, Noise.Fractal(u, v, 6, 3, 2) - 0.55f) * 1.2f;
+        var tone = Math.Clamp(0.5f + (broad - 0.5f) * 1.8f - patches, 0f, 1f);
+        return Color.FromFloats(tone, tone, tone);
+    }
 
     private static Color SandPixel(int x, int y)
     {

@@ -76,7 +76,7 @@ public static class SkyPictures
         var amount = cover * fade * 0.92f;
         if (amount <= 0f) return colour;
         var body = Spread(Noise.Fractal(px + 0.02f, pz + 0.02f, 4, 5, look.Seed) * 0.7f + Noise.Value(px * 0.5f + 0.01f, pz * 0.5f + 0.01f, 3, look.Seed + 7) * 0.3f);
-        var lit = 0.9f + Math.Clamp((density - body) * 3f, -0.16f, 0.12f) + MathF.Max(facing, 0f) * 0.1f;
+        var lit = 0.92f + Math.Clamp((density - body) * 2f, -0.1f, 0.08f) + MathF.Max(facing, 0f) * 0.1f;
         return Vector3.Lerp(colour, ToVector(look.CloudColour) * lit, amount);
     }
 
