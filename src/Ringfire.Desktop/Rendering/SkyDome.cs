@@ -9,9 +9,8 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The sphere a camera's sky picture is laid on, centred on the camera and just inside its far clip, drawn after the
 /// opaque world so that the software rasteriser shades only the pixels where the sky shows; the window is still
-/// cleared first, for the depth buffer's sake, which costs no more with the colour than without. A few hundred
-/// triangles: the picture's coordinates run straight along its rows and columns, so the texture is laid right at
-/// every pixel between the corners.
+/// cleared first, for the depth buffer's sake, which costs no more with the colour than without. A thousand
+/// triangles, each a small patch of a row and a column of the picture, fine enough that the sun stays round.
 /// </summary>
 public sealed class SkyDome
 {
