@@ -33,7 +33,7 @@ public sealed class SkyDome
     /// <summary>Frees the sphere.</summary>
     public void Unload() => Raylib.UnloadMesh(Mesh);
 
-    /// <summary>A unit sphere of quads between rows and columns of the picture, each vertex where its (u, v) is seen.</summary>
+    /// <summary>A unit sphere, down to the picture's lowest row, of quads between its rows and columns, each vertex where its (u, v) is seen.</summary>
     private static EngineMesh Build()
     {
         var vertices = new List<Vector3>();

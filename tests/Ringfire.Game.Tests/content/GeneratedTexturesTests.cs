@@ -25,9 +25,9 @@ public class GeneratedTexturesTests
         { "Ice", 256, 256 },
         { "Boards", 256, 256 },
         { "Weathering", 128, 128 },
-        { "Sky 1", 1024, 512 },
-        { "Sky 2", 1024, 512 },
-        { "Sky 3", 1024, 512 },
+        { "Sky 1", 1024, 256 },
+        { "Sky 2", 1024, 256 },
+        { "Sky 3", 1024, 256 },
     };
 
     [Theory]

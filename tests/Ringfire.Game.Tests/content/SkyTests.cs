@@ -20,7 +20,7 @@ public class SkyTests
         var light = Assert.Single(ContentChecks.All<DirectionalLight>(host.Engine));
         var sky = camera!.Sky!;
 
-        var underHorizon = sky.Height / 2 + 1;
+        var (_, underHorizon) = PixelToward(sky, Vector3.Normalize(new Vector3(0f, -0.01f, 1f)));
         for (var x = 0; x < sky.Width; x += 16) Assert.Equal(light.FogColor, sky.GetPixel(x, underHorizon));
         Assert.Equal(light.FogColor, camera.Background);
 
@@ -35,7 +35,7 @@ public class SkyTests
     private static (int X, int Y) PixelToward(Texture sky, Vector3 direction)
     {
         var u = MathF.Atan2(direction.X, direction.Z) / MathF.Tau;
-        var v = 0.5f - MathF.Asin(direction.Y) / MathF.PI;
+        var v = (90f - MathF.Asin(direction.Y) * 180f / MathF.PI) / (90f - Panorama.LowestElevation);
         return ((int)((u + 1f) % 1f * sky.Width), (int)(v * sky.Height));
     }
 

@@ -6,16 +6,17 @@ namespace Ringfire.Game;
 /// <summary>
 /// Each map's sky, painted once as a panorama the first time its map is loaded and shared afterwards: a gradient from
 /// the horizon's haze to the blue overhead, the sun's disc in a wide glow where the map's light comes from, clouds on
-/// a flat layer high above, and a pale range of mountains where the map has them. The panorama is large enough that a
-/// pixel of the sky is never more than four pixels of a 1280 x 720 window.
+/// a flat layer high above, and a pale range of mountains where the map has them. The panorama is about a third of a
+/// degree to a pixel, which a 1280 x 720 window shows four or five pixels wide, and at a megabyte it stays among the
+/// small allocations the garbage collector sweeps cheaply (a picture twice as tall set off a full collection at load).
 /// </summary>
 public static class SkyPictures
 {
     /// <summary>The panorama's width: once round the horizon.</summary>
     public const int Width = 1024;
 
-    /// <summary>The panorama's height: zenith to nadir.</summary>
-    public const int Height = 512;
+    /// <summary>The panorama's height: zenith to a little below the horizon.</summary>
+    public const int Height = 256;
 
     /// <summary>Half the sun's disc across, in degrees: a little larger than the real one, which a game window shows as a dot.</summary>
     private const float SunRadius = 1.6f;
