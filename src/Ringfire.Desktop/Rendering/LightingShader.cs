@@ -36,8 +36,10 @@ public sealed unsafe class LightingShader
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fog;
+        uniform float detailScale;
         out float fragFog;
         out vec2 fragTexCoord;
+        out vec2 fragDetail;
         out vec4 fragColor;
         void main()
         {
@@ -50,7 +52,10 @@ public sealed unsafe class LightingShader
 
             fragColor = color;
             fragTexCoord = vertexTexCoord * uvScale;
-            fragFog = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward) * fog.x + fog.y;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragFog = dot(world - viewPosition, viewForward) * fog.x + fog.y;
+            // Floors take the weathering from above, walls from the side: either way it runs straight across the face.
+            fragDetail = (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * detailScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -61,14 +66,18 @@ public sealed unsafe class LightingShader
         #version 330
         in float fragFog;
         in vec2 fragTexCoord;
+        in vec2 fragDetail;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float detail;
         uniform vec3 fogColor;
         uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
+            surface.rgb *= 1.0 + (texture(texture1, fragDetail).r - 0.5) * detail;
             float amount = clamp(fragFog, 0.0, 1.0);
             // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
             vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
@@ -76,7 +85,15 @@ public sealed unsafe class LightingShader
         }
         """;
 
+    /// <summary>Metres of wall or floor that the weathering picture spans before it repeats.</summary>
+    private const float WeatheringSpan = 23f;
+
     private readonly Shader _shader;
+    private readonly int _weatheringLocation;
+    private readonly int _weatheringSamplerLocation;
+    private readonly int _weatheringScaleLocation;
+    private float _weathering = float.NaN;
+    private uint _weatheringTexture;
     private readonly int _litLocation;
     private readonly int _uvScaleLocation;
     private readonly int _lightDirectionLocation;
@@ -116,6 +133,9 @@ public sealed unsafe class LightingShader
         _modelLocation = Raylib.GetShaderLocation(shader, "matModel");
         _normalLocation = Raylib.GetShaderLocation(shader, "matNormal");
         _colorLocation = Raylib.GetShaderLocation(shader, "colDiffuse");
+        _weatheringLocation = Raylib.GetShaderLocation(shader, "detail");
+        _weatheringSamplerLocation = Raylib.GetShaderLocation(shader, "texture1");
+        _weatheringScaleLocation = Raylib.GetShaderLocation(shader, "detailScale");
     }
 
     /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
@@ -156,6 +176,32 @@ public sealed unsafe class LightingShader
         _model = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
         _color = new Vector4(float.NaN);
         _texture = uint.MaxValue;
+        _weathering = float.NaN;
+        _weatheringTexture = uint.MaxValue;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="texture"/> over the surfaces drawn next as a slow change of tone across many metres,
+    /// <paramref name="amount"/> strong (0 for none), so that a long wall or a wide floor of one repeating surface is
+    /// lighter in one place and darker in another, as weather leaves it.
+    /// </summary>
+    public void Weather(uint texture, float amount)
+    {
+        if (texture != _weatheringTexture)
+        {
+            _weatheringTexture = texture;
+            var slot = 1;
+            var scale = 1f / WeatheringSpan;
+            Set(_weatheringSamplerLocation, &slot, ShaderUniformDataType.Int);
+            Set(_weatheringScaleLocation, &scale, ShaderUniformDataType.Float);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        if (amount == _weathering) return;
+        _weathering = amount;
+        Set(_weatheringLocation, &amount, ShaderUniformDataType.Float);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfire.Game;
 using Ringfire.Platform;
 using Camera = Ringfire.Platform.Camera;
 using Color = Ringfire.Platform.Color;
@@ -29,6 +30,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// <summary>How many times wider and higher than asked a picture is drawn, before each square of its pixels becomes one.</summary>
     private const int PictureSupersampling = 2;
 
+    /// <summary>How strongly the weathering varies the map's own surfaces: a fifth lighter or darker at the most.</summary>
+    private const float Weathering = 0.4f;
+
     /// <summary>The progress notice's plate and text colours.</summary>
     public static readonly Raylib_cs.Color NoticePlate = new(16, 16, 20, 200);
 
@@ -45,6 +49,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly LightingShader? _shader;
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
+    private readonly SkyDome _sky = new();
     private Material _material;
     private int _frame;
     private int _verticesSinceFlush;
@@ -142,6 +147,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _batcher.Clear();
         _meshes.Clear();
         _textures.Clear();
+        _sky.Unload();
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
@@ -243,6 +249,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
+        if (opaque) DrawSky(camera);
         if (_shader != null) LightingShader.End();
 
         Rlgl.DrawRenderBatchActive();
@@ -256,6 +263,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 
     private void DrawWorld(int mask, ViewFrustum frustum, bool opaque)
     {
+        // Only the map weathers: a soldier or a gun carried through the weathering would change tone as he walks.
+        var weathering = _textures.Get(GeneratedTextures.Weathering, _frame).Texture.Id;
+        _shader?.Weather(weathering, Weathering);
         var batches = _batcher.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -265,6 +275,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
         }
 
+        _shader?.Weather(weathering, 0f);
         foreach (var renderer in _scene.Dynamics)
         {
             if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
@@ -276,6 +287,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
             DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, localToWorld);
         }
+    }
+
+    /// <summary>The camera's sky, after its opaque world: only the pixels the world left empty are shaded.</summary>
+    private void DrawSky(Camera camera)
+    {
+        if (camera.Sky == null || camera.ClearDepthOnly) return;
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_sky.Mesh, TextureOf(camera.Sky), Color.White, false, Vector2.One, SkyDome.Around(camera.Transform.Position, camera.FarClip));
+        Rlgl.EnableBackfaceCulling();
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);

@@ -6,8 +6,8 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The GPU copy of each engine texture, with the texture's sampling and repeating across faces. Smooth textures get
 /// mipmaps: without them the sand and walls far off sample scattered texels and crawl as the view moves. Each pixel
-/// reads the nearest mipmap level only: blending two levels doubles what the software rasteriser fetches per pixel for
-/// a difference hardly seen on these textures.
+/// blends the two mipmap levels nearest its size (trilinear), so that the finer surfaces show no seam across a floor
+/// where one level gives way to the next.
 /// </summary>
 public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
 {
@@ -29,11 +29,16 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        if (source.Smooth) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        var (mipmapped, filter) = SamplingOf(source);
+        if (mipmapped) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, filter);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return new GpuTexture(gpu, SurfaceOpacity.Of(source));
     }
+
+    /// <summary>Whether a texture is given mipmaps on the GPU and how its pixels are read.</summary>
+    internal static (bool Mipmapped, TextureFilter Filter) SamplingOf(EngineTexture source) =>
+        source.Smooth ? (true, TextureFilter.Trilinear) : (false, TextureFilter.Point);
 
     protected override GpuTexture Refresh(EngineTexture source, GpuTexture gpu)
     {

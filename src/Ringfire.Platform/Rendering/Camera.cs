@@ -23,4 +23,10 @@ public sealed class Camera : Behaviour
 
     /// <summary>The colour cleared to when <see cref="ClearDepthOnly"/> is false.</summary>
     public Color Background { get; set; } = Color.FromHex(0x7FA6C9);
+
+    /// <summary>
+    /// A sky picture drawn round the camera behind everything it sees, wrapped as <see cref="Panorama"/> says; null
+    /// for the plain background. Its horizon should be the fog's colour, so that far things fade into it.
+    /// </summary>
+    public Texture? Sky { get; set; }
 }

@@ -90,7 +90,8 @@ public class MapPictureSlotsTests
             var cameras = new List<Camera>();
             foreach (var root in scene.Roots) root.GetComponentsInChildren(cameras);
             var camera = Assert.Single(cameras);
-            Assert.Equal(GameMaps.All[map].Sky, camera.Background);
+            Assert.Equal(GameMaps.All[map].Sky.Horizon, camera.Background);
+            Assert.Same(SkyPictures.For(GameMaps.All[map].Sky), camera.Sky);
             Assert.Null(scene.FindComponent<EnemyAI>(includeInactive: true));
             Assert.Null(scene.FindComponent<HeroController>(includeInactive: true));
         }

@@ -75,7 +75,9 @@ public static class MapPictures
         var halfWidth = MathF.Tan(HorizontalFieldOfView * MathF.PI / 360f);
         camera.FieldOfView = 2f * MathF.Atan(halfWidth / aspect) * 180f / MathF.PI;
         camera.NearClip = 0.5f;
-        camera.Background = GameMaps.All[map].Sky;
+        var sky = GameMaps.All[map].Sky;
+        camera.Background = sky.Horizon;
+        camera.Sky = SkyPictures.For(sky);
         scene.Spawn(view);
         return scene;
     }

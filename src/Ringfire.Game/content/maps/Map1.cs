@@ -34,13 +34,17 @@ public static class Map1
         new(-12f, 0f, -12f),
     };
 
+    /// <summary>A clear desert sky, deep blue overhead, with a few high wisps; the sun stands high in the south-east.</summary>
+    public static readonly SkyLook Sky = new(Color.FromHex(0x5C8FC8), Palette.DesertSky, Palette.DesertSun, new Vector3(50f, -35f, 0f),
+        0.3f, Color.FromHex(0xF4F1EA), false, 141);
+
     /// <summary>Everything scene 1 is built from.</summary>
-    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Palette.DesertSky);
+    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Sky);
 
     private static SceneObject Build(Engine engine)
     {
         var map = new MapBuilder(engine, "Map 1");
-        map.Sun(new Vector3(50f, -35f, 0f), Palette.DesertSun, 1.05f, Palette.DesertAmbient, Palette.DesertSky, 35f, 140f);
+        map.Sun(Sky.SunAngles, Palette.DesertSun, 1.05f, Palette.DesertAmbient, Sky.Horizon, 35f, 140f);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, GeneratedTextures.Sand, Color.White, 4f);
         map.OuterWalls(HalfExtent, 4f, GeneratedTextures.Brick, Color.FromHex(0xE6D2B8));
         map.KillVolume(new Vector3(0f, -10f, 0f), new Vector3(160f, 4f, 160f));

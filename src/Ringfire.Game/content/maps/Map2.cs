@@ -38,8 +38,12 @@ public static class Map2
         new(-13f, 0f, -13f),
     };
 
+    /// <summary>A sea sky of broken cloud over a pale blue, the sun high over the water.</summary>
+    public static readonly SkyLook Sky = new(Color.FromHex(0x6F93B4), Palette.PortSky, Palette.PortSun, new Vector3(55f, -25f, 0f),
+        0.58f, Color.FromHex(0xE4E8EC), false, 151);
+
     /// <summary>Everything scene 2 is built from.</summary>
-    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Palette.PortSky);
+    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Sky);
 
     /// <summary>The harbour's surface, below the quay's top.</summary>
     private const float WaterLevel = -1.4f;
@@ -59,7 +63,7 @@ public static class Map2
     private static SceneObject Build(Engine engine)
     {
         var map = new MapBuilder(engine, "Map 2");
-        map.Sun(new Vector3(55f, -25f, 0f), Palette.PortSun, 0.8f, Palette.PortAmbient, Palette.PortSky, 28f, 125f);
+        map.Sun(Sky.SunAngles, Palette.PortSun, 0.8f, Palette.PortAmbient, Sky.Horizon, 28f, 125f);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, GeneratedTextures.Concrete, Color.FromHex(0xB4B7B8), 3f);
         BuildBoundary(map);
         map.KillVolume(new Vector3(0f, -10f, 0f), new Vector3(160f, 4f, 160f));

@@ -36,8 +36,12 @@ public static class Map3
         new(-11f, 0f, -11f),
     };
 
+    /// <summary>A pale winter sky, a low sun, thin cloud, and a far range of snowy mountains round the horizon.</summary>
+    public static readonly SkyLook Sky = new(Color.FromHex(0x86A7C8), Palette.SnowSky, Palette.SnowSun, new Vector3(30f, -120f, 0f),
+        0.2f, Color.FromHex(0xF2F4F7), true, 161);
+
     /// <summary>Everything scene 3 is built from.</summary>
-    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Palette.SnowSky);
+    public static readonly GameMap Map = new(Template, HalfExtent, HeroStart, PatrolPoints, Sky);
 
     private static readonly Color Olive = Color.FromHex(0x5F6B4E);
     private static readonly Color Signal = Color.FromHex(0xC4462F);
@@ -46,7 +50,7 @@ public static class Map3
     private static SceneObject Build(Engine engine)
     {
         var map = new MapBuilder(engine, "Map 3");
-        map.Sun(new Vector3(30f, -120f, 0f), Palette.SnowSun, 1f, Palette.SnowAmbient, Palette.SnowSky, 25f, 110f);
+        map.Sun(Sky.SunAngles, Palette.SnowSun, 1f, Palette.SnowAmbient, Sky.Horizon, 25f, 110f);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, SnowTextures.Snow, Color.White, 4f);
         map.OuterWalls(HalfExtent, 4f, GeneratedTextures.Concrete, Color.FromHex(0xB4BEC8));
         WallSnow(map, HalfExtent, 4f);

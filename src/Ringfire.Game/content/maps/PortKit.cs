@@ -436,9 +436,9 @@ public static class PortKit
         const float w = 0.025f;
         const float front = proud + 0.05f;
         var (low, high) = (0.3f - hy, hy - 0.3f);
-        foreach (var pixel in new[] { 12f, 24f, 41f, 53f })
+        foreach (var fraction in PortTextures.LockingBars)
         {
-            var x = hx - ContainerWidth * pixel / GeneratedTextures.Size;
+            var x = hx - ContainerWidth * fraction;
             builder.AddQuad(new Vector3(x + w, low, front), new Vector3(x + w, high, front), new Vector3(x - w, high, front), new Vector3(x - w, low, front),
                 Vector3.UnitZ, new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(0.1f, 0f), new Vector2(0.1f, 1f));
             builder.AddQuad(new Vector3(x + w, low, proud), new Vector3(x + w, high, proud), new Vector3(x + w, high, front), new Vector3(x + w, low, front),

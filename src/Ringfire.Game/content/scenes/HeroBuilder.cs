@@ -35,7 +35,7 @@ public static class HeroBuilder
     private const float HipYaw = -3f;
 
     /// <summary>Builds the hero (detached, for the scene to spawn) and the root that carries his heading.</summary>
-    public static (HeroController Hero, SceneObject Heading) Build(Engine engine, Vector3 start, Color sky)
+    public static (HeroController Hero, SceneObject Heading) Build(Engine engine, Vector3 start, Color sky, Texture? skyPicture = null)
     {
         var hero = new SceneObject(engine, "Hero") { Tag = "Player", Layer = Layers.Player };
         hero.Transform.LocalPosition = start;
@@ -58,7 +58,7 @@ public static class HeroBuilder
         var lookTarget = Child(heading, "Point Direction Rotate", new Vector3(0f, EyeHeight, 0f));
         lookTarget.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
 
-        var (weaponCamera, worldCamera, aimPoint) = BuildCameras(hero, sky);
+        var (weaponCamera, worldCamera, aimPoint) = BuildCameras(hero, sky, skyPicture);
         var (guns, hipPlaces, aimPlaces) = BuildWeapons(weaponCamera);
         var wiring = new HeroWiring(guns, hipPlaces, aimPlaces, weaponCamera, worldCamera, aimPoint, lookTarget, feet, legs,
             BulletHoleTemplate.Template, BloodTemplate.Template, GrenadeTemplate.Template, BuildWorldFlash(worldCamera));
@@ -74,7 +74,7 @@ public static class HeroBuilder
     /// too. The weapon camera draws only the guns, over the world, clearing depth so that a gun never sinks into a wall.
     /// Shots leave from the weapon camera's centre.
     /// </summary>
-    private static (Camera Weapon, Camera World, SceneObject AimPoint) BuildCameras(SceneObject hero, Color sky)
+    private static (Camera Weapon, Camera World, SceneObject AimPoint) BuildCameras(SceneObject hero, Color sky, Texture? skyPicture)
     {
         var yaw = Child(hero, "Camera Yaw", new Vector3(0f, EyeHeight, 0f));
         var gunEye = Child(yaw, "Camera Gun", Vector3.Zero);
@@ -90,6 +90,7 @@ public static class HeroBuilder
         var worldCamera = Child(gunEye, "Main Camera", Vector3.Zero).AddComponent<Camera>();
         worldCamera.FieldOfView = 60f;
         worldCamera.Background = sky;
+        worldCamera.Sky = skyPicture;
         worldCamera.CullingMask = ~(Layers.Mask(Layers.Weapon) | Layers.Mask(Layers.UI));
         return (gunCamera, worldCamera, Child(gunEye, "Point Direction Fire", Vector3.Zero));
     }

@@ -17,7 +17,7 @@ public static class MapSceneBuilder
     {
         var controller = new SceneObject(engine, "GameManager");
         var patrol = BuildPatrolRing(engine, map.PatrolPoints);
-        var (hero, heading) = HeroBuilder.Build(engine, map.HeroStart, map.Sky);
+        var (hero, heading) = HeroBuilder.Build(engine, map.HeroStart, map.Sky.Horizon, SkyPictures.For(map.Sky));
         var scene = new MissionScene(hero.Object, RadarBuilder.Build(hero.Object), map.Template, soldier ?? EnemyTemplate.Template, patrol);
         var gameManager = controller.AddComponent(new GameManager { Scene = scene, Tuning = GameConfig.Mission });
         gameManager.Panels = MissionScreens.Build(engine, gameManager, hero);
