@@ -22,6 +22,7 @@ public static class MapSceneBuilder
         var gameManager = controller.AddComponent(new GameManager { Scene = scene, Tuning = GameConfig.Mission });
         gameManager.Panels = MissionScreens.Build(engine, gameManager, hero);
         PreparePools(engine);
+        engine.Spawn(BattleEffectsBuilder.Build(engine));
         engine.Spawn(controller);
         engine.Spawn(heading);
         engine.Spawn(hero.Object);
