@@ -77,6 +77,8 @@ public sealed class BattleEffects : Behaviour
     private static readonly Mote Ember = new(0.8f, EffectPicture.Streak, 0.05f, 0.03f, Color.FromHex(0xFFD890), Color.FromHex(0xFF5010, 0))
         { Gravity = 5f, Drag = 0.8f, Streak = 0.02f };
 
+    private static readonly Mote BlastFlash = new(0.25f, EffectPicture.Glow, 3f, 6f, Color.FromHex(0xFFF6E0), Color.FromHex(0xFF8A30, 0));
+
     private static readonly Mote Scorch = new(10f, EffectPicture.Splat, 3.2f, 3.4f, Color.FromHex(0x14110E, 210), Color.FromHex(0x14110E, 0))
         { Facing = Vector3.UnitY, Hold = 0.5f };
 
@@ -176,17 +178,18 @@ public sealed class BattleEffects : Behaviour
     /// </summary>
     public void Casing(Vector3 port, Vector3 right, Vector3 up, Vector3 forward, float floor)
     {
-        var velocity = right * _random.Range(1.6f, 2.4f) + up * _random.Range(1.2f, 2f) - forward * _random.Range(0.1f, 0.5f);
-        var casing = new Mote(2.6f, EffectPicture.Casing, 0.04f, 0.04f, Color.FromHex(0xC8A050), Color.FromHex(0xA88440, 0))
+        var velocity = right * _random.Range(1.1f, 1.6f) + up * _random.Range(0.9f, 1.4f) - forward * _random.Range(0.1f, 0.4f);
+        var casing = new Mote(2.6f, EffectPicture.Casing, 0.024f, 0.024f, Color.FromHex(0xC8A050), Color.FromHex(0xA88440, 0))
             { Gravity = Gravity, Spin = _random.Range(14f, 22f), Tumbles = true, Floor = floor + 0.01f, Hold = 0.7f };
         _casings.Throw(casing, port, velocity, _random.Range(0f, MathF.Tau));
     }
 
-    /// <summary>What a grenade's blast at <paramref name="centre"/> throws out round its fireball: dust, debris, embers, and the scorch it leaves.</summary>
+    /// <summary>What a grenade's blast at <paramref name="centre"/> throws out round its fireball: a white flash, dust, debris, embers, and the scorch it leaves.</summary>
     public void Blast(Vector3 centre)
     {
         var ground = GroundUnder(centre);
         var floor = centre with { Y = ground };
+        _glowing.Throw(BlastFlash, centre + Vector3.UnitY * 0.6f, Vector3.Zero);
         for (var i = 0; i < 10; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / 10f + _random.Range(-0.2f, 0.2f));

@@ -4,8 +4,8 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// A grenade's blast: a ball of fire that swells from a white-hot core through orange to dark and is gone after its
-/// life, a flash of light on everything near it, a shake of the hero's view by how near he stands, and the smoke,
+/// A grenade's blast: a ball of fire that swells, burning from yellow through orange to dark smoke, and is gone after
+/// its life (the map's effects add the white flash at its heart), a flash of light on everything near it, a shake of the hero's view by how near he stands, and the smoke,
 /// debris and embers the map's effects carry on with after it.
 /// </summary>
 public sealed class FireballEffect : Behaviour
@@ -20,9 +20,9 @@ public sealed class FireballEffect : Behaviour
 
     private const float LightFor = 0.45f;
 
-    private static readonly Color Core = Color.FromHex(0xFFF4DC);
-    private static readonly Color Flame = Color.FromHex(0xFF9A30, 230);
-    private static readonly Color Embers = Color.FromHex(0x501808, 0);
+    private static readonly Color Core = Color.FromHex(0xFFE27A, 240);
+    private static readonly Color Flame = Color.FromHex(0xF07820, 220);
+    private static readonly Color Embers = Color.FromHex(0x2A1A12, 0);
 
     /// <summary>Seconds from the blast until the ball is removed.</summary>
     [DumpName("lifetime")]

@@ -21,9 +21,9 @@ public static class HeroBuilder
     private const float StartPitch = 4f;
 
     /// <summary>How bright the hero's muzzle flash lights the world about him, and how far.</summary>
-    private const float FlashLight = 1.4f;
+    private const float FlashLight = 0.55f;
 
-    private const float FlashReach = 7f;
+    private const float FlashReach = 4.5f;
 
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 1.8f;

@@ -26,9 +26,9 @@ public static class EnemyTemplate
     /// <summary>A soldier's muzzle flash: big enough to catch the eye across the map, bright on the ground about him.</summary>
     private const float FlashSize = 0.45f;
 
-    private const float FlashLight = 1.6f;
+    private const float FlashLight = 0.7f;
 
-    private const float FlashReach = 6f;
+    private const float FlashReach = 4f;
 
     private static SceneObject Build(Engine engine)
     {
