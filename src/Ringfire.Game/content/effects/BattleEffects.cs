@@ -68,7 +68,7 @@ public sealed class BattleEffects : Behaviour
     private static readonly Mote SmokePuff = new(4.2f, EffectPicture.Puff, 1.2f, 5f, Color.FromHex(0x3C3632, 210), Color.FromHex(0x7A7672, 0))
         { Drag = 0.9f, Gravity = -0.5f, Spin = 0.25f, Hold = 0.15f };
 
-    private static readonly Mote BlastDust = new(2.2f, EffectPicture.Puff, 0.8f, 3.2f, Color.FromHex(0xA89878, 190), Color.FromHex(0xB8AC94, 0))
+    private static readonly Mote BlastDust = new(2.2f, EffectPicture.Puff, 0.8f, 3.2f, Color.FromHex(0x7A6E5E, 150), Color.FromHex(0x9A8E7E, 0))
         { Drag = 1.6f, Gravity = -0.1f, Spin = 0.3f };
 
     private static readonly Mote Debris = new(2.4f, EffectPicture.Chip, 0.14f, 0.12f, Color.FromHex(0x2E2A26), Color.FromHex(0x2E2A26, 0))

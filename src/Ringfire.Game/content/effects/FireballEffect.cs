@@ -20,8 +20,8 @@ public sealed class FireballEffect : Behaviour
 
     private const float LightFor = 0.45f;
 
-    private static readonly Color Core = Color.FromHex(0xFFE27A, 240);
-    private static readonly Color Flame = Color.FromHex(0xF07820, 220);
+    private static readonly Color Core = Color.FromHex(0xFFC840, 250);
+    private static readonly Color Flame = Color.FromHex(0xE86A18, 230);
     private static readonly Color Embers = Color.FromHex(0x2A1A12, 0);
 
     /// <summary>Seconds from the blast until the ball is removed.</summary>

@@ -10,7 +10,7 @@ namespace Ringfire.Game;
 public static class GunFactory
 {
     /// <summary>The star of a flash held before the eye, in metres.</summary>
-    private const float FlashSize = 0.11f;
+    private const float FlashSize = 0.05f;
 
     /// <summary>Builds entry <paramref name="entry"/> under <paramref name="parent"/>, every part on <paramref name="layer"/>.</summary>
     public static SceneObject Build(Engine engine, int entry, SceneObject? parent, int layer)
