@@ -350,8 +350,8 @@ public sealed class HeroWeapons
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);
 
     /// <summary>
-    /// The muzzle flash of one shot at the gun's muzzle, and its glow where the world camera sees the same place; every
-    /// shot has one, so the runs are pooled.
+    /// The muzzle flash of one shot at the gun's muzzle, and its light on the world where the world camera sees the same
+    /// place; every shot has one, so the runs are pooled.
     /// </summary>
     private IEnumerator LightFlashes()
     {
