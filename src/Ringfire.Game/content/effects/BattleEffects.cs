@@ -27,6 +27,12 @@ public sealed class BattleEffects : Behaviour
     private const float BloodReach = 2.5f;
     private const float Gravity = 9.8f;
 
+    /// <summary>
+    /// Puffs of dust rolling out along the ground from a blast. Each is a wide see-through quad that the software
+    /// renderer blends pixel by pixel, so a blast has few and large ones.
+    /// </summary>
+    private const int BlastDustPuffs = 6;
+
     private static readonly Mote DustPuff = new(0.9f, EffectPicture.Puff, 0.1f, 0.55f, Color.FromHex(0xB8A888, 170), Color.FromHex(0xC8BCA4, 0))
         { Drag = 3.5f, Gravity = -0.3f, Spin = 0.6f };
 
@@ -65,7 +71,7 @@ public sealed class BattleEffects : Behaviour
     private static readonly Mote Tracer = new(0.1f, EffectPicture.Streak, 0.035f, 0.03f, Color.FromHex(0xFFE6A8), Color.FromHex(0xFFB060, 140))
         { Streak = TracerHalfLength / TracerSpeed };
 
-    private static readonly Mote SmokePuff = new(4.2f, EffectPicture.Puff, 1.2f, 5f, Color.FromHex(0x3C3632, 210), Color.FromHex(0x7A7672, 0))
+    private static readonly Mote SmokePuff = new(4.2f, EffectPicture.Puff, 1.2f, 4.2f, Color.FromHex(0x3C3632, 210), Color.FromHex(0x7A7672, 0))
         { Drag = 0.9f, Gravity = -0.5f, Spin = 0.25f, Hold = 0.15f };
 
     private static readonly Mote BlastDust = new(2.2f, EffectPicture.Puff, 0.8f, 3.2f, Color.FromHex(0x7A6E5E, 150), Color.FromHex(0x9A8E7E, 0))
@@ -190,9 +196,9 @@ public sealed class BattleEffects : Behaviour
         var ground = GroundUnder(centre);
         var floor = centre with { Y = ground };
         _glowing.Throw(BlastFlash, centre + Vector3.UnitY * 0.6f, Vector3.Zero);
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < BlastDustPuffs; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / 10f + _random.Range(-0.2f, 0.2f));
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / BlastDustPuffs + _random.Range(-0.2f, 0.2f));
             var outward = new Vector3(cos, 0.15f, sin);
             _clouds.Throw(BlastDust, floor + Vector3.UnitY * 0.3f, outward * _random.Range(5f, 9f), _random.Range(0f, MathF.Tau));
         }
@@ -206,7 +212,7 @@ public sealed class BattleEffects : Behaviour
     public void Smoke(Vector3 centre)
     {
         var floor = centre with { Y = GroundUnder(centre) };
-        Burst(_clouds, SmokePuff, 12, floor + Vector3.UnitY * 1f, Vector3.UnitY, 1.2f, 3.2f, 1.6f);
+        Burst(_clouds, SmokePuff, 8, floor + Vector3.UnitY * 1f, Vector3.UnitY, 1.2f, 3.2f, 1.6f);
     }
 
     private float GroundUnder(Vector3 point) =>

@@ -13,7 +13,10 @@ public sealed class FireballEffect : Behaviour
     /// <summary>Metres from the blast within which the hero's view shakes, the more the nearer.</summary>
     public const float ShakeReach = 30f;
 
-    private const int Puffs = 14;
+    /// <summary>Quads the ball is drawn with: a glow at its heart and the puffs of flame round it.</summary>
+    public const int Particles = Puffs + 1;
+
+    private const int Puffs = 10;
 
     /// <summary>Share of the ball's life at which the smoke rolls out of it, and at which its light is gone.</summary>
     private const float SmokeAt = 0.3f;

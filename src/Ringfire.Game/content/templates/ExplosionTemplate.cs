@@ -10,7 +10,7 @@ public static class ExplosionTemplate
     private static SceneObject Build(Engine engine)
     {
         var blast = new SceneObject(engine, "Explosion") { Layer = Layers.IgnoreRaycast };
-        blast.AddComponent(new ParticleBatch(16) { Picture = EffectPicture.Picture, Cells = EffectPicture.Cells, Blend = ParticleBlend.Alpha });
+        blast.AddComponent(new ParticleBatch(FireballEffect.Particles) { Picture = EffectPicture.Picture, Cells = EffectPicture.Cells, Blend = ParticleBlend.Alpha });
         var light = blast.AddComponent<PointLight>();
         light.Color = Color.FromHex(0xFFA050);
         light.Intensity = 3.5f;
