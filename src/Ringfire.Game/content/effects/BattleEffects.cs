@@ -34,59 +34,59 @@ public sealed class BattleEffects : Behaviour
     private const int BlastDustPuffs = 6;
 
     private static readonly Mote DustPuff = new(0.9f, EffectPicture.Puff, 0.1f, 0.55f, Color.FromHex(0xB8A888, 170), Color.FromHex(0xC8BCA4, 0))
-        { Drag = 3.5f, Gravity = -0.3f, Spin = 0.6f };
+    { Drag = 3.5f, Gravity = -0.3f, Spin = 0.6f };
 
     private static readonly Mote Grit = new(0.5f, EffectPicture.Chip, 0.025f, 0.02f, Color.FromHex(0x5E5444), Color.FromHex(0x5E5444, 0))
-        { Gravity = Gravity, Hold = 0.6f };
+    { Gravity = Gravity, Hold = 0.6f };
 
     private static readonly Mote Spark = new(0.3f, EffectPicture.Streak, 0.02f, 0.012f, Color.FromHex(0xFFF2C0), Color.FromHex(0xFF7A20, 0))
-        { Gravity = Gravity, Streak = 0.012f };
+    { Gravity = Gravity, Streak = 0.012f };
 
     private static readonly Mote SparkFlash = new(0.06f, EffectPicture.Glow, 0.25f, 0.12f, Color.FromHex(0xFFE0A0), Color.FromHex(0xFF9040, 0));
 
     private static readonly Mote SteelSmoke = new(0.6f, EffectPicture.Puff, 0.06f, 0.3f, Color.FromHex(0x6A6A6A, 110), Color.FromHex(0x808080, 0))
-        { Drag = 3f, Gravity = -0.3f };
+    { Drag = 3f, Gravity = -0.3f };
 
     private static readonly Mote Splinter = new(0.8f, EffectPicture.Chip, 0.05f, 0.04f, Color.FromHex(0x9A7248), Color.FromHex(0x7A5834, 0))
-        { Gravity = Gravity, Spin = 14f, Hold = 0.5f };
+    { Gravity = Gravity, Spin = 14f, Hold = 0.5f };
 
     private static readonly Mote Sawdust = new(0.6f, EffectPicture.Puff, 0.06f, 0.35f, Color.FromHex(0xC8A878, 140), Color.FromHex(0xD0B890, 0))
-        { Drag = 3.5f, Gravity = -0.2f };
+    { Drag = 3.5f, Gravity = -0.2f };
 
     private static readonly Mote SnowPuff = new(1.3f, EffectPicture.Puff, 0.14f, 0.75f, Color.FromHex(0xF4F8FF, 220), Color.FromHex(0xFFFFFF, 0))
-        { Drag = 2.5f, Gravity = 0.4f, Spin = 0.4f };
+    { Drag = 2.5f, Gravity = 0.4f, Spin = 0.4f };
 
     private static readonly Mote SnowClump = new(0.6f, EffectPicture.Chip, 0.04f, 0.03f, Color.FromHex(0xE8F0FA), Color.FromHex(0xE8F0FA, 0))
-        { Gravity = Gravity, Hold = 0.5f };
+    { Gravity = Gravity, Hold = 0.5f };
 
     private static readonly Mote BloodDrop = new(0.55f, EffectPicture.Chip, 0.035f, 0.025f, Color.FromHex(0x6E0A0A, 240), Color.FromHex(0x4A0606, 0))
-        { Gravity = Gravity, Hold = 0.6f, Streak = 0.01f };
+    { Gravity = Gravity, Hold = 0.6f, Streak = 0.01f };
 
     private static readonly Mote BloodMist = new(0.35f, EffectPicture.Puff, 0.12f, 0.45f, Color.FromHex(0x7A0C0C, 200), Color.FromHex(0x5A0808, 0))
-        { Drag = 4f };
+    { Drag = 4f };
 
     private static readonly Mote BloodPool = new(7f, EffectPicture.Splat, 0.35f, 0.45f, Color.FromHex(0x4C0505, 230), Color.FromHex(0x3A0404, 0))
-        { Facing = Vector3.UnitY, Hold = 0.6f };
+    { Facing = Vector3.UnitY, Hold = 0.6f };
 
     private static readonly Mote Tracer = new(0.1f, EffectPicture.Streak, 0.035f, 0.03f, Color.FromHex(0xFFE6A8), Color.FromHex(0xFFB060, 140))
-        { Streak = TracerHalfLength / TracerSpeed };
+    { Streak = TracerHalfLength / TracerSpeed };
 
     private static readonly Mote SmokePuff = new(4.2f, EffectPicture.Puff, 1.2f, 4.2f, Color.FromHex(0x3C3632, 210), Color.FromHex(0x7A7672, 0))
-        { Drag = 0.9f, Gravity = -0.5f, Spin = 0.25f, Hold = 0.15f };
+    { Drag = 0.9f, Gravity = -0.5f, Spin = 0.25f, Hold = 0.15f };
 
     private static readonly Mote BlastDust = new(2.2f, EffectPicture.Puff, 0.8f, 3.2f, Color.FromHex(0x7A6E5E, 150), Color.FromHex(0x9A8E7E, 0))
-        { Drag = 1.6f, Gravity = -0.1f, Spin = 0.3f };
+    { Drag = 1.6f, Gravity = -0.1f, Spin = 0.3f };
 
     private static readonly Mote Debris = new(2.4f, EffectPicture.Chip, 0.14f, 0.12f, Color.FromHex(0x2E2A26), Color.FromHex(0x2E2A26, 0))
-        { Gravity = Gravity, Spin = 9f, Hold = 0.6f };
+    { Gravity = Gravity, Spin = 9f, Hold = 0.6f };
 
     private static readonly Mote Ember = new(0.8f, EffectPicture.Streak, 0.05f, 0.03f, Color.FromHex(0xFFD890), Color.FromHex(0xFF5010, 0))
-        { Gravity = 5f, Drag = 0.8f, Streak = 0.02f };
+    { Gravity = 5f, Drag = 0.8f, Streak = 0.02f };
 
     private static readonly Mote BlastFlash = new(0.25f, EffectPicture.Glow, 3f, 6f, Color.FromHex(0xFFF6E0), Color.FromHex(0xFF8A30, 0));
 
     private static readonly Mote Scorch = new(10f, EffectPicture.Splat, 3.2f, 3.4f, Color.FromHex(0x14110E, 210), Color.FromHex(0x14110E, 0))
-        { Facing = Vector3.UnitY, Hold = 0.5f };
+    { Facing = Vector3.UnitY, Hold = 0.5f };
 
     private readonly ParticleSwarm _glowing = new(160);
     private readonly ParticleSwarm _clouds = new(320);
@@ -186,7 +186,7 @@ public sealed class BattleEffects : Behaviour
     {
         var velocity = right * _random.Range(1.1f, 1.6f) + up * _random.Range(0.9f, 1.4f) - forward * _random.Range(0.1f, 0.4f);
         var casing = new Mote(2.6f, EffectPicture.Casing, 0.024f, 0.024f, Color.FromHex(0xC8A050), Color.FromHex(0xA88440, 0))
-            { Gravity = Gravity, Spin = _random.Range(14f, 22f), Tumbles = true, Floor = floor + 0.01f, Hold = 0.7f };
+        { Gravity = Gravity, Spin = _random.Range(14f, 22f), Tumbles = true, Floor = floor + 0.01f, Hold = 0.7f };
         _casings.Throw(casing, port, velocity, _random.Range(0f, MathF.Tau));
     }
 
