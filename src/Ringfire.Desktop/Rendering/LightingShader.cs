@@ -37,7 +37,9 @@ public sealed unsafe class LightingShader
         uniform vec3 viewForward;
         uniform vec2 fog;
         uniform float detailScale;
+        uniform vec3 flashPosition;
         out float fragFog;
+        out vec4 fragFlash;
         out vec2 fragTexCoord;
         out vec2 fragDetail;
         out vec4 fragColor;
@@ -56,6 +58,10 @@ public sealed unsafe class LightingShader
             fragFog = dot(world - viewPosition, viewForward) * fog.x + fog.y;
             // Floors take the weathering from above, walls from the side: either way it runs straight across the face.
             fragDetail = (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * detailScale;
+            // The way to the flash and its part along the normal both change linearly across a flat face, so the pixel
+            // gets them exactly; unlit meshes take none of it.
+            vec3 toFlash = flashPosition - world;
+            fragFlash = vec4(toFlash, lit != 0 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -65,6 +71,7 @@ public sealed unsafe class LightingShader
     private const string FragmentSource = """
         #version 330
         in float fragFog;
+        in vec4 fragFlash;
         in vec2 fragTexCoord;
         in vec2 fragDetail;
         in vec4 fragColor;
@@ -72,12 +79,17 @@ public sealed unsafe class LightingShader
         uniform sampler2D texture1;
         uniform float detail;
         uniform vec3 fogColor;
+        uniform vec3 flashColor;
+        uniform float flashReach;
         uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
             surface.rgb *= 1.0 + (texture(texture1, fragDetail).r - 0.5) * detail;
+            float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
+            float flashNear = max(1.0 - flashDistance * flashReach, 0.0);
+            surface.rgb += surface.rgb * flashColor * (flashNear * flashNear * max(fragFlash.w, 0.0) * inversesqrt(flashDistance + 0.0001));
             float amount = clamp(fragFog, 0.0, 1.0);
             // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
             vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
@@ -108,6 +120,9 @@ public sealed unsafe class LightingShader
     private readonly int _modelLocation;
     private readonly int _normalLocation;
     private readonly int _colorLocation;
+    private readonly int _flashPositionLocation;
+    private readonly int _flashColorLocation;
+    private readonly int _flashReachLocation;
     private int _lit = -1;
     private Vector2 _uvScale = new(float.NaN);
     private Vector2 _fog;
@@ -136,6 +151,9 @@ public sealed unsafe class LightingShader
         _weatheringLocation = Raylib.GetShaderLocation(shader, "detail");
         _weatheringSamplerLocation = Raylib.GetShaderLocation(shader, "texture1");
         _weatheringScaleLocation = Raylib.GetShaderLocation(shader, "detailScale");
+        _flashPositionLocation = Raylib.GetShaderLocation(shader, "flashPosition");
+        _flashColorLocation = Raylib.GetShaderLocation(shader, "flashColor");
+        _flashReachLocation = Raylib.GetShaderLocation(shader, "flashReach");
     }
 
     /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
@@ -202,6 +220,20 @@ public sealed unsafe class LightingShader
         if (amount == _weathering) return;
         _weathering = amount;
         Set(_weatheringLocation, &amount, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Lights the camera's lit surfaces by a muzzle flash or a blast as well as the sun, or by the sun alone when null:
+    /// brighter the nearer and the more squarely a face is turned to it.
+    /// </summary>
+    public void SetFlash(PointLight? light)
+    {
+        var position = light?.Transform.Position ?? Vector3.Zero;
+        var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
+        var reach = light != null ? 1f / MathF.Max(light.Range * light.Range, 0.001f) : 0f;
+        Set(_flashPositionLocation, &position, ShaderUniformDataType.Vec3);
+        Set(_flashColorLocation, &color, ShaderUniformDataType.Vec3);
+        Set(_flashReachLocation, &reach, ShaderUniformDataType.Float);
     }
 
     /// <summary>

@@ -43,6 +43,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly SceneCollector _scene = new();
     private readonly StaticBatcher _batcher = new();
     private readonly MeshCache _meshes = new();
+    private readonly ParticleMeshCache _particleMeshes = new();
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
@@ -106,6 +107,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         if (!sceneChanged) return;
         // The first frame of a scene has touched everything it draws; what it did not touch belonged to the old one.
         _meshes.EvictUnusedSince(_frame);
+        _particleMeshes.EvictUnusedSince(_frame);
         _textures.EvictUnusedSince(_frame);
         _canvas.ForgetDeadTexts();
     }
@@ -146,6 +148,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     {
         _batcher.Clear();
         _meshes.Clear();
+        _particleMeshes.Clear();
         _textures.Clear();
         _sky.Unload();
         _canvas.Clear();
@@ -248,8 +251,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
+        _shader?.SetFlash(BrightestNear(transform.Position));
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
         if (opaque) DrawSky(camera);
+        if (!opaque) DrawParticles(camera);
         if (_shader != null) LightingShader.End();
 
         Rlgl.DrawRenderBatchActive();
@@ -296,6 +301,55 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_sky.Mesh, TextureOf(camera.Sky), Color.White, false, Vector2.One, SkyDome.Around(camera.Transform.Position, camera.FarClip));
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Each particle batch the camera sees in one draw, after the see-through surfaces: they take the depth test but
+    /// write no depth, so that the quads of a batch never hide one another, and are seen from either face. The
+    /// see-through batches go first: smoke drawn over a flash would dim it.
+    /// </summary>
+    private void DrawParticles(Camera camera)
+    {
+        if (_scene.Particles.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(camera, ParticleBlend.Alpha);
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        DrawParticles(camera, ParticleBlend.Additive);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(Camera camera, ParticleBlend blend)
+    {
+        var batches = _scene.Particles;
+        var eye = camera.Transform;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Blend != blend || (camera.CullingMask & (1 << batch.Object.Layer)) == 0) continue;
+            var mesh = _particleMeshes.Get(batch, _frame).Write(batch, batch.Transform.LocalToWorld, eye.Position, eye.Right, eye.Up);
+            DrawMesh(mesh, TextureOf(batch.Picture), Color.White, false, Vector2.One, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>The point light that lights most round the eye: its strength over its distance, null when none is on.</summary>
+    private PointLight? BrightestNear(Vector3 eye)
+    {
+        PointLight? brightest = null;
+        var best = 0f;
+        var lights = _scene.PointLights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            var reach = light.Intensity * light.Range * light.Range / (Vector3.DistanceSquared(light.Transform.Position, eye) + 1f);
+            if (reach <= best) continue;
+            best = reach;
+            brightest = light;
+        }
+
+        return brightest;
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);

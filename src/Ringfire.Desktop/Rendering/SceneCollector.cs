@@ -4,7 +4,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// One walk over the scene per frame: the enabled cameras (by depth), the drawn mesh renderers of active objects
-/// (static and moving apart) and the sun. The lists are reused, so the walk allocates nothing.
+/// (static and moving apart), the particle batches, the sun and the point lights. The lists are reused, so the walk allocates nothing.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -17,6 +17,12 @@ public sealed class SceneCollector
     /// <summary>Drawn renderers that may move.</summary>
     public List<MeshRenderer> Dynamics { get; } = new();
 
+    /// <summary>Enabled particle batches with something to draw.</summary>
+    public List<ParticleBatch> Particles { get; } = new();
+
+    /// <summary>Enabled point lights.</summary>
+    public List<PointLight> PointLights { get; } = new();
+
     /// <summary>The first enabled directional light, or null.</summary>
     public DirectionalLight? Light { get; private set; }
 
@@ -26,6 +32,8 @@ public sealed class SceneCollector
         Cameras.Clear();
         Statics.Clear();
         Dynamics.Clear();
+        Particles.Clear();
+        PointLights.Clear();
         Light = null;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -45,6 +53,12 @@ public sealed class SceneCollector
                     break;
                 case Camera { Enabled: true } camera when camera.IsAlive:
                     Cameras.Add(camera);
+                    break;
+                case ParticleBatch { Enabled: true, Count: > 0 } batch when batch.IsAlive:
+                    Particles.Add(batch);
+                    break;
+                case PointLight { Enabled: true } point when point.IsAlive:
+                    PointLights.Add(point);
                     break;
                 case DirectionalLight { Enabled: true } light when light.IsAlive && Light == null:
                     Light = light;

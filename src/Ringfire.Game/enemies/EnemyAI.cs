@@ -121,6 +121,7 @@ public sealed class EnemyAI : Behaviour
 
     // The upper body's lean toward the hero, in degrees, up positive.
     private float _lean;
+    private int _roundsFired;
     private GameManager _game = null!;
     private Wait? _shotPause;
     private Wait? _burstPause;
@@ -378,14 +379,16 @@ public sealed class EnemyAI : Behaviour
         var u = Engine.Random.Range(-AimSpread, AimSpread);
         var v = Engine.Random.Range(-AimSpread, AimSpread);
         muzzle.Rotate(new Vector3(-u, v, 0f));
-        if (!Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer)) return;
+        var landed = Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer);
+        BattleEffects.In(Engine)?.Round(muzzle.Position, landed ? _lastHit.Point : muzzle.Position + muzzle.Forward * ShotReach, ++_roundsFired);
+        if (!landed) return;
         if (_lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {
             _lastHit.Object.GetComponent<HeroHealth>()?.Takedame(Damage, Transform.Position);
             return;
         }
 
-        SurfaceEffect.Place(Engine, Rig.BulletHole, _lastHit.Point, _lastHit.Normal, 3f);
+        SurfaceEffect.Strike(Engine, Rig.BulletHole, _lastHit, 3f);
     }
 
     /// <summary>His marker stands on the point he heads for, and answers to his number only.</summary>

@@ -25,6 +25,11 @@ public sealed class HeroWeapons
     private const int GunRange = 500;
     private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
 
+    /// <summary>Where a gun's port is: this share of the way from the grip to the muzzle, and a little above the bore.</summary>
+    private const float PortShare = 0.4f;
+
+    private const float PortRise = 0.025f;
+
     /// <summary>Each flash is turned on the barrel by the golden angle from the last, so no two shots in a row look alike.</summary>
     private const float FlashTurn = 137.5f * MathF.PI / 180f;
 
@@ -42,6 +47,7 @@ public sealed class HeroWeapons
     private RaycastHit _hit;
     private HitMarker? _hitMarker;
     private float _flashRoll;
+    private int _roundsFired;
     private MeshRenderer? _gunModel;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
@@ -209,7 +215,8 @@ public sealed class HeroWeapons
         var aim = _wiring.AimPoint.Transform;
         aim.LocalRotation = EulerMath.FromEuler(-a, b, 0f);
         _shot = new Ray(aim.Position, aim.Forward);
-        if (engine.Physics.Raycast(_shot.Origin, _shot.Direction, out _hit, Range))
+        var landed = engine.Physics.Raycast(_shot.Origin, _shot.Direction, out _hit, Range);
+        if (landed)
         {
             var tag = _hit.Collider.Object.Tag;
             if (tag == HeadTag || tag == BodyTag)
@@ -219,10 +226,12 @@ public sealed class HeroWeapons
             }
             else if (!knife)
             {
-                SurfaceEffect.Place(engine, _wiring.BulletHole, _hit.Point, _hit.Normal, 3f);
+                SurfaceEffect.Strike(engine, _wiring.BulletHole, _hit, 3f);
                 _game.MissionAcctuallyorAmmo(false);
             }
         }
+
+        if (!knife) ShowRound(landed ? _hit.Point : _shot.Origin + _shot.Direction * Range);
 
         Spread.Shot(Gun.Stats);
         _wiring.WeaponCamera.Transform.Rotate(new Vector3(Spread.Kick, 0f, 0f));
@@ -321,11 +330,28 @@ public sealed class HeroWeapons
         _carried[InHand].Transform.SetPositionAndRotation(Vector3.Lerp(hip.Position, aimed.Position, t), Quaternion.Slerp(hip.Rotation, aimed.Rotation, t));
     }
 
+    /// <summary>
+    /// What a round shows beside its flash: now and then a tracer from where the world sees the muzzle to where it
+    /// landed, and the spent case thrown out of the gun's port to the right.
+    /// </summary>
+    private void ShowRound(Vector3 landed)
+    {
+        var effects = BattleEffects.In(_hero.Engine);
+        if (effects == null) return;
+        var eye = _wiring.WeaponCamera.Transform;
+        var muzzle = WorldFlash.Matching(MuzzleLight.Transform.Position, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
+        effects.Round(muzzle, landed, ++_roundsFired);
+        var gun = _carried[InHand].Transform;
+        var port = Vector3.Transform(MuzzleLight.Transform.LocalPosition * PortShare + new Vector3(0f, PortRise, 0f), gun.LocalToWorld);
+        var seen = WorldFlash.Matching(port, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
+        effects.Casing(seen, eye.Right, eye.Up, eye.Forward, _hero.Transform.Position.Y);
+    }
+
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);
 
     /// <summary>
-    /// The muzzle flash of one shot at the gun's muzzle, and its glow where the world camera sees the same place; every
-    /// shot has one, so the runs are pooled.
+    /// The muzzle flash of one shot at the gun's muzzle, and its light on the world where the world camera sees the same
+    /// place; every shot has one, so the runs are pooled.
     /// </summary>
     private IEnumerator LightFlashes()
     {
@@ -334,6 +360,8 @@ public sealed class HeroWeapons
             var light = MuzzleLight;
             _flashRoll = (_flashRoll + FlashTurn) % (2f * MathF.PI);
             light.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashRoll);
+            var sprite = light.GetComponent<ParticleBatch>();
+            if (sprite != null) MuzzleFlashModel.Turn(sprite, _flashRoll);
             light.SetActive(true);
             var glow = _wiring.WorldFlash;
             if (glow != null)

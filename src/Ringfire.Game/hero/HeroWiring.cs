@@ -7,7 +7,7 @@ namespace Ringfire.Game;
 /// g, 13 the grenade thrower) with, per entry, where the weapon sits at the hip and aimed; the weapon camera (grenades
 /// leave from it) and the world camera; the aim point shots leave from; the look target, whose parent carries the
 /// body's heading; the point at the feet where the ground is tested; the legs; the shot, blood and grenade
-/// templates; and the glow the world camera shows round each muzzle flash, when the hero has one.
+/// templates; and the light each muzzle flash throws on the world about the hero, when the hero has one.
 /// </summary>
 public sealed record HeroWiring(
     SceneObject[] Guns,

@@ -3,7 +3,7 @@ using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
-/// <summary>Short-lived marks left where a shot lands: a bullet hole or a splash of blood.</summary>
+/// <summary>Short-lived marks left where a shot lands (a bullet hole or a splash of blood), and what it throws up there.</summary>
 public static class SurfaceEffect
 {
     /// <summary>
@@ -15,6 +15,40 @@ public static class SurfaceEffect
     {
         var copy = engine.Pool.Take(template, point, UpAlong(normal));
         engine.Pool.Release(copy, lifetime);
+    }
+
+    /// <summary>A shot's mark where it hit a surface, with the dust, sparks, splinters or snow that surface throws up.</summary>
+    public static void Strike(Engine engine, Template mark, in RaycastHit hit, float lifetime)
+    {
+        Place(engine, mark, hit.Point, hit.Normal, lifetime);
+        BattleEffects.In(engine)?.Impact(KindOf(hit.Collider), hit.Point, hit.Normal);
+    }
+
+    /// <summary>
+    /// What a collider's surface throws up, by the picture it is drawn with: its own object's, else (a solid box under
+    /// a piece drawn in finer parts) that of the nearest drawn piece beside it.
+    /// </summary>
+    public static ImpactKind KindOf(Collider collider)
+    {
+        var own = collider.GetComponent<MeshRenderer>();
+        if (own != null) return SurfaceKinds.Of(own.Texture);
+        var parent = collider.Object.Parent;
+        if (parent == null) return ImpactKind.Dust;
+        var position = collider.Transform.Position;
+        Texture? nearest = null;
+        var closest = float.MaxValue;
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            var renderer = siblings[i].GetComponent<MeshRenderer>();
+            if (renderer?.Texture == null) continue;
+            var distance = Vector3.DistanceSquared(siblings[i].Transform.Position, position);
+            if (distance >= closest) continue;
+            closest = distance;
+            nearest = renderer.Texture;
+        }
+
+        return SurfaceKinds.Of(nearest);
     }
 
     /// <summary>The shortest turn that takes world up onto <paramref name="normal"/>.</summary>

@@ -4,9 +4,10 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Where the world camera must draw the glow of the hero's muzzle flash for it to sit on the flash the weapon camera
-/// draws. The two cameras share the eye, but aiming narrows them by different amounts: the glow goes on the same line
-/// of sight at the muzzle's depth, spread out from the view's axis by the ratio of their views, and grows by it too.
+/// Where the world camera must show a point of the gun the weapon camera draws (the muzzle flash's light, where a
+/// tracer starts, the port a casing leaves) for it to sit on the gun. The two cameras share the eye, but aiming narrows
+/// them by different amounts: the point goes on the same line of sight at its depth, spread out from the view's axis by
+/// the ratio of their views, and what is drawn there grows by it too.
 /// </summary>
 public static class WorldFlash
 {

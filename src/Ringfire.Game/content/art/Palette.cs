@@ -64,7 +64,6 @@ public static class Palette
     public static readonly Color Skin = Color.FromHex(0xC58F6B);
     public static readonly Color Gunmetal = Color.FromHex(0x2B2D30);
     public static readonly Color Boots = Color.FromHex(0x3A2E24);
-    public static readonly Color MuzzleFlash = Color.FromHex(0xFFD36A);
 
     /// <summary>A shotgun's brass bead, bright against the dark rib.</summary>
     public static readonly Color SightBead = Color.FromHex(0xE2C46A);

@@ -6,8 +6,8 @@ namespace Ringfire.Game;
 /// <summary>
 /// The flash of a shot, made in code and shared by every gun and soldier: a white-hot core, a star of petals across
 /// the barrel (what the shooter sees looking along it) and three blades thrown forward (what anyone beside it sees),
-/// drawn in their own colours without light. The glow is the soft light round it that the world camera draws.
-/// Sizes in metres from the muzzle, +z out of the barrel.
+/// drawn in their own colours without light; over them a bright sprite that always faces the eye and adds its light to
+/// what is behind, and a brief warm light on the surfaces near it. Sizes in metres from the muzzle, +z out of the barrel.
 /// </summary>
 public static class MuzzleFlashModel
 {
@@ -17,16 +17,44 @@ public static class MuzzleFlashModel
     private static readonly Color Core = Color.FromHex(0xFFF8E0);
     private static readonly Color Petal = Color.FromHex(0xFFC94A) with { A = 245 };
     private static readonly Color Blade = Color.FromHex(0xFF9A2E) with { A = 220 };
-    private static readonly Color Halo = Palette.MuzzleFlash with { A = 50 };
+    private static readonly Color StarTint = Color.FromHex(0xFFF0C8);
+    private static readonly Color GlowTint = Color.FromHex(0xFFA040, 190);
+    private static readonly Color LightColour = Color.FromHex(0xFFC070);
 
     private static readonly Lazy<Mesh> StarMesh = new(BuildStar);
-    private static readonly Lazy<Mesh> GlowMesh = new(BuildGlow);
 
     /// <summary>The flash itself, 15 cm across.</summary>
     public static Mesh Star => StarMesh.Value;
 
-    /// <summary>A faint ball of light a little wider than the star.</summary>
-    public static Mesh Glow => GlowMesh.Value;
+    /// <summary>Gives a flash object its sprite, <paramref name="size"/> metres across, drawn on the object's layer.</summary>
+    public static ParticleBatch AddSprite(SceneObject flash, float size)
+    {
+        var sprite = flash.AddComponent(new ParticleBatch(2) { Picture = EffectPicture.Picture, Cells = EffectPicture.Cells, Blend = ParticleBlend.Additive });
+        sprite.Add(new Particle(Vector3.Zero, size * 2.2f, GlowTint, EffectPicture.Glow));
+        sprite.Add(new Particle(Vector3.Zero, size, StarTint, EffectPicture.Star));
+        return sprite;
+    }
+
+    /// <summary>Turns a flash's star by <paramref name="turn"/> radians, so that no two shots in a row look alike.</summary>
+    public static void Turn(ParticleBatch sprite, float turn)
+    {
+        if (sprite.Count < 2) return;
+        var glow = sprite.Particles[0];
+        var star = sprite.Particles[1] with { Turn = turn };
+        sprite.Clear();
+        sprite.Add(glow);
+        sprite.Add(star);
+    }
+
+    /// <summary>Gives a flash object the light it throws on the surfaces round it while it shows.</summary>
+    public static PointLight AddLight(SceneObject flash, float intensity, float range)
+    {
+        var light = flash.AddComponent<PointLight>();
+        light.Color = LightColour;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
+    }
 
     private static Mesh BuildStar()
     {
@@ -52,13 +80,6 @@ public static class MuzzleFlashModel
         }
 
         return builder.Build("Muzzle Flash");
-    }
-
-    private static Mesh BuildGlow()
-    {
-        var builder = new MeshBuilder { CurrentColor = Halo };
-        builder.AddMesh(LowPolyMeshes.Ball, Matrix4x4.CreateScale(0.07f) * Matrix4x4.CreateTranslation(0f, 0f, 0.02f));
-        return builder.Build("Muzzle Glow");
     }
 
     /// <summary>A flat triangle seen from both faces.</summary>

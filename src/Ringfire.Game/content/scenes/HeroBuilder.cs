@@ -20,6 +20,11 @@ public static class HeroBuilder
     /// <summary>The view at the start looks a little down, over the ground ahead.</summary>
     private const float StartPitch = 4f;
 
+    /// <summary>How bright the hero's muzzle flash lights the world about him, and how far.</summary>
+    private const float FlashLight = 0.55f;
+
+    private const float FlashReach = 4.5f;
+
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 1.8f;
 
@@ -95,13 +100,11 @@ public static class HeroBuilder
         return (gunCamera, worldCamera, Child(gunEye, "Point Direction Fire", Vector3.Zero));
     }
 
-    /// <summary>The glow round a shot's flash that the world camera draws, hidden until a shot; it lights no one, it is only seen.</summary>
+    /// <summary>The light a shot's flash throws on the world about the hero, where the world camera sees the muzzle; hidden until a shot.</summary>
     private static SceneObject BuildWorldFlash(Camera worldCamera)
     {
         var glow = Child(worldCamera.Object, "Muzzle Glow", Vector3.Zero);
-        var renderer = glow.AddComponent<MeshRenderer>();
-        renderer.Mesh = MuzzleFlashModel.Glow;
-        renderer.Lit = false;
+        MuzzleFlashModel.AddLight(glow, FlashLight, FlashReach);
         glow.SetActive(false);
         return glow;
     }

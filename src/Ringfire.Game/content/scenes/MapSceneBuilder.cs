@@ -21,6 +21,9 @@ public static class MapSceneBuilder
         var scene = new MissionScene(hero.Object, RadarBuilder.Build(hero.Object), map.Template, soldier ?? EnemyTemplate.Template, patrol);
         var gameManager = controller.AddComponent(new GameManager { Scene = scene, Tuning = GameConfig.Mission });
         gameManager.Panels = MissionScreens.Build(engine, gameManager, hero);
+        // The effects go before the pools: the renderer draws particle batches in scene order, and a blast's fireball
+        // must burn over the dust and smoke round it, not under them.
+        engine.Spawn(BattleEffectsBuilder.Build(engine));
         PreparePools(engine);
         engine.Spawn(controller);
         engine.Spawn(heading);

@@ -23,6 +23,13 @@ public static class EnemyTemplate
     /// <summary>The template.</summary>
     public static readonly Template Template = new("Enemy", Build);
 
+    /// <summary>A soldier's muzzle flash: big enough to catch the eye across the map, bright on the ground about him.</summary>
+    private const float FlashSize = 0.45f;
+
+    private const float FlashLight = 0.7f;
+
+    private const float FlashReach = 4f;
+
     private static SceneObject Build(Engine engine)
     {
         var root = new SceneObject(engine, "Enemy");
@@ -35,6 +42,8 @@ public static class EnemyTemplate
         marker.AddComponent<PatrolController>();
 
         var rig = SoldierModel.Build(soldier, Layers.Enemy);
+        MuzzleFlashModel.AddSprite(rig.MuzzleFlash, FlashSize);
+        MuzzleFlashModel.AddLight(rig.MuzzleFlash, FlashLight, FlashReach);
         soldier.AddComponent(new EnemyAI
         {
             Rig = new EnemyRig

@@ -2,7 +2,7 @@ using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
-/// <summary>A grenade's blast: a fireball that swells and removes itself.</summary>
+/// <summary>A grenade's blast: a fireball that swells, lights what is near and removes itself.</summary>
 public static class ExplosionTemplate
 {
     public static readonly Template Template = new("Explosion", Build);
@@ -10,9 +10,11 @@ public static class ExplosionTemplate
     private static SceneObject Build(Engine engine)
     {
         var blast = new SceneObject(engine, "Explosion") { Layer = Layers.IgnoreRaycast };
-        var renderer = blast.AddComponent<MeshRenderer>();
-        renderer.Mesh = LowPolyMeshes.Ball;
-        renderer.Lit = false;
+        blast.AddComponent(new ParticleBatch(FireballEffect.Particles) { Picture = EffectPicture.Picture, Cells = EffectPicture.Cells, Blend = ParticleBlend.Alpha });
+        var light = blast.AddComponent<PointLight>();
+        light.Color = Color.FromHex(0xFFA050);
+        light.Intensity = 3.5f;
+        light.Range = 16f;
         blast.AddComponent(new FireballEffect { Lifetime = GameConfig.ExplosionLifetime });
         return blast;
     }

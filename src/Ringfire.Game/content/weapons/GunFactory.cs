@@ -9,6 +9,9 @@ namespace Ringfire.Game;
 /// </summary>
 public static class GunFactory
 {
+    /// <summary>The star of a flash held before the eye, in metres.</summary>
+    private const float FlashSize = 0.05f;
+
     /// <summary>Builds entry <paramref name="entry"/> under <paramref name="parent"/>, every part on <paramref name="layer"/>.</summary>
     public static SceneObject Build(Engine engine, int entry, SceneObject? parent, int layer)
     {
@@ -25,6 +28,7 @@ public static class GunFactory
         var star = flash.AddComponent<MeshRenderer>();
         star.Mesh = MuzzleFlashModel.Star;
         star.Lit = false;
+        MuzzleFlashModel.AddSprite(flash, FlashSize);
         flash.SetActive(false);
 
         var record = gun.AddComponent<WeaponDetails>();
