@@ -28,6 +28,11 @@ public static class HeroBuilder
 
     private static readonly Vector3 LongGunHip = new(0.12f, -0.17f, 0.42f);
 
+    /// <summary>The knife is held low at the right, its blade forward, pointing up a little and in toward the middle.</summary>
+    private static readonly Vector3 KnifeHip = new(0.15f, -0.19f, 0.4f);
+
+    private static readonly Vector3 KnifeTurn = new(-14f, -12f, -8f);
+
     /// <summary>Aimed, the gun sits this much farther out than at the hip, since the weapon camera zooms in while aiming.</summary>
     private const float AimedReach = 0.08f;
 
@@ -139,6 +144,7 @@ public static class HeroBuilder
         var handheld = row.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
         var hip = handheld ? HandgunHip : LongGunHip;
         var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
+        if (row.Type == WeaponDetails.GunType.Knife) (hip, turn) = (KnifeHip, EulerMath.FromEuler(KnifeTurn));
         var (aimed, aimedTurn) = AimPose.Of(GunModels.For(entry).Sights, hip.Z + AimedReach);
         return (hip, turn, aimed, aimedTurn);
     }
