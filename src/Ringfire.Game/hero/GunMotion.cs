@@ -187,8 +187,9 @@ public sealed class GunMotion
         {
             var u = _reloadTime / _reloadLength;
             var tilt = Smooth(u, 0f, 0.12f) - Smooth(u, 0.82f, 0.97f);
-            position += new Vector3(-0.02f, 0.03f, -0.02f) * tilt;
-            euler += new Vector3(-10f, 8f, 22f) * tilt;
+            // Turned over to its right and raised, so that the magazine well faces the left hand and the eye.
+            position += new Vector3(-0.03f, 0.035f, -0.03f) * tilt;
+            euler += new Vector3(-12f, -4f, -30f) * tilt;
             switch (_handling.Reload)
             {
                 case GunReloadStyle.Magazine:

@@ -10,9 +10,12 @@ namespace Ringfire.Game;
 /// </summary>
 public static class GunHands
 {
-    private const float ForearmLength = 0.42f;
+    private const float ForearmLength = 0.34f;
 
-    /// <summary>The right hand round a grip centred at <paramref name="grip"/>, its top leant forward by <paramref name="tilt"/> degrees.</summary>
+    /// <summary>
+    /// The right hand round a grip centred at <paramref name="grip"/>, its top leant forward by <paramref name="tilt"/>
+    /// degrees: the back of the hand on the right, the heel of the palm over the back strap, fingers round the front.
+    /// </summary>
     public static void RightOnGrip(GunParts p, Vector3 grip, float tilt, float gripWidth = 0.03f)
     {
         var t = tilt * MathF.PI / 180f;
@@ -20,8 +23,9 @@ public static class GunHands
         var front = new Vector3(0f, -MathF.Sin(t), MathF.Cos(t));
         var side = gripWidth / 2f;
         p.Hand()
-            .Block(grip + new Vector3(side + 0.01f, 0f, 0f) - front * 0.004f, new Vector3(0.022f, 0.08f, 0.072f), GunMaterials.Glove, tilt, 0.3f)
-            .Block(grip + new Vector3(side + 0.022f, 0.004f, 0f) - front * 0.004f, new Vector3(0.006f, 0.05f, 0.05f), GunMaterials.GlovePad, tilt, 0.3f);
+            .Block(grip + new Vector3(side + 0.012f, 0f, 0f) - front * 0.004f, new Vector3(0.026f, 0.085f, 0.076f), GunMaterials.Glove, tilt, 0.35f)
+            .Block(grip + new Vector3(side + 0.024f, 0.004f, 0f) - front * 0.004f, new Vector3(0.006f, 0.05f, 0.05f), GunMaterials.GlovePad, tilt, 0.3f)
+            .Block(grip - front * 0.03f - up * 0.004f, new Vector3(gripWidth + 0.014f, 0.08f, 0.024f), GunMaterials.Glove, tilt, 0.35f);
         // Three fingers round the front of the grip, the index along the frame to the trigger, the thumb over the far side.
         for (var f = 0; f < 3; f++)
         {
@@ -39,23 +43,27 @@ public static class GunHands
 
     /// <summary>
     /// The left hand under a fore-end whose bottom is at <paramref name="bottom"/>, <paramref name="halfWidth"/> either
-    /// side of the barrel's line, at <paramref name="z"/>: palm below, fingers up the right side, thumb up the left.
+    /// side of the barrel's line, at <paramref name="z"/>: the back of the hand along the left side, fingers under and
+    /// up the right side, the thumb along the top of the left.
     /// </summary>
     public static Vector3 LeftUnder(GunParts p, float z, float bottom, float halfWidth)
     {
-        var pivot = new Vector3(0f, bottom - 0.012f, z);
+        var pivot = new Vector3(-halfWidth, bottom, z);
         p.Piece(GunPieceKind.LeftHand, pivot)
-            .Block(new Vector3(-0.004f, bottom - 0.012f, z), new Vector3(2f * halfWidth + 0.012f, 0.024f, 0.085f), GunMaterials.Glove, 0f, 0.35f);
+            .Limb(new Vector3(-halfWidth - 0.01f, bottom + 0.002f, z - 0.04f), new Vector3(-halfWidth - 0.008f, bottom + 0.004f, z + 0.036f), 0.022f, 0.019f,
+                GunMaterials.Glove)
+            .Block(new Vector3(-halfWidth - 0.027f, bottom + 0.006f, z - 0.002f), new Vector3(0.008f, 0.024f, 0.05f), GunMaterials.GlovePad, 0f, 0.3f);
         for (var f = 0; f < 3; f++)
         {
-            var fz = z + 0.03f - f * 0.022f;
-            p.Limb(new Vector3(halfWidth + 0.002f, bottom - 0.008f, fz), new Vector3(halfWidth + 0.006f, bottom + 0.028f, fz + 0.004f), 0.0105f, 0.0095f,
-                GunMaterials.Glove, 6);
+            var fz = z + 0.028f - f * 0.021f;
+            var under = new Vector3(halfWidth + 0.003f, bottom - 0.007f, fz);
+            p.Limb(new Vector3(-halfWidth, bottom - 0.009f, fz - 0.006f), under, 0.011f, 0.0105f, GunMaterials.Glove, 6)
+                .Limb(under, new Vector3(halfWidth + 0.005f, bottom + 0.024f, fz + 0.004f), 0.0105f, 0.0095f, GunMaterials.Glove, 6);
         }
 
-        p.Limb(new Vector3(-halfWidth - 0.004f, bottom - 0.01f, z - 0.03f), new Vector3(-halfWidth - 0.006f, bottom + 0.02f, z + 0.035f), 0.0115f, 0.0095f,
+        p.Limb(new Vector3(-halfWidth - 0.006f, bottom + 0.018f, z - 0.035f), new Vector3(-halfWidth - 0.001f, bottom + 0.03f, z + 0.035f), 0.0115f, 0.0095f,
             GunMaterials.Glove, 6);
-        Forearm(p, new Vector3(-halfWidth * 0.5f, bottom - 0.028f, z - 0.05f), new Vector3(-0.36f, -0.45f, -0.82f));
+        Forearm(p, new Vector3(-halfWidth - 0.012f, bottom - 0.006f, z - 0.048f), new Vector3(-0.36f, -0.45f, -0.82f));
         p.Frame();
         return pivot;
     }
@@ -82,20 +90,22 @@ public static class GunHands
         return pivot;
     }
 
-    /// <summary>A fist round a knife's handle along z at <paramref name="handle"/>, the thumb along its back.</summary>
+    /// <summary>A fist round a knife's handle along z at <paramref name="handle"/>: the fingers' mass round it, the knuckles, the thumb along its back.</summary>
     public static void RightFist(GunParts p, Vector3 handle, float thickness)
     {
-        p.Hand().Block(handle + new Vector3(thickness / 2f + 0.009f, -0.004f, -0.004f), new Vector3(0.02f, 0.05f, 0.078f), GunMaterials.Glove, 0f, 0.35f);
+        var side = thickness / 2f;
+        p.Hand()
+            .Limb(handle + new Vector3(0.006f, -0.006f, -0.042f), handle + new Vector3(0.004f, -0.008f, 0.03f), 0.027f, 0.024f, GunMaterials.Glove)
+            .Block(handle + new Vector3(side + 0.02f, -0.004f, -0.004f), new Vector3(0.008f, 0.03f, 0.06f), GunMaterials.GlovePad, 0f, 0.3f);
         for (var f = 0; f < 4; f++)
         {
-            var z = handle.Z + 0.026f - f * 0.019f;
-            p.Limb(new Vector3(thickness / 2f + 0.012f, handle.Y - 0.016f, z), new Vector3(-thickness / 2f - 0.004f, handle.Y - 0.006f, z), 0.0105f, 0.01f,
-                GunMaterials.Glove, 6);
+            var z = handle.Z + 0.024f - f * 0.017f;
+            p.Limb(new Vector3(side + 0.012f, handle.Y - 0.02f, z), new Vector3(-side - 0.006f, handle.Y - 0.014f, z), 0.0105f, 0.01f, GunMaterials.Glove, 6);
         }
 
-        p.Limb(new Vector3(-0.01f, handle.Y + 0.012f, handle.Z - 0.02f), new Vector3(-0.004f, handle.Y + 0.016f, handle.Z + 0.03f), 0.011f, 0.0095f,
+        p.Limb(new Vector3(-side - 0.004f, handle.Y + 0.014f, handle.Z - 0.02f), new Vector3(-side + 0.004f, handle.Y + 0.02f, handle.Z + 0.03f), 0.011f, 0.0095f,
             GunMaterials.Glove, 6);
-        Forearm(p, handle + new Vector3(0.01f, -0.012f, -0.05f), new Vector3(0.26f, -0.38f, -0.89f));
+        Forearm(p, handle + new Vector3(0.012f, -0.014f, -0.05f), new Vector3(0.26f, -0.38f, -0.89f));
         p.Frame();
     }
 

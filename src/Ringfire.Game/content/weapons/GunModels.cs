@@ -130,7 +130,7 @@ public static class GunModels
                     .Cylinder(V(0, 0.04f, 0.69f), 0.022f, 0.04f, worn, 8)
                     .Box(V(0.03f, -0.06f, 0.55f), V(0.008f, 0.18f, 0.012f), dark, 20f)
                     .Box(V(-0.03f, -0.06f, 0.55f), V(0.008f, 0.18f, 0.012f), dark, 20f)
-                    .Side(Zy(-0.14f, 0.07f, -0.42f, 0.05f, -0.42f, -0.09f, -0.14f, -0.02f), 0.05f, body)
+                    .Side(Zy(-0.14f, 0.07f, -0.38f, 0.05f, -0.38f, -0.09f, -0.14f, -0.02f), 0.05f, body)
                     .Box(V(0, 0.1f, 0.2f), V(0.02f, 0.03f, 0.1f), trim)
                     .NotchAndPost(-0.1f, 0.63f, 0.08f, 0.058f, 0.122f, dark);
                 Grip(p, dark);
@@ -214,9 +214,9 @@ public static class GunModels
                     .Block(V(0, 0.035f, 0.42f), V(0.06f, 0.06f, 0.2f), body, 0f, 0.3f)
                     .Box(V(0.03f, -0.07f, 0.6f), V(0.01f, 0.2f, 0.015f), dark, 25f)
                     .Box(V(-0.03f, -0.07f, 0.6f), V(0.01f, 0.2f, 0.015f), dark, 25f)
-                    .Side(Zy(-0.14f, 0.07f, -0.42f, 0.07f, -0.42f, -0.09f, -0.36f, -0.09f, -0.14f, -0.02f), 0.05f, body)
+                    .Side(Zy(-0.14f, 0.07f, -0.37f, 0.07f, -0.37f, -0.09f, -0.32f, -0.09f, -0.14f, -0.02f), 0.05f, body)
                     .Block(V(0, 0.07f, -0.3f), V(0.04f, 0.02f, 0.18f), trim, 0f, 0.3f)
-                    .Block(V(0, -0.02f, -0.425f), V(0.052f, 0.15f, 0.012f), dark, 0f, 0.3f);
+                    .Block(V(0, -0.02f, -0.376f), V(0.052f, 0.15f, 0.012f), dark, 0f, 0.3f);
                 Grip(p, dark);
                 Scope(p, 0.13f, 0.05f, 0.38f, 0.028f, trim);
                 p.Piece(GunPieceKind.Bolt, V(0f, 0.045f, 0.0f))
