@@ -134,11 +134,6 @@ public sealed class GunParts
         return Loft(new[] { start, end }, (ring, side) => colour, colour);
     }
 
-    /// <summary>A round tube along z.</summary>
-    public GunParts Tube(Vector3 centre, float radius, float length, Color colour) =>
-        Add(LowPolyMeshes.Prism, Matrix4x4.CreateScale(2f * radius, length, 2f * radius) * Matrix4x4.CreateRotationX(MathF.PI / 2f) *
-                                 Matrix4x4.CreateTranslation(centre), colour);
-
     /// <summary>A disc across the gun, along x: a drum magazine.</summary>
     public GunParts Drum(Vector3 centre, float radius, float thickness, Color colour) =>
         Add(LowPolyMeshes.Prism, Matrix4x4.CreateScale(2f * radius, thickness, 2f * radius) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) *
