@@ -29,9 +29,9 @@ public static class HeroBuilder
     private static readonly Vector3 LongGunHip = new(0.12f, -0.17f, 0.42f);
 
     /// <summary>The knife is held low at the right, its blade forward, pointing up a little and in toward the middle.</summary>
-    private static readonly Vector3 KnifeHip = new(0.15f, -0.19f, 0.4f);
+    private static readonly Vector3 KnifeHip = new(0.19f, -0.2f, 0.4f);
 
-    private static readonly Vector3 KnifeTurn = new(-14f, -12f, -8f);
+    private static readonly Vector3 KnifeTurn = new(-14f, -6f, -8f);
 
     /// <summary>Aimed, the gun sits this much farther out than at the hip, since the weapon camera zooms in while aiming.</summary>
     private const float AimedReach = 0.08f;

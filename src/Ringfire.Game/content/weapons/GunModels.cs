@@ -49,7 +49,7 @@ public static class GunModels
                     .Box(V(0, 0.0125f, 0.09f), V(0.0035f, 0.002f, 0.09f), worn)
                     .Block(V(0, -0.001f, 0.038f), V(0.014f, 0.05f, 0.008f), dark, 0f, 0.3f)
                     .Block(V(0, -0.001f, -0.015f), V(0.022f, 0.026f, 0.1f), trim, 0f, 0.4f)
-                    .Block(V(0, -0.001f, -0.07f), V(0.024f, 0.03f, 0.014f), dark, 0f, 0.4f);
+                    .Block(V(0, -0.001f, -0.07f), V(0.024f, 0.03f, 0.014f), trim.Scaled(0.8f), 0f, 0.4f);
                 GunHands.RightFist(p, V(0, -0.001f, -0.015f), 0.022f);
                 return p.Build(name, V(0, 0, 0.2f));
             case GunShape.ServicePistol:
