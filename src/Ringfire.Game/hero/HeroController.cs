@@ -137,6 +137,7 @@ public sealed class HeroController : Behaviour
         }
 
         _weapons.MoveTowardAim(Engine.Time.DeltaTime);
+        _weapons.MoveGunInHand(Engine.Time.DeltaTime);
         TrackFall();
         if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
     }

@@ -40,6 +40,8 @@ public sealed class HeroWeapons
     private readonly List<int> _placeIndices = new();
     private readonly RoutinePool _lightFlashes;
     private readonly AimBlend _aimBlend = new();
+    private readonly GunMotion _motion = new();
+    private readonly GunRig?[] _rigs;
     private Loadout _loadout = Loadout.Empty();
     private GameManager _game = null!;
     private PlayerProgress _progress = null!;
@@ -49,6 +51,13 @@ public sealed class HeroWeapons
     private float _flashRoll;
     private int _roundsFired;
     private MeshRenderer? _gunModel;
+    private GunRig? _rig;
+    private Vector3 _lastPosition;
+
+    // The last gun of a switch, drawn going down while the new one waits: a stand-in, since the gun itself is put away at once.
+    private SceneObject? _putAway;
+    private Vector3 _putAwayFrom;
+    private Quaternion _putAwayTurn;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
     {
@@ -56,6 +65,7 @@ public sealed class HeroWeapons
         _wiring = wiring;
         _tuning = tuning;
         _lightFlashes = new RoutinePool(LightFlashes, prepared: 2);
+        _rigs = new GunRig?[wiring.Guns.Length];
     }
 
     /// <summary>The bounds and the kick the shots have built up.</summary>
@@ -112,6 +122,9 @@ public sealed class HeroWeapons
         }
 
         CrosshairAnimator = _hero.Crosshair.GetComponent<Animator>()!;
+        _putAway = new SceneObject(_hero.Engine, "Gun Put Away", _wiring.WeaponCamera.Object) { Layer = Layers.Weapon };
+        _putAway.AddComponent<MeshRenderer>();
+        _putAway.SetActive(false);
         TakeUpGun();
     }
 
@@ -149,6 +162,33 @@ public sealed class HeroWeapons
         PoseGun();
     }
 
+    /// <summary>
+    /// Each frame: the gun in hand sways, bobs with the hero's pace, kicks and is worked through a reload in the weapon
+    /// camera. Only the picture moves; the shots still leave along the camera.
+    /// </summary>
+    public void MoveGunInHand(float seconds)
+    {
+        if (seconds <= 0f) return;
+        var position = _hero.Transform.Position;
+        var moved = position - _lastPosition;
+        _lastPosition = position;
+        var pace = new Vector2(moved.X, moved.Z).Length() / seconds;
+        if (!IsReloading && _motion.IsReloading) _motion.EndReload();
+        _motion.Advance(seconds, _hero.Speed > 0 ? pace / _hero.Speed : 0f, _aimBlend.Eased);
+        _rig?.Apply(_motion);
+        ShowModel();
+        if (_putAway is not { ActiveSelf: true }) return;
+        if (_motion.PutAwayShare >= 1f)
+        {
+            _putAway.SetActive(false);
+            return;
+        }
+
+        var (drop, turn) = _motion.PutAwayOffset();
+        _putAway.Transform.LocalPosition = _putAwayFrom + drop;
+        _putAway.Transform.LocalRotation = turn * _putAwayTurn;
+    }
+
     /// <summary>Starts the reload clip, when a reload would put rounds in.</summary>
     public void StartReload()
     {
@@ -157,6 +197,7 @@ public sealed class HeroWeapons
         GunAnimator.SetBool(ReloadFlag, true);
         Spread.Steady();
         IsReloading = true;
+        _motion.StartReload(Gun.Stats.ReloadTime);
     }
 
     /// <summary>The reload clip's end: the rounds are in, and the new total is stored.</summary>
@@ -234,6 +275,7 @@ public sealed class HeroWeapons
         if (!knife) ShowRound(landed ? _hit.Point : _shot.Origin + _shot.Direction * Range);
 
         Spread.Shot(Gun.Stats);
+        _motion.Shot();
         _wiring.WeaponCamera.Transform.Rotate(new Vector3(Spread.Kick, 0f, 0f));
         if (knife)
         {
@@ -299,6 +341,11 @@ public sealed class HeroWeapons
         Gun = gun.GetComponent<WeaponDetails>()!;
         MuzzleLight = Gun.MuzzleLight!;
         _gunModel = gun.GetComponentInChildren<MeshRenderer>();
+        var entry = Math.Max(_placeIndices[InHand], WeaponTable.KnifeEntry);
+        _rig = _rigs[entry] ??= GunRig.Of(gun, GunModels.For(entry).Held);
+        _motion.TakeUp(GunHandling.Of(entry));
+        _rig?.Apply(_motion);
+        _lastPosition = _hero.Transform.Position;
         _aimBlend.Settle(false);
         PoseGun();
         _hero.Crosshair.SetActive(!Gun.Stats.IsSniper);
@@ -309,6 +356,19 @@ public sealed class HeroWeapons
     private void PutAwayGun()
     {
         StoreRounds();
+        var model = _gunModel;
+        if (_putAway != null && model is { Enabled: true, Object.ActiveInHierarchy: true })
+        {
+            var camera = _wiring.WeaponCamera.Transform;
+            var inverse = Quaternion.Inverse(camera.Rotation);
+            _putAwayFrom = Vector3.Transform(model.Transform.Position - camera.Position, inverse);
+            _putAwayTurn = inverse * model.Transform.Rotation;
+            _putAway.Transform.LocalPosition = _putAwayFrom;
+            _putAway.Transform.LocalRotation = _putAwayTurn;
+            _putAway.GetComponent<MeshRenderer>()!.Mesh = model.Mesh;
+            _putAway.SetActive(true);
+        }
+
         _carried[InHand].SetActive(false);
         IsReloading = false;
         GunAnimator.SetBool(ReloadFlag, false);
@@ -322,7 +382,7 @@ public sealed class HeroWeapons
     {
         var t = _aimBlend.Eased;
         _wiring.WeaponCamera.FieldOfView = UnzoomedFieldOfView + (AimPose.WeaponFieldOfView - UnzoomedFieldOfView) * t;
-        if (_gunModel != null) _gunModel.Enabled = !(Gun.Stats.IsSniper && t >= 1f);
+        ShowModel();
         var k = _placeIndices[InHand];
         if (k < 0) return;
         var hip = _wiring.HipPlaces[k].Transform;
@@ -341,10 +401,20 @@ public sealed class HeroWeapons
         var eye = _wiring.WeaponCamera.Transform;
         var muzzle = WorldFlash.Matching(MuzzleLight.Transform.Position, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
         effects.Round(muzzle, landed, ++_roundsFired);
-        var gun = _carried[InHand].Transform;
-        var port = Vector3.Transform(MuzzleLight.Transform.LocalPosition * PortShare + new Vector3(0f, PortRise, 0f), gun.LocalToWorld);
+        // The port lies along the barrel from the muzzle, in the frame the muzzle rides on as the gun moves.
+        var model = MuzzleLight.Transform.Parent!;
+        var port = Vector3.Transform(MuzzleLight.Transform.LocalPosition * PortShare + new Vector3(0f, PortRise, 0f), model.LocalToWorld);
         var seen = WorldFlash.Matching(port, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
         effects.Casing(seen, eye.Right, eye.Up, eye.Forward, _hero.Transform.Position.Y);
+    }
+
+    /// <summary>
+    /// The gun in hand is drawn once the last one of a switch has gone down; a scoped rifle's model goes once it is at
+    /// the eye.
+    /// </summary>
+    private void ShowModel()
+    {
+        if (_gunModel != null) _gunModel.Enabled = _motion.IsShown && !(Gun.Stats.IsSniper && _aimBlend.Eased >= 1f);
     }
 
     private void StoreRounds() => _progress.SetRounds(Gun.Id, Gun.Rounds.Stored);

@@ -41,27 +41,11 @@ public class AimRunTests
             var aimed = PlayScreenshot.Read(folder.File("aim-" + gun + ".png"));
             Showcase.Keep(folder.File("aim-" + gun + ".png"), "aim-" + gun + ".png");
             // Aimed, the gun stands right under the centre, where at the hip there is only the map, and the centre stays clear.
-            Assert.True(DarkShare(aimed, 636, 380, 8, 40) > 0.6f, $"the aimed {gun} is not under the centre");
-            Assert.True(DarkShare(hip, 636, 380, 8, 40) < 0.2f, $"the {gun} at the hip already covers the centre");
-            Assert.True(DarkShare(aimed, 637, 357, 6, 6) == 0f, $"the aimed {gun} covers the point aimed at");
+            Assert.True(aimed.DarkShare(636, 380, 8, 40) > 0.6f, $"the aimed {gun} is not under the centre");
+            Assert.True(hip.DarkShare(636, 380, 8, 40) < 0.2f, $"the {gun} at the hip already covers the centre");
+            Assert.True(aimed.DarkShare(637, 357, 6, 6) == 0f, $"the aimed {gun} covers the point aimed at");
         }
     }
 
     private static string At(float time, string action) => time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + action;
-
-    /// <summary>The share of a rectangle's pixels as dark as gun metal.</summary>
-    private static float DarkShare(PngImage image, int left, int top, int width, int height)
-    {
-        var dark = 0;
-        for (var y = top; y < top + height; y++)
-        {
-            for (var x = left; x < left + width; x++)
-            {
-                var rgb = image.RgbAt(x, y);
-                if ((rgb >> 16 & 0xFF) < 80 && (rgb >> 8 & 0xFF) < 80 && (rgb & 0xFF) < 80) dark++;
-            }
-        }
-
-        return dark / (float)(width * height);
-    }
 }

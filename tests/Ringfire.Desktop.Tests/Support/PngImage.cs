@@ -62,6 +62,22 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>The share of a rectangle's pixels as dark as gun metal: every channel under 80.</summary>
+    public float DarkShare(int left, int top, int width, int height)
+    {
+        var dark = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var rgb = RgbAt(x, y);
+                if ((rgb >> 16 & 0xFF) < 80 && (rgb >> 8 & 0xFF) < 80 && (rgb & 0xFF) < 80) dark++;
+            }
+        }
+
+        return dark / (float)(width * height);
+    }
+
     /// <summary>
     /// Number of pixels in a rectangle that are this 0xRRGGBB colour lit anywhere from half to two and a half times
     /// as bright, each channel within <paramref name="tolerance"/>: a flat-coloured model under the game's light.

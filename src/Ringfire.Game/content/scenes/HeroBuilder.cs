@@ -28,16 +28,24 @@ public static class HeroBuilder
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 1.8f;
 
-    /// <summary>Where a gun is held, before the weapon camera: handguns closer, long guns lower with the stock at the shoulder.</summary>
-    private static readonly Vector3 HandgunHip = new(0.12f, -0.15f, 0.38f);
+    /// <summary>Where a gun is held, before the weapon camera: handguns out at arm's length, long guns lower with the stock at the shoulder.</summary>
+    private static readonly Vector3 HandgunHip = new(0.12f, -0.14f, 0.46f);
 
     private static readonly Vector3 LongGunHip = new(0.12f, -0.17f, 0.42f);
+
+    /// <summary>The knife is held low at the right, its blade forward, pointing up a little and in toward the middle.</summary>
+    private static readonly Vector3 KnifeHip = new(0.19f, -0.2f, 0.4f);
+
+    private static readonly Vector3 KnifeTurn = new(-14f, -6f, -8f);
 
     /// <summary>Aimed, the gun sits this much farther out than at the hip, since the weapon camera zooms in while aiming.</summary>
     private const float AimedReach = 0.08f;
 
     /// <summary>Long guns point a little inward so that the barrel meets the view's line some metres out.</summary>
     private const float HipYaw = -3f;
+
+    /// <summary>A handgun is held straight, turned in a little so that the right side of its slide shows.</summary>
+    private const float HandgunYaw = -5f;
 
     /// <summary>Builds the hero (detached, for the scene to spawn) and the root that carries his heading.</summary>
     public static (HeroController Hero, SceneObject Heading) Build(Engine engine, Vector3 start, Color sky, Texture? skyPicture = null)
@@ -142,7 +150,11 @@ public static class HeroBuilder
         var row = WeaponTable.Entries[entry];
         var handheld = row.Type is WeaponDetails.GunType.Pistol or WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade;
         var hip = handheld ? HandgunHip : LongGunHip;
-        var turn = handheld ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, HipYaw * MathF.PI / 180f);
+        var yaw = row.Type == WeaponDetails.GunType.Pistol ? HandgunYaw : HipYaw;
+        var turn = row.Type is WeaponDetails.GunType.Knife or WeaponDetails.GunType.Grenade
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        if (row.Type == WeaponDetails.GunType.Knife) (hip, turn) = (KnifeHip, EulerMath.FromEuler(KnifeTurn));
         var (aimed, aimedTurn) = AimPose.Of(GunModels.For(entry).Sights, hip.Z + AimedReach);
         return (hip, turn, aimed, aimedTurn);
     }

@@ -3,8 +3,8 @@ using Ringfire.Platform;
 namespace Ringfire.Game;
 
 /// <summary>
-/// Makes the object of one weapon-table entry: its model, its weapon record holding the table's row, its animator and
-/// its hidden muzzle flash, at the model's muzzle. The object is made inactive, so that its record loads its rounds only when it is first
+/// Makes the object of one weapon-table entry: its model in the hero's hands with its moving pieces (hidden until they
+/// move), its weapon record holding the table's row, its animator and its hidden muzzle flash, at the model's muzzle. The object is made inactive, so that its record loads its rounds only when it is first
 /// shown, and the caller hands it to its hero (<see cref="WeaponDetails.ServeHero"/>) before then.
 /// </summary>
 public static class GunFactory
@@ -21,9 +21,17 @@ public static class GunFactory
         gun.SetActive(false);
 
         var mesh = new SceneObject(engine, "Model", gun) { Layer = layer };
-        mesh.AddComponent<MeshRenderer>().Mesh = model.Mesh;
+        mesh.AddComponent<MeshRenderer>().Mesh = model.Held.Whole;
+        foreach (var piece in model.Held.Pieces)
+        {
+            var part = new SceneObject(engine, GunPieceNames.Of(piece.Kind), mesh) { Layer = layer };
+            part.Transform.LocalPosition = piece.Pivot;
+            part.AddComponent<MeshRenderer>().Mesh = piece.Mesh;
+            part.SetActive(false);
+        }
 
-        var flash = new SceneObject(engine, "Muzzle Light", gun) { Layer = layer };
+        // The flash rides on the model, so that it stays at the muzzle as the gun kicks and sways.
+        var flash = new SceneObject(engine, "Muzzle Light", mesh) { Layer = layer };
         flash.Transform.LocalPosition = model.Muzzle;
         var star = flash.AddComponent<MeshRenderer>();
         star.Mesh = MuzzleFlashModel.Star;
