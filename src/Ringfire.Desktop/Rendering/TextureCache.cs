@@ -36,9 +36,12 @@ public sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
         return new GpuTexture(gpu, SurfaceOpacity.Of(source));
     }
 
-    /// <summary>Whether a texture is given mipmaps on the GPU and how its pixels are read.</summary>
+    /// <summary>
+    /// Whether a texture is given mipmaps on the GPU and how its pixels are read: bilinear from the nearest mipmap level,
+    /// as blending two levels (trilinear) costs the software rasteriser about a sixth more of the whole frame.
+    /// </summary>
     internal static (bool Mipmapped, TextureFilter Filter) SamplingOf(EngineTexture source) =>
-        source.Smooth ? (true, TextureFilter.Trilinear) : (false, TextureFilter.Point);
+        source.Smooth ? (true, TextureFilter.Bilinear) : (false, TextureFilter.Point);
 
     protected override GpuTexture Refresh(EngineTexture source, GpuTexture gpu)
     {

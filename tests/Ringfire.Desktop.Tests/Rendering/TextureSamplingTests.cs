@@ -4,14 +4,14 @@ using EngineTexture = Ringfire.Platform.Texture;
 namespace Ringfire.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Smooth pictures go to the GPU with mipmaps, read trilinearly, so that the fine surfaces stay quiet far off and show
-/// no seam where one mipmap level gives way to the next; sharp ones (pixel art, the HUD's icons) keep their pixels.
+/// Smooth pictures go to the GPU with mipmaps, read bilinearly from the nearest level, so that the fine surfaces stay
+/// quiet far off at half the reads of blending two levels; sharp ones (pixel art, the HUD's icons) keep their pixels.
 /// </summary>
 public class TextureSamplingTests
 {
     public static TheoryData<bool, bool, TextureFilter> Cases => new()
     {
-        { true, true, TextureFilter.Trilinear },
+        { true, true, TextureFilter.Bilinear },
         { false, false, TextureFilter.Point },
     };
 
