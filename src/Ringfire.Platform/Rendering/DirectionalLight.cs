@@ -12,6 +12,11 @@ public sealed class DirectionalLight : Behaviour
     /// <summary>Light that reaches every face.</summary>
     public Color Ambient { get; set; } = Color.FromHex(0x505560);
 
+    /// <summary>
+    /// Light the ground throws back up onto walls, overhangs and whatever stands on it: warm over sand, cold over snow.
+    /// </summary>
+    public Color Bounce { get; set; } = Color.FromHex(0x101010);
+
     /// <summary>Fog colour.</summary>
     public Color FogColor { get; set; } = Color.FromHex(0xA0B4C8);
 
