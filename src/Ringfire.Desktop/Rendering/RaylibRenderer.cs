@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
     private readonly SceneCollector _scene = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly BlobShadows _shadows = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
     private Material _material;
+    private BakedLighting? _lighting;
     private int _frame;
     private int _verticesSinceFlush;
     private int _sceneLoads = -1;
@@ -71,7 +73,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         var sceneChanged = engine.Scenes.LoadCount != _sceneLoads;
         _sceneLoads = engine.Scenes.LoadCount;
         _scene.Collect(engine);
-        if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
+        if (!_batcher.Matches(_scene.Statics)) Rebatch(engine);
+        _shadows.Update(_scene.Shadows, engine.Physics, Probes);
 
         var veil = _canvas.Gather(engine);
         // The lighting shader lays the veil over the world as it draws it; without it the veil is drawn as it is.
@@ -106,11 +109,26 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     public void Unload()
     {
         _batcher.Clear();
+        _shadows.Unload();
         _meshes.Clear();
         _textures.Clear();
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
+    }
+
+    /// <summary>The light where moving things stand: baked with the map, or open sun with no map or no shader to show it.</summary>
+    private LightProbeGrid Probes => _lighting?.Probes ?? LightProbeGrid.Open;
+
+    /// <summary>
+    /// Merges the statics again, with their light baked (or found baked before) when the shader can show it and the
+    /// scene has a sun.
+    /// </summary>
+    private void Rebatch(Engine engine)
+    {
+        var statics = _scene.Statics;
+        _lighting = _shader != null && _scene.Light != null && statics.Count > 0 ? BakedLightCache.Get(engine.Physics, statics, _scene.Light) : null;
+        _batcher.Rebuild(statics, _lighting);
     }
 
     private static void DrawFps(string text)
@@ -208,6 +226,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
+        if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
         if (_shader != null) LightingShader.End();
 
@@ -228,7 +247,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
-            DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
+            DrawMesh(batch.Mesh, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         foreach (var renderer in _scene.Dynamics)
@@ -240,14 +259,32 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             // Soldiers, corpses and effects behind the camera or off to the side would each cost a draw call for nothing.
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
-            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, localToWorld);
+            // Each moving thing takes the baked light of where it stands: in a wall's shadow it loses the sun.
+            var shade = renderer.Lit ? Probes.Sample(localToWorld.Translation) : LightSample.Open;
+            DrawMesh(model.Mesh, model.Mesh.VertexCount, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat,
+                renderer.TextureScale, localToWorld, shade);
         }
+    }
+
+    /// <summary>
+    /// The blob shadows, first of the see-through surfaces so that the others blend over them, without writing depth
+    /// so that they never hide one another or what lies past them.
+    /// </summary>
+    private void DrawShadows()
+    {
+        // Raylib's own shader, the one left when ours was refused, would draw every slot of the mesh.
+        if (_shadows.VertexCount == 0 || _shader == null) return;
+        Rlgl.DisableDepthMask();
+        DrawMesh(_shadows.Mesh, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
+            Matrix4x4.Identity, LightSample.Open);
+        Rlgl.EnableDepthMask();
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
     /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
+    private void DrawMesh(Raylib_cs.Mesh mesh, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+        Matrix4x4 localToWorld, LightSample shade)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
         {
@@ -255,10 +292,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             _verticesSinceFlush = 0;
         }
 
-        _verticesSinceFlush += mesh.VertexCount;
+        _verticesSinceFlush += vertexCount;
         if (_shader != null)
         {
-            _shader.Draw(mesh, texture.Texture.Id, color, lit, uvScale, localToWorld);
+            _shader.Draw(mesh, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
             return;
         }
 

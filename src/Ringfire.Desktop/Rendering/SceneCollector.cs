@@ -4,7 +4,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// One walk over the scene per frame: the enabled cameras (by depth), the drawn mesh renderers of active objects
-/// (static and moving apart) and the sun. The lists are reused, so the walk allocates nothing.
+/// (static and moving apart), the blob shadows and the sun. The lists are reused, so the walk allocates nothing.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -17,6 +17,9 @@ public sealed class SceneCollector
     /// <summary>Drawn renderers that may move.</summary>
     public List<MeshRenderer> Dynamics { get; } = new();
 
+    /// <summary>Enabled blob shadows of active objects.</summary>
+    public List<BlobShadow> Shadows { get; } = new();
+
     /// <summary>The first enabled directional light, or null.</summary>
     public DirectionalLight? Light { get; private set; }
 
@@ -26,6 +29,7 @@ public sealed class SceneCollector
         Cameras.Clear();
         Statics.Clear();
         Dynamics.Clear();
+        Shadows.Clear();
         Light = null;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -45,6 +49,9 @@ public sealed class SceneCollector
                     break;
                 case Camera { Enabled: true } camera when camera.IsAlive:
                     Cameras.Add(camera);
+                    break;
+                case BlobShadow { Enabled: true } shadow when shadow.IsAlive:
+                    Shadows.Add(shadow);
                     break;
                 case DirectionalLight { Enabled: true } light when light.IsAlive && Light == null:
                     Light = light;

@@ -35,6 +35,7 @@ public static class EnemyTemplate
         marker.AddComponent<PatrolController>();
 
         var rig = SoldierModel.Build(soldier, Layers.Enemy);
+        soldier.AddComponent(new BlobShadow(GameConfig.SoldierShadowRadius));
         soldier.AddComponent(new EnemyAI
         {
             Rig = new EnemyRig
