@@ -12,18 +12,36 @@ internal sealed class DecorOccluders
     private readonly List<Occluder> _all = new();
     private readonly List<Occluder> _near = new();
 
-    /// <summary>Adds a renderer's mesh where it stands, when it is solid enough to shade anything.</summary>
-    public void Add(MeshRenderer renderer, float thinnest)
+    /// <summary>
+    /// Adds a renderer's mesh where it stands, when it is solid enough to shade anything, keeping only its triangles
+    /// over <paramref name="region"/>: a ring of far peaks shades nothing the player sees.
+    /// </summary>
+    public void Add(MeshRenderer renderer, float thinnest, BoundingBox region)
     {
         var mesh = renderer.Mesh;
         var localToWorld = renderer.Transform.LocalToWorld;
-        var triangles = new Vector3[mesh.Indices.Length];
-        for (var i = 0; i < triangles.Length; i++) triangles[i] = Vector3.Transform(mesh.Vertices[mesh.Indices[i]], localToWorld);
-        var bounds = BoundingBox.Of(triangles);
+        var bounds = mesh.Bounds.Transformed(localToWorld);
         var size = bounds.Size;
         // Trim, window panes and the plains beyond the walls would only darken what they lie on.
         if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < thinnest) return;
-        _all.Add(new Occluder(renderer, bounds, triangles));
+        var kept = new List<Vector3>();
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(mesh.Vertices[indices[i]], localToWorld);
+            var b = Vector3.Transform(mesh.Vertices[indices[i + 1]], localToWorld);
+            var c = Vector3.Transform(mesh.Vertices[indices[i + 2]], localToWorld);
+            var min = Vector3.Min(a, Vector3.Min(b, c));
+            var max = Vector3.Max(a, Vector3.Max(b, c));
+            if (max.X < region.Min.X || min.X > region.Max.X || max.Z < region.Min.Z || min.Z > region.Max.Z) continue;
+            kept.Add(a);
+            kept.Add(b);
+            kept.Add(c);
+        }
+
+        if (kept.Count == 0) return;
+        var triangles = kept.ToArray();
+        _all.Add(new Occluder(renderer, BoundingBox.Of(triangles), triangles));
     }
 
     /// <summary>

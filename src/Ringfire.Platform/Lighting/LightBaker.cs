@@ -16,24 +16,38 @@ public static class LightBaker
     /// <summary>Meshes thinner than this cast no shadow unless they have a collider (trim, panes, far plains).</summary>
     private const float ThinnestOccluder = 0.3f;
 
+    /// <summary>How far outside the play area decor may stand and still shade it, in metres.</summary>
+    private const float ShadowReach = 10f;
+
     private static readonly Vector3 ProbeSpacing = new(2.5f, 1.5f, 2.5f);
 
     // Probes from just over the lowest ground up to a roof's height: soldiers, corpses and grenades stay below it.
     private const float ProbeLift = 0.3f;
     private const int ProbeLayers = 4;
 
+    /// <summary>
+    /// The bake's working lists, kept by each thread from bake to bake: a map's are a few megabytes, which thrown away
+    /// after every bake would soon bring on a full collection.
+    /// </summary>
+    [ThreadStatic]
+    private static BakeScratch? Scratch;
+
     /// <summary>Bakes the light of <paramref name="statics"/> under <paramref name="light"/>, with the physics world's ray casts.</summary>
     public static BakedLighting Bake(PhysicsWorld physics, IReadOnlyList<MeshRenderer> statics, DirectionalLight light)
     {
         var settings = BakeSettings.Of(light);
+        var playArea = PlayArea(statics, out var lowestTop);
+        var shaded = new BoundingBox(playArea.Min - new Vector3(ShadowReach), playArea.Max + new Vector3(ShadowReach));
         var decor = new DecorOccluders();
         foreach (var renderer in statics)
         {
-            if (renderer.Object.GetComponent<Collider>() == null) decor.Add(renderer, ThinnestOccluder);
+            if (renderer.Object.GetComponent<Collider>() == null) decor.Add(renderer, ThinnestOccluder, shaded);
         }
 
         var rays = new LightRays(physics, decor, settings.SunDirection);
-        var samples = new Dictionary<(Vector3, Vector3), LightSample>();
+        var scratch = Scratch ??= new BakeScratch();
+        var samples = scratch.Samples;
+        samples.Clear();
         MeshRenderer? receiver = null;
         var subdivider = new SurfaceSubdivider((position, normal) =>
         {
@@ -45,18 +59,19 @@ public static class LightBaker
             }
 
             return sample;
-        }, settings);
+        }, settings, scratch.Corners);
         var surfaces = new BakedSurface?[statics.Count];
         for (var i = 0; i < statics.Count; i++)
         {
             var renderer = statics[i];
             if (!renderer.Lit) continue;
             receiver = renderer;
-            subdivider.Add(renderer.Mesh, renderer.Transform.LocalToWorld, renderer.Object.GetComponent<Collider>() != null);
+            subdivider.Add(renderer.Mesh, renderer.Transform.LocalToWorld, renderer.Object.GetComponent<Collider>() != null, playArea);
             surfaces[i] = SurfaceOf(subdivider.Corners);
         }
 
-        return new BakedLighting(surfaces, BakeProbes(statics, rays), settings);
+        var probes = lowestTop == float.MaxValue ? LightProbeGrid.Open : BakeProbes(playArea, lowestTop, rays);
+        return new BakedLighting(surfaces, probes, settings);
     }
 
     private static BakedSurface SurfaceOf(List<SurfaceSubdivider.Corner> corners)
@@ -81,12 +96,15 @@ public static class LightBaker
         return new BakedSurface(positions, normals, uvs, colors, light);
     }
 
-    /// <summary>Probes over the ground of the solid pieces, the ones things can stand on or behind.</summary>
-    private static LightProbeGrid BakeProbes(IReadOnlyList<MeshRenderer> statics, LightRays rays)
+    /// <summary>
+    /// The box around the solid pieces, the ones things can stand on or behind, and the lowest of their tops (the
+    /// ground's); none: an empty box and <see cref="float.MaxValue"/>.
+    /// </summary>
+    private static BoundingBox PlayArea(IReadOnlyList<MeshRenderer> statics, out float lowestTop)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var lowestTop = float.MaxValue;
+        lowestTop = float.MaxValue;
         foreach (var renderer in statics)
         {
             if (renderer.Object.GetComponent<Collider>() is not { IsTrigger: false }) continue;
@@ -96,12 +114,26 @@ public static class LightBaker
             lowestTop = MathF.Min(lowestTop, bounds.Max.Y);
         }
 
-        if (lowestTop == float.MaxValue) return LightProbeGrid.Open;
+        return lowestTop == float.MaxValue ? default : new BoundingBox(min, max);
+    }
+
+    /// <summary>Probes over the play area, from just over the ground up.</summary>
+    private static LightProbeGrid BakeProbes(BoundingBox playArea, float lowestTop, LightRays rays)
+    {
+        var min = playArea.Min;
+        var max = playArea.Max;
         var origin = new Vector3(min.X, lowestTop + ProbeLift, min.Z);
         var columns = (int)MathF.Ceiling((max.X - min.X) / ProbeSpacing.X) + 1;
         var rows = (int)MathF.Ceiling((max.Z - min.Z) / ProbeSpacing.Z) + 1;
         var grid = new LightProbeGrid(origin, ProbeSpacing, columns, ProbeLayers, rows);
         for (var i = 0; i < grid.Count; i++) grid.Set(i, rays.Sample(grid.PositionOf(i), Vector3.UnitY, null));
         return grid;
+    }
+
+    private sealed class BakeScratch
+    {
+        public Dictionary<(Vector3, Vector3), LightSample> Samples { get; } = new();
+
+        public List<SurfaceSubdivider.Corner> Corners { get; } = new();
     }
 }

@@ -13,15 +13,15 @@ namespace Ringfire.Platform;
 internal sealed class SurfaceSubdivider
 {
     /// <summary>No face turned up keeps an edge longer than this, in metres.</summary>
-    public const float CoarseEdge = 4f;
+    public const float CoarseEdge = 6f;
 
     /// <summary>Where the light changes, triangles are cut down to edges of this, in metres.</summary>
-    public const float FineEdge = 1.25f;
+    public const float FineEdge = 2f;
 
     // How far the share of the sun may differ across a triangle, and the share of the sky bend away from the blend
     // along its longest edge, before the triangle is cut.
-    private const float SunSpread = 0.3f;
-    private const float SkyBend = 0.08f;
+    private const float SunSpread = 0.5f;
+    private const float SkyBend = 0.12f;
 
     // A face is turned up when its normal rises at least this much.
     private const float Upward = 0.5f;
@@ -31,13 +31,16 @@ internal sealed class SurfaceSubdivider
 
     private readonly Func<Vector3, Vector3, LightSample> _sampleAt;
     private readonly BakeSettings _settings;
-    private readonly List<Corner> _corners = new();
+    private readonly List<Corner> _corners;
     private bool _solid;
+    private BoundingBox _playArea;
 
     /// <param name="sampleAt">What a point of a surface facing a normal sees of the sun and the sky.</param>
     /// <param name="settings">The light that turns it into the light the point receives.</param>
-    public SurfaceSubdivider(Func<Vector3, Vector3, LightSample> sampleAt, BakeSettings settings)
+    /// <param name="corners">Where the corners go, emptied for each mesh (a list kept from bake to bake).</param>
+    public SurfaceSubdivider(Func<Vector3, Vector3, LightSample> sampleAt, BakeSettings settings, List<Corner> corners)
     {
+        _corners = corners;
         _sampleAt = sampleAt;
         _settings = settings;
     }
@@ -46,14 +49,16 @@ internal sealed class SurfaceSubdivider
     public List<Corner> Corners => _corners;
 
     /// <summary>
-    /// Replaces the corners with the mesh's triangles, placed by <paramref name="localToWorld"/>, lit and cut to size;
-    /// only a <paramref name="solid"/> mesh (one with a collider, which things stand on and behind) has its upward faces
-    /// cut to <see cref="CoarseEdge"/>, while decor (the dunes beyond the walls) is cut only where its light changes.
+    /// Replaces the corners with the mesh's triangles, placed by <paramref name="localToWorld"/>, lit and cut to size.
+    /// Only a <paramref name="solid"/> mesh (one with a collider: the ground, walls, crates, what things stand on and
+    /// behind) is cut, and only inside <paramref name="playArea"/>: decor (trim, railings, pines, the far plains, peaks
+    /// and sea) keeps its triangles, lit at their corners, as every vertex it draws costs the rasteriser.
     /// </summary>
-    public void Add(Mesh mesh, Matrix4x4 localToWorld, bool solid)
+    public void Add(Mesh mesh, Matrix4x4 localToWorld, bool solid, BoundingBox playArea)
     {
         _corners.Clear();
         _solid = solid;
+        _playArea = playArea;
         // Normals follow the inverse transpose, so that squashed spheres and stretched boxes still face the right way.
         Matrix4x4.Invert(localToWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -79,7 +84,7 @@ internal sealed class SurfaceSubdivider
         var bc = Vector3.DistanceSquared(b.Position, c.Position);
         var ca = Vector3.DistanceSquared(c.Position, a.Position);
         var longest = MathF.Max(ab, MathF.Max(bc, ca));
-        if (longest <= FineEdge * FineEdge || depth >= MaxDepth)
+        if (!_solid || longest <= FineEdge * FineEdge || depth >= MaxDepth || !InPlayArea(a, b, c))
         {
             Emit(a, b, c);
             return;
@@ -89,7 +94,7 @@ internal sealed class SurfaceSubdivider
         if (longest == bc) (a, b, c) = (b, c, a);
         else if (longest == ca) (a, b, c) = (c, a, b);
         var middle = Between(a, b);
-        var mustCut = _solid && longest > CoarseEdge * CoarseEdge && a.Normal.Y >= Upward;
+        var mustCut = longest > CoarseEdge * CoarseEdge && a.Normal.Y >= Upward;
         if (!mustCut && !Varies(a, b, c, middle))
         {
             Emit(a, b, c);
@@ -111,6 +116,13 @@ internal sealed class SurfaceSubdivider
         var sunBend = MathF.Abs(middle.Sample.Sun - (a.Sample.Sun + b.Sample.Sun) * 0.5f);
         var skyBend = MathF.Abs(middle.Sample.Sky - (a.Sample.Sky + b.Sample.Sky) * 0.5f);
         return sun > SunSpread || sunBend > SunSpread || skyBend > SkyBend;
+    }
+
+    private bool InPlayArea(Corner a, Corner b, Corner c)
+    {
+        var min = Vector3.Min(a.Position, Vector3.Min(b.Position, c.Position));
+        var max = Vector3.Max(a.Position, Vector3.Max(b.Position, c.Position));
+        return min.X <= _playArea.Max.X && max.X >= _playArea.Min.X && min.Z <= _playArea.Max.Z && max.Z >= _playArea.Min.Z;
     }
 
     private void Emit(Corner a, Corner b, Corner c)

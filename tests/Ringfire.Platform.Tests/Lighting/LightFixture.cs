@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Ringfire.Platform.Tests.Lighting;
 
 /// <summary>
-/// A small map to bake: a 20 m ground slab whose top is at y = 0, a 2 x 3 x 2 m box standing on its middle, and a sun
-/// low in the west (45 degrees up), so that the box's shadow falls east of it, 3 m long.
+/// A small map to bake: a 30 m ground slab whose top is at y = 0, reaching from -10 to 20 m along x and z, a 2 x 3 x
+/// 2 m box standing at the origin, off the middle of the ground's two big triangles, and a sun low in the west (45
+/// degrees up), so that the box's shadow falls east of it, 3 m long.
 /// </summary>
 public sealed class LightFixture
 {
     public LightFixture(float sunYaw = 90f)
     {
         Host = new HeadlessHost(frameTime: 1f / 60f);
-        Statics.Add(Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f)));
+        Statics.Add(Solid("Ground", new Vector3(5f, -0.5f, 5f), new Vector3(30f, 1f, 30f)));
         Statics.Add(Solid("Box", new Vector3(0f, 1.5f, 0f), new Vector3(2f, 3f, 2f)));
         var sun = Host.Engine.Spawn(new SceneObject(Host.Engine, "Sun"));
         sun.Transform.LocalEulerAngles = new Vector3(45f, sunYaw, 0f);
