@@ -250,6 +250,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             DrawMesh(batch.Mesh, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
+        SceneObject? shadedRoot = null;
+        var rootShade = LightSample.Open;
         foreach (var renderer in _scene.Dynamics)
         {
             if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
@@ -259,11 +261,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             // Soldiers, corpses and effects behind the camera or off to the side would each cost a draw call for nothing.
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
-            // Each moving thing takes the baked light of where it stands: in a wall's shadow it loses the sun.
-            var shade = renderer.Lit ? Probes.Sample(localToWorld.Translation) : LightSample.Open;
+            var shade = renderer.Lit ? ShadeOf(renderer.Object, ref shadedRoot, ref rootShade) : LightSample.Open;
             DrawMesh(model.Mesh, model.Mesh.VertexCount, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat,
                 renderer.TextureScale, localToWorld, shade);
         }
+    }
+
+    /// <summary>
+    /// The baked light where a moving thing stands, at the height of a man's chest over its whole object's origin (a
+    /// soldier's feet, the hero's for the gun in his hand): in a wall's shadow it loses the sun. Taken once for all the
+    /// parts of one object, which the walk over the scene lists one after another, so that the shader's light is set
+    /// once for each soldier and not for each of his limbs.
+    /// </summary>
+    private LightSample ShadeOf(SceneObject part, ref SceneObject? shadedRoot, ref LightSample rootShade)
+    {
+        const float ChestHeight = 1.2f;
+        var root = part;
+        while (root.Parent != null) root = root.Parent;
+        if (root == shadedRoot) return rootShade;
+        shadedRoot = root;
+        rootShade = Probes.Sample(root.Transform.Position + new Vector3(0f, ChestHeight, 0f));
+        return rootShade;
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class SceneCollector
     public List<MeshRenderer> Dynamics { get; } = new();
 
     /// <summary>Enabled blob shadows of active objects.</summary>
-    public List<BlobShadow> Shadows { get; } = new();
+    public List<BlobShadow> Shadows { get; } = new(BlobShadows.Capacity);
 
     /// <summary>The first enabled directional light, or null.</summary>
     public DirectionalLight? Light { get; private set; }
