@@ -15,8 +15,11 @@ internal sealed class SurfaceSubdivider
     /// <summary>No face turned up keeps an edge longer than this, in metres.</summary>
     public const float CoarseEdge = 6f;
 
-    /// <summary>Where the light changes, triangles are cut down to edges of this, in metres.</summary>
-    public const float FineEdge = 2f;
+    /// <summary>
+    /// Where the light changes, triangles are cut down to edges of this, in metres: cells of about 2 m a side, as fine
+    /// as the software rasteriser's time for vertices allows; the blend between vertices softens what is finer.
+    /// </summary>
+    public const float FineEdge = 3f;
 
     // How far the share of the sun may differ across a triangle, and the share of the sky bend away from the blend
     // along its longest edge, before the triangle is cut.

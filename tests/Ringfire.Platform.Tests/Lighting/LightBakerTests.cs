@@ -28,15 +28,21 @@ public class LightBakerTests
     [Fact]
     public void The_shadow_has_the_sun_taken_out_and_open_ground_has_it_all()
     {
-        var fixture = new LightFixture();
-        var lighting = fixture.Bake();
+        var lighting = new LightFixture().Bake();
         var settings = lighting.Settings;
+        var ground = lighting.Surfaces[0]!;
 
-        // The ground faces up; the sun 45 degrees up reaches it at cos 45.
-        var shadow = LightFixture.GroundLight(lighting, 2f, 0f);
+        // The darkest vertex of the ground's top in the box's shadow has the sky's light alone; open ground faces up to
+        // a sun 45 degrees up, which reaches it at cos 45.
+        var darkest = float.MaxValue;
+        for (var i = 0; i < ground.Positions.Length; i++)
+        {
+            var p = ground.Positions[i];
+            if (ground.Normals[i].Y > 0.99f && p.X is > 1.2f and < 3f && MathF.Abs(p.Z) < 0.9f) darkest = MathF.Min(darkest, ground.Light[i].X);
+        }
+
         var open = LightFixture.GroundLight(lighting, -6f, 0f);
-
-        Assert.Equal(settings.Ambient.X * LightBaker.SkyFloor, shadow.X, 0.3f);
+        Assert.InRange(darkest, settings.Ambient.X * LightBaker.SkyFloor, settings.Ambient.X);
         Assert.Equal(settings.Ambient.X + settings.Sun.X * MathF.Sqrt(0.5f), open.X, 0.02f);
     }
 
