@@ -10,7 +10,8 @@ namespace Ringfire.Benchmarks;
 /// The desktop renderer's work that needs no GPU, on a map's fight: the walk that gathers each frame's draw lists
 /// (cameras by depth, static and moving renderers, the sun, the canvases' widgets bottom first), and the merge of
 /// the map's static meshes into baked vertex arrays that the renderer does when the set of statics changes (the
-/// upload that follows it is left out).
+/// upload that follows it is left out), and the light bake of the map that comes before that merge the first time a
+/// map is drawn in a process (the cache that keeps it afterwards left out).
 /// </summary>
 [MemoryDiagnoser]
 public unsafe class RendererBenchmarks
@@ -62,4 +63,7 @@ public unsafe class RendererBenchmarks
 
         return written;
     }
+
+    [Benchmark]
+    public int BakeLight() => LightBaker.Bake(_engine.Physics, _scene.Statics, _scene.Light!).Surfaces.Count;
 }

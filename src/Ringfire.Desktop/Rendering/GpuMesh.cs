@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfire.Platform;
 using Color = Ringfire.Platform.Color;
 using EngineMesh = Ringfire.Platform.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -86,5 +87,34 @@ public static unsafe class GpuMesh
         }
 
         return start + indices.Length;
+    }
+
+    /// <summary>
+    /// Writes a baked surface from vertex <paramref name="start"/> on, its texture coordinates scaled and each vertex's
+    /// colour tinted and multiplied by the light it receives over <see cref="LightingShader.BakedLightRange"/>, which
+    /// the shader multiplies back.
+    /// </summary>
+    public static int Write(ref RaylibMesh gpu, int start, BakedSurface surface, Vector2 uvScale, Color tint)
+    {
+        var positions = surface.Positions;
+        var normals = surface.Normals;
+        var uvs = surface.Uvs;
+        var colors = surface.Colors;
+        var light = surface.Light;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var target = start + i;
+            ((Vector3*)gpu.Vertices)[target] = positions[i];
+            ((Vector3*)gpu.Normals)[target] = normals[i];
+            ((Vector2*)gpu.TexCoords)[target] = uvs[i] * uvScale;
+            var shade = Vector3.Clamp(light[i] / LightingShader.BakedLightRange, Vector3.Zero, Vector3.One);
+            var color = colors[i];
+            gpu.Colors[target * 4] = (byte)MathF.Round(color.R * tint.R / 255f * shade.X);
+            gpu.Colors[target * 4 + 1] = (byte)MathF.Round(color.G * tint.G / 255f * shade.Y);
+            gpu.Colors[target * 4 + 2] = (byte)MathF.Round(color.B * tint.B / 255f * shade.Z);
+            gpu.Colors[target * 4 + 3] = (byte)(color.A * tint.A / 255);
+        }
+
+        return start + positions.Length;
     }
 }

@@ -7,8 +7,10 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// The one world shader: a directional light plus ambient light and linear fog over texture x vertex colour x
-/// renderer colour; unlit meshes keep their flat colour. The software rasteriser pays for every instruction per pixel,
+/// The one world shader: linear fog over texture x vertex colour x renderer colour x light. The map's light is
+/// baked into its vertex colours (<see cref="SurfaceLight.Baked"/>); what moves is lit by the sun, the sky's ambient
+/// light and the ground's bounce, each as much as the baked light where it stands lets through
+/// (<see cref="SurfaceLight.Sun"/>); effects keep their flat colour. The software rasteriser pays for every instruction per pixel,
 /// so all but the texture is worked out per vertex. The light: on the flat faces the world is made of it is the same
 /// at every pixel (and the round primitives are divided finely enough not to show it). The fog: it follows the depth
 /// along the view, which, unlike the straight distance, changes linearly across a face, so the value a vertex gives
@@ -33,6 +35,8 @@ public sealed unsafe class LightingShader
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 bounceColor;
+        uniform vec2 shade;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fog;
@@ -46,10 +50,15 @@ public sealed unsafe class LightingShader
         void main()
         {
             vec4 color = vertexColor * colDiffuse;
-            if (lit != 0)
+            if (lit == 1)
             {
-                float facing = max(dot(normalize(mat3(matNormal) * vertexNormal), -lightDirection), 0.0);
-                color.rgb *= ambientColor + lightColor * facing;
+                vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+                float facing = max(dot(normal, -lightDirection), 0.0);
+                color.rgb *= ambientColor * shade.y + bounceColor * (0.5 - 0.5 * normal.y) + lightColor * (facing * shade.x);
+            }
+            else if (lit == 2)
+            {
+                color.rgb *= 2.0;
             }
 
             fragColor = color;
@@ -100,6 +109,12 @@ public sealed unsafe class LightingShader
     /// <summary>Metres of wall or floor that the weathering picture spans before it repeats.</summary>
     private const float WeatheringSpan = 23f;
 
+    /// <summary>
+    /// How much light a baked vertex colour can carry: the light over this range is multiplied into the colour and the
+    /// shader multiplies it back, so that a sunlit face may be brighter than its own colour (the shader's 2.0).
+    /// </summary>
+    public const float BakedLightRange = 2f;
+
     private readonly Shader _shader;
     private readonly int _weatheringLocation;
     private readonly int _weatheringSamplerLocation;
@@ -111,6 +126,8 @@ public sealed unsafe class LightingShader
     private readonly int _lightDirectionLocation;
     private readonly int _lightColorLocation;
     private readonly int _ambientLocation;
+    private readonly int _bounceLocation;
+    private readonly int _shadeLocation;
     private readonly int _fogColorLocation;
     private readonly int _fogLocation;
     private readonly int _viewPositionLocation;
@@ -125,6 +142,7 @@ public sealed unsafe class LightingShader
     private readonly int _flashReachLocation;
     private int _lit = -1;
     private Vector2 _uvScale = new(float.NaN);
+    private Vector2 _shade = new(float.NaN);
     private Vector2 _fog;
     private Matrix4x4 _worldToClip;
     private Matrix4x4 _model;
@@ -139,6 +157,8 @@ public sealed unsafe class LightingShader
         _lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientLocation = Raylib.GetShaderLocation(shader, "ambientColor");
+        _bounceLocation = Raylib.GetShaderLocation(shader, "bounceColor");
+        _shadeLocation = Raylib.GetShaderLocation(shader, "shade");
         _fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         _fogLocation = Raylib.GetShaderLocation(shader, "fog");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
@@ -178,12 +198,14 @@ public sealed unsafe class LightingShader
         var direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
         var ambient = light != null ? ToVector(light.Ambient) : Vector3.One;
+        var bounce = light != null ? ToVector(light.Bounce) : Vector3.Zero;
         var fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
         var fogScale = light != null ? 1f / MathF.Max(light.FogEnd - light.FogStart, 0.001f) : 0f;
         _fog = light != null ? new Vector2(fogScale, -light.FogStart * fogScale) : Vector2.Zero;
         Set(_lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
         Set(_lightColorLocation, &color, ShaderUniformDataType.Vec3);
         Set(_ambientLocation, &ambient, ShaderUniformDataType.Vec3);
+        Set(_bounceLocation, &bounce, ShaderUniformDataType.Vec3);
         Set(_fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
         Set(_viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
         Set(_viewForwardLocation, &viewForward, ShaderUniformDataType.Vec3);
@@ -191,6 +213,7 @@ public sealed unsafe class LightingShader
         _worldToClip = worldToClip;
         _lit = -1;
         _uvScale = new Vector2(float.NaN);
+        _shade = new Vector2(float.NaN);
         _model = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
         _color = new Vector4(float.NaN);
         _texture = uint.MaxValue;
@@ -239,17 +262,25 @@ public sealed unsafe class LightingShader
     /// <summary>
     /// Draws a mesh placed by <paramref name="localToWorld"/>, setting only what differs from the draw before: going
     /// through raylib's DrawMesh would bind and unbind the shader, the texture and the mesh every time, and the software
-    /// driver checks its whole state again after each of those.
+    /// driver checks its whole state again after each of those. <paramref name="shade"/> is the baked light where a
+    /// moving mesh stands (<see cref="SurfaceLight.Sun"/> only).
     /// </summary>
-    public void Draw(RaylibMesh mesh, uint texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
+    public void Draw(RaylibMesh mesh, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
     {
-        var litValue = lit ? 1 : 0;
+        var litValue = (int)light;
         if (litValue != _lit)
         {
             _lit = litValue;
             Set(_litLocation, &litValue, ShaderUniformDataType.Int);
-            var fog = lit ? _fog : Vector2.Zero;
+            var fog = light != SurfaceLight.Flat ? _fog : Vector2.Zero;
             Set(_fogLocation, &fog, ShaderUniformDataType.Vec2);
+        }
+
+        var shadeValue = new Vector2(shade.Sun, shade.Sky);
+        if (light == SurfaceLight.Sun && shadeValue != _shade)
+        {
+            _shade = shadeValue;
+            Set(_shadeLocation, &shadeValue, ShaderUniformDataType.Vec2);
         }
 
         if (uvScale != _uvScale)
@@ -283,7 +314,7 @@ public sealed unsafe class LightingShader
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        Rlgl.DrawVertexArray(0, vertexCount);
     }
 
     /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>

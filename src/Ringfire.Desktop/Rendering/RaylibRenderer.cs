@@ -42,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 
     private readonly SceneCollector _scene = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly BlobShadows _shadows = new();
     private readonly MeshCache _meshes = new();
     private readonly ParticleMeshCache _particleMeshes = new();
     private readonly TextureCache _textures = new();
@@ -52,6 +53,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
     private Material _material;
+    private BakedLighting? _lighting;
     private int _frame;
     private int _verticesSinceFlush;
     private int _sceneLoads = -1;
@@ -80,7 +82,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var sceneChanged = engine.Scenes.LoadCount != _sceneLoads;
         _sceneLoads = engine.Scenes.LoadCount;
         _scene.Collect(engine);
-        if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
+        if (!_batcher.Matches(_scene.Statics)) Rebatch(engine);
+        _shadows.Update(_scene.Shadows, engine.Physics, Probes);
 
         var veil = _canvas.Gather(engine);
         // The lighting shader lays the veil over the world as it draws it; without it the veil is drawn as it is.
@@ -124,7 +127,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var drawnHeight = height * PictureSupersampling;
         _scene.Collect(scene);
         if (_scene.Cameras.Count == 0) return null;
-        if (!_batcher.Matches(_scene.Statics)) _batcher.Rebuild(_scene.Statics);
+        if (!_batcher.Matches(_scene.Statics)) Rebatch(scene);
         var target = Raylib.LoadRenderTexture(drawnWidth, drawnHeight);
         if (!Raylib.IsRenderTextureValid(target)) return null;
 
@@ -147,6 +150,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     public void Unload()
     {
         _batcher.Clear();
+        _shadows.Unload();
         _meshes.Clear();
         _particleMeshes.Clear();
         _textures.Clear();
@@ -154,6 +158,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
+    }
+
+    /// <summary>The light where moving things stand: baked with the map, or open sun with no map or no shader to show it.</summary>
+    private LightProbeGrid Probes => _lighting?.Probes ?? LightProbeGrid.Open;
+
+    /// <summary>
+    /// Merges the statics again, with their light baked (or found baked before) when the shader can show it and the
+    /// scene has a sun.
+    /// </summary>
+    private void Rebatch(Engine engine)
+    {
+        var statics = _scene.Statics;
+        _lighting = _shader != null && _scene.Light != null && statics.Count > 0 ? BakedLightCache.Get(engine.Physics, statics, _scene.Light) : null;
+        _batcher.Rebuild(statics, _lighting);
     }
 
     private static void DrawFps(string text)
@@ -252,6 +270,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         _shader?.SetFlash(BrightestNear(transform.Position));
+        if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
         if (opaque) DrawSky(camera);
         if (!opaque) DrawParticles(camera);
@@ -277,10 +296,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
-            DrawMesh(batch.Mesh, TextureOf(batch.Texture), Color.White, batch.Lit, Vector2.One, Matrix4x4.Identity);
+            DrawMesh(batch.Mesh, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         _shader?.Weather(weathering, 0f);
+        SceneObject? shadedRoot = null;
+        var rootShade = LightSample.Open;
         foreach (var renderer in _scene.Dynamics)
         {
             if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
@@ -290,7 +311,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             // Soldiers, corpses and effects behind the camera or off to the side would each cost a draw call for nothing.
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
-            DrawMesh(model.Mesh, texture, renderer.Color, renderer.Lit, renderer.TextureScale, localToWorld);
+            var shade = renderer.Lit ? ShadeOf(renderer.Object, ref shadedRoot, ref rootShade) : LightSample.Open;
+            DrawMesh(model.Mesh, model.Mesh.VertexCount, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat,
+                renderer.TextureScale, localToWorld, shade);
         }
     }
 
@@ -299,7 +322,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     {
         if (camera.Sky == null || camera.ClearDepthOnly) return;
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(_sky.Mesh, TextureOf(camera.Sky), Color.White, false, Vector2.One, SkyDome.Around(camera.Transform.Position, camera.FarClip));
+        DrawMesh(_sky.Mesh, _sky.Mesh.VertexCount, TextureOf(camera.Sky), Color.White, SurfaceLight.Flat, Vector2.One,
+            SkyDome.Around(camera.Transform.Position, camera.FarClip), LightSample.Open);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -330,7 +354,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if (batch.Blend != blend || (camera.CullingMask & (1 << batch.Object.Layer)) == 0) continue;
             var mesh = _particleMeshes.Get(batch, _frame).Write(batch, batch.Transform.LocalToWorld, eye.Position, eye.Right, eye.Up);
-            DrawMesh(mesh, TextureOf(batch.Picture), Color.White, false, Vector2.One, Matrix4x4.Identity);
+            DrawMesh(mesh, mesh.VertexCount, TextureOf(batch.Picture), Color.White, SurfaceLight.Flat, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
     }
 
@@ -352,10 +376,42 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         return brightest;
     }
 
+    /// <summary>
+    /// The baked light where a moving thing stands, at the height of a man's chest over its whole object's origin (a
+    /// soldier's feet, the hero's for the gun in his hand): in a wall's shadow it loses the sun. Taken once for all the
+    /// parts of one object, which the walk over the scene lists one after another, so that the shader's light is set
+    /// once for each soldier and not for each of his limbs.
+    /// </summary>
+    private LightSample ShadeOf(SceneObject part, ref SceneObject? shadedRoot, ref LightSample rootShade)
+    {
+        const float ChestHeight = 1.2f;
+        var root = part;
+        while (root.Parent != null) root = root.Parent;
+        if (root == shadedRoot) return rootShade;
+        shadedRoot = root;
+        rootShade = Probes.Sample(root.Transform.Position + new Vector3(0f, ChestHeight, 0f));
+        return rootShade;
+    }
+
+    /// <summary>
+    /// The blob shadows, first of the see-through surfaces so that the others blend over them, without writing depth
+    /// so that they never hide one another or what lies past them.
+    /// </summary>
+    private void DrawShadows()
+    {
+        // Raylib's own shader, the one left when ours was refused, would draw every slot of the mesh.
+        if (_shadows.VertexCount == 0 || _shader == null) return;
+        Rlgl.DisableDepthMask();
+        DrawMesh(_shadows.Mesh, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
+            Matrix4x4.Identity, LightSample.Open);
+        Rlgl.EnableDepthMask();
+    }
+
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
     /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, GpuTexture texture, Color color, bool lit, Vector2 uvScale, Matrix4x4 localToWorld)
+    private void DrawMesh(Raylib_cs.Mesh mesh, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+        Matrix4x4 localToWorld, LightSample shade)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
         {
@@ -363,10 +419,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             _verticesSinceFlush = 0;
         }
 
-        _verticesSinceFlush += mesh.VertexCount;
+        _verticesSinceFlush += vertexCount;
         if (_shader != null)
         {
-            _shader.Draw(mesh, texture.Texture.Id, color, lit, uvScale, localToWorld);
+            _shader.Draw(mesh, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
             return;
         }
 

@@ -4,7 +4,8 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// One walk over the scene per frame: the enabled cameras (by depth), the drawn mesh renderers of active objects
-/// (static and moving apart), the particle batches, the sun and the point lights. The lists are reused, so the walk allocates nothing.
+/// (static and moving apart), the particle batches, the blob shadows, the sun and the point lights. The lists are reused,
+/// so the walk allocates nothing.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -22,6 +23,8 @@ public sealed class SceneCollector
 
     /// <summary>Enabled point lights.</summary>
     public List<PointLight> PointLights { get; } = new();
+    /// <summary>Enabled blob shadows of active objects.</summary>
+    public List<BlobShadow> Shadows { get; } = new(BlobShadows.Capacity);
 
     /// <summary>The first enabled directional light, or null.</summary>
     public DirectionalLight? Light { get; private set; }
@@ -34,6 +37,7 @@ public sealed class SceneCollector
         Dynamics.Clear();
         Particles.Clear();
         PointLights.Clear();
+        Shadows.Clear();
         Light = null;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -59,6 +63,9 @@ public sealed class SceneCollector
                     break;
                 case PointLight { Enabled: true } point when point.IsAlive:
                     PointLights.Add(point);
+                    break;
+                case BlobShadow { Enabled: true } shadow when shadow.IsAlive:
+                    Shadows.Add(shadow);
                     break;
                 case DirectionalLight { Enabled: true } light when light.IsAlive && Light == null:
                     Light = light;

@@ -9,7 +9,8 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// Merges the scene's static meshes into one big mesh per texture, layer, lighting and opacity, with the world
-/// transforms, texture repeats and colours baked into the vertices, so that a map's geometry is a few dozen draw calls.
+/// transforms, texture repeats, colours and the baked light (see <see cref="LightBaker"/>) in the vertices, so that a
+/// map's geometry is a few dozen draw calls.
 /// Each merged mesh is cut by square cells of the ground into pieces with a box around each, so that a camera draws
 /// only the pieces it may see: the software rasteriser shades, clips and sets up every vertex it is given. The
 /// batches are made again whenever the set of drawn static renderers changes (a scene load, a static object shown or
@@ -45,14 +46,18 @@ public sealed unsafe class StaticBatcher
         return true;
     }
 
-    /// <summary>Frees the old batches and merges these renderers.</summary>
-    public void Rebuild(List<MeshRenderer> statics)
+    /// <summary>
+    /// Frees the old batches and merges these renderers; with <paramref name="lighting"/> (baked for these renderers,
+    /// in this order) the lit ones take their baked surfaces, light and all.
+    /// </summary>
+    public void Rebuild(List<MeshRenderer> statics, BakedLighting? lighting)
     {
         Clear();
         var opaqueTextures = new Dictionary<EngineTexture, bool>(ReferenceEqualityComparer.Instance);
         var groups = new Dictionary<(EngineTexture? Texture, int Layer, bool Lit, bool Opaque), List<Member>>();
-        foreach (var renderer in statics)
+        for (var i = 0; i < statics.Count; i++)
         {
+            var renderer = statics[i];
             _batched.Add(renderer);
             var texture = renderer.Texture;
             var opaqueTexture = true;
@@ -64,7 +69,7 @@ public sealed unsafe class StaticBatcher
             var opaque = opaqueTexture && renderer.Color.A == byte.MaxValue && SurfaceOpacity.Of(renderer.Mesh);
             var key = (texture, renderer.Object.Layer, renderer.Lit, opaque);
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<Member>();
-            members.Add(new Member(renderer, SizeOf(renderer)));
+            members.Add(new Member(renderer, SizeOf(renderer), lighting?.Surfaces[i]));
         }
 
         var ordered = new List<(EngineTexture? Texture, int Layer, bool Lit, bool Opaque, List<Member> Members)>();
@@ -78,19 +83,22 @@ public sealed unsafe class StaticBatcher
         foreach (var (texture, layer, lit, opaque, members) in ordered)
         {
             var vertexCount = 0;
-            foreach (var member in members) vertexCount += member.Renderer.Mesh.Indices.Length;
+            foreach (var member in members) vertexCount += member.Surface?.Positions.Length ?? member.Renderer.Mesh.Indices.Length;
             var merged = GpuMesh.Allocate(vertexCount, withColors: true);
             var written = 0;
-            foreach (var (renderer, _) in members)
+            foreach (var (renderer, _, surface) in members)
             {
-                written = GpuMesh.Write(ref merged, written, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color);
+                written = surface != null
+                    ? GpuMesh.Write(ref merged, written, surface, renderer.TextureScale, renderer.Color)
+                    : GpuMesh.Write(ref merged, written, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color);
             }
 
+            var light = !lit ? SurfaceLight.Flat : lighting != null ? SurfaceLight.Baked : SurfaceLight.Sun;
             foreach (var (cell, bounds) in SplitIntoCells(merged))
             {
                 var gpu = cell;
                 Raylib.UploadMesh(ref gpu, false);
-                _batches.Add(new Batch(gpu, texture, layer, lit, opaque, bounds));
+                _batches.Add(new Batch(gpu, texture, layer, light, opaque, bounds));
             }
 
             GpuMesh.Free(merged);
@@ -155,27 +163,12 @@ public sealed unsafe class StaticBatcher
     /// <summary>How large a renderer is in the world: the surface of the box around it, in square metres.</summary>
     private static float SizeOf(MeshRenderer renderer)
     {
-        var bounds = renderer.Mesh.Bounds;
-        var toWorld = renderer.Transform.LocalToWorld;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3(
-                (corner & 1) != 0 ? bounds.Max.X : bounds.Min.X,
-                (corner & 2) != 0 ? bounds.Max.Y : bounds.Min.Y,
-                (corner & 4) != 0 ? bounds.Max.Z : bounds.Min.Z);
-            var world = Vector3.Transform(local, toWorld);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-
-        var size = max - min;
+        var size = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld).Size;
         return 2f * (size.X * size.Y + size.Y * size.Z + size.Z * size.X);
     }
 
     /// <summary>One merged mesh: what it is drawn with, on which layer, and whether it hides what lies behind it.</summary>
-    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, bool Lit, bool Opaque, BoundingBox Bounds);
+    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, SurfaceLight Light, bool Opaque, BoundingBox Bounds);
 
-    private readonly record struct Member(MeshRenderer Renderer, float Size);
+    private readonly record struct Member(MeshRenderer Renderer, float Size, BakedSurface? Surface);
 }

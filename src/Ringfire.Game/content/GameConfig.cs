@@ -145,4 +145,16 @@ public static class GameConfig
     public const float WheelMass = 1f;
 
     public const float WheelAngularDrag = 1.5f;
+
+    /// <summary>Half the width of the soft shadow on the ground under a standing soldier, in metres.</summary>
+    public const float SoldierShadowRadius = 0.5f;
+
+    /// <summary>Under a fallen soldier, who lies across more ground.</summary>
+    public const float CorpseShadowRadius = 0.75f;
+
+    /// <summary>Under the hero, seen when he looks down or in a camera from outside.</summary>
+    public const float HeroShadowRadius = 0.45f;
+
+    /// <summary>Under a grenade on the ground or in flight.</summary>
+    public const float GrenadeShadowRadius = 0.16f;
 }

@@ -26,6 +26,25 @@ public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
         return new BoundingBox(min, max);
     }
 
+    /// <summary>The box around this one's eight corners moved by <paramref name="transform"/>.</summary>
+    public BoundingBox Transformed(Matrix4x4 transform)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) != 0 ? Max.X : Min.X,
+                (corner & 2) != 0 ? Max.Y : Min.Y,
+                (corner & 4) != 0 ? Max.Z : Min.Z);
+            var world = Vector3.Transform(local, transform);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+
+        return new BoundingBox(min, max);
+    }
+
     /// <summary>True when the point lies inside or on the box.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;

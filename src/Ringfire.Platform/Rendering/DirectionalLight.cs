@@ -12,6 +12,12 @@ public sealed class DirectionalLight : Behaviour
     /// <summary>Light that reaches every face.</summary>
     public Color Ambient { get; set; } = Color.FromHex(0x505560);
 
+    /// <summary>
+    /// Light the ground throws back up onto walls, overhangs and whatever stands on it: warm over sand, cold over snow;
+    /// none unless a map says.
+    /// </summary>
+    public Color Bounce { get; set; } = Color.Black;
+
     /// <summary>Fog colour.</summary>
     public Color FogColor { get; set; } = Color.FromHex(0xA0B4C8);
 

@@ -100,6 +100,22 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>The mean of (R + G + B) / 3 over a rectangle, 0 to 255.</summary>
+    public float MeanBrightness(int left, int top, int width, int height)
+    {
+        var sum = 0L;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                sum += Rgba[i] + Rgba[i + 1] + Rgba[i + 2];
+            }
+        }
+
+        return sum / (3f * width * height);
+    }
+
     /// <summary>The share (0 to 1) of pixels where some channel differs from <paramref name="other"/>'s by more than 24.</summary>
     public float ShareDifferentFrom(PngImage other)
     {

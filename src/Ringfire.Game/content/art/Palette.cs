@@ -46,17 +46,26 @@ public static class Palette
     public static readonly Color DesertSun = Color.FromHex(0xFFF1D6);
     public static readonly Color DesertAmbient = Color.FromHex(0x6E6A63);
 
+    /// <summary>The warm light the sunlit sand throws up onto walls and soldiers.</summary>
+    public static readonly Color DesertBounce = Color.FromHex(0x3C2A16);
+
     /// <summary>The port's overcast sea sky.</summary>
     public static readonly Color PortSky = Color.FromHex(0xB4C3CE);
 
     public static readonly Color PortSun = Color.FromHex(0xF2F0EA);
     public static readonly Color PortAmbient = Color.FromHex(0x767D84);
 
+    /// <summary>The grey light the concrete quay throws back under the overcast.</summary>
+    public static readonly Color PortBounce = Color.FromHex(0x222427);
+
     /// <summary>The snow base's pale winter sky.</summary>
     public static readonly Color SnowSky = Color.FromHex(0xDDE6EE);
 
     public static readonly Color SnowSun = Color.FromHex(0xEAF2FF);
     public static readonly Color SnowAmbient = Color.FromHex(0x737D8A);
+
+    /// <summary>The cold light the snow throws up.</summary>
+    public static readonly Color SnowBounce = Color.FromHex(0x2C3748);
 
     /// <summary>The menu's background.</summary>
     public static readonly Color MenuBackground = Color.FromHex(0x17212B);

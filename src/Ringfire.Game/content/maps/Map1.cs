@@ -45,6 +45,7 @@ public static class Map1
     {
         var map = new MapBuilder(engine, "Map 1");
         map.Sun(Sky.SunAngles, Palette.DesertSun, 1.05f, Palette.DesertAmbient, Sky.Horizon, 35f, 140f);
+        map.Bounce(Palette.DesertBounce);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, GeneratedTextures.Sand, Color.White, 4f);
         map.OuterWalls(HalfExtent, 4f, GeneratedTextures.Brick, Color.FromHex(0xE6D2B8));
         map.KillVolume(new Vector3(0f, -10f, 0f), new Vector3(160f, 4f, 160f));

@@ -64,6 +64,7 @@ public static class Map2
     {
         var map = new MapBuilder(engine, "Map 2");
         map.Sun(Sky.SunAngles, Palette.PortSun, 0.8f, Palette.PortAmbient, Sky.Horizon, 28f, 125f);
+        map.Bounce(Palette.PortBounce);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, GeneratedTextures.Concrete, Color.FromHex(0xB4B7B8), 3f);
         BuildBoundary(map);
         map.KillVolume(new Vector3(0f, -10f, 0f), new Vector3(160f, 4f, 160f));

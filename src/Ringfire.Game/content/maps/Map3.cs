@@ -51,6 +51,7 @@ public static class Map3
     {
         var map = new MapBuilder(engine, "Map 3");
         map.Sun(Sky.SunAngles, Palette.SnowSun, 1f, Palette.SnowAmbient, Sky.Horizon, 25f, 110f);
+        map.Bounce(Palette.SnowBounce);
         map.Ground(2f * HalfExtent + 6f, 2f * HalfExtent + 6f, SnowTextures.Snow, Color.White, 4f);
         map.OuterWalls(HalfExtent, 4f, GeneratedTextures.Concrete, Color.FromHex(0xB4BEC8));
         WallSnow(map, HalfExtent, 4f);

@@ -11,6 +11,8 @@ public sealed class MapBuilder
 {
     private const float WallThickness = 0.3f;
 
+    private DirectionalLight? _sun;
+
     public MapBuilder(Engine engine, string name)
     {
         Root = new SceneObject(engine, name);
@@ -193,13 +195,19 @@ public sealed class MapBuilder
     {
         var sun = new SceneObject(Root.Engine, "Sun", Root);
         sun.Transform.LocalEulerAngles = euler;
-        var light = sun.AddComponent<DirectionalLight>();
+        var light = _sun = sun.AddComponent<DirectionalLight>();
         light.Color = colour;
         light.Intensity = intensity;
         light.Ambient = ambient;
         light.FogColor = fog;
         light.FogStart = fogStart;
         light.FogEnd = fogEnd;
+    }
+
+    /// <summary>The colour the map's ground throws back up (after <see cref="Sun"/>): the warm sand's, the cold snow's.</summary>
+    public void Bounce(Color colour)
+    {
+        if (_sun != null) _sun.Bounce = colour;
     }
 
     /// <summary>A trigger below the map that catches anything that falls out of it: the hero dies there.</summary>

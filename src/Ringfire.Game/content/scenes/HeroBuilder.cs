@@ -60,6 +60,7 @@ public static class HeroBuilder
         capsule.Height = BodyHeight;
         capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         hero.AddComponent<AudioSource>();
+        hero.AddComponent(new BlobShadow(GameConfig.HeroShadowRadius));
 
         Child(hero, "Point Player", new Vector3(0f, ChestHeight, 0f)).Tag = "Point Player";
         var feet = Child(hero, "Check Ground", new Vector3(0f, 0.02f, 0f));

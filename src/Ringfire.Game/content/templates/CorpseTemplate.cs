@@ -14,7 +14,8 @@ public static class CorpseTemplate
     private static SceneObject Build(Engine engine)
     {
         var corpse = new SceneObject(engine, "Corpse");
-        SoldierModel.Build(corpse, Layers.Default);
+        // Under the hips, which the fall carries down and away from where the feet stood.
+        SoldierModel.Build(corpse, Layers.Default).Hips.AddComponent(new BlobShadow(GameConfig.CorpseShadowRadius));
         corpse.AddComponent<ClipPlayer>().AddClip(SoldierClips.Corpse);
         corpse.AddComponent<RagDollControl>();
         return corpse;

@@ -44,6 +44,7 @@ public static class EnemyTemplate
         var rig = SoldierModel.Build(soldier, Layers.Enemy);
         MuzzleFlashModel.AddSprite(rig.MuzzleFlash, FlashSize);
         MuzzleFlashModel.AddLight(rig.MuzzleFlash, FlashLight, FlashReach);
+        soldier.AddComponent(new BlobShadow(GameConfig.SoldierShadowRadius));
         soldier.AddComponent(new EnemyAI
         {
             Rig = new EnemyRig

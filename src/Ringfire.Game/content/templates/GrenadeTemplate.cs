@@ -21,6 +21,7 @@ public static class GrenadeTemplate
         body.Drag = GameConfig.GrenadeDrag;
         body.FreezeRotation = false;
         grenade.AddComponent<SphereCollider>().Radius = Radius;
+        grenade.AddComponent(new BlobShadow(GameConfig.GrenadeShadowRadius));
 
         var model = new SceneObject(engine, "Model", grenade) { Layer = Layers.IgnoreRaycast };
         model.Transform.LocalPosition = new Vector3(0f, -0.01f, 0f);

@@ -1,0 +1,14 @@
+namespace Ringfire.Desktop;
+
+/// <summary>How the lighting shader lights a draw.</summary>
+public enum SurfaceLight
+{
+    /// <summary>In its flat colour (effects, the sky).</summary>
+    Flat = 0,
+
+    /// <summary>By the sun, the sky and the bounce, as much of each as the baked light says reaches it (what moves).</summary>
+    Sun = 1,
+
+    /// <summary>By the light baked into its vertex colours (the map).</summary>
+    Baked = 2,
+}
