@@ -96,9 +96,13 @@ public sealed unsafe class LightingShader
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
             surface.rgb *= 1.0 + (texture(texture1, fragDetail).r - 0.5) * detail;
-            float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
-            float flashNear = max(1.0 - flashDistance * flashReach, 0.0);
-            surface.rgb += surface.rgb * flashColor * (flashNear * flashNear * max(fragFlash.w, 0.0) * inversesqrt(flashDistance + 0.0001));
+            // Most frames light nothing but the sun: the whole draw then skips the flash's arithmetic.
+            if (flashReach > 0.0)
+            {
+                float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
+                float flashNear = max(1.0 - flashDistance * flashReach, 0.0);
+                surface.rgb += surface.rgb * flashColor * (flashNear * flashNear * max(fragFlash.w, 0.0) * inversesqrt(flashDistance + 0.0001));
+            }
             float amount = clamp(fragFog, 0.0, 1.0);
             // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
             vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
