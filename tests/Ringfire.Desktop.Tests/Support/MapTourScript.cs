@@ -19,14 +19,11 @@ public sealed class MapTourScript
     private MapTourScript(TemporaryFolder folder)
     {
         Folder = folder;
-        File.WriteAllText(PreferencesPath, "{\"LockLevel12\": 1, \"LockLevel24\": 1, \"LockMap1\": 1, \"LockMap2\": 1}\n");
+        File.WriteAllText(PreferencesPath, MenuRoute.EveryMapOpen);
         for (var map = 1; map <= GameConfig.MapCount; map++)
         {
             var start = 0.5f + (map - 1) * Visit;
-            Add(start, "click ClickSelectSingle");
-            for (var page = 1; page < map; page++) Add(start + 0.3f * page, "click ClickNextMap");
-            Add(start + 1f, "click ClickLevel 0");
-            Add(start + 4.5f, "click GamePlay");
+            MenuRoute.ToFirstMission(Add, start, map);
             // A key says the player is at the keyboard: the pictures show the desktop HUD, not the touch controls.
             Add(start + 5f, "key LeftShift");
             Add(start + 5.5f, "screenshot " + folder.File(MissionShot(map)));

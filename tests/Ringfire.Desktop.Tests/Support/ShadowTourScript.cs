@@ -21,14 +21,11 @@ public sealed class ShadowTourScript
     private ShadowTourScript(TemporaryFolder folder)
     {
         Folder = folder;
-        File.WriteAllText(PreferencesPath, "{\"LockLevel12\": 1, \"LockLevel24\": 1, \"LockMap1\": 1, \"LockMap2\": 1}\n");
+        File.WriteAllText(PreferencesPath, MenuRoute.EveryMapOpen);
         for (var map = 1; map <= GameConfig.MapCount; map++)
         {
             var start = 0.5f + (map - 1) * Visit;
-            Add(start, "click ClickSelectSingle");
-            for (var page = 1; page < map; page++) Add(start + 0.3f * page, "click ClickNextMap");
-            Add(start + 1f, "click ClickLevel 0");
-            Add(start + 4.5f, "click GamePlay");
+            MenuRoute.ToFirstMission(Add, start, map);
             Add(start + 5.5f, "look " + Turns[map - 1].Right + " " + Turns[map - 1].Down);
             Add(start + 6.2f, "screenshot " + folder.File(Shot(map)));
             Add(start + 6.6f, "click ClickPause");
