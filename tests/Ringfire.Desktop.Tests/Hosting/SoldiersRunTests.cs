@@ -21,10 +21,7 @@ public class SoldiersRunTests
         for (var map = 1; map <= GameConfig.MapCount; map++)
         {
             var start = 0.5f + (map - 1) * Visit;
-            lines.Add(At(start, "click ClickSelectSingle"));
-            for (var page = 1; page < map; page++) lines.Add(At(start + 0.3f * page, "click ClickNextMap"));
-            lines.Add(At(start + 1f, "click ClickLevel 0"));
-            lines.Add(At(start + 4.5f, "click GamePlay"));
+            MenuRoute.ToFirstMission((time, action) => lines.Add(At(time, action)), start, map);
             lines.Add(At(start + 5f, "key Q"));
             lines.Add(At(start + 5.4f, "key Q"));
             lines.Add(At(start + 6.2f, "screenshot " + folder.File(Shot(map))));
