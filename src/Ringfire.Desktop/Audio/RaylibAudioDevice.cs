@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
 
@@ -71,6 +72,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundVolume(voice.Alias, VolumeOf(source));
         Raylib.PlaySound(voice.Alias);
         if (source.Loop && !_looping.Contains(source)) _looping.Add(source);
+    }
+
+    /// <summary>Plays a one-off clip on a free voice of its own; it runs to its end.</summary>
+    public void PlayAt(AudioClip clip, Vector3 position, SoundKind kind, float volume)
+    {
+        if (!IsAvailable || VoicesOf(clip) is not { } voices) return;
+        var voice = voices.Free();
+        if (voice.Owner != null) _playing.Remove(voice.Owner);
+        voice.Owner = null;
+        Raylib.SetSoundVolume(voice.Alias, Math.Clamp(volume, 0f, 1f) * _effectsVolume);
+        Raylib.PlaySound(voice.Alias);
     }
 
     public void Stop(AudioSource source)

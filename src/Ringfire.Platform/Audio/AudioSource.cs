@@ -17,6 +17,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Loudness from 0 to 1.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>How the source is heard: centred unless set to a positional kind, placed at the object's position.</summary>
+    public SoundKind Kind { get; set; } = SoundKind.Centred;
+
     /// <summary>Whether the clip starts over at its end until stopped.</summary>
     public bool Loop { get; set; }
 

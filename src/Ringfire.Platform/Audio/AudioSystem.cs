@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ringfire.Platform;
 
 /// <summary>
@@ -8,10 +10,13 @@ public sealed class AudioSystem : IAudioDevice
 {
     private readonly IAudioDevice _device;
     private readonly List<AudioPlay> _plays = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly Engine _engine;
 
-    internal AudioSystem(IAudioDevice device)
+    internal AudioSystem(Engine engine, IAudioDevice device)
     {
         _device = device;
+        _engine = engine;
     }
 
     /// <summary>Every play since <see cref="RecordPlays"/> was set, oldest first.</summary>
@@ -29,6 +34,19 @@ public sealed class AudioSystem : IAudioDevice
     /// <summary>Plays a source, as <see cref="AudioSource.Play"/> does.</summary>
     public void Play(AudioSource source) => source.Play();
 
+    /// <summary>
+    /// Plays a clip once at a point in the world, at <paramref name="volume"/> (0 to 1); nothing happens with no clip.
+    /// </summary>
+    public void PlayAt(AudioClip? clip, Vector3 position, SoundKind kind, float volume = 1f)
+    {
+        if (clip == null) return;
+        if (RecordPlays) _plays.Add(new AudioPlay(clip.Name, "", _engine.Time.UnscaledTime, kind, position));
+        _device.PlayAt(clip, position, kind, volume);
+    }
+
+    /// <summary>The enabled listener, the last one enabled when there are several, or null.</summary>
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+
     /// <summary>Stops a source, as <see cref="AudioSource.Stop"/> does.</summary>
     public void Stop(AudioSource source) => source.Stop();
 
@@ -40,9 +58,17 @@ public sealed class AudioSystem : IAudioDevice
 
     internal void Started(AudioSource source)
     {
-        if (RecordPlays) _plays.Add(new AudioPlay(source.PlayedClip!.Name, source.Path, source.Engine.Time.UnscaledTime));
+        if (RecordPlays) _plays.Add(new AudioPlay(source.PlayedClip!.Name, source.Path, source.Engine.Time.UnscaledTime, source.Kind, source.Transform.Position));
         _device.Play(source);
     }
 
     internal void Stopped(AudioSource source) => _device.Stop(source);
+
+    internal void Listen(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void StopListening(AudioListener listener) => _listeners.Remove(listener);
 }

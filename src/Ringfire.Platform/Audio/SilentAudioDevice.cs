@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ringfire.Platform;
 
 /// <summary>The device of a game with no sound: plays nothing, so clips keep only their lengths.</summary>
@@ -8,6 +10,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     /// <summary>Plays nothing; the source still counts its clip as playing for the clip's length.</summary>
     public void Play(AudioSource source) { }
+
+    /// <summary>Plays nothing.</summary>
+    public void PlayAt(AudioClip clip, Vector3 position, SoundKind kind, float volume) { }
 
     /// <summary>Nothing to stop, since nothing was heard.</summary>
     public void Stop(AudioSource source) { }

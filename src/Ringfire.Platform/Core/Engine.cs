@@ -39,7 +39,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
-        Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
+        Audio = new AudioSystem(this, options.AudioDevice ?? new SilentAudioDevice());
         Pool = new ObjectPool(this);
         Ads = options.Ads?.Invoke(this) ?? new HouseAds(this);
     }

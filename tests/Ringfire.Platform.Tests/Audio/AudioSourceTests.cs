@@ -41,7 +41,7 @@ public class AudioSourceTests
         source.Play();
 
         var play = Assert.Single(host.Engine.Audio.Plays);
-        Assert.Equal(new AudioPlay("Shot", "Player/Gun", host.Engine.Time.UnscaledTime), play);
+        Assert.Equal(new AudioPlay("Shot", "Player/Gun", host.Engine.Time.UnscaledTime, SoundKind.Centred, System.Numerics.Vector3.Zero), play);
         Assert.Equal(new[] { "play Player/Gun Shot" }, _device.Calls);
         host.RunFrames(29);
         Assert.True(source.IsPlaying);
@@ -130,5 +130,30 @@ public class AudioSourceTests
         silent.Engine.Audio.RecordPlays = true;
         source.Play();
         Assert.Single(silent.Engine.Audio.Plays);
+    }
+
+    [Fact]
+    public void A_sound_played_at_a_point_is_recorded_with_its_kind_and_place_and_the_last_enabled_listener_hears()
+    {
+        var (host, gun, source) = Scene();
+        var steps = new SoundKind { Name = "steps", Positional = true, Near = 1f, Far = 20f };
+        source.Kind = steps;
+        gun.Transform.Position = new System.Numerics.Vector3(1f, 2f, 3f);
+        source.Play();
+        host.Engine.Audio.PlayAt(Shot, new System.Numerics.Vector3(4f, 0f, -2f), steps, 0.5f);
+        host.Engine.Audio.PlayAt(null, System.Numerics.Vector3.Zero, steps);
+
+        Assert.Equal(new[] { "play Player/Gun Shot", "play at 4,0,-2 steps Shot" }, _device.Calls);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), host.Engine.Audio.Plays[0].Position);
+        Assert.Equal(("", steps), (host.Engine.Audio.Plays[1].ObjectPath, host.Engine.Audio.Plays[1].Kind));
+
+        Assert.Null(host.Engine.Audio.Listener);
+        var first = gun.AddComponent(new AudioListener());
+        var second = host.Engine.Spawn(new SceneObject(host.Engine, "Camera")).AddComponent(new AudioListener());
+        Assert.Same(second, host.Engine.Audio.Listener);
+        second.Enabled = false;
+        Assert.Same(first, host.Engine.Audio.Listener);
+        gun.SetActive(false);
+        Assert.Null(host.Engine.Audio.Listener);
     }
 }

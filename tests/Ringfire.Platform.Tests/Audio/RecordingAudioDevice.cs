@@ -11,6 +11,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Play(AudioSource source) => Calls.Add("play " + source.Object.Path + " " + source.Clip!.Name);
 
+    public void PlayAt(AudioClip clip, System.Numerics.Vector3 position, SoundKind kind, float volume) =>
+        Calls.Add($"play at {position.X},{position.Y},{position.Z} {kind.Name} {clip.Name}");
+
     public void Stop(AudioSource source) => Calls.Add("stop " + source.Object.Path);
 
     public void Update() => Updates++;
