@@ -24,6 +24,9 @@ public sealed class EnemyAI : Behaviour
 
     private const float StandSpeed = 0f;
 
+    /// <summary>How far back along the rifle from its muzzle the spent cases leave the port.</summary>
+    private const float PortBehindMuzzle = 0.45f;
+
     // Degrees a second the upper body comes back upright once the hero is out of view.
     private const float UprightSpeed = 120f;
 
@@ -380,7 +383,13 @@ public sealed class EnemyAI : Behaviour
         var v = Engine.Random.Range(-AimSpread, AimSpread);
         muzzle.Rotate(new Vector3(-u, v, 0f));
         var landed = Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer);
-        BattleEffects.In(Engine)?.Round(muzzle.Position, landed ? _lastHit.Point : muzzle.Position + muzzle.Forward * ShotReach, ++_roundsFired);
+        var effects = BattleEffects.In(Engine);
+        if (effects != null)
+        {
+            effects.Round(muzzle.Position, landed ? _lastHit.Point : muzzle.Position + muzzle.Forward * ShotReach, ++_roundsFired);
+            effects.Casing(muzzle.Position - muzzle.Forward * PortBehindMuzzle, muzzle.Right, muzzle.Up, muzzle.Forward, Transform.Position.Y);
+        }
+
         if (!landed) return;
         if (_lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {

@@ -64,6 +64,37 @@ public class BattleEffectsTests
     }
 
     [Fact]
+    public void A_soldier_s_shots_throw_casings_into_the_same_few_and_a_long_fight_builds_nothing_new()
+    {
+        var arena = new EnemyArena(template: EnemyTemplate.Template);
+        arena.ToughenHero(100000);
+        arena.PlaceHero(0f, 8f);
+        var effects = BattleEffects.In(arena.Engine)!;
+        var flash = arena.Ai.Rig.MuzzleFlash;
+        var shots = 0;
+        var most = 0;
+        var wasShown = false;
+        var objects = -1;
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            arena.Host.Step();
+            if (flash.ActiveSelf && !wasShown)
+            {
+                shots++;
+                Assert.True(effects.Alive.Casings > 0, "a soldier's shot throws no casing");
+            }
+
+            wasShown = flash.ActiveSelf;
+            most = Math.Max(most, effects.Alive.Casings);
+            if (frame == 10 * 60) objects = arena.Engine.Roots.Count;
+        }
+
+        Assert.True(shots > 2 * BattleEffects.CasingRoom, $"the soldier fired {shots} rounds");
+        Assert.InRange(most, 1, BattleEffects.CasingRoom);
+        Assert.Equal(objects, arena.Engine.Roots.Count);
+    }
+
+    [Fact]
     public void A_blast_burns_from_yellow_to_dark_and_its_smoke_and_debris_fade_and_are_gone_after_their_time()
     {
         var (host, effects) = Bare();

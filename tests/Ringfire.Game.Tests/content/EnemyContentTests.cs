@@ -38,7 +38,10 @@ public class EnemyContentTests
         Assert.True(IsUnder(ai.Rig.Muzzle, SoldierModel.BoneAt(soldier, SoldierBones.Rifle)));
         Assert.Same(ai.Rig.Muzzle, ai.Rig.MuzzleFlash.Parent);
         Assert.False(ai.Rig.MuzzleFlash.ActiveSelf);
-        Assert.False(ai.Rig.MuzzleFlash.GetComponent<MeshRenderer>()!.Lit);
+        // One flash a shot: the sprite that faces the eye, and its light; no mesh drawn under it.
+        Assert.Null(ai.Rig.MuzzleFlash.GetComponentInChildren<MeshRenderer>(includeInactive: true));
+        Assert.NotNull(ai.Rig.MuzzleFlash.GetComponent<ParticleBatch>());
+        Assert.NotNull(ai.Rig.MuzzleFlash.GetComponent<PointLight>());
         var rifle = SoldierModel.BoneAt(soldier, SoldierBones.Rifle);
         var barrelTip = rifle.Transform.TransformPoint(new Vector3(0f, SoldierBones.MuzzlePoint.Y, rifle.GetComponent<MeshRenderer>()!.Mesh.Bounds.Max.Z));
         Assert.True(Vector3.Distance(barrelTip, ai.Rig.MuzzleFlash.Transform.Position) < 1e-3f, "the flash is not at the rifle's muzzle");

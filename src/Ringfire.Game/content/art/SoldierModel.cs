@@ -49,10 +49,8 @@ public static class SoldierModel
 
         var rifle = Bone(chest, "Rifle", Vector3.Zero, RifleMesh.Value, GeneratedTextures.Metal, layer);
         var muzzle = Node(rifle, "Muzzle", SoldierBones.MuzzlePoint, layer);
+        // The flash's sprite and light come with the soldier's template; the bone only places it.
         var flash = Node(muzzle, "Muzzle Flash", Vector3.Zero, layer);
-        var flashRenderer = flash.AddComponent<MeshRenderer>();
-        flashRenderer.Mesh = MuzzleFlashModel.Star;
-        flashRenderer.Lit = false;
         flash.SetActive(false);
 
         Pose(parent, SoldierClips.Ready);

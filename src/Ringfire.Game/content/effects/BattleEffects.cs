@@ -11,7 +11,7 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class BattleEffects : Behaviour
 {
-    /// <summary>Casings on show at once at most; the oldest goes for a new one.</summary>
+    /// <summary>Casings on show at once at most, the hero's and the soldiers' together; the oldest goes for a new one.</summary>
     public const int CasingRoom = 12;
 
     /// <summary>Glowing particles (sparks, tracers, embers) and see-through ones (dust, smoke, blood) on show at once at most.</summary>
