@@ -70,7 +70,7 @@ public sealed unsafe class LightingShader
             // The way to the flash and its part along the normal both change linearly across a flat face, so the pixel
             // gets them exactly; unlit meshes take none of it.
             vec3 toFlash = flashPosition - world;
-            fragFlash = vec4(toFlash, lit != 0 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
+            fragFlash = vec4(toFlash, lit == 1 || lit == 2 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -148,6 +148,7 @@ public sealed unsafe class LightingShader
     private Vector2 _uvScale = new(float.NaN);
     private Vector2 _shade = new(float.NaN);
     private Vector2 _fog;
+    private Vector3 _fogColor;
     private Matrix4x4 _worldToClip;
     private Matrix4x4 _model;
     private Vector4 _color;
@@ -204,8 +205,8 @@ public sealed unsafe class LightingShader
         var ambient = light != null ? ToVector(light.Ambient) : Vector3.One;
         var bounce = light != null ? ToVector(light.Bounce) : Vector3.Zero;
         var fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
-        var fogScale = light != null ? 1f / MathF.Max(light.FogEnd - light.FogStart, 0.001f) : 0f;
-        _fog = light != null ? new Vector2(fogScale, -light.FogStart * fogScale) : Vector2.Zero;
+        _fogColor = fogColor;
+        _fog = FogLine(light);
         Set(_lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
         Set(_lightColorLocation, &color, ShaderUniformDataType.Vec3);
         Set(_ambientLocation, &ambient, ShaderUniformDataType.Vec3);
@@ -249,6 +250,31 @@ public sealed unsafe class LightingShader
         Set(_weatheringLocation, &amount, ShaderUniformDataType.Float);
     }
 
+    /// <summary>The fog's share at a depth along the view is depth x X + Y, clamped: the fog's range as a scale and an offset; none without a light.</summary>
+    public static Vector2 FogLine(DirectionalLight? light)
+    {
+        if (light == null) return Vector2.Zero;
+        var scale = 1f / MathF.Max(light.FogEnd - light.FogStart, 0.001f);
+        return new Vector2(scale, -light.FogStart * scale);
+    }
+
+    /// <summary>Whether draws lit this way go under the fog: all but the flat ones (the sky, the flash's star).</summary>
+    public static bool TakesFog(SurfaceLight light) => light != SurfaceLight.Flat;
+
+    /// <summary>
+    /// What the fog turns particles of a blend toward: a see-through puff toward the fog's colour, as the world; light
+    /// added to the picture (sparks, flashes, embers) toward black, so that it gives out far off instead of glowing
+    /// through.
+    /// </summary>
+    public static Vector3 FogToward(ParticleBlend blend, Vector3 fogColor) => blend == ParticleBlend.Additive ? Vector3.Zero : fogColor;
+
+    /// <summary>Sets what the fog turns the next particle draws toward (<see cref="FogToward"/>).</summary>
+    public void FogParticles(ParticleBlend blend)
+    {
+        var color = FogToward(blend, _fogColor);
+        Set(_fogColorLocation, &color, ShaderUniformDataType.Vec3);
+    }
+
     /// <summary>
     /// Lights the camera's lit surfaces by a muzzle flash or a blast as well as the sun, or by the sun alone when null:
     /// brighter the nearer and the more squarely a face is turned to it.
@@ -276,7 +302,7 @@ public sealed unsafe class LightingShader
         {
             _lit = litValue;
             Set(_litLocation, &litValue, ShaderUniformDataType.Int);
-            var fog = light != SurfaceLight.Flat ? _fog : Vector2.Zero;
+            var fog = TakesFog(light) ? _fog : Vector2.Zero;
             Set(_fogLocation, &fog, ShaderUniformDataType.Vec2);
         }
 

@@ -327,6 +327,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>How the effects' particles are drawn: in their own colours, under the fog as the world they fly in.</summary>
+    public const SurfaceLight ParticleLight = SurfaceLight.Fogged;
+
     /// <summary>
     /// Each particle batch the camera sees in one draw, after the see-through surfaces: they take the depth test but
     /// write no depth, so that the quads of a batch never hide one another, and are seen from either face. The
@@ -341,6 +344,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.SetBlendMode(BlendMode.Additive);
         DrawParticles(camera, ParticleBlend.Additive);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        _shader?.FogParticles(ParticleBlend.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -349,12 +353,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     {
         var batches = _scene.Particles;
         var eye = camera.Transform;
+        _shader?.FogParticles(blend);
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Blend != blend || (camera.CullingMask & (1 << batch.Object.Layer)) == 0) continue;
             var mesh = _particleMeshes.Get(batch, _frame).Write(batch, batch.Transform.LocalToWorld, eye.Position, eye.Right, eye.Up);
-            DrawMesh(mesh, mesh.VertexCount, TextureOf(batch.Picture), Color.White, SurfaceLight.Flat, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            DrawMesh(mesh, mesh.VertexCount, TextureOf(batch.Picture), Color.White, ParticleLight, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
     }
 

@@ -11,4 +11,7 @@ public enum SurfaceLight
 
     /// <summary>By the light baked into its vertex colours (the map).</summary>
     Baked = 2,
+
+    /// <summary>In its flat colour under the fog, as the world is seen through it (the effects' particles).</summary>
+    Fogged = 3,
 }
