@@ -79,7 +79,19 @@ public sealed class GunMotion
     public void TakeUp(GunHandling handling)
     {
         _handling = handling;
-        _sinceTakeUp = 0f;
+        Rise(0f);
+    }
+
+    /// <summary>The gun in hand goes down out of sight for a throw, as the last gun of a switch does.</summary>
+    public void GoDown() => Rise(0f);
+
+    /// <summary>The gun in hand comes back after a throw: up from below at once, with no last gun to wait for.</summary>
+    public void ComeBack() => Rise(PutAwayTime);
+
+    /// <summary>The gun rises from below once <paramref name="waited"/> seconds of the wait for the last gun are over.</summary>
+    private void Rise(float waited)
+    {
+        _sinceTakeUp = waited;
         _kick = 0f;
         _sinceShot = float.MaxValue;
         _reloadTime = -1f;
@@ -280,7 +292,7 @@ public sealed class GunMotion
     }
 
     /// <summary>0 before <paramref name="from"/>, 1 after <paramref name="to"/>, eased in and out between.</summary>
-    private static float Smooth(float u, float from, float to)
+    internal static float Smooth(float u, float from, float to)
     {
         var t = Math.Clamp((u - from) / (to - from), 0f, 1f);
         return t * t * (3f - 2f * t);

@@ -41,6 +41,7 @@ public sealed class HeroWeapons
     private readonly RoutinePool _lightFlashes;
     private readonly AimBlend _aimBlend = new();
     private readonly GunMotion _motion = new();
+    private readonly ThrowMotion _throw = new(WeaponTable.GrenadeRelease);
     private readonly GunRig?[] _rigs;
     private Loadout _loadout = Loadout.Empty();
     private GameManager _game = null!;
@@ -57,6 +58,7 @@ public sealed class HeroWeapons
     // The last gun of a switch, drawn going down while the new one waits: a stand-in, since the gun itself is put away at once.
     private SceneObject? _putAway;
     private Vector3 _putAwayFrom;
+    private Transform? _throwerModel;
     private Quaternion _putAwayTurn;
 
     public HeroWeapons(HeroController hero, HeroWiring wiring, HeroTuning tuning)
@@ -169,6 +171,12 @@ public sealed class HeroWeapons
     public void MoveGunInHand(float seconds)
     {
         if (seconds <= 0f) return;
+        if (IsThrowing)
+        {
+            _throw.Advance(seconds);
+            PoseThrower();
+        }
+
         var position = _hero.Transform.Position;
         var moved = position - _lastPosition;
         _lastPosition = position;
@@ -309,10 +317,15 @@ public sealed class HeroWeapons
     /// <summary>The weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
     public void StartThrow()
     {
-        if (_game.Run.Grenades <= 0) return;
+        // A second press while the hand is in its throw changes nothing.
+        if (_game.Run.Grenades <= 0 || IsThrowing) return;
         if (IsAiming) ToggleAim();
+        LowerCopy();
+        _motion.GoDown();
         _carried[InHand].SetActive(false);
         Thrower.SetActive(true);
+        _throw.Start();
+        PoseThrower();
         IsReloading = false;
         GunAnimator.SetBool(ReloadFlag, false);
         IsThrowing = true;
@@ -327,7 +340,12 @@ public sealed class HeroWeapons
         var thrown = _hero.Engine.Pool.Take(_wiring.Grenade, eye.Position, _hero.Transform.Rotation);
         thrown.GetComponent<RigidBody>()!.AddForce(eye.Forward * _tuning.ThrowForce, ForceMode.Impulse);
         _carried[InHand].SetActive(true);
+        _motion.ComeBack();
+        _rig?.Apply(_motion);
+        ShowModel();
         Thrower.SetActive(false);
+        _throw.End();
+        PoseThrower();
         IsThrowing = false;
         _game.SetTextGrenade(true);
     }
@@ -356,6 +374,24 @@ public sealed class HeroWeapons
     private void PutAwayGun()
     {
         StoreRounds();
+        LowerCopy();
+        _carried[InHand].SetActive(false);
+        IsReloading = false;
+        GunAnimator.SetBool(ReloadFlag, false);
+    }
+
+    /// <summary>The hand with the grenade, posed where the throw has come to.</summary>
+    private void PoseThrower()
+    {
+        var hand = _throwerModel ??= Thrower.Find("Model")?.Transform;
+        if (hand == null) return;
+        hand.LocalPosition = _throw.Position;
+        hand.LocalRotation = _throw.Rotation;
+    }
+
+    /// <summary>A copy of the gun in hand as it is now, which goes down out of sight while the next thing comes up.</summary>
+    private void LowerCopy()
+    {
         var model = _gunModel;
         if (_putAway != null && model is { Enabled: true, Object.ActiveInHierarchy: true })
         {
@@ -368,10 +404,6 @@ public sealed class HeroWeapons
             _putAway.GetComponent<MeshRenderer>()!.Mesh = model.Mesh;
             _putAway.SetActive(true);
         }
-
-        _carried[InHand].SetActive(false);
-        IsReloading = false;
-        GunAnimator.SetBool(ReloadFlag, false);
     }
 
     /// <summary>
