@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ringfire.Game;
 
 namespace Ringfire.Desktop.Tests;
@@ -19,13 +20,16 @@ public sealed class MapTourScript
     private MapTourScript(TemporaryFolder folder)
     {
         Folder = folder;
-        File.WriteAllText(PreferencesPath, MenuRoute.EveryMapOpen);
+        // Every map open, and a rifle (the AK Storm) in the second slot, so that each picture has a gun in hand.
+        File.WriteAllText(PreferencesPath, MenuRoute.EveryMapOpen.Replace("}", ", \"GunEquip1\": 0, \"GunEquip2\": 2}", StringComparison.Ordinal));
         for (var map = 1; map <= GameConfig.MapCount; map++)
         {
             var start = 0.5f + (map - 1) * Visit;
             MenuRoute.ToFirstMission(Add, start, map);
-            // A key says the player is at the keyboard: the pictures show the desktop HUD, not the touch controls.
-            Add(start + 5f, "key LeftShift");
+            // A key says the player is at the keyboard: the pictures show the desktop HUD, not the touch controls. Two
+            // switches past the knife and the pistol bring the rifle up.
+            Add(start + 4.8f, "key Q");
+            Add(start + 5.1f, "key Q");
             Add(start + 5.5f, "screenshot " + folder.File(MissionShot(map)));
             Add(start + 5.6f, "dump " + folder.File("map " + map + " mission.json"));
             Add(start + 6f, "click ClickPause");
@@ -33,7 +37,8 @@ public sealed class MapTourScript
             Add(start + 7.5f, "click ClickEndless");
             Add(start + 8f, "click ClickEndlessMode " + map);
             Add(start + 11.5f, "click GamePlay");
-            Add(start + 12f, "key LeftShift");
+            Add(start + 11.8f, "key Q");
+            Add(start + 12.1f, "key Q");
             Add(start + 12.5f, "screenshot " + folder.File(EndlessShot(map)));
             Add(start + 12.6f, "dump " + folder.File("map " + map + " endless.json"));
             Add(start + 13f, "click ClickPause");
@@ -58,6 +63,14 @@ public sealed class MapTourScript
 
     public static MapTourScript Write(TemporaryFolder folder) => new(folder);
 
+    /// <summary>What each picture shows besides the map: a soldier 20 to 40 m off, and a gun in hand (not the knife).</summary>
+    private static void AssertASoldierAndAGun(SceneSnapshot scene, string where)
+    {
+        var (hero, controller) = scene.ActiveComponentsAt("HeroController").Single();
+        Assert.True(controller.GetProperty("indexGun").GetInt32() != 0, $"map {where} shows the knife in hand");
+        Assert.Contains(scene.ActiveComponentsAt("EnemyAI"), soldier => new Vector2(soldier.Position.X - hero.X, soldier.Position.Z - hero.Z).Length() is >= 20f and <= 40f);
+    }
+
     private void Add(float time, string action) => _lines.Add(time.ToString("0.00", CultureInfo.InvariantCulture) + " " + action);
 
     /// <summary>
@@ -77,6 +90,7 @@ public sealed class MapTourScript
                 Assert.True(mission.IsActive("Map " + map), $"map {map}'s geometry is not in its mission");
                 Assert.True(mission.IsActive("Mission Canvas/Play Panel"), $"map {map}'s mission is not in play");
                 Assert.NotEmpty(mission.ActiveComponents("EnemyAI"));
+                AssertASoldierAndAGun(mission, map + "'s mission");
             }
 
             using var endless = SceneSnapshot.Read(Folder.File("map " + map + " endless.json"));
@@ -85,6 +99,7 @@ public sealed class MapTourScript
             Assert.True(endless.IsActive("Mission Canvas/Play Panel"), $"map {map}'s endless run is not in play");
             Assert.Equal(6, endless.ActiveComponents("EnemyAI").Count);
             Assert.Contains(endless.ActiveComponents("Text"), text => text.GetProperty("Value").GetString() == "Kill : 0");
+            AssertASoldierAndAGun(endless, map + "'s endless run");
         }
     }
 }
