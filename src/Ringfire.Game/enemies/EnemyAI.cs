@@ -286,7 +286,7 @@ public sealed class EnemyAI : Behaviour
         }
 
         if (State != EnemyState.Fighting_player) return;
-        Clips.CrossFade("Run_Rifle");
+        StrideFade.ToRun(Clips);
         State = EnemyState.Going_to_point_player;
     }
 

@@ -88,6 +88,24 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
         if (changed) _entries++;
     }
 
+    /// <summary>
+    /// Plays the named clip <paramref name="pace"/> times as fast as its own time, until it stops (a cross-fade that
+    /// leaves it stops it at its end); a clip it lacks or that is not playing is left alone.
+    /// </summary>
+    public void SetPace(string name, float pace)
+    {
+        if (_byName.TryGetValue(name, out var clip) && clip.Playing && pace >= 0f) clip.Pace = pace;
+    }
+
+    /// <summary>
+    /// Moves the named playing clip's playhead to <paramref name="seconds"/> without raising the events between; a
+    /// clip it lacks or that is not playing is left alone.
+    /// </summary>
+    public void Seek(string name, float seconds)
+    {
+        if (_byName.TryGetValue(name, out var clip) && clip.Playing && seconds >= 0f) clip.Time = seconds;
+    }
+
     /// <summary>Whether the named clip is playing (fading in, fading out or at full weight).</summary>
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var clip) && clip.Playing;
 
@@ -106,7 +124,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     /// <summary>The named clip's weight, from 0 to 1; 0 for a clip it lacks.</summary>
     public float Weight(string name) => _byName.TryGetValue(name, out var clip) ? clip.Weight : 0f;
 
-    /// <summary>Seconds of game time the named clip has played since it started; 0 when stopped.</summary>
+    /// <summary>Seconds of the named clip played since it started (game time, at its pace); 0 when stopped.</summary>
     public float Time(string name) => _byName.TryGetValue(name, out var clip) ? (float)clip.Time : 0f;
 
     /// <summary>Joins the engine's animation step.</summary>
@@ -124,7 +142,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
             clip.StepRaises = clip.TargetWeight >= 1f;
             clip.Fresh &= clip.StepRaises;
             clip.StepFrom = clip.Time;
-            clip.Time += deltaTime;
+            clip.Time += deltaTime * clip.Pace;
             clip.StepFade((float)deltaTime);
         }
 

@@ -24,6 +24,9 @@ internal sealed class PlayedClip
 
     public float Weight { get; private set; }
 
+    /// <summary>Seconds of the clip played per second of game time: 1 but while a caller changes it, until it stops.</summary>
+    public float Pace { get; set; } = 1f;
+
     /// <summary>1 for the clip its layer plays or fades in, 0 for the others.</summary>
     public float TargetWeight { get; private set; }
 
@@ -55,6 +58,7 @@ internal sealed class PlayedClip
         Released |= Playing;
         Playing = false;
         Time = 0;
+        Pace = 1f;
         Fresh = false;
         Weight = 0f;
         TargetWeight = 0f;

@@ -108,6 +108,56 @@ public class SoldierClipsTests
         foreach (var count in plantedFrames) Assert.True(count > clip.Length * 2f * 60f * 0.25f, $"{name} plants a foot for {count} frames of two strides");
     }
 
+    [Theory]
+    // Seconds of the walk played before the fade, over a whole stride, so that it starts with either boot down, both,
+    // or one just landing or about to lift.
+    [InlineData(0.6f)]
+    [InlineData(0.68f)]
+    [InlineData(0.75f)]
+    [InlineData(0.83f)]
+    [InlineData(0.9f)]
+    [InlineData(0.97f)]
+    [InlineData(1.05f)]
+    [InlineData(1.13f)]
+    public void A_planted_boot_keeps_its_spot_through_the_fade_from_the_walk_to_the_run(float before)
+    {
+        var rig = new Rig();
+        rig.Player.Play(SoldierClips.Walk);
+        var frame = rig.Host.FrameTime;
+        for (var step = 0; step < (int)MathF.Round(before * 60f); step++)
+        {
+            rig.Soldier.Transform.Position += new Vector3(0f, 0f, GameConfig.EnemyWalkSpeed * frame);
+            rig.Host.Step();
+        }
+
+        // As a soldier does: the run asked for, and his agent at its speed from then on.
+        StrideFade.ToRun(rig.Player);
+        var feet = new[] { SoldierBones.LeftShin, SoldierBones.RightShin };
+        var last = feet.Select(rig.Ankle).ToArray();
+        var worst = 0f;
+        var planted = 0;
+        for (var step = 0; step < 40; step++)
+        {
+            rig.Soldier.Transform.Position += new Vector3(0f, 0f, GameConfig.EnemyRunSpeed * frame);
+            rig.Host.Step();
+            for (var f = 0; f < feet.Length; f++)
+            {
+                var ankle = rig.Ankle(feet[f]);
+                if (ankle.Y < 0.09f && last[f].Y < 0.09f)
+                {
+                    planted++;
+                    worst = MathF.Max(worst, new Vector2(ankle.X - last[f].X, ankle.Z - last[f].Z).Length() / frame);
+                }
+
+                last[f] = ankle;
+            }
+        }
+
+        Assert.Equal(1f, rig.Player.Weight(SoldierClips.Run));
+        Assert.True(planted > 5, $"no boot stood on the ground through the fade ({planted} frames)");
+        Assert.True(worst < 0.25f, $"after {before} s of the walk a planted boot slides at {worst:0.00} m/s through the fade");
+    }
+
     [Fact]
     public void The_run_strides_farther_than_the_walk_and_leans_into_it()
     {

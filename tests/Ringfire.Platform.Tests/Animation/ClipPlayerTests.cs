@@ -43,6 +43,29 @@ public class ClipPlayerTests
         Assert.Equal(9 * Frame, rig.Player.Time("Walk"), 4);
     }
 
+    [Fact]
+    public void A_clip_plays_at_the_pace_it_is_given_from_where_it_is_moved_to_and_at_its_own_pace_once_started_again()
+    {
+        var rig = new SoldierRig(Idle(), Walk());
+        rig.Player.Play("Walk");
+        rig.Player.SetPace("Idle", 3f);
+        rig.Player.Seek("Idle", 1f);
+        Assert.Equal(0f, rig.Player.Time("Idle"));
+
+        rig.Player.Seek("Walk", 0.25f);
+        rig.Player.SetPace("Walk", 2f);
+        rig.Host.RunFrames(6);
+        Assert.Equal(0.25f + 12 * Frame, rig.Player.Time("Walk"), 4);
+        // At 0.45 s of its 1 s the left leg is most of the way up its swing.
+        AssertRotation(new Vector3(27f, 0f, 0f), rig.Bone("Hips/Left Leg").LocalRotation);
+
+        rig.Player.CrossFade("Idle", 0.1f);
+        rig.Host.RunFrames(8);
+        rig.Player.Play("Walk");
+        rig.Host.RunFrames(6);
+        Assert.Equal(6 * Frame, rig.Player.Time("Walk"), 4);
+    }
+
     [Theory]
     [InlineData(0, 1f, 0f, true)]
     [InlineData(9, 0.5f, 0.5f, true)]

@@ -18,6 +18,11 @@ public static class SoldierClips
     public const string Shot = "Shot_Rifle";
     public const string Death = "Death";
 
+    /// <summary>The strides of the walk, at the patrol speed, and of the run, at the chase speed.</summary>
+    public static readonly StrideShape WalkStride = new(GameConfig.EnemyWalkSpeed, 0.6f, 0.6f, 0.1f);
+
+    public static readonly StrideShape RunStride = new(GameConfig.EnemyRunSpeed, 0.7f, 0.4f, 0.26f);
+
     /// <summary>
     /// Keys per stride of the walk and the run: dense enough that a planted foot, eased from key to key by the turns of
     /// the thigh and the shin, keeps to its spot on the ground.
@@ -85,7 +90,7 @@ public static class SoldierClips
     /// A walk at the patrol speed: two short steps of 0.45 m in 0.6 s, each foot planted for 60 % of it, the hips
     /// swaying against the legs, the rifle bobbing at the hip.
     /// </summary>
-    private static AnimationClip BuildWalk() => Stride(Walk, GameConfig.EnemyWalkSpeed, 0.6f, 0.6f, 0.1f, phase =>
+    private static AnimationClip BuildWalk() => Stride(Walk, WalkStride, phase =>
     {
         var sway = MathF.Cos(MathF.Tau * phase);
         return Ready with
@@ -97,7 +102,7 @@ public static class SoldierClips
     });
 
     /// <summary>A run at the chase speed: steps of about a metre, high heels, a flight between steps, leaning forward.</summary>
-    private static AnimationClip BuildRun() => Stride(Run, GameConfig.EnemyRunSpeed, 0.7f, 0.4f, 0.26f, phase =>
+    private static AnimationClip BuildRun() => Stride(Run, RunStride, phase =>
     {
         var sway = MathF.Cos(MathF.Tau * phase);
         return Carry with
@@ -110,15 +115,16 @@ public static class SoldierClips
     });
 
     /// <summary>
-    /// A walk or a run as a loop of one stride at <paramref name="speed"/>: each foot stands on the ground for the
-    /// <paramref name="planted"/> share of the <paramref name="cycle"/>, moving back under the body exactly as fast as
-    /// the soldier goes forward, so that it stays put on the ground; then it swings forward, lifted by up to
-    /// <paramref name="lift"/>. The right foot comes down at the start, the left half a stride later. The hips ride as
-    /// high as both legs reach, which gives the bob of a walk; the upper body sways as <paramref name="upper"/> says.
+    /// A walk or a run as a loop of one stride of <paramref name="shape"/>: each foot stands on the ground for its
+    /// planted share of the stride, moving back under the body exactly as fast as the soldier goes forward, so that it
+    /// stays put on the ground; then it swings forward, lifted by up to the shape's lift. The right foot comes down at
+    /// the start, the left half a stride later. The hips ride as high as both legs reach, which gives the bob of a walk;
+    /// the upper body sways as <paramref name="upper"/> says.
     /// </summary>
-    private static AnimationClip Stride(string name, float speed, float cycle, float planted, float lift, Func<float, SoldierPose> upper)
+    private static AnimationClip Stride(string name, StrideShape shape, Func<float, SoldierPose> upper)
     {
-        var travel = speed * cycle * planted;
+        var (cycle, planted, lift) = (shape.Cycle, shape.Planted, shape.Lift);
+        var travel = shape.Speed * cycle * planted;
         var keys = new (float Time, SoldierPose Pose)[StrideKeys + 1];
         for (var k = 0; k <= StrideKeys; k++)
         {
