@@ -39,18 +39,20 @@ public static class DesktopHost
     /// closes, and returns the exit code. F12 saves its screenshots in <paramref name="screenshotFolder"/>.
     /// </summary>
     public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log,
-        string screenshotFolder)
+        string screenshotFolder, DemoRun demo)
     {
         var settings = settingsFile.Settings;
-        var windowFromCommandLine = options.Fullscreen || options.SizeGiven;
+        var playback = demo.Playback;
+        // A demo is shown at the size it was recorded at: the canvas's layout and hit tests depend on it.
+        var windowFromCommandLine = options.Fullscreen || options.SizeGiven || playback != null;
         var fullscreen = windowFromCommandLine ? options.Fullscreen : settings.WindowMode == WindowMode.Fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         // A size of 0 x 0 asks raylib for the monitor's own size in full screen.
-        var width = fullscreen ? 0 : windowFromCommandLine ? options.Width : settings.WindowWidth;
-        var height = fullscreen ? 0 : windowFromCommandLine ? options.Height : settings.WindowHeight;
+        var width = fullscreen ? 0 : demo.Played?.ScreenWidth ?? (windowFromCommandLine ? options.Width : settings.WindowWidth);
+        var height = fullscreen ? 0 : demo.Played?.ScreenHeight ?? (windowFromCommandLine ? options.Height : settings.WindowHeight);
         var screenshotKey = new ScreenshotKey(screenshotFolder, log);
         screenshotKey.OpenWindow(() => Raylib.InitWindow(width, height, "Ringfire"));
         if (!Raylib.IsWindowReady())
@@ -71,9 +73,10 @@ public static class DesktopHost
         var stats = new FrameTimeStats();
         var pacer = new FramePacer();
         var screenshots = new List<string>();
-        UpdateScreen(engine);
-        var bench = options.Bench ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
-        GameBoot.Start(engine, options.Scene);
+        if (playback == null) UpdateScreen(engine);
+        var bench = options.Bench || options.Timedemo ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
+        var speed = new DemoSpeed();
+        GameBoot.Start(engine, demo.Played?.FirstScene ?? options.Scene);
         var output = options.ScriptOutput(engine.Preferences.FilePath, settingsFile.FilePath);
         var player = script != null ? new ScriptPlayer(script, engine, output, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
@@ -88,10 +91,18 @@ public static class DesktopHost
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            if (playback != null)
+            {
+                if (!PlayFrame(engine, demo, renderer, overlay, speed, options.Timedemo, bench, fps, stats, pacer)) break;
+                frames++;
+                continue;
+            }
+
             bench?.BeginFrame();
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
             var gameSeconds = MathF.Min(frameSeconds, LongestFrame);
+            if (demo.Recorder != null) gameSeconds = demo.Recorder.StepOf(gameSeconds);
             player?.BeforeFrame(gameSeconds);
             controls.MouseCaptured = input.Captured;
             controls.Gamepad = ScriptedGamepad.Over(gamepad.Read(), player);
@@ -103,7 +114,9 @@ public static class DesktopHost
             renderer.NoticeText = engine.Preferences.Notice;
             // The game's rules never read the settings file: the player's field of view reaches them through the engine.
             engine.View.FieldOfView = settings.VerticalFieldOfView;
+            demo.Recorder?.BeforeStep(engine, gameSeconds);
             engine.Step(gameSeconds, renderer);
+            demo.Recorder?.AfterStep(engine);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);
             applier.Apply();
@@ -122,12 +135,43 @@ public static class DesktopHost
         }
 
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
-        var exitCode = options.EndOfRun(engine, player);
+        var exitCode = demo.End(engine, options.EndOfRun(engine, player));
         renderer.Unload();
         Raylib.CloseWindow();
         if (bench != null) bench.Print(Console.Out);
         else Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
         return exitCode;
+    }
+
+    /// <summary>
+    /// One frame of a demo watched in the window: its recorded input and step, drawn, then held to the demo's speed
+    /// (a timed demo is never held); while paused, the window only waits. False once the demo has no more frames.
+    /// </summary>
+    private static bool PlayFrame(Engine engine, DemoRun demo, RaylibRenderer renderer, SettingsOverlay overlay, DemoSpeed speed, bool timed,
+        BenchReport? bench, FpsCounter fps, FrameTimeStats stats, FramePacer pacer)
+    {
+        var playback = demo.Playback!;
+        var frameStart = Stopwatch.GetTimestamp();
+        if (!timed) speed.Read();
+        if (speed.Paused)
+        {
+            Raylib.PollInputEvents();
+            pacer.WaitForNextFrame(30);
+            return true;
+        }
+
+        bench?.BeginFrame();
+        overlay.BeforeFrame();
+        if (!playback.BeforeStep(engine, out var step)) return false;
+        renderer.NoticeText = timed ? null : speed.Notice;
+        engine.Step(step, renderer);
+        playback.AfterStep(engine);
+        var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        stats.Add(work);
+        bench?.EndFrame(work, engine.Time.UnscaledTime);
+        pacer.WaitForNextFrame(timed ? 0 : speed.FrameRate(step));
+        fps.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+        return true;
     }
 
     /// <summary>Saves the frame just drawn for each screenshot the script asked for during it.</summary>
