@@ -167,7 +167,7 @@ public sealed class CommandLine
             }
 
             // A timed demo's figures are the machine's, not the frame rate's.
-            Unpaced = Timedemo;
+            if (Timedemo) Unpaced = true;
             return true;
         }
 
