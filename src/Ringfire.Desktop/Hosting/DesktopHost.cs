@@ -76,6 +76,11 @@ public static class DesktopHost
         if (playback == null) UpdateScreen(engine);
         var bench = options.Bench || options.Timedemo ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
         var speed = new DemoSpeed();
+        // Unless this run records or plays a demo already, the player can cut one from the session with F9.
+        using var demoKey = demo.Recorder == null && playback == null
+            ? new DemoKey(DemoRun.HeaderFor(options, engine.Preferences, settingsFile), DemoKey.DefaultFolder(), log)
+            : null;
+        var recorder = demo.Recorder ?? demoKey?.Recorder;
         GameBoot.Start(engine, demo.Played?.FirstScene ?? options.Scene);
         var output = options.ScriptOutput(engine.Preferences.FilePath, settingsFile.FilePath);
         var player = script != null ? new ScriptPlayer(script, engine, output, screenshots.Add) : null;
@@ -102,7 +107,7 @@ public static class DesktopHost
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
             var gameSeconds = MathF.Min(frameSeconds, LongestFrame);
-            if (demo.Recorder != null) gameSeconds = demo.Recorder.StepOf(gameSeconds);
+            if (recorder != null) gameSeconds = recorder.StepOf(gameSeconds);
             player?.BeforeFrame(gameSeconds);
             controls.MouseCaptured = input.Captured;
             controls.Gamepad = ScriptedGamepad.Over(gamepad.Read(), player);
@@ -114,9 +119,11 @@ public static class DesktopHost
             renderer.NoticeText = engine.Preferences.Notice;
             // The game's rules never read the settings file: the player's field of view reaches them through the engine.
             engine.View.FieldOfView = settings.VerticalFieldOfView;
-            demo.Recorder?.BeforeStep(engine, gameSeconds);
+            if (demoKey != null && settings.Controls.WentDown(ControlAction.RecordDemo, engine.Input, input.Captured)) demoKey.Toggle(engine);
+            renderer.RecordingMark = demoKey?.Recording == true;
+            recorder?.BeforeStep(engine, gameSeconds);
             engine.Step(gameSeconds, renderer);
-            demo.Recorder?.AfterStep(engine);
+            recorder?.AfterStep(engine);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);
             applier.Apply();
@@ -135,6 +142,7 @@ public static class DesktopHost
         }
 
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
+        demoKey?.End(engine);
         var exitCode = demo.End(engine, options.EndOfRun(engine, player));
         renderer.Unload();
         Raylib.CloseWindow();
@@ -163,6 +171,15 @@ public static class DesktopHost
         bench?.BeginFrame();
         overlay.BeforeFrame();
         if (!playback.BeforeStep(engine, out var step)) return false;
+        // A demo cut from a session (F9) runs undrawn, as fast as it goes, up to where the player started it.
+        if (!timed && playback.Frames < playback.StartFrame)
+        {
+            engine.Step(step);
+            playback.AfterStep(engine);
+            if (playback.Frames % 100 == 0) Raylib.PollInputEvents();
+            return true;
+        }
+
         renderer.NoticeText = timed ? null : speed.Notice;
         engine.Step(step, renderer);
         playback.AfterStep(engine);

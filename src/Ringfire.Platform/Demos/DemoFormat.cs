@@ -40,6 +40,15 @@ public static class DemoFormat
     /// <summary>Marks the end of a demo whose recording was closed.</summary>
     public const byte EndMark = (byte)'E';
 
+    /// <summary>
+    /// Marks where the player asked to start recording, in a demo cut from the session's own recording (which starts
+    /// with the session, the only point play can be rebuilt from): a window fast-forwards the frames before it.
+    /// </summary>
+    public const byte StartMark = (byte)'M';
+
+    /// <summary>Bytes of an end or start mark: the mark, the frames before it, a checksum.</summary>
+    public const int MarkSize = 1 + 4 + 4;
+
     /// <summary>Bytes of a second's record before its frames: mark, second, frame count, length, state hash.</summary>
     public const int SecondHeaderSize = 1 + 4 + 2 + 4 + 8;
 

@@ -27,6 +27,9 @@ public sealed class DemoPlayback
     /// <summary>Frames played.</summary>
     public int Frames => _reader.FramesRead;
 
+    /// <summary>The frame the player started recording at (see <see cref="DemoReader.StartFrame"/>).</summary>
+    public int StartFrame => _reader.StartFrame;
+
     /// <summary>True once the demo has no more frames to play (its end, or damage).</summary>
     public bool Finished { get; private set; }
 

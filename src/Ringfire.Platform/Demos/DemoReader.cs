@@ -46,6 +46,12 @@ public sealed class DemoReader
     /// <summary>The state hash recorded after the last frame read, when <see cref="SecondEnded"/>.</summary>
     public ulong SecondHash { get; private set; }
 
+    /// <summary>
+    /// The frame the player started recording at, in a demo cut from a session's recording (F9): the frames before it
+    /// only bring the game there. 0 for a demo recorded from the start.
+    /// </summary>
+    public int StartFrame { get; private set; }
+
     /// <summary>Frames read so far.</summary>
     public int FramesRead { get; private set; }
 
@@ -165,6 +171,7 @@ public sealed class DemoReader
 
         Header = header;
         _at = at + length + 4;
+        StartFrame = FindStartMark(_at);
         _baseStep = header.BaseStep;
         _width = header.ScreenWidth;
         _height = header.ScreenHeight;
@@ -215,9 +222,48 @@ public sealed class DemoReader
         return true;
     }
 
+    /// <summary>
+    /// The frame of the last start mark, found by walking the records' lengths from <paramref name="at"/> (each is
+    /// checked when it is read); 0 for none.
+    /// </summary>
+    private int FindStartMark(int at)
+    {
+        var found = 0;
+        while (_bytes.Length - at >= DemoFormat.MarkSize)
+        {
+            var mark = _bytes[at];
+            if (mark == DemoFormat.StartMark)
+            {
+                found = Math.Max(BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(at + 1)), 0);
+                at += DemoFormat.MarkSize;
+                continue;
+            }
+
+            if (mark != DemoFormat.SecondMark || _bytes.Length - at < DemoFormat.SecondHeaderSize) break;
+            var length = BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(at + 7));
+            if (length < 0 || length > DemoFormat.LargestSecond) break;
+            at += DemoFormat.SecondHeaderSize + length + 4;
+        }
+
+        return found;
+    }
+
     /// <summary>Checks the next second's record whole before any of its frames is played.</summary>
     private bool StartSecond()
     {
+        while (_bytes.Length - _at >= DemoFormat.MarkSize && _bytes[_at] == DemoFormat.StartMark)
+        {
+            var mark = _bytes.AsSpan(_at, DemoFormat.MarkSize);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(mark[5..]) != DemoFormat.Checksum(mark[..5]) ||
+                BinaryPrimitives.ReadInt32LittleEndian(mark[1..]) != FramesRead)
+            {
+                Stop($"the start mark at byte {_at} is damaged");
+                return false;
+            }
+
+            _at += DemoFormat.MarkSize;
+        }
+
         var left = _bytes.Length - _at;
         if (left == 0)
         {
@@ -228,7 +274,7 @@ public sealed class DemoReader
         if (_bytes[_at] == DemoFormat.EndMark)
         {
             var end = _bytes.AsSpan(_at);
-            if (end.Length == 9 && BinaryPrimitives.ReadUInt32LittleEndian(end[5..]) == DemoFormat.Checksum(end[..5]) &&
+            if (end.Length == DemoFormat.MarkSize && BinaryPrimitives.ReadUInt32LittleEndian(end[5..]) == DemoFormat.Checksum(end[..5]) &&
                 BinaryPrimitives.ReadInt32LittleEndian(end[1..]) == FramesRead)
             {
                 Complete = true;

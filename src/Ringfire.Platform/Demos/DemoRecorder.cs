@@ -81,13 +81,47 @@ public sealed class DemoRecorder
     public void Close(Engine engine)
     {
         if (_stopped) return;
-        if (_frames > 0) WriteSecond(_hash(engine));
-        Span<byte> end = stackalloc byte[9];
-        end[0] = DemoFormat.EndMark;
-        BinaryPrimitives.WriteInt32LittleEndian(end[1..], FrameCount);
-        BinaryPrimitives.WriteUInt32LittleEndian(end[5..], DemoFormat.Checksum(end[..5]));
-        Write(end);
+        EndSecond(engine);
+        WriteMarkTo(_stream, DemoFormat.EndMark);
         _stopped = true;
+    }
+
+    /// <summary>Ends the second under way now, hashed as the game stands: a file cut from the recording starts or ends here.</summary>
+    public void EndSecond(Engine engine)
+    {
+        if (_stopped || _frames == 0) return;
+        _second = (int)engine.Time.UnscaledTime;
+        WriteSecond(_hash(engine));
+    }
+
+    /// <summary>
+    /// Writes an end mark (<see cref="DemoFormat.EndMark"/>) or a start mark (<see cref="DemoFormat.StartMark"/>)
+    /// after the frames recorded so far into <paramref name="stream"/>, another than the recording's own: the file cut
+    /// from it. False, said in the log, when the write fails.
+    /// </summary>
+    public bool WriteMarkTo(Stream stream, byte mark)
+    {
+        Span<byte> bytes = stackalloc byte[DemoFormat.MarkSize];
+        bytes[0] = mark;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[1..], FrameCount);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes[5..], DemoFormat.Checksum(bytes[..5]));
+        if (stream == _stream)
+        {
+            Write(bytes);
+            return !_stopped;
+        }
+
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            _log.Error("The demo could not be written (" + LogText.Escape(e.Message) + ").");
+            return false;
+        }
     }
 
     private static ushort MicrosecondsOf(float seconds) =>

@@ -64,6 +64,38 @@ public class DemoRunTests
         Assert.Contains(said, play.Output + play.Errors);
     }
 
+    /// <summary>Raylib's red, the "REC" mark's.</summary>
+    private const int RecordingRed = 0xE62937;
+
+    [DisplayFact]
+    public void F9_records_a_demo_of_the_play_under_way_shows_REC_meanwhile_and_the_demo_plays_back_matching()
+    {
+        using var folder = new TemporaryFolder();
+        var script = folder.File("f9.txt");
+        File.WriteAllLines(script,
+        [
+            "1 click ClickSelectSingle", "2 click ClickLevel 0", "4.5 click GamePlay", "6 key F9", $"7 screenshot {folder.File("rec.png")}",
+            "7 look -200 0", "8 key W 1", "10 key F9", $"10.5 screenshot {folder.File("after.png")}", "11 quit",
+        ]);
+        var data = folder.File("data");
+
+        var run = GameProcess.Run(["--mute", "--seed", "3", "--script", script, "--prefs", folder.File("prefs.json")], windowed: true,
+            environment: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var demos = Directory.GetFiles(Path.Combine(data, "ringfire", "demos"), "*.demo");
+        Assert.Single(demos);
+        Assert.Matches(@"\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.demo$", demos[0]);
+        // The mark sits under the play HUD's bar, above the radar, while recording only.
+        var during = PngImage.Read(folder.File("rec.png")).CountShades(RecordingRed, 16, 60, 80, 36, tolerance: 30);
+        var after = PngImage.Read(folder.File("after.png")).CountShades(RecordingRed, 16, 60, 80, 36, tolerance: 30);
+        Assert.True(during > 60 && after < 5, $"{during} red pixels of the REC mark while recording, {after} after");
+
+        var play = GameProcess.Run(["--headless", "--play", demos[0]]);
+        Assert.True(play.ExitCode == 0, play.Output + play.Errors);
+        Assert.Contains(Matched, play.Output);
+    }
+
     /// <summary>Records the fight into a demo in <paramref name="folder"/>, checking that it was fought.</summary>
     private static string RecordFight(TemporaryFolder folder, bool windowed)
     {
