@@ -69,7 +69,10 @@ public sealed class CommandLine
     /// <summary>A demo to play as it was recorded, or null.</summary>
     public string? PlayPath { get; private set; }
 
-    /// <summary>With <see cref="PlayPath"/>: every frame drawn as fast as possible, and the benchmark's figures printed.</summary>
+    /// <summary>
+    /// Every frame of the demo (<see cref="PlayPath"/>'s, else the benchmark's, shipped with the game) drawn as fast as
+    /// possible, and the benchmark's figures printed.
+    /// </summary>
     public bool Timedemo { get; private set; }
 
     /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
@@ -151,18 +154,12 @@ public sealed class CommandLine
     private bool Check(out string error)
     {
         error = "";
-        if (Timedemo && PlayPath == null)
-        {
-            error = "--timedemo times a demo: give it --play FILE.";
-            return false;
-        }
-
-        if (PlayPath != null)
+        if (PlayPath != null || Timedemo)
         {
             var clash = ScriptPath != null ? "--script" : Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
             if (clash != null)
             {
-                error = $"--play replays a demo as it was recorded; leave out {clash}.";
+                error = $"{(PlayPath != null ? "--play" : "--timedemo")} replays a demo as it was recorded; leave out {clash}.";
                 return false;
             }
 

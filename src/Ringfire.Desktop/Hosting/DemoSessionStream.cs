@@ -6,7 +6,8 @@ namespace Ringfire.Desktop;
 /// </summary>
 public sealed class DemoSessionStream : Stream
 {
-    private readonly MemoryStream _memory = new();
+    // An hour of play fits at once: the buffer does not grow (and allocate) in the middle of a fight.
+    private readonly MemoryStream _memory = new(1 << 20);
 
     /// <summary>The file that takes the bytes too, or null.</summary>
     public Stream? File { get; set; }

@@ -74,7 +74,7 @@ public static class DesktopHost
         var pacer = new FramePacer();
         var screenshots = new List<string>();
         if (playback == null) UpdateScreen(engine);
-        var bench = options.Bench || options.Timedemo ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
+        var bench = BenchReport.ForRun(options, $"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true);
         var speed = new DemoSpeed();
         // Unless this run records or plays a demo already, the player can cut one from the session with F9.
         using var demoKey = demo.Recorder == null && playback == null

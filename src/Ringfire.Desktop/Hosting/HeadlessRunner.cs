@@ -17,7 +17,7 @@ public static class HeadlessRunner
     public static int Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings, DemoRun demo)
     {
         var engine = host.Engine;
-        var bench = options.Bench || options.Timedemo ? new BenchReport("headless", drawn: false) : null;
+        var bench = BenchReport.ForRun(options, "headless", drawn: false);
         var playback = demo.Playback;
         GameBoot.Start(engine, demo.Played?.FirstScene ?? options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, options.ScriptOutput(engine.Preferences.FilePath, settings.FilePath)) : null;

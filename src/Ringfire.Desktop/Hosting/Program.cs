@@ -56,6 +56,15 @@ public static class Program
                 return UsageError;
             }
         }
+        else if (options.Timedemo)
+        {
+            demo = BenchDemo.Open();
+            if (demo.Header == null)
+            {
+                Console.Error.WriteLine("ringfire: the benchmark's demo shipped with the game is damaged: " + demo.Stopped);
+                return 1;
+            }
+        }
 
         // A folder or a device named on the command line is a mistake to say at once, not a file to replace.
         foreach (var (option, path) in new[] { ("--prefs", options.PreferencesPath), ("--settings", options.SettingsPath) })
@@ -97,7 +106,8 @@ public static class Program
         var settings = demo != null ? DemoSettings(demo.Header!, log) : OpenSettings(options, lockResult, log);
         using var demoRun = StartDemo(options, demo, preferences, settings, log);
         if (demoRun == null) return UsageError;
-        demoRun.Announce(log);
+        // The shipped benchmark demo is always of an earlier build; its hash, checked as it plays, says what matters.
+        if (options.PlayPath != null) demoRun.Announce(log);
         // Headless runs are never heard.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions

@@ -47,7 +47,7 @@ public class CommandLineTests
     [InlineData("--bench plays its own script from the menu; leave out --script.", "--bench", "--script", "a.txt")]
     [InlineData("--bench plays its own script from the menu; leave out --scene.", "--scene", "2", "--headless", "--bench")]
     [InlineData("--bench plays its own script from the menu; leave out --scene.", "--help", "--bench", "--scene", "1")]
-    [InlineData("--timedemo times a demo: give it --play FILE.", "--timedemo", "--headless")]
+    [InlineData("--timedemo replays a demo as it was recorded; leave out --script.", "--timedemo", "--headless", "--script", "a.txt")]
     [InlineData("--play replays a demo as it was recorded; leave out --script.", "--play", "a.demo", "--script", "a.txt")]
     [InlineData("--play replays a demo as it was recorded; leave out --scene.", "--scene", "2", "--play", "a.demo")]
     [InlineData("--play replays a demo as it was recorded; leave out --seed.", "--play", "a.demo", "--seed", "1")]
