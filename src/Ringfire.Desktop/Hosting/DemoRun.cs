@@ -37,11 +37,21 @@ public sealed class DemoRun : IDisposable
     /// Starts recording into <paramref name="path"/>, replacing the file; null with one line in
     /// <paramref name="problem"/> when it cannot be made.
     /// </summary>
-    public static DemoRun? Record(string path, DemoHeader header, ILog log, out string problem)
+    public static DemoRun? Record(string path, DemoHeader header, ILog log, IEnumerable<string?> gameFiles, out string problem)
     {
         problem = "";
         try
         {
+            // Opening a named pipe to write waits for a reader; the progress or settings replaced by a demo are lost.
+            var kind = DurableFile.KindOf(path);
+            var full = Path.GetFullPath(path);
+            if (kind is FileKind.Folder or FileKind.Special || gameFiles.Any(file => file != null && Path.GetFullPath(file) == full))
+            {
+                problem = $"--record {LogText.Quote(path)}: " +
+                          (kind == FileKind.Folder ? "it is a folder." : kind == FileKind.Special ? "it is a pipe, a socket or a device." : "it is one of the game's own files.");
+                return null;
+            }
+
             var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             return new DemoRun(new DemoRecorder(file, header, PlayStateHash.Of, log), file, path, null, null);
         }

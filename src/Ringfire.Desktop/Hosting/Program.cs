@@ -142,7 +142,8 @@ public static class Program
     {
         if (demo != null) return DemoRun.Play(demo);
         if (options.RecordPath == null) return DemoRun.None;
-        var run = DemoRun.Record(options.RecordPath, DemoRun.HeaderFor(options, progress, settings), log, out var problem);
+        string?[] gameFiles = [progress.FilePath, settings.FilePath, options.PreferencesPath ?? PreferencesStore.DefaultPath(), options.SettingsPath ?? SettingsFile.DefaultPath()];
+        var run = DemoRun.Record(options.RecordPath, DemoRun.HeaderFor(options, progress, settings), log, gameFiles, out var problem);
         if (run == null) Console.Error.WriteLine("ringfire: " + problem);
         return run;
     }

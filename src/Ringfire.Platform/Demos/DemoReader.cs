@@ -70,12 +70,21 @@ public sealed class DemoReader
         problem = "";
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // Asked without opening it: opening a named pipe waits for a writer that never comes.
+            var kind = DurableFile.KindOf(path);
+            if (kind != FileKind.Regular)
             {
-                problem = $"demo {LogText.Quote(path)}: no such file.";
+                var why = kind switch
+                {
+                    FileKind.Missing => "there is no such file",
+                    FileKind.Folder => "it is a folder",
+                    _ => "it is a pipe, a socket or a device, not a regular file",
+                };
+                problem = $"demo {LogText.Quote(path)}: {why}.";
                 return false;
             }
+
+            var info = new FileInfo(path);
 
             if (info.Length > DemoFormat.LargestFile)
             {

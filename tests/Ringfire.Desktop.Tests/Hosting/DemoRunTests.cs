@@ -64,6 +64,26 @@ public class DemoRunTests
         Assert.Contains(said, play.Output + play.Errors);
     }
 
+    [Theory]
+    [InlineData("--play", "folder", "it is a folder.")]
+    [InlineData("--play", "missing.demo", "there is no such file.")]
+    [InlineData("--play", "prefs.json", "not a Ringfire demo")]
+    [InlineData("--record", "folder", "it is a folder.")]
+    [InlineData("--record", "prefs.json", "it is one of the game's own files.")]
+    public void A_demo_path_that_cannot_be_used_is_refused_in_one_line_losing_nothing(string option, string name, string said)
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.File("folder"));
+        var progress = folder.File("prefs.json");
+        File.WriteAllText(progress, "{\"gametotalcoin\": 5}");
+
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--prefs", progress, option, folder.File(name)]);
+
+        Assert.True(run.ExitCode == Program.UsageError, run.Output + run.Errors);
+        Assert.Contains(said, run.Errors);
+        Assert.Equal("{\"gametotalcoin\": 5}", File.ReadAllText(progress));
+    }
+
     /// <summary>Raylib's red, the "REC" mark's.</summary>
     private const int RecordingRed = 0xE62937;
 
