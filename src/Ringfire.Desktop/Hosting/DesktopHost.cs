@@ -91,6 +91,8 @@ public static class DesktopHost
             LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
         };
 
+        // A demo being watched names the controls of its own settings in the hints, as the window that recorded it did.
+        if (playback != null) ControlNaming.Write(settings.Controls, engine.ControlNames);
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
         var frameStart = Stopwatch.GetTimestamp();
