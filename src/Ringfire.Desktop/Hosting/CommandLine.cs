@@ -156,7 +156,7 @@ public sealed class CommandLine
         error = "";
         if (PlayPath != null || Timedemo)
         {
-            var clash = ScriptPath != null ? "--script" : Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
+            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
             if (clash != null)
             {
                 error = $"{(PlayPath != null ? "--play" : "--timedemo")} replays a demo as it was recorded; leave out {clash}.";

@@ -100,7 +100,8 @@ public static class DesktopHost
         {
             if (playback != null)
             {
-                if (!PlayFrame(engine, demo, renderer, overlay, speed, options.Timedemo, bench, fps, stats, pacer)) break;
+                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, options.Timedemo, bench, stats, pacer)) break;
+                SaveScreenshots(screenshots, output, log);
                 frames++;
                 continue;
             }
@@ -157,8 +158,8 @@ public static class DesktopHost
     /// One frame of a demo watched in the window: its recorded input and step, drawn, then held to the demo's speed
     /// (a timed demo is never held); while paused, the window only waits. False once the demo has no more frames.
     /// </summary>
-    private static bool PlayFrame(Engine engine, DemoRun demo, RaylibRenderer renderer, SettingsOverlay overlay, DemoSpeed speed, bool timed,
-        BenchReport? bench, FpsCounter fps, FrameTimeStats stats, FramePacer pacer)
+    private static bool PlayFrame(Engine engine, DemoRun demo, ScriptPlayer? player, RaylibRenderer renderer, SettingsOverlay overlay, DemoSpeed speed,
+        bool timed, BenchReport? bench, FrameTimeStats stats, FramePacer pacer)
     {
         var playback = demo.Playback!;
         var frameStart = Stopwatch.GetTimestamp();
@@ -173,6 +174,7 @@ public static class DesktopHost
         bench?.BeginFrame();
         overlay.BeforeFrame();
         if (!playback.BeforeStep(engine, out var step)) return false;
+        player?.BeforeFrame(step);
         // A demo cut from a session (F9) runs undrawn, as fast as it goes, up to where the player started it.
         if (!timed && playback.Frames < playback.StartFrame)
         {
@@ -189,7 +191,6 @@ public static class DesktopHost
         stats.Add(work);
         bench?.EndFrame(work, engine.Time.UnscaledTime);
         pacer.WaitForNextFrame(timed ? 0 : speed.FrameRate(step));
-        fps.Add((float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
         return true;
     }
 

@@ -34,6 +34,7 @@ public static class HeadlessRunner
             {
                 overlay.BeforeFrame();
                 if (!playback.BeforeStep(engine, out step)) break;
+                player?.BeforeFrame(step);
             }
             else
             {

@@ -66,6 +66,9 @@ public static class Program
             }
         }
 
+        // A demo plays its own input: a script beside it only takes its screenshots and dumps, at the demo's times.
+        if (demo != null && script != null) script = script.OutputOnly();
+
         // A folder or a device named on the command line is a mistake to say at once, not a file to replace.
         foreach (var (option, path) in new[] { ("--prefs", options.PreferencesPath), ("--settings", options.SettingsPath) })
         {
