@@ -9,7 +9,8 @@ namespace Ringfire.Desktop;
 public sealed class DemoSpeed
 {
     private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
-    private static readonly string[] Notices = ["Demo at 0.25x", "Demo at 0.5x", "Demo", "Demo at 2x", "Demo at 4x"];
+    // At its own speed a demo looks as the game did: nothing is written over it.
+    private static readonly string?[] Notices = ["Demo at 0.25x", "Demo at 0.5x", null, "Demo at 2x", "Demo at 4x"];
     private const string PausedNotice = "Demo paused (Space goes on)";
     private int _index = 2;
 
@@ -19,8 +20,8 @@ public sealed class DemoSpeed
     /// <summary>How many times its own speed the demo plays.</summary>
     public float Speed => Speeds[_index];
 
-    /// <summary>The line on screen, made once for each speed.</summary>
-    public string Notice => Paused ? PausedNotice : Notices[_index];
+    /// <summary>The line on screen, made once for each speed; none at the demo's own speed.</summary>
+    public string? Notice => Paused ? PausedNotice : Notices[_index];
 
     /// <summary>Reads this frame's presses of the demo's keys.</summary>
     public void Read()

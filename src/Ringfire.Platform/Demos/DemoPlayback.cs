@@ -65,7 +65,9 @@ public sealed class DemoPlayback
         var match = FirstDifference is { } second
             ? $"the replay DIFFERS from the recording from {second} s of game time on"
             : Checks == 0 ? "no second was played to compare" : $"every second matched the recording ({Checks} compared)";
-        var end = _reader.Complete ? "" : $"; the demo stopped early: {_reader.Stopped}";
+        var end = _reader.Complete ? ""
+            : _reader.Stopped != null ? $"; the demo stopped early: {_reader.Stopped}"
+            : "; the run ended before the demo did";
         return $"Demo played: {Frames} frames; {match}{end}.";
     }
 
