@@ -214,8 +214,14 @@ public sealed class DemoReader
 
         header = new DemoHeader
         {
-            BuildId = buildId, Seed = seed, FirstScene = scene, BaseStep = step, ScreenWidth = width, ScreenHeight = height,
-            Settings = settings, Progress = progress,
+            BuildId = buildId,
+            Seed = seed,
+            FirstScene = scene,
+            BaseStep = step,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Settings = settings,
+            Progress = progress,
         };
         return true;
     }
