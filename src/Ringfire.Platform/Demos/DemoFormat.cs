@@ -2,8 +2,9 @@ namespace Ringfire.Platform;
 
 /// <summary>
 /// The layout of a recorded demo, shared by its writer and its reader. A demo is a header, then one record for each
-/// second of game time (the frames of that second and the state hash at its end), each with its own checksum, then an
-/// end mark once the recording was closed. All numbers are little-endian.
+/// second of game time (the frames of that second and the state hash at its end), each with its own checksum, a start
+/// mark where the player began a demo cut from the session (F9), then an end mark once the recording was closed. All
+/// numbers are little-endian; README's "The demo format" lays it out field by field.
 /// </summary>
 public static class DemoFormat
 {
