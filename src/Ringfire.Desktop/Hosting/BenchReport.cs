@@ -16,6 +16,7 @@ public sealed class BenchReport
 
     private readonly string _run;
     private readonly bool _drawn;
+    private readonly Func<double, bool> _inPlay;
     private readonly FrameTimeStats _frames = new();
     // Steady play has its own warm-up (see BenchScript.InPlay), so none of its frames are dropped here.
     private readonly FrameTimeStats _play = new(warmUpFrames: 0);
@@ -30,14 +31,26 @@ public sealed class BenchReport
 
     /// <summary>
     /// Starts counting: <paramref name="run"/> says how the game runs ("headless", "windowed 1280x720"), and
-    /// <paramref name="drawn"/> whether its frames are drawn.
+    /// <paramref name="drawn"/> whether its frames are drawn, and <paramref name="inPlay"/> which unscaled game times are
+    /// steady play (the benchmark script's fights by default).
     /// </summary>
-    public BenchReport(string run, bool drawn)
+    public BenchReport(string run, bool drawn, Func<double, bool>? inPlay = null)
     {
         _run = run;
         _drawn = drawn;
+        _inPlay = inPlay ?? BenchScript.InPlay;
         for (var generation = 0; generation < Generations; generation++) _collectionsAtStart[generation] = GC.CollectionCount(generation);
         _allocatedAtStart = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>
+    /// The report of a run that prints one: the benchmark's, or a timed demo's, whose frames all count as play unless
+    /// it is the benchmark's own demo; null for any other run.
+    /// </summary>
+    public static BenchReport? ForRun(CommandLine options, string run, bool drawn)
+    {
+        if (!options.Bench && !options.Timedemo) return null;
+        return new BenchReport(run, drawn, options.PlayPath != null ? static _ => true : null);
     }
 
     /// <summary>Called as a frame's work begins.</summary>
@@ -60,7 +73,7 @@ public sealed class BenchReport
         _lastFrameEnd = Stopwatch.GetTimestamp();
         if (++_frameCount == 1) _startUpSeconds = SecondsSinceProcessStart();
         _frames.Add(workMilliseconds);
-        if (!BenchScript.InPlay(unscaledSeconds)) return;
+        if (!_inPlay(unscaledSeconds)) return;
         _play.Add(workMilliseconds);
         _playBytes += allocated;
     }

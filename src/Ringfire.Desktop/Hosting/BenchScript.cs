@@ -80,7 +80,8 @@ public static class BenchScript
         progress.Grenades = Grenades;
     }
 
-    private static string Text()
+    /// <summary>The script as text, which the shipped benchmark demo is recorded from.</summary>
+    internal static string Text()
     {
         var text = new StringBuilder();
         for (var map = 1; map <= GameConfig.MapCount; map++)

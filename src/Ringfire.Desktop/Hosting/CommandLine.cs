@@ -7,6 +7,8 @@ namespace Ringfire.Desktop;
 /// <summary>The options the game was started with. A wrong option or value is reported in one line, never thrown.</summary>
 public sealed class CommandLine
 {
+    private bool _seedGiven;
+
     /// <summary>The preferences file, or null for the usual place.</summary>
     public string? PreferencesPath { get; private set; }
 
@@ -61,6 +63,18 @@ public sealed class CommandLine
     /// </summary>
     public bool Bench { get; private set; }
 
+    /// <summary>Where this session is recorded as a demo, or null.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A demo to play as it was recorded, or null.</summary>
+    public string? PlayPath { get; private set; }
+
+    /// <summary>
+    /// Every frame of the demo (<see cref="PlayPath"/>'s, else the benchmark's, shipped with the game) drawn as fast as
+    /// possible, and the benchmark's figures printed.
+    /// </summary>
+    public bool Timedemo { get; private set; }
+
     /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
     public string? IconPath { get; private set; }
 
@@ -91,6 +105,7 @@ public sealed class CommandLine
         SettingsPath = result.GetValue(given.Settings);
         Scene = result.GetValue(given.Scene);
         Seed = result.GetValue(given.Seed);
+        _seedGiven = result.GetResult(given.Seed) is { Implicit: false };
         if (result.GetResult(given.Size) != null)
         {
             (Width, Height) = result.GetValue(given.Size);
@@ -108,6 +123,9 @@ public sealed class CommandLine
         Unpaced = result.GetValue(given.Unpaced);
         Headless = result.GetValue(given.Headless);
         Bench = result.GetValue(given.Bench);
+        RecordPath = result.GetValue(given.Record);
+        PlayPath = result.GetValue(given.Play);
+        Timedemo = result.GetValue(given.Timedemo);
         IconPath = result.GetValue(given.Icon);
         Help = result.GetValue(given.Help);
     }
@@ -136,6 +154,20 @@ public sealed class CommandLine
     private bool Check(out string error)
     {
         error = "";
+        if (PlayPath != null || Timedemo)
+        {
+            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
+            if (clash != null)
+            {
+                error = $"{(PlayPath != null ? "--play" : "--timedemo")} replays a demo as it was recorded; leave out {clash}.";
+                return false;
+            }
+
+            // A timed demo's figures are the machine's, not the frame rate's.
+            if (Timedemo) Unpaced = true;
+            return true;
+        }
+
         if (!Bench) return true;
         if (ScriptPath != null || Scene != 0)
         {

@@ -47,6 +47,9 @@ internal sealed class CommandLineOptions
         Unpaced = Flag("--unpaced", "draw frames as fast as possible, whatever frame rate the game asks for (to measure)");
         Headless = Flag("--headless", "run with no window at a fixed 1/60 s frame, as fast as possible");
         Bench = Flag("--bench", "play the built-in benchmark, unpaced, on a progress and settings of its own, and print its figures; not with --script or --scene");
+        Record = Path("--record", "record this session as a demo into FILE (see the README's Demos)", "FILE");
+        Play = Path("--play", "play the demo in FILE as it was recorded, on a progress of its own, and say whether it matched; not with --script, --scene, --seed, --bench or --record", "FILE");
+        Timedemo = Flag("--timedemo", "draw every frame of the --play demo, else of the benchmark's own demo, as fast as possible and print the figures of --bench");
         Icon = Path("--icon", "write the game's icon (its emblem) as a PNG and quit");
         Help = Flag("--help", HelpDescription);
         Help.Aliases.Add("-h");
@@ -87,6 +90,12 @@ internal sealed class CommandLineOptions
     public Option<bool> Headless { get; }
 
     public Option<bool> Bench { get; }
+
+    public Option<string?> Record { get; }
+
+    public Option<string?> Play { get; }
+
+    public Option<bool> Timedemo { get; }
 
     public Option<string?> Icon { get; }
 

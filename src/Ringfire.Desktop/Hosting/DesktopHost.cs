@@ -39,18 +39,20 @@ public static class DesktopHost
     /// closes, and returns the exit code. F12 saves its screenshots in <paramref name="screenshotFolder"/>.
     /// </summary>
     public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log,
-        string screenshotFolder)
+        string screenshotFolder, DemoRun demo)
     {
         var settings = settingsFile.Settings;
-        var windowFromCommandLine = options.Fullscreen || options.SizeGiven;
+        var playback = demo.Playback;
+        // A demo is shown at the size it was recorded at: the canvas's layout and hit tests depend on it.
+        var windowFromCommandLine = options.Fullscreen || options.SizeGiven || playback != null;
         var fullscreen = windowFromCommandLine ? options.Fullscreen : settings.WindowMode == WindowMode.Fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         // A size of 0 x 0 asks raylib for the monitor's own size in full screen.
-        var width = fullscreen ? 0 : windowFromCommandLine ? options.Width : settings.WindowWidth;
-        var height = fullscreen ? 0 : windowFromCommandLine ? options.Height : settings.WindowHeight;
+        var width = fullscreen ? 0 : demo.Played?.ScreenWidth ?? (windowFromCommandLine ? options.Width : settings.WindowWidth);
+        var height = fullscreen ? 0 : demo.Played?.ScreenHeight ?? (windowFromCommandLine ? options.Height : settings.WindowHeight);
         var screenshotKey = new ScreenshotKey(screenshotFolder, log);
         screenshotKey.OpenWindow(() => Raylib.InitWindow(width, height, "Ringfire"));
         if (!Raylib.IsWindowReady())
@@ -71,9 +73,15 @@ public static class DesktopHost
         var stats = new FrameTimeStats();
         var pacer = new FramePacer();
         var screenshots = new List<string>();
-        UpdateScreen(engine);
-        var bench = options.Bench ? new BenchReport($"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true) : null;
-        GameBoot.Start(engine, options.Scene);
+        if (playback == null) UpdateScreen(engine);
+        var bench = BenchReport.ForRun(options, $"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true);
+        var speed = new DemoSpeed();
+        // Unless this run records or plays a demo already, the player can cut one from the session with F9.
+        using var demoKey = demo.Recorder == null && playback == null
+            ? new DemoKey(DemoRun.HeaderFor(options, engine.Preferences, settingsFile), DemoKey.DefaultFolder(), log)
+            : null;
+        var recorder = demo.Recorder ?? demoKey?.Recorder;
+        GameBoot.Start(engine, demo.Played?.FirstScene ?? options.Scene);
         var output = options.ScriptOutput(engine.Preferences.FilePath, settingsFile.FilePath);
         var player = script != null ? new ScriptPlayer(script, engine, output, screenshots.Add) : null;
         var controls = new DesktopControls(engine, settings.Controls);
@@ -83,15 +91,26 @@ public static class DesktopHost
             LargestWindow = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
         };
 
+        // A demo being watched names the controls of its own settings in the hints, as the window that recorded it did.
+        if (playback != null) ControlNaming.Write(settings.Controls, engine.ControlNames);
         var frames = 0;
         var frameSeconds = HeadlessHost.DefaultFrameTime;
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            if (playback != null)
+            {
+                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, options.Timedemo, bench, stats, pacer)) break;
+                SaveScreenshots(screenshots, output, log);
+                frames++;
+                continue;
+            }
+
             bench?.BeginFrame();
             UpdateScreen(engine);
             input.Read(engine.Input, engine.Screen.Height);
             var gameSeconds = MathF.Min(frameSeconds, LongestFrame);
+            if (recorder != null) gameSeconds = recorder.StepOf(gameSeconds);
             player?.BeforeFrame(gameSeconds);
             controls.MouseCaptured = input.Captured;
             controls.Gamepad = ScriptedGamepad.Over(gamepad.Read(), player);
@@ -103,7 +122,11 @@ public static class DesktopHost
             renderer.NoticeText = engine.Preferences.Notice;
             // The game's rules never read the settings file: the player's field of view reaches them through the engine.
             engine.View.FieldOfView = settings.VerticalFieldOfView;
+            if (demoKey != null && settings.Controls.WentDown(ControlAction.RecordDemo, engine.Input, input.Captured)) demoKey.Toggle(engine);
+            renderer.RecordingMark = demoKey?.Recording == true;
+            recorder?.BeforeStep(engine, gameSeconds);
             engine.Step(gameSeconds, renderer);
+            recorder?.AfterStep(engine);
             input.Capture(controls.Playing, engine.Input);
             settingsFile.Update(frameSeconds);
             applier.Apply();
@@ -122,12 +145,53 @@ public static class DesktopHost
         }
 
         if (options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath, log);
-        var exitCode = options.EndOfRun(engine, player);
+        demoKey?.End(engine);
+        var exitCode = demo.End(engine, options.EndOfRun(engine, player));
         renderer.Unload();
         Raylib.CloseWindow();
         if (bench != null) bench.Print(Console.Out);
         else Console.Out.WriteLine("ringfire: " + stats.Summary("frame work time"));
         return exitCode;
+    }
+
+    /// <summary>
+    /// One frame of a demo watched in the window: its recorded input and step, drawn, then held to the demo's speed
+    /// (a timed demo is never held); while paused, the window only waits. False once the demo has no more frames.
+    /// </summary>
+    private static bool PlayFrame(Engine engine, DemoRun demo, ScriptPlayer? player, RaylibRenderer renderer, SettingsOverlay overlay, DemoSpeed speed,
+        bool timed, BenchReport? bench, FrameTimeStats stats, FramePacer pacer)
+    {
+        var playback = demo.Playback!;
+        var frameStart = Stopwatch.GetTimestamp();
+        if (!timed) speed.Read();
+        if (speed.Paused)
+        {
+            Raylib.PollInputEvents();
+            pacer.WaitForNextFrame(30);
+            return true;
+        }
+
+        bench?.BeginFrame();
+        overlay.BeforeFrame();
+        if (!playback.BeforeStep(engine, out var step)) return false;
+        player?.BeforeFrame(step);
+        // A demo cut from a session (F9) runs undrawn, as fast as it goes, up to where the player started it.
+        if (!timed && playback.Frames < playback.StartFrame)
+        {
+            engine.Step(step);
+            playback.AfterStep(engine);
+            if (playback.Frames % 100 == 0) Raylib.PollInputEvents();
+            return true;
+        }
+
+        renderer.NoticeText = timed ? null : speed.Notice;
+        engine.Step(step, renderer);
+        playback.AfterStep(engine);
+        var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        stats.Add(work);
+        bench?.EndFrame(work, engine.Time.UnscaledTime);
+        pacer.WaitForNextFrame(timed ? 0 : speed.FrameRate(step));
+        return true;
     }
 
     /// <summary>Saves the frame just drawn for each screenshot the script asked for during it.</summary>

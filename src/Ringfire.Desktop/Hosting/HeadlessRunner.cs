@@ -10,14 +10,16 @@ public static class HeadlessRunner
 {
     /// <summary>
     /// Starts the game and runs it (playing <paramref name="script"/>, if any, through the same desktop controls as a
-    /// window) until the frame limit or the game's quit, saving the settings as they change; prints frames, seconds
-    /// and frames per second, or a benchmark's figures; returns the exit code.
+    /// window) until the frame limit or the game's quit, saving the settings as they change, recording it into
+    /// <paramref name="demo"/>'s recording or playing its demo instead of any device; prints frames, seconds and frames
+    /// per second, or a benchmark's figures; returns the exit code.
     /// </summary>
-    public static int Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings)
+    public static int Run(HeadlessHost host, CommandLine options, InputScript? script, SettingsFile settings, DemoRun demo)
     {
         var engine = host.Engine;
-        var bench = options.Bench ? new BenchReport("headless", drawn: false) : null;
-        GameBoot.Start(engine, options.Scene);
+        var bench = BenchReport.ForRun(options, "headless", drawn: false);
+        var playback = demo.Playback;
+        GameBoot.Start(engine, demo.Played?.FirstScene ?? options.Scene);
         var player = script != null ? new ScriptPlayer(script, engine, options.ScriptOutput(engine.Preferences.FilePath, settings.FilePath)) : null;
         var controls = new DesktopControls(engine, settings.Settings.Controls);
         var overlay = new SettingsOverlay(engine, settings.Settings);
@@ -27,17 +29,31 @@ public static class HeadlessRunner
         {
             var frameStart = Stopwatch.GetTimestamp();
             bench?.BeginFrame();
-            player?.BeforeFrame(host.FrameTime);
-            controls.Gamepad = ScriptedGamepad.Over(default, player);
-            overlay.BeforeFrame();
-            controls.BeforeFrame();
-            host.Step();
-            settings.Update(host.FrameTime);
+            var step = host.FrameTime;
+            if (playback != null)
+            {
+                overlay.BeforeFrame();
+                if (!playback.BeforeStep(engine, out step)) break;
+                player?.BeforeFrame(step);
+            }
+            else
+            {
+                player?.BeforeFrame(step);
+                controls.Gamepad = ScriptedGamepad.Over(default, player);
+                overlay.BeforeFrame();
+                controls.BeforeFrame();
+                demo.Recorder?.BeforeStep(engine, step);
+            }
+
+            engine.Step(step);
+            demo.Recorder?.AfterStep(engine);
+            playback?.AfterStep(engine);
+            settings.Update(step);
             frames++;
             bench?.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.Time.UnscaledTime);
         }
 
-        var exitCode = options.EndOfRun(engine, player);
+        var exitCode = demo.End(engine, options.EndOfRun(engine, player));
         if (bench != null)
         {
             bench.Print(Console.Out);

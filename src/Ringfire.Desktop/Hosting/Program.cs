@@ -11,6 +11,9 @@ public static class Program
     /// <summary>Exit code of a scripted run that skipped a line it could not do, unless it was given --lenient.</summary>
     public const int SkippedScriptLines = 3;
 
+    /// <summary>Exit code of a demo played whose replay strayed from its recording.</summary>
+    public const int ReplayDiffers = 4;
+
     /// <summary>Exit code of a headless run whose progress another copy of the game is playing on.</summary>
     public const int ProgressInUse = 2;
 
@@ -44,10 +47,32 @@ public static class Program
             return UsageError;
         }
 
+        DemoReader? demo = null;
+        if (options.PlayPath != null)
+        {
+            if (!DemoReader.TryLoad(options.PlayPath, out demo, out var demoProblem))
+            {
+                Console.Error.WriteLine("ringfire: " + demoProblem);
+                return UsageError;
+            }
+        }
+        else if (options.Timedemo)
+        {
+            demo = BenchDemo.Open();
+            if (demo.Header == null)
+            {
+                Console.Error.WriteLine("ringfire: the benchmark's demo shipped with the game is damaged: " + demo.Stopped);
+                return 1;
+            }
+        }
+
+        // A demo plays its own input: a script beside it only takes its screenshots and dumps, at the demo's times.
+        if (demo != null && script != null) script = script.OutputOnly();
+
         // A folder or a device named on the command line is a mistake to say at once, not a file to replace.
         foreach (var (option, path) in new[] { ("--prefs", options.PreferencesPath), ("--settings", options.SettingsPath) })
         {
-            if (options.Bench || path == null || DurableFile.IsUsablePath(path, out var reason)) continue;
+            if (options.Bench || demo != null || path == null || DurableFile.IsUsablePath(path, out var reason)) continue;
             Console.Error.WriteLine($"ringfire: {option} {LogText.Quote(path)}: {reason}");
             return UsageError;
         }
@@ -68,6 +93,8 @@ public static class Program
         var lockResult = ProgressLockResult.Held;
         ProgressLock? progressLock = null;
         var lockProblem = "";
+        // A demo plays on a progress of its own, in memory: nothing of the player's is read or written.
+        if (demo != null) progressPath = null;
         if (progressPath != null && !options.Bench) lockResult = ProgressLock.TryTake(progressPath, out progressLock, out lockProblem);
         using var heldLock = progressLock;
         if (lockResult == ProgressLockResult.InUse && options.Headless)
@@ -77,36 +104,59 @@ public static class Program
             return ProgressInUse;
         }
 
-        var preferences = OpenProgress(progressPath, lockResult, lockProblem, log);
+        var preferences = demo?.Header!.ProgressStore() ?? OpenProgress(progressPath, lockResult, lockProblem, log);
         if (options.Bench) BenchScript.WriteProgress(preferences);
-        var settings = OpenSettings(options, lockResult, log);
+        var settings = demo != null ? DemoSettings(demo.Header!, log) : OpenSettings(options, lockResult, log);
+        using var demoRun = StartDemo(options, demo, preferences, settings, log);
+        if (demoRun == null) return UsageError;
+        // The shipped benchmark demo is always of an earlier build; its hash, checked as it plays, says what matters.
+        if (options.PlayPath != null) demoRun.Announce(log);
         // Headless runs are never heard.
         using var audio = options.Headless ? null : new RaylibAudioDevice(log, options.Mute);
         var engineOptions = new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = demo?.Header!.Seed ?? options.Seed,
             Preferences = preferences,
             Log = log,
             UrlOpener = new SystemUrlOpener(log),
             AudioDevice = audio,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = demo?.Header!.ScreenWidth ?? options.Width,
+            ScreenHeight = demo?.Header!.ScreenHeight ?? options.Height,
         };
 
         var exitCode = 0;
         if (options.Headless)
         {
-            exitCode = HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings);
+            exitCode = HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings, demoRun);
         }
         else
         {
             var screenshots = benchFolder?.ScreenshotFolder ?? ScreenshotKey.DefaultFolder();
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log, screenshots);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log, screenshots, demoRun);
         }
 
         preferences.Flush();
         settings.Flush();
         return exitCode;
+    }
+
+    /// <summary>The demo of this run, recorded or played; null, said in one line, when the recording cannot be made.</summary>
+    private static DemoRun? StartDemo(CommandLine options, DemoReader? demo, PreferencesStore progress, SettingsFile settings, ConsoleLog log)
+    {
+        if (demo != null) return DemoRun.Play(demo);
+        if (options.RecordPath == null) return DemoRun.None;
+        string?[] gameFiles = [progress.FilePath, settings.FilePath, options.PreferencesPath ?? PreferencesStore.DefaultPath(), options.SettingsPath ?? SettingsFile.DefaultPath()];
+        var run = DemoRun.Record(options.RecordPath, DemoRun.HeaderFor(options, progress, settings), log, gameFiles, out var problem);
+        if (run == null) Console.Error.WriteLine("ringfire: " + problem);
+        return run;
+    }
+
+    /// <summary>The settings a demo was recorded with, in memory: the player's file is never read nor written.</summary>
+    private static SettingsFile DemoSettings(DemoHeader header, ConsoleLog log)
+    {
+        var settings = SettingsFile.InMemory(log);
+        SettingsJson.TryParse(header.Settings, settings.Settings, out _);
+        return settings;
     }
 
     /// <summary>

@@ -35,4 +35,7 @@ public enum ControlAction
 
     /// <summary>Jumps, as "ClickJump" does: the gamepad's A. No key is bound to it by default, as Space always jumps.</summary>
     Jump,
+
+    /// <summary>Starts and stops recording a demo of the session into the demos folder (F9): beside play, never a move in it.</summary>
+    RecordDemo,
 }

@@ -192,6 +192,7 @@ public sealed class ControlSettings
         inputs[Index(ControlAction.NextGun, 1)] = ControlInput.Wheel;
         inputs[Index(ControlAction.ThrowGrenade, 0)] = ControlInput.OfKey(Key.G);
         inputs[Index(ControlAction.Pause, 0)] = ControlInput.OfKey(Key.Escape);
+        inputs[Index(ControlAction.RecordDemo, 0)] = ControlInput.OfKey(Key.F9);
         return inputs;
     }
 }

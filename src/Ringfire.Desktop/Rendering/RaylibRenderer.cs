@@ -76,6 +76,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// </summary>
     public string? NoticeText { get; set; }
 
+    /// <summary>True while the player records a demo: a small red "REC" at the top left, under the play HUD's bar.</summary>
+    public bool RecordingMark { get; set; }
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -105,6 +108,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         FocusRing.Draw(engine);
         if (FpsText != null) DrawFps(FpsText);
         if (NoticeText != null) DrawNotice(NoticeText);
+        if (RecordingMark) DrawRecordingMark();
         Raylib.EndDrawing();
 
         if (!sceneChanged) return;
@@ -172,6 +176,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var statics = _scene.Statics;
         _lighting = _shader != null && _scene.Light != null && statics.Count > 0 ? BakedLightCache.Get(engine.Physics, statics, _scene.Light) : null;
         _batcher.Rebuild(statics, _lighting);
+    }
+
+    /// <summary>Between the play HUD's bar (56 of the canvas's 720 units) and the radar, scaled as the canvas is.</summary>
+    private static void DrawRecordingMark()
+    {
+        var scale = Raylib.GetScreenHeight() / Canvas.ReferenceHeight;
+        var size = (int)MathF.Round(20f * scale);
+        var top = (int)MathF.Round(66f * scale);
+        var left = (int)MathF.Round(20f * scale);
+        var radius = 7f * scale;
+        Raylib.DrawCircle(left + (int)radius, top + size / 2, radius, Raylib_cs.Color.Red);
+        var x = left + (int)(2.6f * radius);
+        Raylib.DrawText("REC", x + 1, top + 1, size, Raylib_cs.Color.Black);
+        Raylib.DrawText("REC", x, top, size, Raylib_cs.Color.Red);
     }
 
     private static void DrawFps(string text)

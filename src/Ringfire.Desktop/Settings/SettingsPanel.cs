@@ -146,6 +146,7 @@ public static class SettingsPanel
         ControlAction.Pause => "Pause",
         // Space jumps whatever is bound here.
         ControlAction.Jump => "Jump (Space)",
+        ControlAction.RecordDemo => "Record a demo",
     };
 #pragma warning restore CS8524
 

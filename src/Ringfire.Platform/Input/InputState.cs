@@ -87,6 +87,9 @@ public sealed class InputState
     /// </summary>
     public void SetPointer(int id, Vector2 position, bool down) => _reports[id] = (position, down);
 
+    /// <summary>The pointer reports made since the frame began, which the coming frame resolves: what a demo records.</summary>
+    internal Dictionary<int, (Vector2 Position, bool Down)> PendingPointers => _reports;
+
     /// <summary>True while a pointer of this id is held (as of this frame's start, or as reported since).</summary>
     public bool IsPointerDown(int id) =>
         _reports.TryGetValue(id, out var report) ? report.Down : _heldPointers.ContainsKey(id);

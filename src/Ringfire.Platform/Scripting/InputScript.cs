@@ -27,6 +27,13 @@ public sealed class InputScript
     public const int LargestFile = 4 * 1024 * 1024;
 
     /// <summary>
+    /// The script's screenshots, dumps and name lists alone, at their times: what it takes of a demo played, whose own
+    /// input plays instead of the script's (and which ends where its recording ended).
+    /// </summary>
+    public InputScript OutputOnly() => new(Source, Actions.Where(action =>
+        action.Kind is ScriptActionKind.Screenshot or ScriptActionKind.Dump or ScriptActionKind.Names).ToArray());
+
+    /// <summary>
     /// Reads and parses a script file; a file that cannot be read is an error of line 0. Only a regular file of at
     /// most <see cref="LargestFile"/> bytes is read: a pipe would block the game's start for ever and a device never
     /// end, and they show as empty, so an empty file is refused before it is opened, as is a larger one.

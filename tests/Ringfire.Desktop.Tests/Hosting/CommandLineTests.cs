@@ -9,6 +9,7 @@ public class CommandLineTests
     [
         "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--out", "--frames",
         "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h", "--lenient", "--list-names",
+        "--record", "--play", "--timedemo",
     ];
 
     /// <summary>Option names, good and bad values, and the words other parsers give a meaning of their own.</summary>
@@ -46,6 +47,12 @@ public class CommandLineTests
     [InlineData("--bench plays its own script from the menu; leave out --script.", "--bench", "--script", "a.txt")]
     [InlineData("--bench plays its own script from the menu; leave out --scene.", "--scene", "2", "--headless", "--bench")]
     [InlineData("--bench plays its own script from the menu; leave out --scene.", "--help", "--bench", "--scene", "1")]
+    [InlineData("--timedemo replays a demo as it was recorded; leave out --scene.", "--timedemo", "--headless", "--scene", "1")]
+    [InlineData("--play replays a demo as it was recorded; leave out --scene.", "--scene", "2", "--play", "a.demo")]
+    [InlineData("--play replays a demo as it was recorded; leave out --seed.", "--play", "a.demo", "--seed", "1")]
+    [InlineData("--play replays a demo as it was recorded; leave out --bench.", "--bench", "--play", "a.demo", "--timedemo")]
+    [InlineData("--play replays a demo as it was recorded; leave out --record.", "--play", "a.demo", "--record", "b.demo")]
+    [InlineData("--record needs a value.", "--record")]
     public void A_wrong_argument_is_told_in_the_words_the_game_has_always_used(string expected, params string[] arguments)
     {
         Assert.False(CommandLine.TryParse(arguments, out _, out var error));
@@ -122,7 +129,8 @@ public class CommandLineTests
 
     private static string[] Written(CommandLine options)
     {
-        var arguments = new List<string> { "--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        // A demo played brings its own seed.
+        var arguments = options.PlayPath != null ? new List<string>() : ["--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         void Path(string name, string? value)
         {
             if (value != null) arguments.AddRange([name, value]);
@@ -139,6 +147,9 @@ public class CommandLineTests
         Path("--out", options.OutFolder);
         Path("--screenshot", options.ScreenshotPath);
         Path("--icon", options.IconPath);
+        Path("--record", options.RecordPath);
+        Path("--play", options.PlayPath);
+        Flag("--timedemo", options.Timedemo);
         if (options.Scene != 0) arguments.AddRange(["--scene", options.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (options.Frames != 0) arguments.AddRange(["--frames", options.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (options.SizeGiven) arguments.AddRange(["--size", $"{options.Width}x{options.Height}"]);

@@ -2,7 +2,7 @@ using Ringfire.Game;
 
 namespace Ringfire.Desktop.Tests;
 
-/// <summary>A fight in mission 1 played in a window and headless: patrols, a soldier's bursts, his corpse, the radar.</summary>
+/// <summary>A fight in mission 1 played headless and watched in a window: patrols, a soldier's bursts, his corpse, the radar.</summary>
 public class FightRunTests
 {
 
@@ -22,7 +22,13 @@ public class FightRunTests
     {
         using var folder = new TemporaryFolder();
         var script = FightScript.Write(folder);
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script.Path, "--prefs", script.PreferencesPath }, windowed: true);
+        // Recorded headless, where the script's times fall on exact frames, and watched in the window: its pictures and
+        // dumps come from the very frames of the recording, whatever the window's frame times.
+        var demo = folder.File("fight.demo");
+        var recorded = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script.Path, "--prefs", script.PreferencesPath, "--record", demo });
+        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
+        foreach (var dump in new[] { "patrol.json", "fire.json", "corpse.json", "gone.json" }) File.Delete(folder.File(dump));
+        var run = GameProcess.Run(new[] { "--mute", "--play", demo, "--script", script.Path }, windowed: true);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

@@ -23,6 +23,7 @@ public class ControlSettingsTests
         { ControlAction.ThrowGrenade, "G", "" },
         { ControlAction.Pause, "Escape", "" },
         { ControlAction.Jump, "", "" },
+        { ControlAction.RecordDemo, "F9", "" },
     };
 
     [Fact]
