@@ -58,6 +58,20 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Whether a voice plays <paramref name="source"/>'s sound or waits to.</summary>
+    internal bool Holds(AudioSource source)
+    {
+        lock (_gate)
+        {
+            foreach (var voice in _voices)
+            {
+                if (voice.Source == source || voice.Waiting?.Source == source) return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Starts a source's clip at its volume, kind and place, cutting off what it was playing.</summary>
     public void Play(AudioSource source)
     {

@@ -8,11 +8,14 @@ namespace Ringfire.Platform;
 /// </summary>
 internal sealed class MasterLimiter
 {
-    /// <summary>The level from which the limiter acts, about -4.4 dBFS.</summary>
-    public const float Threshold = 0.6f;
+    /// <summary>
+    /// The level from which the limiter acts, about -3.1 dBFS: just above one full-scale sound heard centred (-3 dB in
+    /// each ear), so that the hero's own shot alone passes untouched.
+    /// </summary>
+    public const float Threshold = 0.7f;
 
-    /// <summary>The level the output never reaches: -0.3 dBFS.</summary>
-    public static readonly float Ceiling = MathF.Pow(10f, -0.3f / 20f);
+    /// <summary>The level the output never reaches: -0.4 dBFS, a tenth of a decibel of room under -0.3 for the sound card's rounding.</summary>
+    public static readonly float Ceiling = MathF.Pow(10f, -0.4f / 20f);
 
     private readonly float _attack;
     private readonly float _release;
