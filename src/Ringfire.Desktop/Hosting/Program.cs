@@ -132,7 +132,7 @@ public static class Program
         else
         {
             var screenshots = benchFolder?.ScreenshotFolder ?? ScreenshotKey.DefaultFolder();
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log, screenshots, demoRun);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, log, screenshots, demoRun);
         }
 
         preferences.Flush();
