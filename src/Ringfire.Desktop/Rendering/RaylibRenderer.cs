@@ -52,6 +52,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
+    private readonly PartBatcher _parts = new();
     private Material _material;
     private BakedLighting? _lighting;
     private int _frame;
@@ -96,6 +97,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         else
         {
             _verticesSinceFlush = 0;
+            _parts.BeginFrame();
             DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
         }
 
@@ -136,6 +138,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         scene.Screen.Height = drawnHeight;
         Raylib.BeginTextureMode(target);
         _verticesSinceFlush = 0;
+        _parts.BeginFrame();
         DrawCameras(scene.Screen, ScreenVeil.None);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -155,6 +158,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _particleMeshes.Clear();
         _textures.Clear();
         _sky.Unload();
+        _parts.Unload();
         _canvas.Clear();
         _shader?.Unload();
         _fonts.Unload();
@@ -296,7 +300,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
-            DrawMesh(batch.Mesh, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         _shader?.Weather(weathering, 0f);
@@ -312,8 +316,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
             var shade = renderer.Lit ? ShadeOf(renderer.Object, ref shadedRoot, ref rootShade) : LightSample.Open;
-            DrawMesh(model.Mesh, model.Mesh.VertexCount, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat,
-                renderer.TextureScale, localToWorld, shade);
+            _parts.Add(renderer.Mesh, model.Mesh, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat, renderer.TextureScale,
+                localToWorld, shade);
+        }
+
+        // Raylib's own shader, the one left when ours was refused, would draw the merged buffer whole.
+        var draws = _parts.Close(merge: _shader != null);
+        _parts.Upload();
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            DrawMesh(draw.Mesh, draw.FirstVertex, draw.VertexCount, draw.Texture, draw.Color, draw.Light, draw.UvScale, draw.LocalToWorld, draw.Shade);
         }
     }
 
@@ -322,7 +335,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     {
         if (camera.Sky == null || camera.ClearDepthOnly) return;
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(_sky.Mesh, _sky.Mesh.VertexCount, TextureOf(camera.Sky), Color.White, SurfaceLight.Flat, Vector2.One,
+        DrawMesh(_sky.Mesh, 0, _sky.Mesh.VertexCount, TextureOf(camera.Sky), Color.White, SurfaceLight.Flat, Vector2.One,
             SkyDome.Around(camera.Transform.Position, camera.FarClip), LightSample.Open);
         Rlgl.EnableBackfaceCulling();
     }
@@ -354,7 +367,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if (batch.Blend != blend || (camera.CullingMask & (1 << batch.Object.Layer)) == 0) continue;
             var mesh = _particleMeshes.Get(batch, _frame).Write(batch, batch.Transform.LocalToWorld, eye.Position, eye.Right, eye.Up);
-            DrawMesh(mesh, mesh.VertexCount, TextureOf(batch.Picture), Color.White, SurfaceLight.Flat, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            DrawMesh(mesh, 0, mesh.VertexCount, TextureOf(batch.Picture), Color.White, SurfaceLight.Flat, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
     }
 
@@ -402,7 +415,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         // Raylib's own shader, the one left when ours was refused, would draw every slot of the mesh.
         if (_shadows.VertexCount == 0 || _shader == null) return;
         Rlgl.DisableDepthMask();
-        DrawMesh(_shadows.Mesh, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
+        DrawMesh(_shadows.Mesh, 0, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
             Matrix4x4.Identity, LightSample.Open);
         Rlgl.EnableDepthMask();
     }
@@ -410,7 +423,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
     /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
         Matrix4x4 localToWorld, LightSample shade)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
@@ -422,7 +435,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _verticesSinceFlush += vertexCount;
         if (_shader != null)
         {
-            _shader.Draw(mesh, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
+            _shader.Draw(mesh, firstVertex, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
             return;
         }
 
