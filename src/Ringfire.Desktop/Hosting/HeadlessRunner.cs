@@ -35,6 +35,7 @@ public static class HeadlessRunner
             settings.Update(host.FrameTime);
             frames++;
             bench?.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.Time.UnscaledTime);
+            bench?.AfterFrame(engine.Scenes);
         }
 
         var exitCode = options.EndOfRun(engine, player);
