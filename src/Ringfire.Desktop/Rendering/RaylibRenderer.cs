@@ -229,17 +229,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        if (cameras[first].ClearDepthOnly)
-        {
-            // Clearing with the colour masked off leaves the picture below and clears only depth.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        else
-        {
-            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)));
-        }
+        // A camera that clears only depth leaves the picture below.
+        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor: cameras[first].ClearDepthOnly);
 
         var slices = cameras.Count - first;
         // Opaque surfaces unblended, nearest slice first; then the see-through ones blended over them.
