@@ -49,6 +49,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
     private readonly LightingShader? _shader;
+    private readonly SkyShader? _skyShader;
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
@@ -64,6 +65,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _fonts = FontLibrary.Load(log);
         _canvas = new CanvasRenderer(_fonts, _textures);
         _shader = LightingShader.Load(log);
+        _skyShader = SkyShader.Load();
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -161,6 +163,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _parts.Unload();
         _canvas.Clear();
         _shader?.Unload();
+        _skyShader?.Unload();
         _fonts.Unload();
     }
 
@@ -267,7 +270,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _shader?.SetFlash(BrightestNear(transform.Position));
         if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
-        if (opaque) DrawSky(camera);
+        if (opaque) DrawSky(camera, worldToClip, veil);
         if (!opaque) DrawParticles(camera);
         if (_shader != null) LightingShader.End();
 
@@ -322,12 +325,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     }
 
     /// <summary>The camera's sky, after its opaque world: only the pixels the world left empty are shaded.</summary>
-    private void DrawSky(Camera camera)
+    private void DrawSky(Camera camera, Matrix4x4 worldToClip, ScreenVeil veil)
     {
         if (camera.Sky == null || camera.ClearDepthOnly) return;
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(_sky.Mesh, 0, _sky.Mesh.VertexCount, TextureOf(camera.Sky), Color.White, SurfaceLight.Flat, Vector2.One,
-            SkyDome.Around(camera.Transform.Position, camera.FarClip), LightSample.Open);
+        var placed = SkyDome.Around(camera.Transform.Position, camera.FarClip);
+        var picture = TextureOf(camera.Sky);
+        if (_skyShader != null && _shader != null) _skyShader.Draw(_sky.Mesh, picture.Texture.Id, placed, worldToClip, veil);
+        else DrawMesh(_sky.Mesh, 0, _sky.Mesh.VertexCount, picture, Color.White, SurfaceLight.Flat, Vector2.One, placed, LightSample.Open);
         Rlgl.EnableBackfaceCulling();
     }
 
