@@ -53,7 +53,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
-    private readonly PartBatcher _parts = new();
+    private readonly MovingBatcher _moving = new();
     private Material _material;
     private BakedLighting? _lighting;
     private int _frame;
@@ -99,7 +99,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         else
         {
             _verticesSinceFlush = 0;
-            _parts.BeginFrame();
+            _moving.BeginFrame();
             DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
         }
 
@@ -140,7 +140,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         scene.Screen.Height = drawnHeight;
         Raylib.BeginTextureMode(target);
         _verticesSinceFlush = 0;
-        _parts.BeginFrame();
+        _moving.BeginFrame();
         DrawCameras(scene.Screen, ScreenVeil.None);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -160,7 +160,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _particleMeshes.Clear();
         _textures.Clear();
         _sky.Unload();
-        _parts.Unload();
+        _moving.Unload();
         _canvas.Clear();
         _shader?.Unload();
         _skyShader?.Unload();
@@ -310,13 +310,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
             var shade = renderer.Lit ? ShadeOf(renderer.Object, ref shadedRoot, ref rootShade) : LightSample.Open;
-            _parts.Add(renderer.Mesh, model.Mesh, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat, renderer.TextureScale,
+            _moving.Add(renderer.Mesh, model.Mesh, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat, renderer.TextureScale,
                 localToWorld, shade);
         }
 
         // Raylib's own shader, the one left when ours was refused, would draw the merged buffer whole.
-        var draws = _parts.Close(merge: _shader != null);
-        _parts.Upload();
+        var draws = _moving.Close(merge: _shader != null);
+        _moving.Upload();
         for (var i = 0; i < draws.Count; i++)
         {
             var draw = draws[i];

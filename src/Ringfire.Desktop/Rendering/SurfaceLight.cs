@@ -12,6 +12,6 @@ public enum SurfaceLight
     /// <summary>By the light baked into its vertex colours (the map).</summary>
     Baked = 2,
 
-    /// <summary>As <see cref="Sun"/>, each vertex carrying the light where its own object stands (parts of many objects merged into one draw).</summary>
+    /// <summary>As <see cref="Sun"/>, each vertex carrying the light where its own object stands (pieces of many objects merged into one draw).</summary>
     SunByVertex = 3,
 }

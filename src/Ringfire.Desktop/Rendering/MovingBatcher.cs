@@ -8,27 +8,27 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// Merges the moving parts a camera sees that share a texture and a lighting (every soldier's limbs, the pieces of the
+/// Merges the moving pieces a camera sees that share a texture and a lighting (every soldier's limbs, the pieces of the
 /// gun in hand, the bullet holes) into one draw: each frame their triangles are moved into the world on the CPU,
 /// tinted, their texture repeats applied and the light where their object stands written beside them, one after
 /// another into one vertex buffer. A draw costs the software driver far more than moving the few hundred vertices of
-/// a limb, and six soldiers are seventy limbs; a part with no partner is drawn as it is.
-/// Fed one pass at a time: <see cref="Add"/> each part, then <see cref="Close"/> for the draws and <see cref="Upload"/>.
+/// a limb, and six soldiers are seventy limbs; a piece with nothing to merge with is drawn as it is.
+/// Fed one pass at a time: <see cref="Add"/> each piece, then <see cref="Close"/> for the draws and <see cref="Upload"/>.
 /// </summary>
-public sealed unsafe class PartBatcher
+public sealed unsafe class MovingBatcher
 {
     /// <summary>Vertices the buffer holds a frame, over every camera: a dozen soldiers and a gun are a few tens of thousands.</summary>
     public const int Capacity = 1 << 16;
 
-    private readonly List<Part> _parts = new();
-    private readonly List<PartDraw> _draws = new();
+    private readonly List<Piece> _pieces = new();
+    private readonly List<MovingDraw> _draws = new();
     private readonly List<bool> _taken = new();
     private RaylibMesh _mesh;
     private bool _uploaded;
     private int _used;
     private int _sent;
 
-    public PartBatcher()
+    public MovingBatcher()
     {
         _mesh = GpuMesh.Allocate(Capacity, withColors: true);
         _mesh.TexCoords2 = (float*)Raylib.MemAlloc(Capacity * 2 * sizeof(float));
@@ -45,62 +45,62 @@ public sealed unsafe class PartBatcher
     }
 
     /// <summary>
-    /// Adds a part: its mesh (<paramref name="source"/>, <paramref name="gpu"/> its GPU copy), how it is drawn, and
+    /// Adds a piece: its mesh (<paramref name="source"/>, <paramref name="gpu"/> its GPU copy), how it is drawn, and
     /// <paramref name="shade"/>, the light where its object stands (<see cref="SurfaceLight.Sun"/> only).
     /// </summary>
     public void Add(EngineMesh source, RaylibMesh gpu, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld,
         LightSample shade) =>
-        _parts.Add(new Part(source, gpu, texture, color, light, uvScale, localToWorld, shade));
+        _pieces.Add(new Piece(source, gpu, texture, color, light, uvScale, localToWorld, shade));
 
     /// <summary>
-    /// The draws of the parts added since the last call, in the order their first parts were added: parts of one
+    /// The draws of the pieces added since the last call, in the order their first pieces were added: pieces of one
     /// texture and lighting merged into the buffer when <paramref name="merge"/> (see <see cref="Upload"/>), the sun's
-    /// with <see cref="SurfaceLight.SunByVertex"/>; a part with no partner, or past the buffer's room, as it is. The
-    /// parts are forgotten; the list is reused by the next call.
+    /// with <see cref="SurfaceLight.SunByVertex"/>; a piece alone, or past the buffer's room, as it is. The
+    /// pieces are forgotten; the list is reused by the next call.
     /// </summary>
-    public IReadOnlyList<PartDraw> Close(bool merge)
+    public IReadOnlyList<MovingDraw> Close(bool merge)
     {
         _draws.Clear();
         _taken.Clear();
-        for (var i = 0; i < _parts.Count; i++) _taken.Add(false);
-        for (var i = 0; i < _parts.Count; i++)
+        for (var i = 0; i < _pieces.Count; i++) _taken.Add(false);
+        for (var i = 0; i < _pieces.Count; i++)
         {
             if (_taken[i]) continue;
-            var first = _parts[i];
+            var first = _pieces[i];
             var vertices = 0;
-            var partners = 0;
-            for (var j = i; j < _parts.Count; j++)
+            var alike = 0;
+            for (var j = i; j < _pieces.Count; j++)
             {
-                if (_taken[j] || !SameDraw(first, _parts[j])) continue;
-                vertices += _parts[j].Source.Indices.Length;
-                partners++;
+                if (_taken[j] || !SameDraw(first, _pieces[j])) continue;
+                vertices += _pieces[j].Source.Indices.Length;
+                alike++;
             }
 
-            if (!merge || partners == 1 || _used + vertices > Capacity)
+            if (!merge || alike == 1 || _used + vertices > Capacity)
             {
                 _taken[i] = true;
-                _draws.Add(new PartDraw(first.Gpu, 0, first.Gpu.VertexCount, first.Texture, first.Color, first.Light, first.UvScale, first.LocalToWorld,
+                _draws.Add(new MovingDraw(first.Gpu, 0, first.Gpu.VertexCount, first.Texture, first.Color, first.Light, first.UvScale, first.LocalToWorld,
                     first.Shade));
                 continue;
             }
 
             var start = _used;
-            for (var j = i; j < _parts.Count; j++)
+            for (var j = i; j < _pieces.Count; j++)
             {
-                var part = _parts[j];
-                if (_taken[j] || !SameDraw(first, part)) continue;
+                var piece = _pieces[j];
+                if (_taken[j] || !SameDraw(first, piece)) continue;
                 _taken[j] = true;
-                var end = GpuMesh.Write(ref _mesh, _used, part.Source, part.LocalToWorld, part.UvScale, part.Color);
-                var shade = new Vector2(part.Shade.Sun, part.Shade.Sky);
+                var end = GpuMesh.Write(ref _mesh, _used, piece.Source, piece.LocalToWorld, piece.UvScale, piece.Color);
+                var shade = new Vector2(piece.Shade.Sun, piece.Shade.Sky);
                 for (var v = _used; v < end; v++) ((Vector2*)_mesh.TexCoords2)[v] = shade;
                 _used = end;
             }
 
             var light = first.Light == SurfaceLight.Sun ? SurfaceLight.SunByVertex : first.Light;
-            _draws.Add(new PartDraw(_mesh, start, vertices, first.Texture, Color.White, light, Vector2.One, Matrix4x4.Identity, LightSample.Open));
+            _draws.Add(new MovingDraw(_mesh, start, vertices, first.Texture, Color.White, light, Vector2.One, Matrix4x4.Identity, LightSample.Open));
         }
 
-        _parts.Clear();
+        _pieces.Clear();
         return _draws;
     }
 
@@ -141,8 +141,8 @@ public sealed unsafe class PartBatcher
         _uploaded = false;
     }
 
-    private static bool SameDraw(Part a, Part b) => a.Texture.Texture.Id == b.Texture.Texture.Id && a.Light == b.Light;
+    private static bool SameDraw(Piece a, Piece b) => a.Texture.Texture.Id == b.Texture.Texture.Id && a.Light == b.Light;
 
-    private readonly record struct Part(EngineMesh Source, RaylibMesh Gpu, GpuTexture Texture, Color Color, SurfaceLight Light, Vector2 UvScale,
+    private readonly record struct Piece(EngineMesh Source, RaylibMesh Gpu, GpuTexture Texture, Color Color, SurfaceLight Light, Vector2 UvScale,
         Matrix4x4 LocalToWorld, LightSample Shade);
 }

@@ -11,9 +11,9 @@ namespace Ringfire.Desktop.Tests.Rendering;
 /// <summary>
 /// Soldiers merged into a few draws are the soldiers drawn a limb at a time: for two walking soldiers in different
 /// light, the merged draws hold exactly the triangles each limb's own draw put in the world, with its texture, its
-/// colours and the light where its own soldier stands, and a limb with no partner is drawn as it was.
+/// colours and the light where its own soldier stands, and a limb alone is drawn as it was.
 /// </summary>
-public class PartBatcherTests
+public class MovingBatcherTests
 {
     [Fact]
     public unsafe void Merged_soldiers_draw_the_same_triangles_in_the_same_places_as_their_limbs_one_by_one()
@@ -37,7 +37,7 @@ public class PartBatcherTests
         scene.Collect(host.Engine);
         var textures = new Dictionary<Texture, uint>(ReferenceEqualityComparer.Instance);
         var copies = new List<RaylibMesh>();
-        var batcher = new PartBatcher();
+        var batcher = new MovingBatcher();
         var expected = new List<string>();
         try
         {
@@ -82,7 +82,7 @@ public class PartBatcherTests
         return soldier;
     }
 
-    private static SceneObject Root(SceneObject part) => part.Parent == null ? part : Root(part.Parent);
+    private static SceneObject Root(SceneObject piece) => piece.Parent == null ? piece : Root(piece.Parent);
 
     private static uint TextureId(Dictionary<Texture, uint> ids, Texture? texture)
     {
@@ -106,7 +106,7 @@ public class PartBatcherTests
         }
     }
 
-    private static unsafe List<string> Triangles(PartDraw draw)
+    private static unsafe List<string> Triangles(MovingDraw draw)
     {
         var triangles = new List<string>();
         var merged = draw.Light == SurfaceLight.SunByVertex;
