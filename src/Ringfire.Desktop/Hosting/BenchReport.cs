@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
@@ -7,7 +8,8 @@ namespace Ringfire.Desktop;
 /// The figures of a benchmark run, printed at its end as one block of "ringfire: bench:" lines: frames, seconds and
 /// frames per second; each frame's work time (median, 95th and 99th percentile, maximum) over the run and in steady
 /// play; the garbage collections of each generation; the bytes allocated per frame of steady play; the peak working
-/// set; the time from the process's start to its first menu frame.
+/// set; the time from the process's start to its first menu frame; each map's load, from the scene switch to the map's
+/// first frame.
 /// </summary>
 public sealed class BenchReport
 {
@@ -22,7 +24,12 @@ public sealed class BenchReport
     private readonly FrameTimeStats _play = new(warmUpFrames: 0);
     private readonly int[] _collectionsAtStart = new int[Generations];
     private readonly long _allocatedAtStart;
+    private readonly List<(int Map, double Seconds)> _mapLoads = new();
     private long _firstFrameStart;
+    private long _frameStart;
+    private long _switchFrameStart;
+    private int _loadCount;
+    private int _loadingMap;
     private long _lastFrameEnd;
     private long _frameStartBytes;
     private long _playBytes;
@@ -56,7 +63,8 @@ public sealed class BenchReport
     /// <summary>Called as a frame's work begins.</summary>
     public void BeginFrame()
     {
-        if (_frameCount == 0) _firstFrameStart = Stopwatch.GetTimestamp();
+        _frameStart = Stopwatch.GetTimestamp();
+        if (_frameCount == 0) _firstFrameStart = _frameStart;
         _frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -76,6 +84,21 @@ public sealed class BenchReport
         if (!_inPlay(unscaledSeconds)) return;
         _play.Add(workMilliseconds);
         _playBytes += allocated;
+    }
+
+    /// <summary>
+    /// Called after each frame with the engine's scenes: a map loaded at the end of one frame (scene 1 is map 1) is timed
+    /// from that frame's start, which the switch ends, to the end of the next, the map's first (drawn) frame.
+    /// </summary>
+    public void AfterFrame(SceneManager scenes)
+    {
+        if (_loadingMap > 0) _mapLoads.Add((_loadingMap, Stopwatch.GetElapsedTime(_switchFrameStart).TotalSeconds));
+        _loadingMap = 0;
+        if (scenes.LoadCount == _loadCount) return;
+        _loadCount = scenes.LoadCount;
+        if (scenes.CurrentIndex < 1) return;
+        _loadingMap = scenes.CurrentIndex;
+        _switchFrameStart = _frameStart;
     }
 
     /// <summary>Writes the figures, one "ringfire: bench:" line each.</summary>
@@ -109,6 +132,10 @@ public sealed class BenchReport
         }
 
         yield return Invariant($"start-up: {_startUpSeconds:0.000} s from the process's start to the first {(_drawn ? "drawn " : "")}menu frame");
+        yield return _mapLoads.Count == 0
+            ? "map load: no map loaded"
+            : "map load: " + string.Join(", ", _mapLoads.Select(load => Invariant($"map {load.Map} {load.Seconds:0.000} s"))) +
+              $" from the scene switch to the map's first {(_drawn ? "drawn " : "")}frame";
     }
 
     private static string Times(FrameTimeStats stats, string over, string none) => stats.Count == 0

@@ -134,6 +134,7 @@ public static class DesktopHost
             var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             stats.Add(work);
             bench?.EndFrame(work, engine.Time.UnscaledTime);
+            bench?.AfterFrame(engine.Scenes);
             SaveScreenshots(screenshots, output, log);
             screenshotKey.AfterFrame();
 

@@ -51,6 +51,7 @@ public static class HeadlessRunner
             settings.Update(step);
             frames++;
             bench?.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.Time.UnscaledTime);
+            bench?.AfterFrame(engine.Scenes);
         }
 
         var exitCode = demo.End(engine, options.EndOfRun(engine, player));

@@ -26,6 +26,7 @@ public sealed unsafe class LightingShader
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -50,11 +51,12 @@ public sealed unsafe class LightingShader
         void main()
         {
             vec4 color = vertexColor * colDiffuse;
-            if (lit == 1)
+            if (lit == 1 || lit == 3)
             {
+                vec2 standing = lit == 3 ? vertexTexCoord2 : shade;
                 vec3 normal = normalize(mat3(matNormal) * vertexNormal);
                 float facing = max(dot(normal, -lightDirection), 0.0);
-                color.rgb *= ambientColor * shade.y + bounceColor * (0.5 - 0.5 * normal.y) + lightColor * (facing * shade.x);
+                color.rgb *= ambientColor * standing.y + bounceColor * (0.5 - 0.5 * normal.y) + lightColor * (facing * standing.x);
             }
             else if (lit == 2)
             {
@@ -70,7 +72,7 @@ public sealed unsafe class LightingShader
             // The way to the flash and its part along the normal both change linearly across a flat face, so the pixel
             // gets them exactly; unlit meshes take none of it.
             vec3 toFlash = flashPosition - world;
-            fragFlash = vec4(toFlash, lit == 1 || lit == 2 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
+            fragFlash = vec4(toFlash, lit >= 1 && lit <= 3 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -290,12 +292,12 @@ public sealed unsafe class LightingShader
     }
 
     /// <summary>
-    /// Draws a mesh placed by <paramref name="localToWorld"/>, setting only what differs from the draw before: going
+    /// Draws <paramref name="vertexCount"/> vertices of a mesh from <paramref name="firstVertex"/> on, placed by <paramref name="localToWorld"/>, setting only what differs from the draw before: going
     /// through raylib's DrawMesh would bind and unbind the shader, the texture and the mesh every time, and the software
     /// driver checks its whole state again after each of those. <paramref name="shade"/> is the baked light where a
     /// moving mesh stands (<see cref="SurfaceLight.Sun"/> only).
     /// </summary>
-    public void Draw(RaylibMesh mesh, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
+    public void Draw(RaylibMesh mesh, int firstVertex, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
     {
         var litValue = (int)light;
         if (litValue != _lit)
@@ -344,7 +346,7 @@ public sealed unsafe class LightingShader
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArray(0, vertexCount);
+        Rlgl.DrawVertexArray(firstVertex, vertexCount);
     }
 
     /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>

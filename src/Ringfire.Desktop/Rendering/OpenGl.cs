@@ -8,11 +8,28 @@ public static partial class OpenGl
     /// <summary>Maps depth from -1 to 1 onto this part of the depth buffer's 0 to 1.</summary>
     public static void DepthRange(double near, double far) => glDepthRange(near, far);
 
+    /// <summary>
+    /// Clears the window's depth and stencil, and its colour to <paramref name="color"/> unless
+    /// <paramref name="keepColor"/>. Depth and stencil share one buffer: cleared together, its words are only written,
+    /// where clearing depth alone (as raylib does) must read and mask each one.
+    /// </summary>
+    public static void Clear(Raylib_cs.Color color, bool keepColor)
+    {
+        const uint ColorBit = 0x4000;
+        const uint DepthBit = 0x100;
+        const uint StencilBit = 0x400;
+        Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        glClear(DepthBit | StencilBit | (keepColor ? 0 : ColorBit));
+    }
+
     /// <summary>Hands the commands sent so far to the driver to carry out, without waiting for them.</summary>
     public static void Flush() => glFlush();
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glClear(uint mask);
 
     [LibraryImport("libGL.so.1")]
     private static partial void glDepthRange(double near, double far);

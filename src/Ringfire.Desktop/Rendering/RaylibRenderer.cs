@@ -49,9 +49,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
     private readonly LightingShader? _shader;
+    private readonly SkyShader? _skyShader;
     private readonly Gui _gui = new();
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
+    private readonly MovingBatcher _moving = new();
     private Material _material;
     private BakedLighting? _lighting;
     private int _frame;
@@ -63,6 +65,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _fonts = FontLibrary.Load(log);
         _canvas = new CanvasRenderer(_fonts, _textures);
         _shader = LightingShader.Load(log);
+        _skyShader = SkyShader.Load();
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -99,6 +102,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         else
         {
             _verticesSinceFlush = 0;
+            _moving.BeginFrame();
             DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
         }
 
@@ -140,6 +144,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         scene.Screen.Height = drawnHeight;
         Raylib.BeginTextureMode(target);
         _verticesSinceFlush = 0;
+        _moving.BeginFrame();
         DrawCameras(scene.Screen, ScreenVeil.None);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -159,8 +164,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _particleMeshes.Clear();
         _textures.Clear();
         _sky.Unload();
+        _moving.Unload();
         _canvas.Clear();
         _shader?.Unload();
+        _skyShader?.Unload();
         _fonts.Unload();
     }
 
@@ -243,17 +250,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        if (cameras[first].ClearDepthOnly)
-        {
-            // Clearing with the colour masked off leaves the picture below and clears only depth.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        else
-        {
-            Raylib.ClearBackground(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)));
-        }
+        // A camera that clears only depth leaves the picture below.
+        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor: cameras[first].ClearDepthOnly);
 
         var slices = cameras.Count - first;
         // Opaque surfaces unblended, nearest slice first; then the see-through ones blended over them.
@@ -290,7 +288,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _shader?.SetFlash(BrightestNear(transform.Position));
         if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
         DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
-        if (opaque) DrawSky(camera);
+        if (opaque) DrawSky(camera, worldToClip, veil);
         if (!opaque) DrawParticles(camera);
         if (_shader != null) LightingShader.End();
 
@@ -314,7 +312,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
-            DrawMesh(batch.Mesh, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         _shader?.Weather(weathering, 0f);
@@ -330,18 +328,29 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!frustum.MaySee(renderer.Mesh.Bounds, localToWorld)) continue;
             var shade = renderer.Lit ? ShadeOf(renderer.Object, ref shadedRoot, ref rootShade) : LightSample.Open;
-            DrawMesh(model.Mesh, model.Mesh.VertexCount, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat,
-                renderer.TextureScale, localToWorld, shade);
+            _moving.Add(renderer.Mesh, model.Mesh, texture, renderer.Color, renderer.Lit ? SurfaceLight.Sun : SurfaceLight.Flat, renderer.TextureScale,
+                localToWorld, shade);
+        }
+
+        // Raylib's own shader, the one left when ours was refused, would draw the merged buffer whole.
+        var draws = _moving.Close(merge: _shader != null);
+        _moving.Upload();
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            DrawMesh(draw.Mesh, draw.FirstVertex, draw.VertexCount, draw.Texture, draw.Color, draw.Light, draw.UvScale, draw.LocalToWorld, draw.Shade);
         }
     }
 
     /// <summary>The camera's sky, after its opaque world: only the pixels the world left empty are shaded.</summary>
-    private void DrawSky(Camera camera)
+    private void DrawSky(Camera camera, Matrix4x4 worldToClip, ScreenVeil veil)
     {
         if (camera.Sky == null || camera.ClearDepthOnly) return;
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(_sky.Mesh, _sky.Mesh.VertexCount, TextureOf(camera.Sky), Color.White, SurfaceLight.Flat, Vector2.One,
-            SkyDome.Around(camera.Transform.Position, camera.FarClip), LightSample.Open);
+        var placed = SkyDome.Around(camera.Transform.Position, camera.FarClip);
+        var picture = TextureOf(camera.Sky);
+        if (_skyShader != null && _shader != null) _skyShader.Draw(_sky.Mesh, picture.Texture.Id, placed, worldToClip, veil);
+        else DrawMesh(_sky.Mesh, 0, _sky.Mesh.VertexCount, picture, Color.White, SurfaceLight.Flat, Vector2.One, placed, LightSample.Open);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -377,7 +386,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             var batch = batches[i];
             if (batch.Blend != blend || (camera.CullingMask & (1 << batch.Object.Layer)) == 0) continue;
             var mesh = _particleMeshes.Get(batch, _frame).Write(batch, batch.Transform.LocalToWorld, eye.Position, eye.Right, eye.Up);
-            DrawMesh(mesh, mesh.VertexCount, TextureOf(batch.Picture), Color.White, ParticleLight, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            DrawMesh(mesh, 0, mesh.VertexCount, TextureOf(batch.Picture), Color.White, ParticleLight, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
     }
 
@@ -425,7 +434,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         // Raylib's own shader, the one left when ours was refused, would draw every slot of the mesh.
         if (_shadows.VertexCount == 0 || _shader == null) return;
         Rlgl.DisableDepthMask();
-        DrawMesh(_shadows.Mesh, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
+        DrawMesh(_shadows.Mesh, 0, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
             Matrix4x4.Identity, LightSample.Open);
         Rlgl.EnableDepthMask();
     }
@@ -433,7 +442,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
     /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
         Matrix4x4 localToWorld, LightSample shade)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
@@ -445,7 +454,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _verticesSinceFlush += vertexCount;
         if (_shader != null)
         {
-            _shader.Draw(mesh, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
+            _shader.Draw(mesh, firstVertex, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
             return;
         }
 

@@ -12,6 +12,9 @@ public enum SurfaceLight
     /// <summary>By the light baked into its vertex colours (the map).</summary>
     Baked = 2,
 
+    /// <summary>As <see cref="Sun"/>, each vertex carrying the light where its own object stands (pieces of many objects merged into one draw).</summary>
+    SunByVertex = 3,
+
     /// <summary>In its flat colour under the fog, as the world is seen through it (the effects' particles).</summary>
-    Fogged = 3,
+    Fogged = 4,
 }

@@ -19,6 +19,7 @@ public class BenchRunTests
         Assert.Equal((int)MathF.Round(BenchScript.Length * 60f), figures.Frames);
         Assert.True(figures.PlayFrames > 0, "no frame of play was measured");
         Assert.False(figures.StartUpDrawn);
+        Assert.Equal([1, 2, 3], figures.MapLoads.Select(load => load.Map));
     }
 
     [DisplayFact]

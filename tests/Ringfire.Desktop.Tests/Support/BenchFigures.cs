@@ -21,6 +21,7 @@ public sealed class BenchFigures
         $@"^allocated: (?:([0-9]+) bytes per frame in play over ([0-9]+) frames|no frames of play), {Number} MiB over the run$",
         $@"^peak working set: {Number} MiB$",
         $@"^start-up: {Number} s from the process's start to the first (drawn )?menu frame$",
+        $@"^map load: (?:no map loaded|((?:map [0-9]+ {Number} s, )*map [0-9]+ {Number} s) from the scene switch to the map's first (drawn )?frame)$",
     };
 
     private readonly Match[] _lines;
@@ -41,10 +42,15 @@ public sealed class BenchFigures
     /// <summary>True when the start-up was timed to a drawn frame.</summary>
     public bool StartUpDrawn => _lines[6].Groups[2].Success;
 
+    /// <summary>Each map load's map and seconds, in the run's order.</summary>
+    public IReadOnlyList<(int Map, double Seconds)> MapLoads => Regex.Matches(_lines[7].Groups[1].Value, $"map ([0-9]+) {Number} s")
+        .Select(load => (int.Parse(load.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(load.Groups[2].Value, CultureInfo.InvariantCulture)))
+        .ToList();
+
     /// <summary>
     /// Finds the block in a run's output: its lines one after another and nothing else among them. Checks that the
     /// figures can be real: frames and seconds above 0, the percentiles in order, collections of each generation at
-    /// most those of the younger one, a working set and a start-up time a game can have.
+    /// most those of the younger one, a working set, a start-up time and map loads a game can have.
     /// </summary>
     public static BenchFigures Read(string output)
     {
@@ -81,6 +87,11 @@ public sealed class BenchFigures
         if (PlayFrames > 0) Assert.Equal(PlayFrames, Whole(4, 2));
         Assert.InRange(Real(5, 1), 10.0, 4096.0);
         Assert.InRange(Real(6, 1), 0.01, 60.0);
+        foreach (var (map, seconds) in MapLoads)
+        {
+            Assert.InRange(map, 1, 3);
+            Assert.InRange(seconds, 0.0001, 60.0);
+        }
     }
 
     private static void AssertOrdered(Match line, int firstGroup)

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfire.Platform;
+using Color = Ringfire.Platform.Color;
+using EngineMesh = Ringfire.Platform.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Ringfire.Desktop;
+
+/// <summary>
+/// Merges the moving pieces a camera sees that share a texture and a lighting (every soldier's limbs, the pieces of the
+/// gun in hand, the bullet holes) into one draw: each frame their triangles are moved into the world on the CPU,
+/// tinted, their texture repeats applied and the light where their object stands written beside them, one after
+/// another into one vertex buffer. A draw costs the software driver far more than moving the few hundred vertices of
+/// a limb, and six soldiers are seventy limbs; a piece with nothing to merge with is drawn as it is.
+/// Fed one pass at a time: <see cref="Add"/> each piece, then <see cref="Close"/> for the draws and <see cref="Upload"/>.
+/// </summary>
+public sealed unsafe class MovingBatcher
+{
+    /// <summary>Vertices the buffer holds a frame, over every camera: a dozen soldiers and a gun are a few tens of thousands.</summary>
+    public const int Capacity = 1 << 16;
+
+    private readonly List<Piece> _pieces = new();
+    private readonly List<MovingDraw> _draws = new();
+    private readonly List<bool> _taken = new();
+    private RaylibMesh _mesh;
+    private bool _uploaded;
+    private int _used;
+    private int _sent;
+
+    public MovingBatcher()
+    {
+        _mesh = GpuMesh.Allocate(Capacity, withColors: true);
+        _mesh.TexCoords2 = (float*)Raylib.MemAlloc(Capacity * 2 * sizeof(float));
+    }
+
+    /// <summary>The buffer the merged draws read (only the vertices written this frame are current).</summary>
+    public RaylibMesh Mesh => _mesh;
+
+    /// <summary>Starts a frame: the buffer is written from its start again.</summary>
+    public void BeginFrame()
+    {
+        _used = 0;
+        _sent = 0;
+    }
+
+    /// <summary>
+    /// Adds a piece: its mesh (<paramref name="source"/>, <paramref name="gpu"/> its GPU copy), how it is drawn, and
+    /// <paramref name="shade"/>, the light where its object stands (<see cref="SurfaceLight.Sun"/> only).
+    /// </summary>
+    public void Add(EngineMesh source, RaylibMesh gpu, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld,
+        LightSample shade) =>
+        _pieces.Add(new Piece(source, gpu, texture, color, light, uvScale, localToWorld, shade));
+
+    /// <summary>
+    /// The draws of the pieces added since the last call, in the order their first pieces were added: pieces of one
+    /// texture and lighting merged into the buffer when <paramref name="merge"/> (see <see cref="Upload"/>), the sun's
+    /// with <see cref="SurfaceLight.SunByVertex"/>; a piece alone, or past the buffer's room, as it is. The
+    /// pieces are forgotten; the list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<MovingDraw> Close(bool merge)
+    {
+        _draws.Clear();
+        _taken.Clear();
+        for (var i = 0; i < _pieces.Count; i++) _taken.Add(false);
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            if (_taken[i]) continue;
+            var first = _pieces[i];
+            var vertices = 0;
+            var alike = 0;
+            for (var j = i; j < _pieces.Count; j++)
+            {
+                if (_taken[j] || !SameDraw(first, _pieces[j])) continue;
+                vertices += _pieces[j].Source.Indices.Length;
+                alike++;
+            }
+
+            if (!merge || alike == 1 || _used + vertices > Capacity)
+            {
+                _taken[i] = true;
+                _draws.Add(new MovingDraw(first.Gpu, 0, first.Gpu.VertexCount, first.Texture, first.Color, first.Light, first.UvScale, first.LocalToWorld,
+                    first.Shade));
+                continue;
+            }
+
+            var start = _used;
+            for (var j = i; j < _pieces.Count; j++)
+            {
+                var piece = _pieces[j];
+                if (_taken[j] || !SameDraw(first, piece)) continue;
+                _taken[j] = true;
+                var end = GpuMesh.Write(ref _mesh, _used, piece.Source, piece.LocalToWorld, piece.UvScale, piece.Color);
+                var shade = new Vector2(piece.Shade.Sun, piece.Shade.Sky);
+                for (var v = _used; v < end; v++) ((Vector2*)_mesh.TexCoords2)[v] = shade;
+                _used = end;
+            }
+
+            var light = first.Light == SurfaceLight.Sun ? SurfaceLight.SunByVertex : first.Light;
+            _draws.Add(new MovingDraw(_mesh, start, vertices, first.Texture, Color.White, light, Vector2.One, Matrix4x4.Identity, LightSample.Open));
+        }
+
+        _pieces.Clear();
+        return _draws;
+    }
+
+    /// <summary>Sends the GPU what the merged draws wrote since the last call.</summary>
+    public void Upload()
+    {
+        var start = _sent;
+        var count = _used - start;
+        _sent = _used;
+        if (count == 0) return;
+        if (!_uploaded)
+        {
+            Raylib.UploadMesh(ref _mesh, true);
+            _uploaded = true;
+            return;
+        }
+
+        Raylib.UpdateMeshBuffer(_mesh, 0, (Vector3*)_mesh.Vertices + start, count * sizeof(Vector3), start * sizeof(Vector3));
+        Raylib.UpdateMeshBuffer(_mesh, 1, (Vector2*)_mesh.TexCoords + start, count * sizeof(Vector2), start * sizeof(Vector2));
+        Raylib.UpdateMeshBuffer(_mesh, 2, (Vector3*)_mesh.Normals + start, count * sizeof(Vector3), start * sizeof(Vector3));
+        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors + start * 4, count * 4, start * 4);
+        Raylib.UpdateMeshBuffer(_mesh, 5, (Vector2*)_mesh.TexCoords2 + start, count * sizeof(Vector2), start * sizeof(Vector2));
+    }
+
+    /// <summary>Frees the buffer, on the GPU and off it (the batcher is not used again).</summary>
+    public void Unload()
+    {
+        if (_uploaded)
+        {
+            Raylib.UnloadMesh(_mesh);
+        }
+        else
+        {
+            GpuMesh.Free(_mesh);
+            Raylib.MemFree(_mesh.TexCoords2);
+        }
+
+        _uploaded = false;
+    }
+
+    private static bool SameDraw(Piece a, Piece b) => a.Texture.Texture.Id == b.Texture.Texture.Id && a.Light == b.Light;
+
+    private readonly record struct Piece(EngineMesh Source, RaylibMesh Gpu, GpuTexture Texture, Color Color, SurfaceLight Light, Vector2 UvScale,
+        Matrix4x4 LocalToWorld, LightSample Shade);
+}
