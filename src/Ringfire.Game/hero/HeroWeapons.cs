@@ -217,10 +217,15 @@ public sealed class HeroWeapons
         IsReloading = false;
     }
 
-    /// <summary>The fire control is pressed: the fire clip starts, and each of its loops fires a shot.</summary>
+    /// <summary>The fire control is pressed: the fire clip starts, and each of its loops fires a shot; an empty gun clicks.</summary>
     public void HoldFire()
     {
-        if (Gun.Rounds.Loaded <= 0 && InHand != 0) return;
+        if (Gun.Rounds.Loaded <= 0 && InHand != 0)
+        {
+            _hero.PlayHandling(Gun.Handling(GunSounds.EmptyClick));
+            return;
+        }
+
         GunAnimator.SetBool(FireFlag, true);
         IsFireHeld = true;
     }
@@ -242,6 +247,7 @@ public sealed class HeroWeapons
         if (Gun.Rounds.Loaded <= 0 && !knife)
         {
             GunAnimator.SetBool(FireFlag, false);
+            _hero.PlayHandling(Gun.Handling(GunSounds.EmptyClick));
             return;
         }
 
@@ -392,7 +398,7 @@ public sealed class HeroWeapons
 
     /// <summary>
     /// What a round shows beside its flash: now and then a tracer from where the world sees the muzzle to where it
-    /// landed, and the spent case thrown out of the gun's port to the right.
+    /// landed, and the spent case thrown out of the gun's port to the right, heard where it lands.
     /// </summary>
     private void ShowRound(Vector3 landed)
     {
@@ -406,6 +412,7 @@ public sealed class HeroWeapons
         var port = Vector3.Transform(MuzzleLight.Transform.LocalPosition * PortShare + new Vector3(0f, PortRise, 0f), model.LocalToWorld);
         var seen = WorldFlash.Matching(port, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
         effects.Casing(seen, eye.Right, eye.Up, eye.Forward, _hero.Transform.Position.Y);
+        WorldSounds.In(_hero.Engine)?.CasingThrown(seen, eye.Right, _hero.Transform.Position.Y);
     }
 
     /// <summary>
