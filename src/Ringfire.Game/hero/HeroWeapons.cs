@@ -295,7 +295,7 @@ public sealed class HeroWeapons
 
     /// <summary>
     /// A shot hit an enemy's head (zone 1) or body (zone 2): the enemy takes the damage, twice a body hit's for the
-    /// head, and blood shows where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
+    /// head, and blood shows (and is heard) where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
     /// A hit on a living soldier shows the hit marker: a kill's, else a headshot's or a body hit's.
     /// </summary>
     public void HitEnemy(int zone, SceneObject part)
@@ -310,6 +310,7 @@ public sealed class HeroWeapons
         }
 
         SurfaceEffect.Place(_hero.Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);
+        WorldSounds.In(_hero.Engine)?.Play(ImpactSounds.Flesh, _hit.Point, SoundKinds.Impact);
     }
 
     /// <summary>The weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
