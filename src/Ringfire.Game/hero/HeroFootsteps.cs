@@ -5,6 +5,7 @@ namespace Ringfire.Game;
 /// <summary>
 /// The hero's footfalls, owned by his controller: two a stride at his walk's pace (as his gun's bob dips), slower as
 /// he is held back (against a wall, none at all), none while he stands or is in the air; each on what is underfoot.
+/// Coming down from a jump or a drop, both feet land at once, louder.
 /// </summary>
 public sealed class HeroFootsteps
 {
@@ -12,6 +13,10 @@ public sealed class HeroFootsteps
     public const float PerSecond = 2f * GunMotion.StepsPerSecond;
 
     private const float Loudness = 0.5f;
+    private const float LandingLoudness = 0.9f;
+
+    /// <summary>Longer in the air than this is a landing; shorter is a foot over a small step in the ground.</summary>
+    private const float Airborne = 0.3f;
 
     /// <summary>Setting off, the first foot comes down half a step in.</summary>
     private const float SettingOff = 0.5f;
@@ -19,6 +24,7 @@ public sealed class HeroFootsteps
     private readonly HeroController _hero;
     private Vector3 _last;
     private float _toNext = SettingOff;
+    private float _inAir;
 
     public HeroFootsteps(HeroController hero) => _hero = hero;
 
@@ -29,7 +35,22 @@ public sealed class HeroFootsteps
         var moved = position - _last;
         _last = position;
         if (seconds <= 0f) return;
-        if (!_hero.IsMoving || _hero.IsFalling)
+        if (_hero.IsFalling)
+        {
+            _inAir += seconds;
+            _toNext = SettingOff;
+            return;
+        }
+
+        var landed = _inAir > Airborne;
+        _inAir = 0f;
+        if (landed)
+        {
+            Step(LandingLoudness);
+            return;
+        }
+
+        if (!_hero.IsMoving)
         {
             _toNext = SettingOff;
             return;
@@ -39,6 +60,8 @@ public sealed class HeroFootsteps
         _toNext -= seconds * PerSecond * Math.Clamp(_hero.Speed > 0 ? pace / _hero.Speed : 0f, 0f, 1f);
         if (_toNext > 0f) return;
         _toNext = MathF.Max(_toNext + 1f, 0f);
-        WorldSounds.In(_hero.Engine)?.Footstep(_hero.Feet.Transform.Position, SoundKinds.HeroSteps, Loudness);
+        Step(Loudness);
     }
+
+    private void Step(float loudness) => WorldSounds.In(_hero.Engine)?.Footstep(_hero.Feet.Transform.Position, SoundKinds.HeroSteps, loudness);
 }

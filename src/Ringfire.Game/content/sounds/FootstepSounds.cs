@@ -10,18 +10,10 @@ public static class FootstepSounds
 {
     private const int Takes = 4;
 
-    private static readonly Lazy<SoundSet>[] Sets = Build();
+    private static readonly Lazy<SoundSet>[] Sets = SoundSet.ByMaterial(Takes, Step);
 
     /// <summary>The steps on <paramref name="material"/>.</summary>
     public static SoundSet For(SurfaceMaterial material) => Sets[(int)material].Value;
-
-    private static Lazy<SoundSet>[] Build()
-    {
-        var materials = Enum.GetValues<SurfaceMaterial>();
-        var sets = new Lazy<SoundSet>[materials.Length];
-        foreach (var material in materials) sets[(int)material] = new Lazy<SoundSet>(() => SoundSet.Of(Takes, take => Step(material, take)));
-        return sets;
-    }
 
     private static AudioClip Step(SurfaceMaterial material, int take)
     {

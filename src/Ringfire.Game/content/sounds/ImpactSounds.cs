@@ -10,7 +10,7 @@ public static class ImpactSounds
 {
     private const int Takes = 3;
 
-    private static readonly Lazy<SoundSet>[] Sets = Build();
+    private static readonly Lazy<SoundSet>[] Sets = SoundSet.ByMaterial(Takes, Impact);
     private static readonly Lazy<SoundSet> Hit = new(() => SoundSet.Of(Takes, take =>
     {
         var name = "Impact Flesh " + (take + 1);
@@ -24,14 +24,6 @@ public static class ImpactSounds
 
     /// <summary>A round landing in a soldier.</summary>
     public static SoundSet Flesh => Hit.Value;
-
-    private static Lazy<SoundSet>[] Build()
-    {
-        var materials = Enum.GetValues<SurfaceMaterial>();
-        var sets = new Lazy<SoundSet>[materials.Length];
-        foreach (var material in materials) sets[(int)material] = new Lazy<SoundSet>(() => SoundSet.Of(Takes, take => Impact(material, take)));
-        return sets;
-    }
 
     private static AudioClip Impact(SurfaceMaterial material, int take)
     {

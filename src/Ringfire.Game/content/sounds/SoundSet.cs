@@ -24,6 +24,18 @@ public sealed class SoundSet
         return new SoundSet(takes);
     }
 
+    /// <summary>
+    /// A set for each surface material, each made the first time it is asked for: of <paramref name="takes"/> takes,
+    /// take i on material m made by <paramref name="make"/>(m, i).
+    /// </summary>
+    public static Lazy<SoundSet>[] ByMaterial(int takes, Func<SurfaceMaterial, int, AudioClip> make)
+    {
+        var materials = Enum.GetValues<SurfaceMaterial>();
+        var sets = new Lazy<SoundSet>[materials.Length];
+        foreach (var material in materials) sets[(int)material] = new Lazy<SoundSet>(() => Of(takes, take => make(material, take)));
+        return sets;
+    }
+
     /// <summary>How many takes there are.</summary>
     public int Count => _takes.Length;
 

@@ -62,6 +62,7 @@ public class FightSoundsTests
         { "a soldier killed", "Soldier Death", "voice" },
         { "a soldier killed", "Body Fall", "fall" },
         { "a soldier shot by the hero", "Impact Flesh", "impact" },
+        { "a jump", "Step Sand", "hero steps" },
     };
 
     [Theory]
@@ -102,6 +103,10 @@ public class FightSoundsTests
             case "a soldier killed":
                 soldier.TakeDame(2, 100_000, GunType.Pistol);
                 bot.IdleUntil(() => false, 1f);
+                break;
+            case "a jump":
+                hero.ClickJump();
+                bot.IdleUntil(() => false, 1.5f);
                 break;
             case "a soldier shot by the hero":
                 hero.HitEnemy(2, soldier.Object.GetComponentInChildren<CapsuleCollider>()!.Object);
