@@ -129,26 +129,46 @@ public static class SoundSynth
     public static AudioClip Voice(string name, float seconds, float startHz, float endHz, float firstFormantHz, float secondFormantHz,
         float attack, float decay, int seed, float volume = 1f)
     {
+        const int weighEvery = 32;
         var random = new RandomSource(seed);
         var samples = new float[SampleCount(seconds)];
         var start = MathF.Max(startHz, 20f);
         var ratio = MathF.Max(endHz, 20f) / start;
         var waver = random.Range(3f, 7f);
+        var weights = new float[(int)(VoiceTop / 20f) + 1];
+        var harmonics = 0;
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
         {
             var share = (float)i / samples.Length;
             var pitch = start * MathF.Pow(ratio, share) * (1f + 0.03f * MathF.Sin(MathF.Tau * waver * i / SampleRate));
             phase += 2.0 * Math.PI * pitch / SampleRate;
-            var sum = 0f;
-            for (var harmonic = 1; harmonic * pitch < 4000f; harmonic++)
+
+            // The pitch moves slowly: the formants' weights are worked out afresh only now and then.
+            if (i % weighEvery == 0)
             {
-                var frequency = harmonic * pitch;
-                var weight = Formant(frequency, firstFormantHz) + 0.6f * Formant(frequency, secondFormantHz);
-                sum += weight * (float)Math.Sin(harmonic * phase) / harmonic;
+                harmonics = 0;
+                for (var frequency = pitch; frequency < VoiceTop && harmonics < weights.Length; frequency += pitch)
+                {
+                    weights[harmonics] = (Formant(frequency, firstFormantHz) + 0.6f * Formant(frequency, secondFormantHz)) / (harmonics + 1);
+                    harmonics++;
+                }
             }
 
-            samples[i] = sum + 0.05f * random.Range(-1f, 1f);
+            // sin(k x) by the recurrence sin(k x) = 2 cos(x) sin((k - 1) x) - sin((k - 2) x).
+            var twiceCosine = 2.0 * Math.Cos(phase);
+            var before = 0.0;
+            var current = Math.Sin(phase);
+            var sum = 0.0;
+            for (var k = 0; k < harmonics; k++)
+            {
+                sum += weights[k] * current;
+                var next = twiceCosine * current - before;
+                before = current;
+                current = next;
+            }
+
+            samples[i] = (float)sum + 0.05f * random.Range(-1f, 1f);
         }
 
         Shape(samples, attack, decay, volume);
@@ -172,6 +192,9 @@ public static class SoundSynth
 
         return new AudioClip(name, clip.SampleRate, samples);
     }
+
+    /// <summary>A voice's harmonics stop below this.</summary>
+    private const float VoiceTop = 4000f;
 
     /// <summary>The step of a one-pole low-pass filter at <paramref name="cutoffHz"/>.</summary>
     private static float Smoothing(float cutoffHz) => 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(cutoffHz, 1f) / SampleRate);
