@@ -32,7 +32,7 @@ public sealed class GrenadeController : Behaviour
     [DumpName("layerMask")]
     private int _enemyMask;
 
-    /// <summary>A change of speed this large in a step, gravity's part left out, is the grenade striking something.</summary>
+    /// <summary>A change of speed this large in a step, gravity's pull left out, is the grenade striking something.</summary>
     private const float BounceChange = 1.2f;
 
     /// <summary>A strike this fast sounds at full loudness; softer ones, softer.</summary>

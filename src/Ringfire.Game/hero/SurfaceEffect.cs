@@ -37,7 +37,7 @@ public static class SurfaceEffect
 
     /// <summary>
     /// The picture a collider's surface is drawn with: its own object's, else (a solid box under a piece drawn in
-    /// finer parts) that of the nearest drawn piece beside it.
+    /// finer pieces) that of the nearest drawn piece beside it.
     /// </summary>
     private static Texture? PictureOf(Collider collider)
     {
