@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringfire.Game;
 
 namespace Ringfire.Desktop;
 
@@ -109,6 +110,8 @@ public sealed class BenchReport
         }
 
         yield return Invariant($"start-up: {_startUpSeconds:0.000} s from the process's start to the first {(_drawn ? "drawn " : "")}menu frame");
+        // Figures are compared across builds: each block names its own.
+        yield return "build: " + GameBuild.Id;
     }
 
     private static string Times(FrameTimeStats stats, string over, string none) => stats.Count == 0

@@ -78,6 +78,9 @@ public sealed class CommandLine
     /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
     public string? IconPath { get; private set; }
 
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>What --help prints: each option and what it does.</summary>
@@ -127,6 +130,7 @@ public sealed class CommandLine
         PlayPath = result.GetValue(given.Play);
         Timedemo = result.GetValue(given.Timedemo);
         IconPath = result.GetValue(given.Icon);
+        Version = result.GetValue(given.Version);
         Help = result.GetValue(given.Help);
     }
 

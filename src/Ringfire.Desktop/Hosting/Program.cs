@@ -23,6 +23,9 @@ public static class Program
     /// <summary>The notice on screen when there is no home folder to keep the progress in.</summary>
     public const string NoHomeNotice = "No home folder found: progress is not saved this time.";
 
+    /// <summary>What --version prints and the log's first line says.</summary>
+    public static string VersionLine => "Ringfire " + GameBuild.Id;
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -34,6 +37,12 @@ public static class Program
         if (options.Help)
         {
             Console.Out.WriteLine(CommandLine.HelpText());
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionLine);
             return 0;
         }
 
@@ -84,6 +93,8 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        // First, so that any log a player sends names the build it came from.
+        log.Info(VersionLine);
         // A benchmark plays on a progress of its own and the default settings (its script presses the default keys),
         // leaving the player's files as they were.
         using var benchFolder = options.Bench ? BenchFolder.Create(log) : null;

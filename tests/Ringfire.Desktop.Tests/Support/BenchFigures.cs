@@ -21,6 +21,7 @@ public sealed class BenchFigures
         $@"^allocated: (?:([0-9]+) bytes per frame in play over ([0-9]+) frames|no frames of play), {Number} MiB over the run$",
         $@"^peak working set: {Number} MiB$",
         $@"^start-up: {Number} s from the process's start to the first (drawn )?menu frame$",
+        @"^build: [0-9]+\.[0-9]+\.[0-9]+(\+[0-9a-f]+)?$",
     };
 
     private readonly Match[] _lines;
