@@ -75,7 +75,7 @@ public sealed class CommandLine
     /// </summary>
     public bool Timedemo { get; private set; }
 
-    /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
+    /// <summary>Where to write the game's icon (PNG, .ico or .icns by the name's ending) instead of playing, or null.</summary>
     public string? IconPath { get; private set; }
 
     /// <summary>Print the version and quit.</summary>

@@ -46,8 +46,8 @@ public static class Program
             return 0;
         }
 
-        // The installer asks the game itself for its icon, so the desktop's icon is the window's.
-        if (options.IconPath != null) return EmblemImage.WritePng(options.IconPath, new ConsoleLog()) ? 0 : 1;
+        // The installer and the release ask the game itself for its icon, so the desktop's icon is the window's.
+        if (options.IconPath != null) return EmblemImage.WriteIcon(options.IconPath, new ConsoleLog()) ? 0 : 1;
 
         var script = options.Bench ? BenchScript.Build() : null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
