@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
@@ -136,6 +137,8 @@ public sealed class BenchReport
             ? "map load: no map loaded"
             : "map load: " + string.Join(", ", _mapLoads.Select(load => Invariant($"map {load.Map} {load.Seconds:0.000} s"))) +
               $" from the scene switch to the map's first {(_drawn ? "drawn " : "")}frame";
+        // Figures are compared across builds: each block names its own.
+        yield return "build: " + GameBuild.Id;
     }
 
     private static string Times(FrameTimeStats stats, string over, string none) => stats.Count == 0

@@ -75,8 +75,11 @@ public sealed class CommandLine
     /// </summary>
     public bool Timedemo { get; private set; }
 
-    /// <summary>Where to write the game's icon as PNG instead of playing, or null.</summary>
+    /// <summary>Where to write the game's icon (PNG, .ico or .icns by the name's ending) instead of playing, or null.</summary>
     public string? IconPath { get; private set; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -127,6 +130,7 @@ public sealed class CommandLine
         PlayPath = result.GetValue(given.Play);
         Timedemo = result.GetValue(given.Timedemo);
         IconPath = result.GetValue(given.Icon);
+        Version = result.GetValue(given.Version);
         Help = result.GetValue(given.Help);
     }
 

@@ -50,7 +50,8 @@ internal sealed class CommandLineOptions
         Record = Path("--record", "record this session as a demo into FILE (see the README's Demos)", "FILE");
         Play = Path("--play", "play the demo in FILE as it was recorded, on a progress of its own, and say whether it matched; not with --script, --scene, --seed, --bench or --record", "FILE");
         Timedemo = Flag("--timedemo", "draw every frame of the --play demo, else of the benchmark's own demo, as fast as possible and print the figures of --bench");
-        Icon = Path("--icon", "write the game's icon (its emblem) as a PNG and quit");
+        Icon = Path("--icon", "write the game's icon (its emblem) as a PNG, or as a Windows .ico or macOS .icns by the name's ending, and quit");
+        Version = Flag("--version", "print the game's version (the build a bug report names) and quit");
         Help = Flag("--help", HelpDescription);
         Help.Aliases.Add("-h");
     }
@@ -98,6 +99,8 @@ internal sealed class CommandLineOptions
     public Option<bool> Timedemo { get; }
 
     public Option<string?> Icon { get; }
+
+    public Option<bool> Version { get; }
 
     public Option<bool> Help { get; }
 

@@ -23,6 +23,9 @@ public static class Program
     /// <summary>The notice on screen when there is no home folder to keep the progress in.</summary>
     public const string NoHomeNotice = "No home folder found: progress is not saved this time.";
 
+    /// <summary>What --version prints and the log's first line says.</summary>
+    public static string VersionLine => "Ringfire " + GameBuild.Id;
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -37,8 +40,14 @@ public static class Program
             return 0;
         }
 
-        // The installer asks the game itself for its icon, so the desktop's icon is the window's.
-        if (options.IconPath != null) return EmblemImage.WritePng(options.IconPath, new ConsoleLog()) ? 0 : 1;
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionLine);
+            return 0;
+        }
+
+        // The installer and the release ask the game itself for its icon, so the desktop's icon is the window's.
+        if (options.IconPath != null) return EmblemImage.WriteIcon(options.IconPath, new ConsoleLog()) ? 0 : 1;
 
         var script = options.Bench ? BenchScript.Build() : null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
@@ -84,6 +93,8 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        // First, so that any log a player sends names the build it came from.
+        log.Info(VersionLine);
         // A benchmark plays on a progress of its own and the default settings (its script presses the default keys),
         // leaving the player's files as they were.
         using var benchFolder = options.Bench ? BenchFolder.Create(log) : null;

@@ -24,8 +24,8 @@ public sealed class ScreenshotKey
         _log = log;
     }
 
-    /// <summary>$XDG_DATA_HOME/ringfire/screenshots, else ~/.local/share/ringfire/screenshots.</summary>
-    public static string DefaultFolder() => Path.Combine(UserFolders.Data(), "screenshots");
+    /// <summary>$XDG_DATA_HOME/ringfire/screenshots, else ~/.local/share/ringfire/screenshots; Pictures\Ringfire on Windows.</summary>
+    public static string DefaultFolder() => UserFolders.Screenshots();
 
     /// <summary>
     /// Opens the window with the screenshots folder (made if missing) as the working folder, which raylib keeps as

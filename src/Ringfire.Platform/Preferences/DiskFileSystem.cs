@@ -7,6 +7,10 @@ internal sealed class DiskFileSystem : IFileSystem
 {
     private const int ReadOnly = 0;
 
+    // MoveFileEx's flags: replace a file of the new name, and return only once the rename is on the disk.
+    private const uint ReplaceExisting = 0x1;
+    private const uint WriteThrough = 0x8;
+
     // The C library's error numbers for a file system that cannot sync a folder at all (the same three .NET lets
     // pass when it syncs a file): a read-only one, or one that does not take the call. ENOTSUP differs on macOS.
     private const int ReadOnlyFileSystem = 30;
@@ -30,7 +34,9 @@ internal sealed class DiskFileSystem : IFileSystem
     {
         // Opening a named pipe to write waits for a reader that never comes.
         if (DurableFile.KindOf(path) is FileKind.Folder or FileKind.Special) throw new IOException($"Cannot write {path}: it is no regular file.");
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Windows cannot sync the folder after the rename: the bytes go through its cache to the disk as written.
+        var options = OperatingSystem.IsWindows() ? FileOptions.WriteThrough : FileOptions.None;
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None, options);
         RandomAccess.Write(handle, bytes, 0);
     }
 
@@ -60,7 +66,22 @@ internal sealed class DiskFileSystem : IFileSystem
 
     public void Delete(string path) => File.Delete(path);
 
-    public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
+    public void Move(string source, string destination)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            File.Move(source, destination, overwrite: true);
+            return;
+        }
+
+        // With no folder to sync, the rename itself must be on the disk before the call returns: replace in place,
+        // written through (File.Move may copy instead, and returns before the rename is flushed).
+        if (!MoveFileEx(source, destination, ReplaceExisting | WriteThrough))
+        {
+            var error = Marshal.GetLastPInvokeError();
+            throw new IOException($"Cannot rename {source} to {destination}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+    }
 
     /// <summary>
     /// Windows keeps its own journal of renames and opens no folder this way, and a file system that takes no folder
@@ -88,6 +109,10 @@ internal sealed class DiskFileSystem : IFileSystem
 
     private static IOException Failure(string step, string path, int error) =>
         new($"Cannot {step} the folder {path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+
+    [DllImport("kernel32", EntryPoint = "MoveFileExW", SetLastError = true, CharSet = CharSet.Unicode)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool MoveFileEx(string existingName, string newName, uint flags);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -1,3 +1,4 @@
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop.Tests;
@@ -37,7 +38,18 @@ public class CommandLineRunTests
         var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--seed", "7", "--prefs", folder.File("prefs.json") });
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Equal("ringfire: Ringfire " + GameBuild.Id, run.Output.Split('\n')[0]);
         Assert.Matches(@"headless: 120 frames in [0-9.]+ s, [0-9]+ frames per second\.", run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_builds_version_and_quits()
+    {
+        var run = GameProcess.Run(new[] { "--version" });
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("Ringfire " + GameBuild.Id, run.Output.Trim());
+        Assert.Matches(@"^[0-9]+\.[0-9]+\.[0-9]+(\+[0-9a-f]{7,})?$", GameBuild.Id);
     }
 
     [Fact]

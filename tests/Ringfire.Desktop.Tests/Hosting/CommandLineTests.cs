@@ -9,7 +9,7 @@ public class CommandLineTests
     [
         "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--out", "--frames",
         "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h", "--lenient", "--list-names",
-        "--record", "--play", "--timedemo",
+        "--record", "--play", "--timedemo", "--version",
     ];
 
     /// <summary>Option names, good and bad values, and the words other parsers give a meaning of their own.</summary>
@@ -129,8 +129,8 @@ public class CommandLineTests
 
     private static string[] Written(CommandLine options)
     {
-        // A demo played brings its own seed.
-        var arguments = options.PlayPath != null ? new List<string>() : ["--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        // A demo played, the benchmark's own for a bare --timedemo, brings its own seed.
+        var arguments = options.PlayPath != null || options.Timedemo ? new List<string>() : ["--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         void Path(string name, string? value)
         {
             if (value != null) arguments.AddRange([name, value]);
@@ -160,6 +160,7 @@ public class CommandLineTests
         Flag("--bench", options.Bench);
         Flag("--lenient", options.Lenient);
         Flag("--list-names", options.ListNames);
+        Flag("--version", options.Version);
         Flag("--help", options.Help);
         return arguments.ToArray();
     }

@@ -95,7 +95,7 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
             try
             {
                 Directory.CreateDirectory(Nothing);
-                CopySources(GameProcess.CheckoutRoot);
+                CopySources(GameProcess.CheckoutRoot, Sources);
                 Install();
             }
             catch
@@ -155,16 +155,26 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
         /// </summary>
         public GameProcess Script(params string[] arguments)
         {
+            var environment = PublishEnvironment();
+            environment["HOME"] = Home;
+            environment["XDG_DATA_HOME"] = Data;
+            return GameProcess.Wait(Start("bash", new[] { Path.Combine(Sources, "packaging", "install.sh") }.Concat(arguments), environment), Timeout);
+        }
+
+        /// <summary>
+        /// The environment a script that publishes runs in: the packages from this machine's cache, NuGet's settings
+        /// from the real home whatever HOME the script gets, and no compiler or build node left lingering.
+        /// </summary>
+        public static Dictionary<string, string> PublishEnvironment()
+        {
             var environment = Inherited();
             var realHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             environment.TryAdd("NUGET_PACKAGES", Path.Combine(realHome, ".nuget", "packages"));
             environment.TryAdd("DOTNET_CLI_HOME", realHome);
-            environment["HOME"] = Home;
-            environment["XDG_DATA_HOME"] = Data;
             environment["UseSharedCompilation"] = "false";
             environment["MSBUILDDISABLENODEREUSE"] = "1";
             environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-            return GameProcess.Wait(Start("bash", new[] { Path.Combine(Sources, "packaging", "install.sh") }.Concat(arguments), environment), Timeout);
+            return environment;
         }
 
         /// <summary>This process's environment without the test host's own build settings, which would steer a publish.</summary>
@@ -201,12 +211,19 @@ public class PublishRunTests : IClassFixture<PublishRunTests.Installation>
 
         public void Dispose() => _folder.Dispose();
 
-        /// <summary>Copies what publishing needs, leaving out every build output.</summary>
-        private void CopySources(string checkout)
+        /// <summary>
+        /// Copies what publishing and packing need (the sources, packaging/, the README and the change log), leaving
+        /// out every build output and the git history.
+        /// </summary>
+        public static void CopySources(string checkout, string sources)
         {
-            Directory.CreateDirectory(Sources);
-            foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props", ".editorconfig" }) File.Copy(Path.Combine(checkout, file), Path.Combine(Sources, file));
-            foreach (var folder in new[] { "src", "packaging" }) CopyFolder(Path.Combine(checkout, folder), Path.Combine(Sources, folder));
+            Directory.CreateDirectory(sources);
+            foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props", ".editorconfig", "README.md", "CHANGELOG.md" })
+            {
+                File.Copy(Path.Combine(checkout, file), Path.Combine(sources, file));
+            }
+
+            foreach (var folder in new[] { "src", "packaging" }) CopyFolder(Path.Combine(checkout, folder), Path.Combine(sources, folder));
         }
 
         private static void CopyFolder(string from, string to)

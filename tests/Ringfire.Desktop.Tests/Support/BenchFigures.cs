@@ -22,6 +22,7 @@ public sealed class BenchFigures
         $@"^peak working set: {Number} MiB$",
         $@"^start-up: {Number} s from the process's start to the first (drawn )?menu frame$",
         $@"^map load: (?:no map loaded|((?:map [0-9]+ {Number} s, )*map [0-9]+ {Number} s) from the scene switch to the map's first (drawn )?frame)$",
+        @"^build: [0-9]+\.[0-9]+\.[0-9]+(\+[0-9a-f]+)?$",
     };
 
     private readonly Match[] _lines;

@@ -10,13 +10,17 @@ public sealed class InstallFactAttribute : FactAttribute
 {
     public InstallFactAttribute(bool windowed = false)
     {
+        Skip = SkipReason(windowed);
+    }
+
+    /// <summary>Why a test of the built game cannot run on this machine, or null when it can.</summary>
+    public static string? SkipReason(bool windowed = false)
+    {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64)
         {
-            Skip = "The desktop install is a Linux x64 build: its tests are skipped on this machine.";
+            return "The desktop install and the release are made on Linux x64: their tests are skipped on this machine.";
         }
-        else if (windowed)
-        {
-            Skip = DisplayFactAttribute.MissingDisplay;
-        }
+
+        return windowed ? DisplayFactAttribute.MissingDisplay : null;
     }
 }

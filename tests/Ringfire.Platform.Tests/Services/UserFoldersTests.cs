@@ -27,6 +27,35 @@ public class UserFoldersTests
         Assert.Equal(expected, UserFolders.Config(xdg, home));
     }
 
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "", "/home/ann", "/home/ann/.local/share/ringfire", "/home/ann/.config/ringfire", "/home/ann/.local/share/ringfire/screenshots")]
+    [InlineData(DesktopSystem.Linux, "XDG_DATA_HOME=/d XDG_CONFIG_HOME=/c", "/home/ann", "/d/ringfire", "/c/ringfire", "/d/ringfire/screenshots")]
+    [InlineData(DesktopSystem.Linux, "APPDATA=/roaming", "/home/ann", "/home/ann/.local/share/ringfire", "/home/ann/.config/ringfire", "/home/ann/.local/share/ringfire/screenshots")]
+    [InlineData(DesktopSystem.MacOS, "", "/Users/ann", "/Users/ann/Library/Application Support/Ringfire", "/Users/ann/Library/Application Support/Ringfire", "/Users/ann/Library/Application Support/Ringfire/screenshots")]
+    [InlineData(DesktopSystem.MacOS, "XDG_DATA_HOME=/d XDG_CONFIG_HOME=/c", "/Users/ann", "/Users/ann/Library/Application Support/Ringfire", "/Users/ann/Library/Application Support/Ringfire", "/Users/ann/Library/Application Support/Ringfire/screenshots")]
+    [InlineData(DesktopSystem.MacOS, "", "Users/ann", null, null, null)]
+    [InlineData(DesktopSystem.Windows, @"APPDATA=C:\Users\ann\AppData\Roaming", @"C:\Users\ann", @"C:\Users\ann\AppData\Roaming\Ringfire", @"C:\Users\ann\AppData\Roaming\Ringfire", @"D:\Photos\Ringfire")]
+    [InlineData(DesktopSystem.Windows, @"APPDATA=\\server\ann", @"C:\Users\ann", @"\\server\ann\Ringfire", @"\\server\ann\Ringfire", @"D:\Photos\Ringfire")]
+    [InlineData(DesktopSystem.Windows, @"APPDATA=Roaming", @"C:\Users\ann\", @"C:\Users\ann\AppData\Roaming\Ringfire", @"C:\Users\ann\AppData\Roaming\Ringfire", @"D:\Photos\Ringfire")]
+    [InlineData(DesktopSystem.Windows, @"APPDATA=C:Roaming XDG_DATA_HOME=C:\d", @"C:\Users\ann", @"C:\Users\ann\AppData\Roaming\Ringfire", @"C:\Users\ann\AppData\Roaming\Ringfire", @"D:\Photos\Ringfire")]
+    [InlineData(DesktopSystem.Windows, "", "/home/ann", null, null, @"D:\Photos\Ringfire")]
+    public void Each_system_keeps_the_progress_settings_and_screenshots_where_its_conventions_say(
+        DesktopSystem system, string environment, string home, string? data, string? config, string? screenshots)
+    {
+        var variables = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=')).ToDictionary(pair => pair[0], pair => pair[1]);
+        string? Variable(string name) => variables.GetValueOrDefault(name);
+
+        Assert.Equal(data, UserFolders.Data(system, Variable, home));
+        Assert.Equal(config, UserFolders.Config(system, Variable, home));
+        Assert.Equal(screenshots, UserFolders.Screenshots(system, Variable, home, system == DesktopSystem.Windows ? @"D:\Photos" : "/unused"));
+    }
+
+    [Fact]
+    public void Windows_screenshots_go_to_the_homes_pictures_when_the_system_names_no_pictures_folder()
+    {
+        Assert.Equal(@"C:\Users\ann\Pictures\Ringfire", UserFolders.Screenshots(DesktopSystem.Windows, _ => null, @"C:\Users\ann", ""));
+    }
+
     [Fact]
     public void A_home_is_usable_only_when_absolute_and_there()
     {

@@ -80,6 +80,8 @@ public static class MenuScene
         UiFactory.Label(screen, "Title", "Ringfire", Placement.Top(0f, 60f, 640f, 120f), 104f);
         UiFactory.Label(screen, "Tagline", "Hold the compound. Clear every patrol.", Placement.Top(0f, 184f, 700f, 40f), 26f,
             TextAlignment.Center, Palette.TextMuted);
+        // Small in the corner, for a player to quote in a bug report.
+        UiFactory.Label(screen, "Version", "v" + GameBuild.Id, Placement.TopLeft(16f, 12f, 320f, 24f), 18f, TextAlignment.Left, Palette.TextMuted);
 
         var single = UiFactory.Button(screen, "ClickSelectSingle", menu.ClickSelectSingle, "Single Mission", Placement.Centre(0f, 20f, 360f, 84f),
             Palette.ButtonPrimary);
