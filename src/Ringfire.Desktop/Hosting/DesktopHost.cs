@@ -100,7 +100,7 @@ public static class DesktopHost
         {
             if (playback != null)
             {
-                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, options.Timedemo, bench, stats, pacer)) break;
+                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, options.TimesDemo, bench, stats, pacer)) break;
                 SaveScreenshots(screenshots, output, log);
                 frames++;
                 continue;
