@@ -22,8 +22,7 @@ public class FightRunTests
     {
         using var folder = new TemporaryFolder();
         var script = FightScript.Write(folder);
-        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath],
-            new[] { "patrol.json", "fire.json", "corpse.json", "gone.json" }.Select(folder.File));
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

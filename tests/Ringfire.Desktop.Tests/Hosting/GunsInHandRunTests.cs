@@ -30,7 +30,7 @@ public class GunsInHandRunTests
             "11.6 screenshot " + folder.File("shotgun.png"), "11.8 quit",
         });
 
-        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", prefs, "--settings", settings], Shots.Select(shot => folder.File(shot + ".png")));
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", prefs, "--settings", settings]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

@@ -8,7 +8,7 @@ public class MapTourRunTests
     {
         using var folder = new TemporaryFolder();
         var script = MapTourScript.Write(folder);
-        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath], MapTourScript.Outputs.Select(folder.File));
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

@@ -9,15 +9,26 @@ public static class WatchedRecording
 {
     /// <summary>
     /// Records <paramref name="script"/> headless with <paramref name="arguments"/> (seed, progress, settings), removes
-    /// the <paramref name="outputs"/> that run left so that those checked are the window's, and returns the window's
-    /// run, which says whether the replay matched the recording in its exit code.
+    /// the pictures and dumps that run left so that those checked are the window's, and returns the window's run,
+    /// which says in its exit code whether the replay matched the recording.
     /// </summary>
-    public static GameProcess Run(TemporaryFolder folder, string script, IEnumerable<string> arguments, IEnumerable<string> outputs)
+    public static GameProcess Run(TemporaryFolder folder, string script, IEnumerable<string> arguments)
     {
         var demo = folder.File(Path.GetFileNameWithoutExtension(script) + ".demo");
         var recorded = GameProcess.Run(["--headless", "--script", script, "--record", demo, .. arguments]);
         Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
-        foreach (var output in outputs) File.Delete(output);
+        foreach (var output in Outputs(script)) File.Delete(output);
         return GameProcess.Run(["--mute", "--play", demo, "--script", script], windowed: true);
+    }
+
+    /// <summary>The files the script's screenshot and dump lines write, a relative one in the script's folder.</summary>
+    private static IEnumerable<string> Outputs(string script)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(script))!;
+        foreach (var line in File.ReadLines(script))
+        {
+            var words = line.Trim().Split(' ', 3);
+            if (words.Length == 3 && words[1] is "screenshot" or "dump") yield return Path.Combine(folder, words[2]);
+        }
     }
 }
