@@ -10,15 +10,16 @@ public static class WatchedRecording
     /// <summary>
     /// Records <paramref name="script"/> headless with <paramref name="arguments"/> (seed, progress, settings), removes
     /// the pictures and dumps that run left so that those checked are the window's, and returns the window's run,
-    /// which says in its exit code whether the replay matched the recording.
+    /// which says in its exit code whether the replay matched the recording; a <paramref name="screenSize"/> for a
+    /// window larger than the usual screen.
     /// </summary>
-    public static GameProcess Run(TemporaryFolder folder, string script, IEnumerable<string> arguments)
+    public static GameProcess Run(TemporaryFolder folder, string script, IEnumerable<string> arguments, string screenSize = "1280x720")
     {
         var demo = folder.File(Path.GetFileNameWithoutExtension(script) + ".demo");
         var recorded = GameProcess.Run(["--headless", "--script", script, "--record", demo, .. arguments]);
         Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
         foreach (var output in Outputs(script)) File.Delete(output);
-        return GameProcess.Run(["--mute", "--play", demo, "--script", script], windowed: true);
+        return GameProcess.Run(["--mute", "--play", demo, "--script", script], windowed: true, screenSize: screenSize);
     }
 
     /// <summary>The files the script's screenshot and dump lines write, a relative one in the script's folder.</summary>
