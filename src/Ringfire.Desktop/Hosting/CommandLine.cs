@@ -59,9 +59,19 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
 
     /// <summary>
-    /// Play the built-in benchmark script, unpaced, on a progress and settings of its own, and print its figures.
+    /// Play the built-in benchmark, unpaced, and print its figures: its demo shipped with the game, timed (see
+    /// <see cref="TimesDemo"/>), or its script (see <see cref="BenchPlaysScript"/>).
     /// </summary>
     public bool Bench { get; private set; }
+
+    /// <summary>
+    /// The benchmark plays its script live, on a progress and settings of its own: asked for a seed, a size, full screen
+    /// or a recording of its own, none of which its shipped demo was recorded with.
+    /// </summary>
+    public bool BenchPlaysScript => Bench && (_seedGiven || SizeGiven || Fullscreen || RecordPath != null);
+
+    /// <summary>A demo is timed: <see cref="Timedemo"/>'s, or the benchmark's own unless it plays its script.</summary>
+    public bool TimesDemo => Timedemo || (Bench && !BenchPlaysScript);
 
     /// <summary>Where this session is recorded as a demo, or null.</summary>
     public string? RecordPath { get; private set; }

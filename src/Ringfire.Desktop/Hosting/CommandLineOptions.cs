@@ -46,7 +46,7 @@ internal sealed class CommandLineOptions
         Screenshot = Path("--screenshot", "save the last frame as PNG when quitting");
         Unpaced = Flag("--unpaced", "draw frames as fast as possible, whatever frame rate the game asks for (to measure)");
         Headless = Flag("--headless", "run with no window at a fixed 1/60 s frame, as fast as possible");
-        Bench = Flag("--bench", "play the built-in benchmark, unpaced, on a progress and settings of its own, and print its figures; not with --script or --scene");
+        Bench = Flag("--bench", "play the built-in benchmark, unpaced, and print its figures: its demo shipped with the game, or with --seed, --size, --fullscreen or --record its script, live, on a progress and settings of its own; not with --script or --scene");
         Record = Path("--record", "record this session as a demo into FILE (see the README's Demos)", "FILE");
         Play = Path("--play", "play the demo in FILE as it was recorded, on a progress of its own, and say whether it matched; not with --script, --scene, --seed, --bench or --record", "FILE");
         Timedemo = Flag("--timedemo", "draw every frame of the --play demo, else of the benchmark's own demo, as fast as possible and print the figures of --bench");

@@ -76,6 +76,7 @@ public static class DesktopHost
         if (playback == null) UpdateScreen(engine);
         var bench = BenchReport.ForRun(options, $"windowed {engine.Screen.Width}x{engine.Screen.Height}", drawn: true);
         var speed = new DemoSpeed();
+        var fastForward = playback != null ? new DemoFastForward(playback, engine.Audio, settings) : null;
         // Unless this run records or plays a demo already, the player can cut one from the session with F9.
         using var demoKey = demo.Recorder == null && playback == null
             ? new DemoKey(DemoRun.HeaderFor(options, engine.Preferences, settingsFile), DemoKey.DefaultFolder(), log)
@@ -100,7 +101,7 @@ public static class DesktopHost
         {
             if (playback != null)
             {
-                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, options.Timedemo, bench, stats, pacer)) break;
+                if (!PlayFrame(engine, demo, player, renderer, overlay, speed, fastForward!, options.TimesDemo, bench, stats, pacer)) break;
                 SaveScreenshots(screenshots, output, log);
                 frames++;
                 continue;
@@ -157,10 +158,11 @@ public static class DesktopHost
 
     /// <summary>
     /// One frame of a demo watched in the window: its recorded input and step, drawn, then held to the demo's speed
-    /// (a timed demo is never held); while paused, the window only waits. False once the demo has no more frames.
+    /// (a timed demo is never held); while paused, the window only waits; before the mark of a demo cut from a session,
+    /// it runs unheard and undrawn. False once the demo has no more frames.
     /// </summary>
     private static bool PlayFrame(Engine engine, DemoRun demo, ScriptPlayer? player, RaylibRenderer renderer, SettingsOverlay overlay, DemoSpeed speed,
-        bool timed, BenchReport? bench, FrameTimeStats stats, FramePacer pacer)
+        DemoFastForward fastForward, bool timed, BenchReport? bench, FrameTimeStats stats, FramePacer pacer)
     {
         var playback = demo.Playback!;
         var frameStart = Stopwatch.GetTimestamp();
@@ -176,11 +178,8 @@ public static class DesktopHost
         overlay.BeforeFrame();
         if (!playback.BeforeStep(engine, out var step)) return false;
         player?.BeforeFrame(step);
-        // A demo cut from a session (F9) runs undrawn, as fast as it goes, up to where the player started it.
-        if (!timed && playback.Frames < playback.StartFrame)
+        if (!timed && fastForward.Step(engine, step))
         {
-            engine.Step(step);
-            playback.AfterStep(engine);
             if (playback.Frames % 100 == 0) Raylib.PollInputEvents();
             return true;
         }

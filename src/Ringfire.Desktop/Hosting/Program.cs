@@ -49,7 +49,7 @@ public static class Program
         // The installer and the release ask the game itself for its icon, so the desktop's icon is the window's.
         if (options.IconPath != null) return EmblemImage.WriteIcon(options.IconPath, new ConsoleLog()) ? 0 : 1;
 
-        var script = options.Bench ? BenchScript.Build() : null;
+        var script = options.BenchPlaysScript ? BenchScript.Build() : null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
         {
             Console.Error.WriteLine("ringfire: " + scriptError.Message);
@@ -65,7 +65,7 @@ public static class Program
                 return UsageError;
             }
         }
-        else if (options.Timedemo)
+        else if (options.TimesDemo)
         {
             demo = BenchDemo.Open();
             if (demo.Header == null)
@@ -95,8 +95,8 @@ public static class Program
         var log = new ConsoleLog();
         // First, so that any log a player sends names the build it came from.
         log.Info(VersionLine);
-        // A benchmark plays on a progress of its own and the default settings (its script presses the default keys),
-        // leaving the player's files as they were.
+        // A benchmark plays on a progress of its own and the default settings (its script presses the default keys; its
+        // shipped demo carries both), leaving the player's files as they were, F12's screenshots among them.
         using var benchFolder = options.Bench ? BenchFolder.Create(log) : null;
         if (options.Bench && benchFolder == null) return 1;
         var progressPath = benchFolder?.PreferencesPath ?? options.PreferencesPath ?? (UserFolders.FindData() != null ? PreferencesStore.DefaultPath() : null);
@@ -116,7 +116,7 @@ public static class Program
         }
 
         var preferences = demo?.Header!.ProgressStore() ?? OpenProgress(progressPath, lockResult, lockProblem, log);
-        if (options.Bench) BenchScript.WriteProgress(preferences);
+        if (options.BenchPlaysScript) BenchScript.WriteProgress(preferences);
         var settings = demo != null ? DemoSettings(demo.Header!, log) : OpenSettings(options, lockResult, log);
         using var demoRun = StartDemo(options, demo, preferences, settings, log);
         if (demoRun == null) return UsageError;

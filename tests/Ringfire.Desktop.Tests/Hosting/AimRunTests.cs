@@ -31,7 +31,7 @@ public class AimRunTests
         var script = folder.File("aim.txt");
         File.WriteAllLines(script, lines);
 
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", prefs, "--settings", settings }, windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", prefs, "--settings", settings]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

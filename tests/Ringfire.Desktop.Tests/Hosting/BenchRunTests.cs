@@ -1,18 +1,22 @@
 namespace Ringfire.Desktop.Tests;
 
 /// <summary>
-/// The benchmark: its built-in script played headless and in a window, its figures printed, the player's progress,
+/// The benchmark: its shipped demo, or its built-in script, played headless and in a window, its figures printed, the player's progress,
 /// settings and screenshot folders left alone and its own temporary files gone afterwards.
 /// </summary>
 public class BenchRunTests
 {
     private const string PlayerProgress = "{\"TotalCoin\": 777, \"LockMap1\": 0}\n";
+    private const string Matched = "every second matched the recording";
 
-    [Fact]
-    public void A_headless_bench_plays_all_three_fights_and_prints_every_figure_touching_nothing_of_the_players()
+    /// <summary>Its shipped demo, or with a seed its script played live: the same fights, figures and frames.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false, "--seed", "7")]
+    public void A_headless_bench_plays_all_three_fights_and_prints_every_figure_touching_nothing_of_the_players(bool fromDemo, params string[] arguments)
     {
         using var folder = new TemporaryFolder();
-        var run = RunBench(folder, new[] { "--headless" });
+        var run = RunBench(folder, ["--headless", .. arguments]);
 
         var figures = BenchFigures.Read(run.Output);
         Assert.Equal("headless", figures.Run);
@@ -20,17 +24,21 @@ public class BenchRunTests
         Assert.True(figures.PlayFrames > 0, "no frame of play was measured");
         Assert.False(figures.StartUpDrawn);
         Assert.Equal([1, 2, 3], figures.MapLoads.Select(load => load.Map));
+        Assert.True(run.Output.Contains(Matched) == fromDemo, run.Output);
     }
 
-    [DisplayFact]
-    public void A_windowed_bench_prints_the_same_figures_for_drawn_frames()
+    /// <summary>The shipped demo is drawn at the size it was recorded at; a size of its own plays the script at that size.</summary>
+    [DisplayTheory]
+    [InlineData("windowed 1280x720")]
+    [InlineData("windowed 960x540", "--size", "960x540")]
+    public void A_windowed_bench_prints_the_same_figures_for_drawn_frames(string drawn, params string[] arguments)
     {
         // The whole play takes more than a minute in a window: its first frames are enough to see the figures.
         using var folder = new TemporaryFolder();
-        var run = RunBench(folder, new[] { "--frames", "120", "--mute" }, windowed: true);
+        var run = RunBench(folder, ["--frames", "120", "--mute", .. arguments], windowed: true);
 
         var figures = BenchFigures.Read(run.Output);
-        Assert.Equal("windowed 1280x720", figures.Run);
+        Assert.Equal(drawn, figures.Run);
         Assert.Equal(120, figures.Frames);
         Assert.True(figures.StartUpDrawn);
     }
@@ -50,7 +58,7 @@ public class BenchRunTests
             ["XDG_DATA_HOME"] = folder.File("data"),
             ["TMPDIR"] = temporary,
         };
-        var run = GameProcess.Run(arguments.Concat(new[] { "--bench", "--seed", "7", "--prefs", progress }), windowed, environment);
+        var run = GameProcess.Run(arguments.Concat(new[] { "--bench", "--prefs", progress }), windowed, environment);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

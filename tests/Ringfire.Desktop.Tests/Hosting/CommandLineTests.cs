@@ -93,6 +93,21 @@ public class CommandLineTests
         Assert.True(options.Unpaced);
     }
 
+    /// <summary>The bench times its shipped demo unless asked for what the demo was not recorded with.</summary>
+    [Theory]
+    [InlineData(false, "--bench")]
+    [InlineData(false, "--bench", "--frames", "120", "--mute", "--headless")]
+    [InlineData(true, "--bench", "--seed", "7")]
+    [InlineData(true, "--size", "960x540", "--bench")]
+    [InlineData(true, "--bench", "--fullscreen")]
+    [InlineData(true, "--bench", "--record", "bench.demo")]
+    public void The_bench_plays_its_shipped_demo_unless_given_a_seed_a_size_full_screen_or_a_recording(bool playsScript, params string[] arguments)
+    {
+        Assert.True(CommandLine.TryParse(arguments, out var options, out var error), error);
+
+        Assert.Equal((playsScript, !playsScript), (options.BenchPlaysScript, options.TimesDemo));
+    }
+
     [Fact]
     public void The_help_describes_every_option()
     {
@@ -129,8 +144,8 @@ public class CommandLineTests
 
     private static string[] Written(CommandLine options)
     {
-        // A demo played, the benchmark's own for a bare --timedemo, brings its own seed.
-        var arguments = options.PlayPath != null || options.Timedemo ? new List<string>() : ["--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        // A demo played brings its own seed, the benchmark's too.
+        var arguments = options.PlayPath != null || options.TimesDemo ? new List<string>() : ["--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         void Path(string name, string? value)
         {
             if (value != null) arguments.AddRange([name, value]);

@@ -42,7 +42,7 @@ public class EffectsRunTests
         var script = folder.File("effects.txt");
         File.WriteAllLines(script, lines);
 
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", prefs }, windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", prefs]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

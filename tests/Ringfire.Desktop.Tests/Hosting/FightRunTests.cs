@@ -22,13 +22,7 @@ public class FightRunTests
     {
         using var folder = new TemporaryFolder();
         var script = FightScript.Write(folder);
-        // Recorded headless, where the script's times fall on exact frames, and watched in the window: its pictures and
-        // dumps come from the very frames of the recording, whatever the window's frame times.
-        var demo = folder.File("fight.demo");
-        var recorded = GameProcess.Run(new[] { "--headless", "--seed", "7", "--script", script.Path, "--prefs", script.PreferencesPath, "--record", demo });
-        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
-        foreach (var dump in new[] { "patrol.json", "fire.json", "corpse.json", "gone.json" }) File.Delete(folder.File(dump));
-        var run = GameProcess.Run(new[] { "--mute", "--play", demo, "--script", script.Path }, windowed: true);
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

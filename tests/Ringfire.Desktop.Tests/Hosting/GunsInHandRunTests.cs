@@ -3,7 +3,7 @@ namespace Ringfire.Desktop.Tests;
 /// <summary>
 /// The weapons in the hero's hands in a window, as a player sees them in mission 1: the knife, a pistol, a rifle and a
 /// shotgun at the hip, a long gun's left sleeve in view, and the rifle halfway through its reload with its
-/// magazine out.
+/// magazine out. Played headless and watched in the window, so that each picture is of the frame the script names.
 /// </summary>
 public class GunsInHandRunTests
 {
@@ -30,7 +30,7 @@ public class GunsInHandRunTests
             "11.6 screenshot " + folder.File("shotgun.png"), "11.8 quit",
         });
 
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", prefs, "--settings", settings }, windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", prefs, "--settings", settings]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

@@ -39,7 +39,7 @@ public class MapPicturesRunTests
         // Maps 2 and 3 open, so that no lock covers their endless pictures.
         File.WriteAllText(folder.File("prefs.json"), $"{{\"{PrefsKeys.LockMap(1)}\": 1, \"{PrefsKeys.LockMap(2)}\": 1}}");
 
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", folder.File("prefs.json") }, windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", folder.File("prefs.json")]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var levels = PngImage.Read(folder.File("levels.png"));

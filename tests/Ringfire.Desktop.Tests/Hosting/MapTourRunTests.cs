@@ -1,6 +1,6 @@
 namespace Ringfire.Desktop.Tests;
 
-/// <summary>Every map visited in a window through the menu, in a mission and in endless mode.</summary>
+/// <summary>Every map visited through the menu, in a mission and in endless mode, played headless and watched in a window.</summary>
 public class MapTourRunTests
 {
     [DisplayFact]
@@ -8,7 +8,7 @@ public class MapTourRunTests
     {
         using var folder = new TemporaryFolder();
         var script = MapTourScript.Write(folder);
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script.Path, "--prefs", script.PreferencesPath }, windowed: true);
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

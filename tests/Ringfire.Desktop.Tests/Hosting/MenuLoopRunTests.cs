@@ -12,7 +12,8 @@ public class MenuLoopRunTests
         using var folder = new TemporaryFolder();
         var script = MenuLoopScript.Write(folder);
         File.WriteAllText(script.PreferencesPath, "");
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script.Path, "--prefs", script.PreferencesPath }, windowed: true);
+        // Recorded headless, which saves the progress checked at the end, and watched in the window, which shows the same play.
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

@@ -16,7 +16,7 @@ public class MenuNavigationRunTests
     {
         using var folder = new TemporaryFolder();
         var script = PadLoopScript.Write(folder);
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script.Path, "--prefs", script.PreferencesPath }, windowed: true);
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--prefs", script.PreferencesPath]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);

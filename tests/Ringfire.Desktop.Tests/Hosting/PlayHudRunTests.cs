@@ -25,8 +25,7 @@ public class PlayHudRunTests
         using var folder = new TemporaryFolder();
         var script = folder.File("hud.txt");
         File.WriteAllText(script, Script);
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--script", script, "--prefs", folder.File("prefs.json"), "--settings", folder.File("settings.json") },
-            windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--seed", "7", "--prefs", folder.File("prefs.json"), "--settings", folder.File("settings.json")]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain("no active object", run.Output + run.Errors);
 

@@ -15,8 +15,7 @@ public class ScreenTourRunTests
         var script = ScreenTourScript.Write(folder);
         var size = $"{width}x{height}";
 
-        var run = GameProcess.Run(new[] { "--seed", "7", "--mute", "--size", size, "--script", script.Path, "--prefs", script.PreferencesPath },
-            windowed: true, screenSize: size);
+        var run = WatchedRecording.Run(folder, script.Path, ["--seed", "7", "--size", size, "--prefs", script.PreferencesPath], size);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         PngImage? previous = null;

@@ -35,7 +35,7 @@ public class SkyRunTests
             "7.5 quit",
         ]);
 
-        var run = GameProcess.Run(["--scene", map.ToString(CultureInfo.InvariantCulture), "--seed", "7", "--mute", "--script", script, "--prefs", folder.File("prefs.json")], windowed: true);
+        var run = WatchedRecording.Run(folder, script, ["--scene", map.ToString(CultureInfo.InvariantCulture), "--seed", "7", "--prefs", folder.File("prefs.json")]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var lit = PlayScreenshot.Read(toward);

@@ -31,7 +31,7 @@ public sealed class MapTourScript
             Add(start + 4.8f, "key Q");
             Add(start + 5.1f, "key Q");
             Add(start + 5.5f, "screenshot " + folder.File(MissionShot(map)));
-            Add(start + 5.6f, "dump " + folder.File("map " + map + " mission.json"));
+            Add(start + 5.6f, "dump " + folder.File(MissionDump(map)));
             Add(start + 6f, "click ClickPause");
             Add(start + 6.4f, "click ClickHome");
             Add(start + 7.5f, "click ClickEndless");
@@ -40,7 +40,7 @@ public sealed class MapTourScript
             Add(start + 11.8f, "key Q");
             Add(start + 12.1f, "key Q");
             Add(start + 12.5f, "screenshot " + folder.File(EndlessShot(map)));
-            Add(start + 12.6f, "dump " + folder.File("map " + map + " endless.json"));
+            Add(start + 12.6f, "dump " + folder.File(EndlessDump(map)));
             Add(start + 13f, "click ClickPause");
             Add(start + 13.4f, "click ClickHome");
         }
@@ -60,6 +60,14 @@ public sealed class MapTourScript
     public static string MissionShot(int map) => "map " + map + " mission.png";
 
     public static string EndlessShot(int map) => "map " + map + " endless.png";
+
+    private static string MissionDump(int map) => "map " + map + " mission.json";
+
+    private static string EndlessDump(int map) => "map " + map + " endless.json";
+
+    /// <summary>The names of the pictures and dumps the script writes.</summary>
+    public static IEnumerable<string> Outputs => Enumerable.Range(1, GameConfig.MapCount)
+        .SelectMany(map => new[] { MissionShot(map), EndlessShot(map), MissionDump(map), EndlessDump(map) });
 
     public static MapTourScript Write(TemporaryFolder folder) => new(folder);
 
@@ -81,7 +89,7 @@ public sealed class MapTourScript
     {
         for (var map = 1; map <= GameConfig.MapCount; map++)
         {
-            using (var mission = SceneSnapshot.Read(Folder.File("map " + map + " mission.json")))
+            using (var mission = SceneSnapshot.Read(Folder.File(MissionDump(map))))
             {
                 Assert.Equal(map, mission.Scene);
                 var game = Assert.Single(mission.ActiveComponents("GameManager"));
@@ -93,7 +101,7 @@ public sealed class MapTourScript
                 AssertASoldierAndAGun(mission, map + "'s mission");
             }
 
-            using var endless = SceneSnapshot.Read(Folder.File("map " + map + " endless.json"));
+            using var endless = SceneSnapshot.Read(Folder.File(EndlessDump(map)));
             Assert.Equal(map, endless.Scene);
             Assert.True(endless.IsActive("Map " + map), $"map {map}'s geometry is not in its endless run");
             Assert.True(endless.IsActive("Mission Canvas/Play Panel"), $"map {map}'s endless run is not in play");
