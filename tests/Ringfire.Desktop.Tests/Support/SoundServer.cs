@@ -73,6 +73,12 @@ public sealed class SoundServer : IDisposable
         ["PULSE_SINK"] = Sink,
     };
 
+    /// <summary>The programs this server has running now: itself and its recorder while it records.</summary>
+    public IReadOnlyList<int> ProcessIds => _recorder == null ? new[] { _server.Id } : new[] { _server.Id, _recorder.Id };
+
+    /// <summary>The folder holding its socket, state and home.</summary>
+    public string FolderPath => _folder.Path;
+
     private string Log
     {
         get
