@@ -38,7 +38,7 @@ public static class DesktopHost
     /// Opens the window, runs the game (playing <paramref name="script"/>, if any) until it quits or the window
     /// closes, and returns the exit code. F12 saves its screenshots in <paramref name="screenshotFolder"/>.
     /// </summary>
-    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, RaylibAudioDevice? audio, ILog log,
+    public static int Run(Engine engine, CommandLine options, InputScript? script, SettingsFile settingsFile, ILog log,
         string screenshotFolder)
     {
         var settings = settingsFile.Settings;
@@ -66,7 +66,7 @@ public static class DesktopHost
         engine.Pictures = renderer;
         var input = new RaylibInput();
         var gamepad = new RaylibGamepad(log);
-        var applier = new SettingsApplier(settings, audio, windowFromCommandLine);
+        var applier = new SettingsApplier(settings, engine.Audio, windowFromCommandLine);
         var fps = new FpsCounter();
         var stats = new FrameTimeStats();
         var pacer = new FramePacer();

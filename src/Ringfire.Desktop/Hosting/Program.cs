@@ -101,7 +101,7 @@ public static class Program
         else
         {
             var screenshots = benchFolder?.ScreenshotFolder ?? ScreenshotKey.DefaultFolder();
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, audio, log, screenshots);
+            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, log, screenshots);
         }
 
         preferences.Flush();

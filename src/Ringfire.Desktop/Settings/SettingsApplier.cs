@@ -1,16 +1,17 @@
 using Raylib_cs;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// Puts the desktop settings into effect in the open window whenever they change: the volumes into the sound device,
+/// Puts the desktop settings into effect in the open window whenever they change: the volumes into the mix's bus,
 /// the window's mode and size into the window. The controls need no applying (the desktop controls read their
 /// settings every frame), nor do the frame-rate cap and the counter, which the windowed host reads each frame.
 /// </summary>
 public sealed class SettingsApplier
 {
     private readonly DesktopSettings _settings;
-    private readonly RaylibAudioDevice? _audio;
+    private readonly AudioSystem _audio;
     private int _appliedVersion = -1;
     private (WindowMode Mode, int Width, int Height)? _window;
 
@@ -18,7 +19,7 @@ public sealed class SettingsApplier
     /// Applies the settings once now. With <paramref name="windowFromCommandLine"/> the window keeps the size or full
     /// screen asked for on the command line until the player changes the window's settings.
     /// </summary>
-    public SettingsApplier(DesktopSettings settings, RaylibAudioDevice? audio, bool windowFromCommandLine)
+    public SettingsApplier(DesktopSettings settings, AudioSystem audio, bool windowFromCommandLine)
     {
         _settings = settings;
         _audio = audio;
@@ -31,7 +32,7 @@ public sealed class SettingsApplier
     {
         if (_settings.Version == _appliedVersion) return;
         _appliedVersion = _settings.Version;
-        _audio?.SetVolumes(_settings.MasterVolume, _settings.EffectsVolume);
+        _audio.SetVolumes(_settings.MasterVolume, _settings.EffectsVolume);
         var window = Window();
         if (window == _window) return;
         _window = window;

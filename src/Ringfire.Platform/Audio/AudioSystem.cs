@@ -6,7 +6,7 @@ namespace Ringfire.Platform;
 /// The engine's audio: passes the sources' plays and stops to the device and, for the tests that ask, records every
 /// play, heard or not.
 /// </summary>
-public sealed class AudioSystem : IAudioDevice
+public sealed class AudioSystem
 {
     private readonly IAudioDevice _device;
     private readonly List<AudioPlay> _plays = new();
@@ -31,9 +31,6 @@ public sealed class AudioSystem : IAudioDevice
     /// <summary>False when nothing is heard (the silent device, muted, no sound card).</summary>
     public bool IsAvailable => _device.IsAvailable;
 
-    /// <summary>Plays a source, as <see cref="AudioSource.Play"/> does.</summary>
-    public void Play(AudioSource source) => source.Play();
-
     /// <summary>
     /// Plays a clip once at a point in the world, at <paramref name="volume"/> (0 to 1); nothing happens with no clip.
     /// </summary>
@@ -47,11 +44,13 @@ public sealed class AudioSystem : IAudioDevice
     /// <summary>The enabled listener, the last one enabled when there are several, or null.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
 
-    /// <summary>Stops a source, as <see cref="AudioSource.Stop"/> does.</summary>
-    public void Stop(AudioSource source) => source.Stop();
+    /// <summary>
+    /// Sets the player's volumes on the mix's bus, 0 to 1: the effects' on every sound, the master on everything heard.
+    /// </summary>
+    public void SetVolumes(float master, float effects) => _device.SetVolumes(master, effects);
 
-    /// <summary>Lets the device run its frame; the engine calls it once a frame.</summary>
-    public void Update() => _device.Update();
+    /// <summary>Lets the device run its frame with the listener and the frame's real time; the engine calls it once a frame.</summary>
+    public void Update() => _device.Update(Listener, _engine.Time.UnscaledDeltaTime);
 
     /// <summary>Forgets the recorded plays.</summary>
     public void ClearPlays() => _plays.Clear();

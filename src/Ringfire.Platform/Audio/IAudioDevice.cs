@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Ringfire.Platform;
 
-/// <summary>Where sources are heard: a sound card, or nothing.</summary>
+/// <summary>Where sources are heard: a sound card or memory, both playing the <see cref="AudioMixer"/>'s mix, or nothing.</summary>
 public interface IAudioDevice
 {
     /// <summary>False when nothing is heard (muted, no sound card).</summary>
@@ -20,6 +20,12 @@ public interface IAudioDevice
     /// <summary>Stops a source.</summary>
     void Stop(AudioSource source);
 
-    /// <summary>Runs once a frame.</summary>
-    void Update();
+    /// <summary>Sets the player's volumes, 0 to 1: the master for everything, the effects' for every sound.</summary>
+    void SetVolumes(float master, float effects);
+
+    /// <summary>
+    /// Runs once a frame, after the frame's work, with the listener that hears (null: every sound centred) and the
+    /// frame's real seconds.
+    /// </summary>
+    void Update(AudioListener? listener, float realSeconds);
 }

@@ -17,6 +17,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Nothing to stop, since nothing was heard.</summary>
     public void Stop(AudioSource source) { }
 
+    /// <summary>Nothing to set: nothing is heard.</summary>
+    public void SetVolumes(float master, float effects) { }
+
     /// <summary>Nothing to do: no sound is playing.</summary>
-    public void Update() { }
+    public void Update(AudioListener? listener, float realSeconds) { }
 }

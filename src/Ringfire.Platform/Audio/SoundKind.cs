@@ -1,9 +1,10 @@
 namespace Ringfire.Platform;
 
 /// <summary>
-/// How a kind of sound is heard: centred (the hero's own gun, the menus) or placed in the world, where it is full
-/// loudness up to <see cref="Near"/> metres from the listener and fades to nothing at <see cref="Far"/>. When more
-/// sounds play than the mix has voices, the lowest <see cref="Priority"/> gives way first.
+/// How a kind of sound is heard: centred (the hero's own gun, the menus) or placed in the world, panned to its side
+/// of the listener, at full loudness up to <see cref="Near"/> metres from the listener and fading with inverse
+/// distance, duller as it goes, to nothing at <see cref="Far"/>. When more sounds play than the mix has voices, the
+/// one of least <see cref="Priority"/> times loudness at the listener gives way first.
 /// </summary>
 public sealed record SoundKind
 {

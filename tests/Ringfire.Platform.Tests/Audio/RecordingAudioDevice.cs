@@ -16,5 +16,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Stop(AudioSource source) => Calls.Add("stop " + source.Object.Path);
 
-    public void Update() => Updates++;
+    public void SetVolumes(float master, float effects) => Calls.Add($"volumes {master} {effects}");
+
+    public void Update(AudioListener? listener, float realSeconds) => Updates++;
 }
