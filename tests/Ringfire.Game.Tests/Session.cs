@@ -10,11 +10,13 @@ public sealed class Session
 {
     /// <summary>
     /// Boots on <paramref name="store"/> (an empty one when null); a <paramref name="firstScene"/> other than 0 is
-    /// entered as the command line's scene is, after the menu's first frame.
+    /// entered as the command line's scene is, after the menu's first frame; its sound goes to <paramref name="audio"/>
+    /// (none is heard when null).
     /// </summary>
-    public Session(int seed = 7, int screenWidth = 1280, PreferencesStore? store = null, int firstScene = 0, IUrlOpener? urls = null)
+    public Session(int seed = 7, int screenWidth = 1280, PreferencesStore? store = null, int firstScene = 0, IUrlOpener? urls = null,
+        IAudioDevice? audio = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth, Preferences = store, UrlOpener = urls });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ScreenWidth = screenWidth, Preferences = store, UrlOpener = urls, AudioDevice = audio });
         GameBoot.Start(Engine, firstScene);
         Host.Step();
     }

@@ -29,6 +29,14 @@ public sealed class EnemyAI : Behaviour
 
     private static readonly Wait FlashTime = Wait.ForSeconds(0.1f);
 
+    /// <summary>Where his voice comes from, above his feet, and how long he keeps quiet after a cry.</summary>
+    private const float MouthHeight = 1.6f;
+
+    private const float HurtQuiet = 0.5f;
+
+    /// <summary>When his body reaches the ground after the fatal hit, as the death clip lays him down.</summary>
+    private const float FallTime = 0.75f;
+
     /// <summary>His parts and leavings, wired by the template.</summary>
     public EnemyRig Rig { get; init; } = null!;
 
@@ -127,6 +135,8 @@ public sealed class EnemyAI : Behaviour
     private Wait? _burstPause;
     private RoutinePool _lookArounds = null!;
     private RoutinePool _bursts = null!;
+    private readonly SoldierFootsteps _footsteps = new();
+    private float _quietUntil;
 
     // A burst may start the next one as it ends, and a hit or a fresh sight of the hero starts one while others run.
     protected override void Awake()
@@ -169,6 +179,7 @@ public sealed class EnemyAI : Behaviour
         }
 
         AimUpperBody();
+        _footsteps.Advance(Clips, Transform);
         switch (State)
         {
             case EnemyState.Move_patrol:
@@ -248,8 +259,14 @@ public sealed class EnemyAI : Behaviour
         State = EnemyState.Look_around;
     }
 
-    /// <summary>A hit he survives: at his next frame he turns on the hero.</summary>
-    public void Hurt() => State = EnemyState.Player_fire;
+    /// <summary>A hit he survives: he cries out (not again within half a second), and at his next frame he turns on the hero.</summary>
+    public void Hurt()
+    {
+        State = EnemyState.Player_fire;
+        if (Engine.Time.Time < _quietUntil) return;
+        _quietUntil = Engine.Time.Time + HurtQuiet;
+        WorldSounds.In(Engine)?.Play(VoiceSounds.SoldierHurt, Transform.Position + Vector3.UnitY * MouthHeight, SoundKinds.Voice);
+    }
 
     /// <summary>A fatal hit: at his next frame he falls.</summary>
     public void StartDying() => State = EnemyState.Die;
@@ -380,15 +397,16 @@ public sealed class EnemyAI : Behaviour
         var v = Engine.Random.Range(-AimSpread, AimSpread);
         muzzle.Rotate(new Vector3(-u, v, 0f));
         var landed = Engine.Physics.Raycast(muzzle.Position, muzzle.Forward, out _lastHit, ShotReach, EveryLayer);
-        BattleEffects.In(Engine)?.Round(muzzle.Position, landed ? _lastHit.Point : muzzle.Position + muzzle.Forward * ShotReach, ++_roundsFired);
-        if (!landed) return;
-        if (_lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
+        var end = landed ? _lastHit.Point : muzzle.Position + muzzle.Forward * ShotReach;
+        BattleEffects.In(Engine)?.Round(muzzle.Position, end, ++_roundsFired);
+        if (landed && _lastHit.Collider.Object.Tag.Contains(HeroTag, StringComparison.Ordinal))
         {
             _lastHit.Object.GetComponent<HeroHealth>()?.Takedame(Damage, Transform.Position);
             return;
         }
 
-        SurfaceEffect.Strike(Engine, Rig.BulletHole, _lastHit, 3f);
+        WorldSounds.In(Engine)?.RoundPassing(muzzle.Position, end);
+        if (landed) SurfaceEffect.Strike(Engine, Rig.BulletHole, _lastHit, 3f);
     }
 
     /// <summary>His marker stands on the point he heads for, and answers to his number only.</summary>
@@ -430,8 +448,8 @@ public sealed class EnemyAI : Behaviour
     }
 
     /// <summary>
-    /// The death step: the soldier stops, falls silent and leaves his corpse, and his root leaves the field; the
-    /// mission controller keeps it for an endless wave.
+    /// The death step: the soldier stops, his gun falls silent, he cries out and leaves his corpse, heard hitting the
+    /// ground; his root leaves the field, and the mission controller keeps it for an endless wave.
     /// </summary>
     private void Die()
     {
@@ -441,6 +459,9 @@ public sealed class EnemyAI : Behaviour
         Gunshot.Stop();
         MuzzleFlash.SetActive(false);
         Engine.Pool.Take(Rig.Corpse, Transform.Position, Transform.LocalRotation);
+        var sounds = WorldSounds.In(Engine);
+        sounds?.Play(VoiceSounds.SoldierDeath, Transform.Position + Vector3.UnitY * MouthHeight, SoundKinds.Voice);
+        sounds?.PlayLater(FightSounds.BodyFall, Transform.Position, SoundKinds.Fall, FallTime);
         Object.Parent!.SetActive(false);
     }
 }

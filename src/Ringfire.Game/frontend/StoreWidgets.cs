@@ -24,11 +24,12 @@ public sealed record StoreWidgets(
     SceneObject NoAmmoWarning,
     Text Refusal)
 {
-    /// <summary>Says why the store refused, or hides the line when <paramref name="why"/> is empty.</summary>
+    /// <summary>Says (and sounds) why the store refused, or hides the line when <paramref name="why"/> is empty.</summary>
     public void ShowRefusal(string why)
     {
         Refusal.Value = why;
         Refusal.Object.SetActive(why.Length > 0);
+        if (why.Length > 0) UiSounds.Refuse(Refusal.Engine);
     }
 
     /// <summary>Shows the selected gun's card; what the card has not changed keeps its text as it was.</summary>

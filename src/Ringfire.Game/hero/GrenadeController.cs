@@ -6,8 +6,8 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// A thrown grenade: after its fuse it blasts, hurting every enemy within its radius once, less the farther the enemy
-/// stands along x, and goes once most of its blast has sounded. Grenades and their blasts come from the engine's pool,
-/// and a grenade taken again runs its fuse again.
+/// stands along x, and goes once most of its blast has sounded. It is heard bouncing where it strikes the ground or a
+/// wall. Grenades and their blasts come from the engine's pool, and a grenade taken again runs its fuse again.
 /// </summary>
 public sealed class GrenadeController : Behaviour
 {
@@ -32,7 +32,17 @@ public sealed class GrenadeController : Behaviour
     [DumpName("layerMask")]
     private int _enemyMask;
 
+    /// <summary>A change of speed this large in a step, gravity's pull left out, is the grenade striking something.</summary>
+    private const float BounceChange = 1.2f;
+
+    /// <summary>A strike this fast sounds at full loudness; softer ones, softer.</summary>
+    private const float LoudBounce = 8f;
+
+    private static readonly Vector3 Fall = new(0f, -9.81f * GameTime.FixedDeltaTime, 0f);
+
     private readonly List<Collider> _inBlast = new();
+    private RigidBody _body = null!;
+    private Vector3 _lastVelocity;
     private readonly List<EnemyHealth> _marked = new();
     private RoutinePool _fuses = null!;
     private Wait? _fuse;
@@ -42,14 +52,27 @@ public sealed class GrenadeController : Behaviour
     {
         _fuses = new RoutinePool(Fuses, prepared: 1);
         BlastSound = GetComponent<AudioSource>()!;
+        _body = GetComponent<RigidBody>()!;
         _enemyMask = Layers.Mask(Layers.Enemy);
     }
 
     protected override void OnEnable()
     {
         // A grenade taken again from the pool leaves the hand at rest, whatever it rolled with last time.
-        GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+        _body.Velocity = Vector3.Zero;
+        _lastVelocity = Vector3.Zero;
         StartSequence(Fuse());
+    }
+
+    /// <summary>Each step: a sudden change in the grenade's flight since the last is a bounce, heard as hard as it struck.</summary>
+    protected override void FixedUpdate()
+    {
+        var velocity = _body.Velocity;
+        var change = (velocity - _lastVelocity - Fall).Length();
+        var thrown = _lastVelocity != Vector3.Zero;
+        _lastVelocity = velocity;
+        if (!thrown || change < BounceChange) return;
+        WorldSounds.In(Engine)?.Play(FightSounds.Bounce, Transform.Position, SoundKinds.Fall, Math.Clamp(change / LoudBounce, 0.2f, 1f));
     }
 
     /// <summary>The fuse, the blast, and the grenade's removal once most of the blast has sounded.</summary>

@@ -36,7 +36,9 @@ public sealed class GunMotion
     public const float BobReach = 0.012f;
 
     private const float ShellsPushed = 4f;
-    private const float StepsPerSecond = 1.9f;
+
+    /// <summary>Strides a second at a full walk; the bob dips at each of a stride's two footfalls.</summary>
+    public const float StepsPerSecond = 1.9f;
 
     /// <summary>Where a magazine goes when it is dropped, and where a new one comes from: under the view.</summary>
     private static readonly Vector3 Away = new(-0.02f, -0.34f, -0.04f);

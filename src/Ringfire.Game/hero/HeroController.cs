@@ -16,6 +16,7 @@ public sealed class HeroController : Behaviour
     private readonly HeroTuning _tuning;
     private readonly HeroWeapons _weapons;
     private readonly HeroMovement _movement;
+    private readonly HeroFootsteps _footsteps;
 
     // Handed over by the play screen when it is built, before the mission controller enables the hero.
     private HeroHud _hud = null!;
@@ -31,6 +32,7 @@ public sealed class HeroController : Behaviour
         _tuning = tuning;
         _weapons = new HeroWeapons(this, wiring, tuning);
         _movement = new HeroMovement(this);
+        _footsteps = new HeroFootsteps(this);
     }
 
     [DumpName("guns")] public SceneObject[] Guns => _wiring.Guns;
@@ -139,7 +141,9 @@ public sealed class HeroController : Behaviour
         _weapons.MoveTowardAim(Engine.Time.DeltaTime);
         _weapons.MoveGunInHand(Engine.Time.DeltaTime);
         TrackFall();
-        if (!_game.Run.IsPlayStopped) _input.Walk(Engine.Intent);
+        if (_game.Run.IsPlayStopped) return;
+        _input.Walk(Engine.Intent);
+        _footsteps.Advance(Engine.Time.DeltaTime);
     }
 
     /// <summary>The weapon camera and the body follow the look target; the spread and kick die away between bursts.</summary>
@@ -210,6 +214,16 @@ public sealed class HeroController : Behaviour
         Audio.Clip = clip;
         Audio.Stop();
         Audio.Play();
+    }
+
+    /// <summary>
+    /// A sound of his hands (a reload's, the empty click), heard as his own beside the gun's source, so that it cuts
+    /// off neither the last shot nor another; none with no clip or from a dead hero.
+    /// </summary>
+    public void PlayHandling(AudioClip? clip)
+    {
+        if (clip == null || Health == null || Health.IsDead) return;
+        Engine.Audio.PlayAt(clip, Transform.Position, SoundKinds.HeroOwn, 0.8f);
     }
 
     /// <summary>The jump button and Space: only from the ground.</summary>

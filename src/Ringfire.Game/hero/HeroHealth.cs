@@ -110,23 +110,27 @@ public sealed class HeroHealth : Behaviour
         Fall();
     }
 
-    /// <summary>Takes the damage and flashes the overlay, unless it is fatal.</summary>
+    /// <summary>Takes the damage and flashes the overlay, unless it is fatal; a hit he survives makes him grunt.</summary>
     private bool Survives(int damage)
     {
         CurrentHealth = Math.Clamp(CurrentHealth - damage, 0, _maxHealth);
         _game.SetTextHealth(CurrentHealth);
         if (CurrentHealth <= 0) return false;
         StartSequence(Attacked());
+        if (damage > 0) Voice(VoiceSounds.HeroHurt);
         return true;
     }
 
-    /// <summary>The fatal hit: the hero is down, the overlay stays, and the continue is offered.</summary>
+    /// <summary>The fatal hit: the hero cries out and is down, the overlay stays, and the continue is offered.</summary>
     private void Fall()
     {
+        Voice(VoiceSounds.HeroDeath);
         IsDead = true;
         _game.ShowSaveMe();
         HurtOverlay.SetActive(true);
     }
+
+    private void Voice(SoundSet voice) => WorldSounds.In(Engine)?.Play(voice, Transform.Position, SoundKinds.HeroOwn);
 
     /// <summary>
     /// The hurt flash: each hides the overlay half a second after its own start, unless the hero has died. Every hit

@@ -217,10 +217,15 @@ public sealed class HeroWeapons
         IsReloading = false;
     }
 
-    /// <summary>The fire control is pressed: the fire clip starts, and each of its loops fires a shot.</summary>
+    /// <summary>The fire control is pressed: the fire clip starts, and each of its loops fires a shot; an empty gun clicks.</summary>
     public void HoldFire()
     {
-        if (Gun.Rounds.Loaded <= 0 && InHand != 0) return;
+        if (Gun.Rounds.Loaded <= 0 && InHand != 0)
+        {
+            _hero.PlayHandling(Gun.Handling(GunSounds.EmptyClick));
+            return;
+        }
+
         GunAnimator.SetBool(FireFlag, true);
         IsFireHeld = true;
     }
@@ -242,6 +247,7 @@ public sealed class HeroWeapons
         if (Gun.Rounds.Loaded <= 0 && !knife)
         {
             GunAnimator.SetBool(FireFlag, false);
+            _hero.PlayHandling(Gun.Handling(GunSounds.EmptyClick));
             return;
         }
 
@@ -289,7 +295,7 @@ public sealed class HeroWeapons
 
     /// <summary>
     /// A shot hit an enemy's head (zone 1) or body (zone 2): the enemy takes the damage, twice a body hit's for the
-    /// head, and blood shows where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
+    /// head, and blood shows (and is heard) where it hit. A hit zone with no body of its own belongs to the nearest health up its parents.
     /// A hit on a living soldier shows the hit marker: a kill's, else a headshot's or a body hit's.
     /// </summary>
     public void HitEnemy(int zone, SceneObject part)
@@ -304,6 +310,7 @@ public sealed class HeroWeapons
         }
 
         SurfaceEffect.Place(_hero.Engine, _wiring.Blood, _hit.Point, _hit.Normal, 2f);
+        WorldSounds.In(_hero.Engine)?.Play(ImpactSounds.Flesh, _hit.Point, SoundKinds.Impact);
     }
 
     /// <summary>The weapon goes away and the thrower's clip plays; a reload under way is dropped.</summary>
@@ -392,7 +399,7 @@ public sealed class HeroWeapons
 
     /// <summary>
     /// What a round shows beside its flash: now and then a tracer from where the world sees the muzzle to where it
-    /// landed, and the spent case thrown out of the gun's port to the right.
+    /// landed, and the spent case thrown out of the gun's port to the right, heard where it lands.
     /// </summary>
     private void ShowRound(Vector3 landed)
     {
@@ -406,6 +413,7 @@ public sealed class HeroWeapons
         var port = Vector3.Transform(MuzzleLight.Transform.LocalPosition * PortShare + new Vector3(0f, PortRise, 0f), model.LocalToWorld);
         var seen = WorldFlash.Matching(port, _wiring.WeaponCamera, _wiring.WorldCamera).Position;
         effects.Casing(seen, eye.Right, eye.Up, eye.Forward, _hero.Transform.Position.Y);
+        WorldSounds.In(_hero.Engine)?.CasingThrown(seen, eye.Right, _hero.Transform.Position.Y);
     }
 
     /// <summary>

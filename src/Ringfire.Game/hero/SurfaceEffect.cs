@@ -3,7 +3,7 @@ using Ringfire.Platform;
 
 namespace Ringfire.Game;
 
-/// <summary>Short-lived marks left where a shot lands (a bullet hole or a splash of blood), and what it throws up there.</summary>
+/// <summary>Short-lived marks left where a shot lands (a bullet hole or a splash of blood), and what it throws up and sounds there.</summary>
 public static class SurfaceEffect
 {
     /// <summary>
@@ -17,23 +17,34 @@ public static class SurfaceEffect
         engine.Pool.Release(copy, lifetime);
     }
 
-    /// <summary>A shot's mark where it hit a surface, with the dust, sparks, splinters or snow that surface throws up.</summary>
+    /// <summary>
+    /// A shot's mark where it hit a surface, with the dust, sparks, splinters or snow that surface throws up and the
+    /// sound of the round striking it.
+    /// </summary>
     public static void Strike(Engine engine, Template mark, in RaycastHit hit, float lifetime)
     {
         Place(engine, mark, hit.Point, hit.Normal, lifetime);
-        BattleEffects.In(engine)?.Impact(KindOf(hit.Collider), hit.Point, hit.Normal);
+        var picture = PictureOf(hit.Collider);
+        BattleEffects.In(engine)?.Impact(SurfaceKinds.Of(picture), hit.Point, hit.Normal);
+        WorldSounds.In(engine)?.Impact(SurfaceKinds.MaterialOf(picture), hit.Point);
     }
 
+    /// <summary>What a collider's surface throws up.</summary>
+    public static ImpactKind KindOf(Collider collider) => SurfaceKinds.Of(PictureOf(collider));
+
+    /// <summary>What a collider's surface is made of.</summary>
+    public static SurfaceMaterial MaterialOf(Collider collider) => SurfaceKinds.MaterialOf(PictureOf(collider));
+
     /// <summary>
-    /// What a collider's surface throws up, by the picture it is drawn with: its own object's, else (a solid box under
-    /// a piece drawn in finer parts) that of the nearest drawn piece beside it.
+    /// The picture a collider's surface is drawn with: its own object's, else (a solid box under a piece drawn in
+    /// finer pieces) that of the nearest drawn piece beside it.
     /// </summary>
-    public static ImpactKind KindOf(Collider collider)
+    private static Texture? PictureOf(Collider collider)
     {
         var own = collider.GetComponent<MeshRenderer>();
-        if (own != null) return SurfaceKinds.Of(own.Texture);
+        if (own != null) return own.Texture;
         var parent = collider.Object.Parent;
-        if (parent == null) return ImpactKind.Dust;
+        if (parent == null) return null;
         var position = collider.Transform.Position;
         Texture? nearest = null;
         var closest = float.MaxValue;
@@ -48,7 +59,7 @@ public static class SurfaceEffect
             nearest = renderer.Texture;
         }
 
-        return SurfaceKinds.Of(nearest);
+        return nearest;
     }
 
     /// <summary>The shortest turn that takes world up onto <paramref name="normal"/>.</summary>

@@ -24,6 +24,9 @@ public sealed class WeaponDetails : Behaviour
 
     private Animator? _animator;
 
+    // The sounds of the gun's hands (magazine, bolt, pump, empty click), by the indices GunSounds names.
+    private AudioClip[] _handling = Array.Empty<AudioClip>();
+
     /// <summary>The gun's stats; its maker fits them before the gun is first shown.</summary>
     public GunStats Stats { get; private set; } = null!;
 
@@ -102,13 +105,17 @@ public sealed class WeaponDetails : Behaviour
         Stats = stats;
     }
 
-    /// <summary>Gives the gun its muzzle light, its sounds and its picture.</summary>
-    public void Attach(SceneObject muzzleLight, AudioClip[] sounds, Texture? picture = null)
+    /// <summary>Gives the gun its muzzle light, its sounds, its picture and the sounds of the hands working it.</summary>
+    public void Attach(SceneObject muzzleLight, AudioClip[] sounds, Texture? picture = null, AudioClip[]? handling = null)
     {
         MuzzleLight = muzzleLight;
         Sounds = sounds;
         Picture = picture;
+        _handling = handling ?? Array.Empty<AudioClip>();
     }
+
+    /// <summary>The sound of the hands working the gun at <paramref name="index"/>, or null for a gun that has none.</summary>
+    public AudioClip? Handling(int index) => index < _handling.Length ? _handling[index] : null;
 
     /// <summary>Makes the gun the hero's: its clip events go to <paramref name="hero"/>.</summary>
     public void ServeHero(HeroController hero) => Hero = hero;
@@ -154,4 +161,7 @@ public sealed class WeaponDetails : Behaviour
 
     /// <summary>A clip's sound event.</summary>
     public void PlaySound(int index) => Hero?.PlaySound(Sounds[index]);
+
+    /// <summary>A clip's event for a sound of the hands (the magazine out, the bolt, a shell, the pump).</summary>
+    public void PlayHandlingSound(int index) => Hero?.PlayHandling(Handling(index));
 }

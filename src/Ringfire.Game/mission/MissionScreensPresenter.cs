@@ -91,6 +91,7 @@ public sealed class MissionScreensPresenter
     {
         _panels.ContinueRefusal.Value = "Not enough coins: " + _tuning.ContinuePrice + " needed";
         _panels.ContinueRefusal.Object.SetActive(true);
+        UiSounds.Refuse(_panels.ContinueRefusal.Engine);
     }
 
     /// <summary>The continue is paid: the offer goes, showing what the next one will cost.</summary>

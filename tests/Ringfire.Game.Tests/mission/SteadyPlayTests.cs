@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfire.Platform;
 
 namespace Ringfire.Game.Tests;
 
@@ -11,8 +12,8 @@ public sealed class SteadyPlayRunsAlone;
 
 /// <summary>
 /// Steady play allocates nothing: in a fight in full swing, once each thing it does has happened once, the frames make
-/// no objects, so the collector has nothing to do during play. The bytes are counted on this thread inside the frames
-/// only, the bot's own planning left out.
+/// no objects, so the collector has nothing to do during play, whether its sound is heard or not. The bytes are
+/// counted on this thread inside the frames only, the bot's own planning left out.
 /// </summary>
 [Collection(nameof(SteadyPlayTests))]
 public class SteadyPlayTests
@@ -21,12 +22,14 @@ public class SteadyPlayTests
     private const float Measured = 20f;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Six_soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    public void Six_soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map, bool heard)
     {
-        var session = new Session().EnterEndless(map);
+        // Heard, every sound of the fight is mixed into memory as a sound card would play it.
+        var session = new Session(audio: heard ? new MemoryAudioDevice(capacitySeconds: 1f) : null).EnterEndless(map);
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());
         Assert.True(bot.DrawGun());

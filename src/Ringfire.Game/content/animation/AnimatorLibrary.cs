@@ -55,10 +55,11 @@ public static class AnimatorLibrary
         for (var i = 0; i < guns.Length; i++)
         {
             var row = WeaponTable.Entries[i];
+            var entry = i;
             guns[i] = new Lazy<AnimatorController>(() => (row.Type switch
             {
                 WeaponDetails.GunType.Grenade => Thrower(row),
-                _ => Weapon(row),
+                _ => Weapon(row, GunModels.For(entry).Held.Reload),
             }).Freeze());
         }
 
@@ -67,10 +68,10 @@ public static class AnimatorLibrary
 
     /// <summary>
     /// Idle, Fire looping while "Fire" is set (one shot and its sound per loop) and, for guns, Reload while "Reload"
-    /// is set, with the rounds in at its end. Idle does not loop: its DoIdle runs once on entry, so it cannot clear a
+    /// is set, its sounds where the hands work the gun and the rounds in at its end. Idle does not loop: its DoIdle runs once on entry, so it cannot clear a
     /// reload that was asked for in the same frame.
     /// </summary>
-    private static AnimatorController Weapon(GunStats row)
+    private static AnimatorController Weapon(GunStats row, GunReloadStyle style)
     {
         var gun = new AnimatorController();
         gun.AddState("Idle", new AnimationClip("Idle", 0.5f).AddEvent(0f, "DoIdle"));
@@ -81,9 +82,9 @@ public static class AnimatorLibrary
         gun.AddBool(Reload);
         if (row.Type != WeaponDetails.GunType.Knife)
         {
-            gun.AddState(Reload, new AnimationClip(Reload, row.ReloadTime)
-                .AddEvent(0f, "PlaySound", GunSounds.Reload)
-                .AddEvent(row.ReloadTime, "DoneReload"));
+            var reload = new AnimationClip(Reload, row.ReloadTime).AddEvent(row.ReloadTime, "DoneReload");
+            foreach (var cue in ReloadCue.For(style)) reload.AddEvent(cue.Share * row.ReloadTime, cue.Method, cue.Sound);
+            gun.AddState(Reload, reload);
             gun.AddTransition("Idle", Reload, Reload).AddTransition(Fire, Reload, Reload).AddTransition(Reload, "Idle", Reload, false);
         }
 

@@ -59,7 +59,7 @@ public static class HeroBuilder
         capsule.Radius = BodyRadius;
         capsule.Height = BodyHeight;
         capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
-        hero.AddComponent<AudioSource>();
+        hero.AddComponent<AudioSource>().Kind = SoundKinds.HeroGun;
         hero.AddComponent(new BlobShadow(GameConfig.HeroShadowRadius));
 
         Child(hero, "Point Player", new Vector3(0f, ChestHeight, 0f)).Tag = "Point Player";
@@ -102,6 +102,8 @@ public static class HeroBuilder
         gunCamera.FarClip = 5f;
 
         var worldCamera = Child(gunEye, "Main Camera", Vector3.Zero).AddComponent<Camera>();
+        // The hero's eyes are his ears: the world's sounds are placed by where this camera stands and looks.
+        worldCamera.Object.AddComponent<AudioListener>();
         worldCamera.FieldOfView = 60f;
         worldCamera.Background = sky;
         worldCamera.Sky = skyPicture;

@@ -24,6 +24,7 @@ public static class MapSceneBuilder
         // The effects go before the pools: the renderer draws particle batches in scene order, and a blast's fireball
         // must burn over the dust and smoke round it, not under them.
         engine.Spawn(BattleEffectsBuilder.Build(engine));
+        engine.Spawn(BuildWorldSounds(engine, map));
         PreparePools(engine);
         engine.Spawn(controller);
         engine.Spawn(heading);
@@ -43,6 +44,16 @@ public static class MapSceneBuilder
         engine.Pool.Prepare(GrenadeTemplate.Template, GameConfig.GrenadesPrepared);
         engine.Pool.Prepare(ExplosionTemplate.Template, GameConfig.GrenadesPrepared);
         engine.Pool.Prepare(CorpseTemplate.Template, GameConfig.CorpsesPrepared);
+    }
+
+    /// <summary>The scene's sounds at points, the map's ambience on its own looping source, and the panels' focus tick.</summary>
+    private static SceneObject BuildWorldSounds(Engine engine, GameMap map)
+    {
+        var sounds = new SceneObject(engine, "World Sounds") { Layer = Layers.IgnoreRaycast };
+        sounds.AddComponent<AudioSource>();
+        sounds.AddComponent(new WorldSounds { Ambience = AmbienceSounds.For(map) });
+        sounds.AddComponent<FocusSound>();
+        return sounds;
     }
 
     private static Transform[] BuildPatrolRing(Engine engine, IReadOnlyList<Vector3> points)

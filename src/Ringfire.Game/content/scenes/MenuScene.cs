@@ -20,6 +20,8 @@ public static class MenuScene
         var menu = menuObject.AddComponent<MainMenu>();
         var click = menuObject.AddComponent<AudioSource>();
         click.Clip = ClickSound.Clip;
+        click.Kind = SoundKinds.Ui;
+        menuObject.AddComponent<FocusSound>();
         var animator = menuObject.AddComponent<Animator>();
         animator.Controller = MenuScreens.Controller();
         var screens = menuObject.AddComponent<MenuScreens>();

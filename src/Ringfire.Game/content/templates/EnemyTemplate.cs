@@ -77,7 +77,9 @@ public static class EnemyTemplate
         soldier.AddComponent<NavAgent>();
         var clips = soldier.AddComponent<ClipPlayer>();
         foreach (var clip in SoldierClips.Enemy) clips.AddClip(clip);
-        soldier.AddComponent<AudioSource>().Clip = EnemyRifleSound.Clip;
+        var rifle = soldier.AddComponent<AudioSource>();
+        rifle.Clip = EnemyRifleSound.Clip;
+        rifle.Kind = SoundKinds.Shot;
         AddHitColliders(soldier);
         return root;
     }

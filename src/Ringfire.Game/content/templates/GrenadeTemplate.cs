@@ -27,7 +27,9 @@ public static class GrenadeTemplate
         model.Transform.LocalPosition = new Vector3(0f, -0.01f, 0f);
         model.AddComponent<MeshRenderer>().Mesh = GunModels.For(WeaponTable.GrenadeEntry).Mesh;
 
-        grenade.AddComponent<AudioSource>().Clip = GunSounds.Explosion;
+        var bang = grenade.AddComponent<AudioSource>();
+        bang.Clip = GunSounds.Explosion;
+        bang.Kind = SoundKinds.Blast;
         grenade.AddComponent(new GrenadeController
         {
             Blast = ExplosionTemplate.Template,

@@ -41,7 +41,7 @@ public static class GunFactory
 
         var record = gun.AddComponent<WeaponDetails>();
         record.Fit(WeaponTable.IdGun(entry), row);
-        record.Attach(flash, GunSounds.For(entry), GunPictures.For(entry));
+        record.Attach(flash, GunSounds.For(entry), GunPictures.For(entry), GunSounds.HandlingFor(entry));
 
         gun.AddComponent<Animator>().Controller = AnimatorLibrary.Gun(entry);
         return gun;
