@@ -14,6 +14,12 @@ public class SoundServerRunTests
     /// <summary>Quieter than this, a sample is silence: the first louder one is the menu's first click.</summary>
     private const float Silence = 0.001f;
 
+    /// <summary>
+    /// How much louder a soldier's bursts from the side are in that side's channel, at least, in dB: each shot's crack
+    /// comes 6 to 10 dB louder on his side, its tail and the map's wind less so, and the same channels are 0 dB apart.
+    /// </summary>
+    private const double SideMargin = 2;
+
     private readonly ITestOutputHelper _output;
 
     public SoundServerRunTests(ITestOutputHelper output) => _output = output;
@@ -52,7 +58,8 @@ public class SoundServerRunTests
         script.AssertPlayed();
 
         var whole = SoundFigures.Of(recording);
-        var fire = Stretch(recording, SoundMissionScript.FireFrom, SoundMissionScript.FireFrom + SoundMissionScript.FireSeconds);
+        var (fireFrom, fireTo) = Frames(recording, SoundMissionScript.FireFrom, SoundMissionScript.FireFrom + SoundMissionScript.FireSeconds);
+        var fire = SoundFigures.Of(recording, fireFrom, fireTo);
         _output.WriteLine($"mission 1, {recording.Seconds:0.0} s recorded: {whole}");
         _output.WriteLine($"mission 1, the 3 s of fire: {fire}");
         _output.WriteLine("sox stats of the recording:\n" + Sox(folder, "rec.wav", "-n", "stats").Errors);
@@ -67,6 +74,22 @@ public class SoundServerRunTests
         // A blank picture of this size packs into a few kilobytes; one of a recording's sounds takes far more.
         Assert.True(new FileInfo(picture).Length > 50_000, $"the picture of the recording is only {new FileInfo(picture).Length} bytes: it shows nothing");
         Showcase.Keep(picture, "sound-mission-1.png");
+    }
+
+    [SoundServerFact]
+    public void A_soldier_firing_from_the_heros_right_is_louder_in_the_right_channel()
+    {
+        using var folder = new TemporaryFolder();
+        var script = SideBurstScript.Write(folder);
+        var recording = Record(folder, script.Path, script.PreferencesPath);
+        var bearing = script.AssertSoldierAtTheRight();
+
+        var (from, to) = Frames(recording, SideBurstScript.ListenFrom, SideBurstScript.ListenTo);
+        var bursts = SoundFigures.OfLoudest(recording, from, to);
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the soldier {bearing:0} degrees to the right, his bursts: {bursts}; the right channel {bursts.RightOverLeftDb:0.0} dB over the left"));
+
+        Assert.True(bursts.RightOverLeftDb >= SideMargin, $"the right channel is only {bursts.RightOverLeftDb:0.0} dB over the left: {bursts}");
     }
 
     /// <summary>Plays a script in a window into a sound server of its own and returns what its sink's monitor heard.</summary>
@@ -89,15 +112,15 @@ public class SoundServerRunTests
     }
 
     /// <summary>
-    /// The figures of the stretch of the recording between two of the script's times, placed by the first sound
-    /// heard, the script's first click.
+    /// The frames of the recording between two of the script's times, placed by the first sound heard, the script's
+    /// first click.
     /// </summary>
-    private static SoundFigures Stretch(WavRecording recording, float from, float to)
+    private static (int From, int To) Frames(WavRecording recording, float from, float to)
     {
         var click = recording.FirstSoundAbove(Silence);
         Assert.True(click != null, "the recording is silent from start to end");
         var start = click.Value - SoundMissionScript.FirstClick;
-        return SoundFigures.Of(recording, recording.FrameAt(start + from), recording.FrameAt(start + to));
+        return (recording.FrameAt(start + from), recording.FrameAt(start + to));
     }
 
     private static GameProcess Sox(TemporaryFolder folder, string file, params string[] arguments)
