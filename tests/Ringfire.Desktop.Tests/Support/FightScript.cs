@@ -125,6 +125,7 @@ public sealed class FightScript
 
     private static string State(JsonElement soldier) => soldier.GetProperty("stateEnemy").GetString()!;
 
-    private static bool Fighting(JsonElement soldier) =>
+    /// <summary>True when a soldier in a dump has seen the hero or fights him.</summary>
+    public static bool Fighting(JsonElement soldier) =>
         State(soldier) is nameof(EnemyState.Have_seen_player) or nameof(EnemyState.Fighting_player);
 }
