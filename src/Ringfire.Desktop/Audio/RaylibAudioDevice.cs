@@ -33,12 +33,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        if (!MayHaveSoundCard())
+        if (!SoundServerProbe.MayHaveSoundCard(Directory.Exists("/dev/snd"), Environment.GetEnvironmentVariable("PULSE_SERVER"),
+                Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), Path.GetTempPath()))
         {
             log.Info("No sound device found; the game runs silent.");
             return;
         }
 
+        // The sound library's own start-up chatter stays out of the game's log, as the window's does.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -122,16 +125,4 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>
-    /// False on Linux with no sound server and no sound card at all (a container, a CI machine), where opening the
-    /// device would only fill the terminal with the sound library's complaints.
-    /// </summary>
-    private static bool MayHaveSoundCard()
-    {
-        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(runtime) &&
-               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
-    }
 }
