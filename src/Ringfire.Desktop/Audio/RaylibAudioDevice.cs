@@ -40,8 +40,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        // The sound library's own start-up chatter stays out of the game's log, as the window's does.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
