@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
@@ -62,6 +63,9 @@ public sealed class CommandLine
     /// Play the built-in benchmark script, unpaced, on a progress and settings of its own, and print its figures.
     /// </summary>
     public bool Bench { get; private set; }
+
+    /// <summary>Soldiers in each of the benchmark's endless waves (see <see cref="MeasuredWaves"/>); 0 for the game's own.</summary>
+    public int Soldiers { get; private set; }
 
     /// <summary>Where this session is recorded as a demo, or null.</summary>
     public string? RecordPath { get; private set; }
@@ -126,6 +130,7 @@ public sealed class CommandLine
         Unpaced = result.GetValue(given.Unpaced);
         Headless = result.GetValue(given.Headless);
         Bench = result.GetValue(given.Bench);
+        Soldiers = result.GetValue(given.Soldiers);
         RecordPath = result.GetValue(given.Record);
         PlayPath = result.GetValue(given.Play);
         Timedemo = result.GetValue(given.Timedemo);
@@ -160,7 +165,7 @@ public sealed class CommandLine
         error = "";
         if (PlayPath != null || Timedemo)
         {
-            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
+            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : Soldiers != 0 ? "--soldiers" : RecordPath != null ? "--record" : null;
             if (clash != null)
             {
                 error = $"{(PlayPath != null ? "--play" : "--timedemo")} replays a demo as it was recorded; leave out {clash}.";
@@ -170,6 +175,12 @@ public sealed class CommandLine
             // A timed demo's figures are the machine's, not the frame rate's.
             if (Timedemo) Unpaced = true;
             return true;
+        }
+
+        if (Soldiers != 0 && !Bench)
+        {
+            error = "--soldiers sizes the benchmark's waves; it goes with --bench only.";
+            return false;
         }
 
         if (!Bench) return true;
@@ -190,6 +201,14 @@ public sealed class CommandLine
         error = "";
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= minimum) return true;
         error = $"{name} wants a whole number of at least {minimum}, not {LogText.Quote(value)}.";
+        return false;
+    }
+
+    internal static bool TrySoldiers(string value, out int soldiers, out string error)
+    {
+        error = "";
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out soldiers) && soldiers is >= MeasuredWaves.Fewest and <= MeasuredWaves.Most) return true;
+        error = $"--soldiers wants a whole number from {MeasuredWaves.Fewest} to {MeasuredWaves.Most}, not {LogText.Quote(value)}.";
         return false;
     }
 
