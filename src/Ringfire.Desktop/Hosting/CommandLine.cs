@@ -183,6 +183,13 @@ public sealed class CommandLine
             return false;
         }
 
+        // A demo keeps no wave size: played back, it would fight the game's own waves and stray from its recording.
+        if (Soldiers != 0 && RecordPath != null)
+        {
+            error = "--soldiers measures waves no demo can keep; leave out --record.";
+            return false;
+        }
+
         if (!Bench) return true;
         if (ScriptPath != null || Scene != 0)
         {

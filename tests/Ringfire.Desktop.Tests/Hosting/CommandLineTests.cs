@@ -60,6 +60,7 @@ public class CommandLineTests
     [InlineData("--soldiers needs a value.", "--bench", "--soldiers")]
     [InlineData("--soldiers sizes the benchmark's waves; it goes with --bench only.", "--headless", "--soldiers", "20")]
     [InlineData("--timedemo replays a demo as it was recorded; leave out --soldiers.", "--timedemo", "--soldiers", "20")]
+    [InlineData("--soldiers measures waves no demo can keep; leave out --record.", "--bench", "--soldiers", "20", "--record", "a.demo")]
     public void A_wrong_argument_is_told_in_the_words_the_game_has_always_used(string expected, params string[] arguments)
     {
         Assert.False(CommandLine.TryParse(arguments, out _, out var error));
