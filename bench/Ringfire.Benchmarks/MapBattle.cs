@@ -4,21 +4,20 @@ using Ringfire.Platform;
 namespace Ringfire.Benchmarks;
 
 /// <summary>
-/// A map scene in an endless run, its wave of six soldiers fighting the hero, headless at a fixed seed and the
-/// headless host's fixed 1/60 s frame. It boots as every host does (scene 0's first frame writes the first-run
-/// values) and enters the map through the keys the endless button writes. The hero stands on the patrol ring and
-/// cannot fall, so the fight goes on for as many frames as a benchmark asks for.
+/// A map scene in an endless run, its wave of six soldiers (or a benchmark's larger one) fighting the hero, headless at
+/// a fixed seed and the headless host's fixed 1/60 s frame. It boots as every host does (scene 0's first frame writes
+/// the first-run values) and enters the map through the keys the endless button writes. The hero stands on the patrol
+/// ring and cannot fall, so the fight goes on for as many frames as a benchmark asks for.
 /// </summary>
 public sealed class MapBattle
 {
     public const int Seed = 7;
 
-    // Thousands of hits an hour at most: he outlives any benchmark.
-    private const int HeroHealthPoints = 1_000_000_000;
-
-    public MapBattle(int scene)
+    public MapBattle(int scene, int soldiers = MissionCatalogue.EndlessWave)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = Seed });
+        // The game's own wave is the catalogue's; a larger one is measured as --bench --soldiers plays it.
+        if (soldiers != MissionCatalogue.EndlessWave) Engine.SetInstance(new MeasuredWaves(soldiers));
         GameBoot.Start(Engine);
         Host.Step();
         Engine.Preferences.SetInt(PrefsKeys.EndlessMode, 1);
@@ -30,7 +29,7 @@ public sealed class MapBattle
         Require(Host.Click("GamePlay"), "no start button to press");
 
         var health = Game.Scene.Hero.GetComponent<HeroHealth>()!;
-        health.Toughen(HeroHealthPoints);
+        health.Toughen(MeasuredWaves.HeroHealthPoints);
         Game.Scene.Hero.Transform.Position = Game.Scene.PatrolPoints[0].Position;
         Require(Host.RunUntil(() => Fighting() > 0, 60f), "no soldier ever saw the hero");
         // A few seconds more, so that the others have joined in and the first bullet holes have come and gone.

@@ -31,6 +31,7 @@ public sealed class BenchReport
     private long _switchFrameStart;
     private int _loadCount;
     private int _loadingMap;
+    private int _largestWave;
     private long _lastFrameEnd;
     private long _frameStartBytes;
     private long _playBytes;
@@ -93,6 +94,9 @@ public sealed class BenchReport
     /// </summary>
     public void AfterFrame(SceneManager scenes)
     {
+        // The soldiers placed on the map count as the wave, the fallen too: what the run asked to draw and think for.
+        if (GameManager.Instance is { } game) _largestWave = Math.Max(_largestWave, game.Enemies.Count);
+
         if (_loadingMap > 0) _mapLoads.Add((_loadingMap, Stopwatch.GetElapsedTime(_switchFrameStart).TotalSeconds));
         _loadingMap = 0;
         if (scenes.LoadCount == _loadCount) return;
@@ -137,6 +141,7 @@ public sealed class BenchReport
             ? "map load: no map loaded"
             : "map load: " + string.Join(", ", _mapLoads.Select(load => Invariant($"map {load.Map} {load.Seconds:0.000} s"))) +
               $" from the scene switch to the map's first {(_drawn ? "drawn " : "")}frame";
+        yield return _largestWave == 0 ? "largest wave: none (no map played)" : Invariant($"largest wave: {_largestWave} soldiers");
         // Figures are compared across builds: each block names its own.
         yield return "build: " + GameBuild.Id;
     }

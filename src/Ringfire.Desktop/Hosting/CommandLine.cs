@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
@@ -65,13 +66,16 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
 
     /// <summary>
-    /// The benchmark plays its script live, on a progress and settings of its own: asked for a seed, a size, full screen
-    /// or a recording of its own, none of which its shipped demo was recorded with.
+    /// The benchmark plays its script live, on a progress and settings of its own: asked for a seed, a size, full screen,
+    /// a recording of its own or waves of its own size, none of which its shipped demo was recorded with.
     /// </summary>
-    public bool BenchPlaysScript => Bench && (_seedGiven || SizeGiven || Fullscreen || RecordPath != null);
+    public bool BenchPlaysScript => Bench && (_seedGiven || SizeGiven || Fullscreen || RecordPath != null || Soldiers > 0);
 
     /// <summary>A demo is timed: <see cref="Timedemo"/>'s, or the benchmark's own unless it plays its script.</summary>
     public bool TimesDemo => Timedemo || (Bench && !BenchPlaysScript);
+
+    /// <summary>Soldiers in each of the benchmark's endless waves (see <see cref="MeasuredWaves"/>); 0 for the game's own.</summary>
+    public int Soldiers { get; private set; }
 
     /// <summary>Where this session is recorded as a demo, or null.</summary>
     public string? RecordPath { get; private set; }
@@ -136,6 +140,7 @@ public sealed class CommandLine
         Unpaced = result.GetValue(given.Unpaced);
         Headless = result.GetValue(given.Headless);
         Bench = result.GetValue(given.Bench);
+        Soldiers = result.GetValue(given.Soldiers);
         RecordPath = result.GetValue(given.Record);
         PlayPath = result.GetValue(given.Play);
         Timedemo = result.GetValue(given.Timedemo);
@@ -170,7 +175,7 @@ public sealed class CommandLine
         error = "";
         if (PlayPath != null || Timedemo)
         {
-            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : RecordPath != null ? "--record" : null;
+            var clash = Scene != 0 ? "--scene" : _seedGiven ? "--seed" : Bench ? "--bench" : Soldiers != 0 ? "--soldiers" : RecordPath != null ? "--record" : null;
             if (clash != null)
             {
                 error = $"{(PlayPath != null ? "--play" : "--timedemo")} replays a demo as it was recorded; leave out {clash}.";
@@ -180,6 +185,19 @@ public sealed class CommandLine
             // A timed demo's figures are the machine's, not the frame rate's.
             if (Timedemo) Unpaced = true;
             return true;
+        }
+
+        if (Soldiers != 0 && !Bench)
+        {
+            error = "--soldiers sizes the benchmark's waves; it goes with --bench only.";
+            return false;
+        }
+
+        // A demo keeps no wave size: played back, it would fight the game's own waves and stray from its recording.
+        if (Soldiers != 0 && RecordPath != null)
+        {
+            error = "--soldiers measures waves no demo can keep; leave out --record.";
+            return false;
         }
 
         if (!Bench) return true;
@@ -200,6 +218,14 @@ public sealed class CommandLine
         error = "";
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= minimum) return true;
         error = $"{name} wants a whole number of at least {minimum}, not {LogText.Quote(value)}.";
+        return false;
+    }
+
+    internal static bool TrySoldiers(string value, out int soldiers, out string error)
+    {
+        error = "";
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out soldiers) && soldiers is >= MeasuredWaves.Fewest and <= MeasuredWaves.Most) return true;
+        error = $"--soldiers wants a whole number from {MeasuredWaves.Fewest} to {MeasuredWaves.Most}, not {LogText.Quote(value)}.";
         return false;
     }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ringfire.Game;
 using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
@@ -47,6 +48,9 @@ internal sealed class CommandLineOptions
         Unpaced = Flag("--unpaced", "draw frames as fast as possible, whatever frame rate the game asks for (to measure)");
         Headless = Flag("--headless", "run with no window at a fixed 1/60 s frame, as fast as possible");
         Bench = Flag("--bench", "play the built-in benchmark, unpaced, and print its figures: its demo shipped with the game, or with --seed, --size, --fullscreen or --record its script, live, on a progress and settings of its own; not with --script or --scene");
+        Soldiers = Value<int>("--soldiers", "N",
+            $"with --bench: endless waves of N soldiers ({MeasuredWaves.Fewest} to {MeasuredWaves.Most}) and a hero who cannot fall, played live, for measuring",
+            CommandLine.TrySoldiers);
         Record = Path("--record", "record this session as a demo into FILE (see the README's Demos)", "FILE");
         Play = Path("--play", "play the demo in FILE as it was recorded, on a progress of its own, and say whether it matched; not with --script, --scene, --seed, --bench or --record", "FILE");
         Timedemo = Flag("--timedemo", "draw every frame of the --play demo, else of the benchmark's own demo, as fast as possible and print the figures of --bench");
@@ -91,6 +95,8 @@ internal sealed class CommandLineOptions
     public Option<bool> Headless { get; }
 
     public Option<bool> Bench { get; }
+
+    public Option<int> Soldiers { get; }
 
     public Option<string?> Record { get; }
 

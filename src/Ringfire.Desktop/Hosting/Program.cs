@@ -138,17 +138,27 @@ public static class Program
         var exitCode = 0;
         if (options.Headless)
         {
-            exitCode = HeadlessRunner.Run(new HeadlessHost(engineOptions), options, script, settings, demoRun);
+            var host = new HeadlessHost(engineOptions);
+            MeasureWaves(host.Engine, options);
+            exitCode = HeadlessRunner.Run(host, options, script, settings, demoRun);
         }
         else
         {
             var screenshots = benchFolder?.ScreenshotFolder ?? ScreenshotKey.DefaultFolder();
-            exitCode = DesktopHost.Run(new Engine(engineOptions), options, script, settings, log, screenshots, demoRun);
+            var engine = new Engine(engineOptions);
+            MeasureWaves(engine, options);
+            exitCode = DesktopHost.Run(engine, options, script, settings, log, screenshots, demoRun);
         }
 
         preferences.Flush();
         settings.Flush();
         return exitCode;
+    }
+
+    /// <summary>A benchmark asked for waves of its own size fights them, its hero standing throughout.</summary>
+    private static void MeasureWaves(Engine engine, CommandLine options)
+    {
+        if (options.Soldiers != 0) engine.SetInstance(new MeasuredWaves(options.Soldiers));
     }
 
     /// <summary>The demo of this run, recorded or played; null, said in one line, when the recording cannot be made.</summary>

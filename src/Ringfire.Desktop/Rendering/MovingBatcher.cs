@@ -17,8 +17,8 @@ namespace Ringfire.Desktop;
 /// </summary>
 public sealed unsafe class MovingBatcher
 {
-    /// <summary>Vertices the buffer holds a frame, over every camera: a dozen soldiers and a gun are a few tens of thousands.</summary>
-    public const int Capacity = 1 << 16;
+    /// <summary>Vertices the buffer holds at first, over every camera: a dozen soldiers and a gun are a few tens of thousands.</summary>
+    public const int FirstCapacity = 1 << 16;
 
     private readonly List<Piece> _pieces = new();
     private readonly List<MovingDraw> _draws = new();
@@ -27,19 +27,33 @@ public sealed unsafe class MovingBatcher
     private bool _uploaded;
     private int _used;
     private int _sent;
+    private int _wanted;
 
     public MovingBatcher()
     {
-        _mesh = GpuMesh.Allocate(Capacity, withColors: true);
-        _mesh.TexCoords2 = (float*)Raylib.MemAlloc(Capacity * 2 * sizeof(float));
+        Allocate(FirstCapacity);
     }
 
     /// <summary>The buffer the merged draws read (only the vertices written this frame are current).</summary>
     public RaylibMesh Mesh => _mesh;
 
-    /// <summary>Starts a frame: the buffer is written from its start again.</summary>
+    /// <summary>Vertices the buffer holds a frame, over every camera.</summary>
+    public int Capacity { get; private set; }
+
+    /// <summary>
+    /// Starts a frame: the buffer is written from its start again. A frame that wanted more room than it had (a
+    /// benchmark's fifty soldiers and their corpses) drew some of its pieces alone; the buffer grows here, between
+    /// frames, to the next power of two that holds it all, so that it grows once and not frame after frame.
+    /// </summary>
     public void BeginFrame()
     {
+        if (_wanted > Capacity)
+        {
+            Unload();
+            Allocate((int)BitOperations.RoundUpToPowerOf2((uint)_wanted));
+        }
+
+        _wanted = 0;
         _used = 0;
         _sent = 0;
     }
@@ -55,8 +69,8 @@ public sealed unsafe class MovingBatcher
     /// <summary>
     /// The draws of the pieces added since the last call, in the order their first pieces were added: pieces of one
     /// texture and lighting merged into the buffer when <paramref name="merge"/> (see <see cref="Upload"/>), the sun's
-    /// with <see cref="SurfaceLight.SunByVertex"/>; a piece alone, or past the buffer's room, as it is. The
-    /// pieces are forgotten; the list is reused by the next call.
+    /// with <see cref="SurfaceLight.SunByVertex"/>; a piece alone, or the pieces of a draw past the buffer's room, as
+    /// they are (until <see cref="BeginFrame"/> grows it). The pieces are forgotten; the list is reused by the next call.
     /// </summary>
     public IReadOnlyList<MovingDraw> Close(bool merge)
     {
@@ -76,11 +90,23 @@ public sealed unsafe class MovingBatcher
                 alike++;
             }
 
-            if (!merge || alike == 1 || _used + vertices > Capacity)
+            if (!merge || alike == 1)
             {
                 _taken[i] = true;
-                _draws.Add(new MovingDraw(first.Gpu, 0, first.Gpu.VertexCount, first.Texture, first.Color, first.Light, first.UvScale, first.LocalToWorld,
-                    first.Shade));
+                AddAlone(first);
+                continue;
+            }
+
+            _wanted += vertices;
+            if (_used + vertices > Capacity)
+            {
+                for (var j = i; j < _pieces.Count; j++)
+                {
+                    if (_taken[j] || !SameDraw(first, _pieces[j])) continue;
+                    _taken[j] = true;
+                    AddAlone(_pieces[j]);
+                }
+
                 continue;
             }
 
@@ -104,6 +130,16 @@ public sealed unsafe class MovingBatcher
         return _draws;
     }
 
+    private void AddAlone(Piece piece) =>
+        _draws.Add(new MovingDraw(piece.Gpu, 0, piece.Gpu.VertexCount, piece.Texture, piece.Color, piece.Light, piece.UvScale, piece.LocalToWorld, piece.Shade));
+
+    private void Allocate(int capacity)
+    {
+        Capacity = capacity;
+        _mesh = GpuMesh.Allocate(capacity, withColors: true);
+        _mesh.TexCoords2 = (float*)Raylib.MemAlloc((uint)(capacity * 2 * sizeof(float)));
+    }
+
     /// <summary>Sends the GPU what the merged draws wrote since the last call.</summary>
     public void Upload()
     {
@@ -125,7 +161,7 @@ public sealed unsafe class MovingBatcher
         Raylib.UpdateMeshBuffer(_mesh, 5, (Vector2*)_mesh.TexCoords2 + start, count * sizeof(Vector2), start * sizeof(Vector2));
     }
 
-    /// <summary>Frees the buffer, on the GPU and off it (the batcher is not used again).</summary>
+    /// <summary>Frees the buffer, on the GPU and off it (the batcher is not used again, unless to grow it).</summary>
     public void Unload()
     {
         if (_uploaded)

@@ -32,6 +32,12 @@ public static class GameConfig
     /// <summary>Bullet holes built with a map scene, more than a fight leaves showing at once (each lasts 3 s).</summary>
     public const int BulletHolesPrepared = 96;
 
+    /// <summary>
+    /// Bullet holes built for each soldier a benchmark's wave has beyond six: a soldier's bursts leave about six
+    /// showing at once, twice that where his misses strike the walls.
+    /// </summary>
+    public const int BulletHolesPerSoldier = 12;
+
     /// <summary>Splashes of blood built with a map scene (each lasts 2 s).</summary>
     public const int BloodPrepared = 16;
 

@@ -5,7 +5,8 @@ namespace Ringfire.Game;
 
 /// <summary>
 /// The soldiers of a map scene on their patrol ring: placed at random free points when the mission starts, brought
-/// back stronger after an endless wave, and killed all at once on request.
+/// back stronger after an endless wave, and killed all at once on request. A wave larger than the ring (a benchmark's)
+/// goes round the points again, each round standing a little farther off them.
 /// </summary>
 public sealed class EnemySquad
 {
@@ -13,6 +14,11 @@ public sealed class EnemySquad
     private readonly MissionScene _scene;
     private readonly List<SceneObject> _enemies = new();
     private readonly List<Transform> _freePoints = new();
+    private int _round;
+
+    // Each further round of a wave larger than the ring stands this much farther off the points, a golden angle round.
+    private const float RoundStep = 0.8f;
+    private const float GoldenAngle = 2.39996f;
 
     public EnemySquad(Engine engine, MissionScene scene)
     {
@@ -33,12 +39,12 @@ public sealed class EnemySquad
         for (var i = 0; i < count; i++)
         {
             var k = _engine.Random.Range(0, _freePoints.Count);
-            var enemy = _engine.Instantiate(_scene.Soldier, _freePoints[k].Position, facing);
+            var enemy = _engine.Instantiate(_scene.Soldier, FreePosition(k), facing);
             var ai = enemy.GetComponentInChildren<EnemyAI>()!;
             ai.StartPatrol(_scene.PatrolPoints, NextPoint(k), i);
             if (mission is { } level) ai.ScaleToLevel(level);
 
-            _freePoints.RemoveAt(k);
+            TakeFreePoint(k);
             _enemies.Add(enemy);
         }
     }
@@ -50,14 +56,14 @@ public sealed class EnemySquad
         foreach (var enemy in _enemies)
         {
             var k = _engine.Random.Range(0, _freePoints.Count);
-            var position = _freePoints[k].Position;
+            var position = FreePosition(k);
             enemy.Transform.Position = position;
             if (enemy.Children.Count > 0) enemy.Children[0].Transform.Position = position;
             var ai = enemy.GetComponentInChildren<EnemyAI>(includeInactive: true)!;
             ai.StartPatrol(_scene.PatrolPoints, NextPoint(k));
             ai.ToughenForNextWave();
             enemy.GetComponentInChildren<EnemyHealth>(includeInactive: true)!.RaiseMaxHealth(EnemyStrength.WaveHealthRise);
-            _freePoints.RemoveAt(k);
+            TakeFreePoint(k);
             enemy.GetComponentInChildren<NavAgent>(includeInactive: true)!.Enabled = true;
             enemy.SetActive(true);
         }
@@ -84,9 +90,26 @@ public sealed class EnemySquad
     /// <summary>A soldier standing at free point k heads for the next point of the ring.</summary>
     private int NextPoint(int k) => (k + 1) % _scene.PatrolPoints.Length;
 
+    /// <summary>Where the soldier taken at free point k stands: on it in the first round, a little off it after.</summary>
+    private Vector3 FreePosition(int k)
+    {
+        if (_round == 0) return _freePoints[k].Position;
+        var angle = _round * GoldenAngle;
+        return _freePoints[k].Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (RoundStep * _round);
+    }
+
+    private void TakeFreePoint(int k)
+    {
+        _freePoints.RemoveAt(k);
+        if (_freePoints.Count > 0) return;
+        _freePoints.AddRange(_scene.PatrolPoints);
+        _round++;
+    }
+
     private void ResetFreePoints()
     {
         _freePoints.Clear();
         _freePoints.AddRange(_scene.PatrolPoints);
+        _round = 0;
     }
 }

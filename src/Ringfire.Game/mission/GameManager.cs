@@ -34,6 +34,7 @@ public sealed partial class GameManager : Behaviour
     private GameServices? _service;
     private HeroController _heroController = null!;
     private HeroHealth _heroHealth = null!;
+    private MeasuredWaves? _measured;
 
     /// <summary>The player's coins: the service's balance, or the store's where there is no service.</summary>
     private int Balance => _service?.Coins.Amount ?? _progress.Coins;
@@ -51,6 +52,7 @@ public sealed partial class GameManager : Behaviour
         if (Engine.GetInstance<GameManager>() is { } other && other != this) Engine.Destroy(Object);
         else Engine.SetInstance(this);
         _service = Engine.GetInstance<GameServices>();
+        _measured = Engine.GetInstance<MeasuredWaves>();
         _heroController = Scene.Hero.GetComponent<HeroController>()!;
         _heroHealth = Scene.Hero.GetComponent<HeroHealth>()!;
         _service?.ShowBanner();
@@ -68,6 +70,7 @@ public sealed partial class GameManager : Behaviour
     public void GamePlay()
     {
         _run.BeginPlay();
+        if (_measured != null) _heroHealth.Toughen(MeasuredWaves.HeroHealthPoints);
         _heroController.Enabled = true;
         Panels.Play.SetActive(true);
         _screens.HideBriefing();
@@ -224,7 +227,7 @@ public sealed partial class GameManager : Behaviour
 
     private void StartMission()
     {
-        _run.Begin(Scene.PatrolPoints.Length);
+        _run.Begin(Scene.PatrolPoints.Length, _measured);
         if (_run.Enemies < _run.EnemiesAsked)
         {
             Engine.Log.Error("The store asks for " + _run.EnemiesAsked + " enemies but the map has " + Scene.PatrolPoints.Length

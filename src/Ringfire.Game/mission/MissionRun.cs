@@ -86,15 +86,16 @@ public sealed class MissionRun
 
     /// <summary>
     /// Reads the menu's choice: the mission (or the endless map) and its soldiers from the catalogue, as many as
-    /// <paramref name="patrolPoints"/> can hold.
+    /// <paramref name="patrolPoints"/> can hold; an endless wave of a benchmark's <paramref name="measured"/> size
+    /// shares the points instead.
     /// </summary>
-    public void Begin(int patrolPoints)
+    public void Begin(int patrolPoints, MeasuredWaves? measured = null)
     {
         Mission = _progress.ChosenMission;
         IsEndless = _progress.EndlessChosen;
         _mission = IsEndless ? MissionEntry.None : MissionCatalogue.Find(Mission);
-        EnemiesAsked = IsEndless ? MissionCatalogue.EndlessWaveOf(_progress.ChosenMap) : _mission.Enemies;
-        Enemies = Math.Clamp(EnemiesAsked, 0, patrolPoints);
+        EnemiesAsked = IsEndless ? measured?.Soldiers ?? MissionCatalogue.EndlessWaveOf(_progress.ChosenMap) : _mission.Enemies;
+        Enemies = IsEndless && measured != null ? EnemiesAsked : Math.Clamp(EnemiesAsked, 0, patrolPoints);
     }
 
     /// <summary>The briefing: a mission's objectives are followed from now on; grenades and free continues are read.</summary>

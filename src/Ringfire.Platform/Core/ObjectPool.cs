@@ -14,7 +14,7 @@ public sealed class ObjectPool
 {
     private readonly Engine _engine;
     private readonly Dictionary<Template, List<SceneObject>> _copies = new();
-    // Room for the releases a fight has waiting at once (every mark showing is one).
+    // Room for the releases a fight has waiting at once (every mark showing is one); grown with the copies prepared.
     private readonly List<(SceneObject Copy, double Due)> _timedReleases = new(256);
 
     internal ObjectPool(Engine engine)
@@ -35,6 +35,10 @@ public sealed class ObjectPool
             copy.SetActive(false);
             copies.Add(copy);
         }
+
+        var prepared = 0;
+        foreach (var kept in _copies.Values) prepared += kept.Count;
+        _timedReleases.EnsureCapacity(prepared);
     }
 
     /// <summary>An idle copy of the template at a pose, active; a new copy when none is idle.</summary>

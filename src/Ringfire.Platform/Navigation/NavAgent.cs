@@ -14,7 +14,8 @@ public sealed class NavAgent : Behaviour
     // A destination moved by less than this keeps the path planned for it.
     private const float ReplanDistance = 0.05f;
 
-    private readonly List<Vector3> _path = new();
+    // Room for the corners of a long way round, made with the agent: a path that outgrew it in play would allocate.
+    private readonly List<Vector3> _path = new(32);
     private Vector3 _destination;
     private Vector3 _plannedDestination;
     private NavigationGrid? _plannedOn;

@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     private readonly List<(Collider Trigger, Collider Other)> _enters = new();
     private List<RigidBody> _inside = new();
     private ColliderShape[] _moving = new ColliderShape[4];
+    private ColliderShape[] _bodyShapes = new ColliderShape[64];
+    private (Vector3 Min, Vector3 Max)[] _bodyBounds = new (Vector3, Vector3)[16];
     private bool _changed;
     private int _checkedFrame = -1;
     private int _stamp;
@@ -300,17 +302,46 @@ public sealed class PhysicsWorld
     private void FindTriggerEnters()
     {
         _enters.Clear();
+        if (_triggers.Count == 0) return;
+        // Each body's shapes, and the box round them all, are brought up to date once, not once for every trigger: a
+        // wave of fifty soldiers is fifty patrol markers over fifty bodies.
+        var shapes = 0;
+        if (_bodies.Count > _bodyBounds.Length) Array.Resize(ref _bodyBounds, Math.Max(_bodyBounds.Length * 2, _bodies.Count));
+        for (var b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (!body.IsActiveAndEnabled) continue;
+            if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length * 2, shapes + body._colliders.Count));
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var collider in body._colliders)
+            {
+                ref readonly var shape = ref collider.Shape;
+                min = Vector3.Min(min, shape.Min);
+                max = Vector3.Max(max, shape.Max);
+                _bodyShapes[shapes++] = shape;
+            }
+
+            _bodyBounds[b] = (min, max);
+        }
+
         foreach (var trigger in _triggers)
         {
             var before = trigger._bodiesInside ??= new List<RigidBody>();
             ref readonly var zone = ref trigger.Shape;
             _inside.Clear();
-            foreach (var body in _bodies)
+            var shape = 0;
+            for (var b = 0; b < _bodies.Count; b++)
             {
-                if (body == trigger._body || !body.IsActiveAndEnabled) continue;
-                foreach (var collider in body._colliders)
+                var body = _bodies[b];
+                if (!body.IsActiveAndEnabled) continue;
+                var first = shape;
+                shape += body._colliders.Count;
+                if (body == trigger._body || !zone.BoundsOverlap(_bodyBounds[b].Min, _bodyBounds[b].Max)) continue;
+                for (var c = 0; c < body._colliders.Count; c++)
                 {
-                    if (collider == trigger || !zone.Overlaps(collider.Shape)) continue;
+                    var collider = body._colliders[c];
+                    if (collider == trigger || !zone.Overlaps(_bodyShapes[first + c])) continue;
                     _inside.Add(body);
                     if (!before.Contains(body)) _enters.Add((trigger, collider));
                     break;

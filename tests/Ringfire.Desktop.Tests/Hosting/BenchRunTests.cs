@@ -25,6 +25,19 @@ public class BenchRunTests
         Assert.False(figures.StartUpDrawn);
         Assert.Equal([1, 2, 3], figures.MapLoads.Select(load => load.Map));
         Assert.True(run.Output.Contains(Matched) == fromDemo, run.Output);
+        Assert.Equal(6, figures.LargestWave);
+    }
+
+    [Fact]
+    public void A_headless_bench_asked_for_20_soldiers_fights_waves_of_20()
+    {
+        // The first map's fight is enough: its wave stands from the start button on.
+        using var folder = new TemporaryFolder();
+        var run = RunBench(folder, new[] { "--headless", "--soldiers", "20", "--frames", "900" });
+
+        var figures = BenchFigures.Read(run.Output);
+        Assert.Equal(20, figures.LargestWave);
+        Assert.True(figures.PlayFrames > 0, "no frame of play was measured");
     }
 
     /// <summary>The shipped demo is drawn at the size it was recorded at; a size of its own plays the script at that size.</summary>

@@ -9,7 +9,7 @@ public class CommandLineTests
     [
         "--prefs", "--settings", "--scene", "--seed", "--size", "--fullscreen", "--mute", "--script", "--out", "--frames",
         "--screenshot", "--unpaced", "--headless", "--bench", "--icon", "--help", "-h", "--lenient", "--list-names",
-        "--record", "--play", "--timedemo", "--version",
+        "--record", "--play", "--timedemo", "--version", "--soldiers",
     ];
 
     /// <summary>Option names, good and bad values, and the words other parsers give a meaning of their own.</summary>
@@ -53,6 +53,14 @@ public class CommandLineTests
     [InlineData("--play replays a demo as it was recorded; leave out --bench.", "--bench", "--play", "a.demo", "--timedemo")]
     [InlineData("--play replays a demo as it was recorded; leave out --record.", "--play", "a.demo", "--record", "b.demo")]
     [InlineData("--record needs a value.", "--record")]
+    [InlineData("--soldiers wants a whole number from 1 to 64, not '0'.", "--bench", "--soldiers", "0")]
+    [InlineData("--soldiers wants a whole number from 1 to 64, not '65'.", "--bench", "--soldiers", "65")]
+    [InlineData("--soldiers wants a whole number from 1 to 64, not '-5'.", "--bench", "--soldiers", "-5")]
+    [InlineData("--soldiers wants a whole number from 1 to 64, not 'many'.", "--soldiers", "many", "--bench")]
+    [InlineData("--soldiers needs a value.", "--bench", "--soldiers")]
+    [InlineData("--soldiers sizes the benchmark's waves; it goes with --bench only.", "--headless", "--soldiers", "20")]
+    [InlineData("--timedemo replays a demo as it was recorded; leave out --soldiers.", "--timedemo", "--soldiers", "20")]
+    [InlineData("--soldiers measures waves no demo can keep; leave out --record.", "--bench", "--soldiers", "20", "--record", "a.demo")]
     public void A_wrong_argument_is_told_in_the_words_the_game_has_always_used(string expected, params string[] arguments)
     {
         Assert.False(CommandLine.TryParse(arguments, out _, out var error));
@@ -83,6 +91,19 @@ public class CommandLineTests
         Assert.Equal((1, 1280, 720, false, 0, 0), (options.Seed, options.Width, options.Height, options.SizeGiven, options.Scene, options.Frames));
         Assert.Null(options.PreferencesPath);
         Assert.False(options.Help || options.Bench || options.Unpaced || options.Headless || options.Mute || options.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--bench", "--soldiers", "1" }, 1)]
+    [InlineData(new[] { "--soldiers", "50", "--bench", "--headless" }, 50)]
+    [InlineData(new[] { "--bench", "--soldiers", "64" }, 64)]
+    [InlineData(new[] { "--bench", "--soldiers", "6", "--soldiers", "20" }, 20)]
+    public void The_bench_takes_its_waves_size_from_1_to_64(string[] arguments, int soldiers)
+    {
+        Assert.True(CommandLine.TryParse(arguments, out var options, out var error), error);
+
+        Assert.Equal(soldiers, options.Soldiers);
     }
 
     [Fact]
@@ -166,6 +187,7 @@ public class CommandLineTests
         Path("--play", options.PlayPath);
         Flag("--timedemo", options.Timedemo);
         if (options.Scene != 0) arguments.AddRange(["--scene", options.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (options.Soldiers != 0) arguments.AddRange(["--soldiers", options.Soldiers.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (options.Frames != 0) arguments.AddRange(["--frames", options.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (options.SizeGiven) arguments.AddRange(["--size", $"{options.Width}x{options.Height}"]);
         Flag("--fullscreen", options.Fullscreen);

@@ -69,6 +69,68 @@ public class MovingBatcherTests
         }
     }
 
+    [Fact]
+    public void The_largest_measured_wave_and_as_many_corpses_are_merged_into_the_same_few_draws_once_the_buffer_has_grown()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        // A corpse is a soldier's body lying down: the same pieces, so a second wave of them stands for the corpses.
+        for (var i = 0; i < 2 * MeasuredWaves.Most; i++) Soldier(host, new Vector3(i % 8 * 2f, 0f, i / 8 * 2f), i * 37f);
+        for (var frame = 0; frame < 5; frame++) host.Step();
+
+        var scene = new SceneCollector();
+        scene.Collect(host.Engine);
+        var copies = new List<RaylibMesh>();
+        var textures = new Dictionary<Texture, uint>(ReferenceEqualityComparer.Instance);
+        foreach (var renderer in scene.Dynamics)
+        {
+            var copy = GpuMesh.Allocate(renderer.Mesh.Indices.Length, withColors: true);
+            copies.Add(copy);
+        }
+
+        var batcher = new MovingBatcher();
+        var vertices = scene.Dynamics.Sum(renderer => renderer.Mesh.Indices.Length);
+        IReadOnlyList<MovingDraw> Frame()
+        {
+            batcher.BeginFrame();
+            for (var i = 0; i < scene.Dynamics.Count; i++)
+            {
+                var renderer = scene.Dynamics[i];
+                batcher.Add(renderer.Mesh, copies[i], new GpuTexture(new Texture2D { Id = TextureId(textures, renderer.Texture) }, true), renderer.Color,
+                    SurfaceLight.Sun, renderer.TextureScale, renderer.Transform.LocalToWorld, LightSample.Open);
+            }
+
+            return batcher.Close(merge: true);
+        }
+
+        try
+        {
+            // The first frame has the room of a dozen soldiers: what does not fit is drawn a piece at a time, all of it.
+            var first = Frame();
+            Assert.True(first.Count > 3, $"{first.Count} draws in the first frame");
+            Assert.Equal(vertices, first.Sum(draw => draw.VertexCount));
+
+            // Camouflaged limbs, the bare heads, the rifles; and the buffer, grown once before the next frame, is not
+            // grown again.
+            var grown = 0;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                var draws = Frame();
+                if (frame == 0) grown = batcher.Capacity;
+                Assert.Equal(3, draws.Count);
+                Assert.All(draws, draw => Assert.Equal(SurfaceLight.SunByVertex, draw.Light));
+                Assert.Equal(vertices, draws.Sum(draw => draw.VertexCount));
+                Assert.Equal(grown, batcher.Capacity);
+            }
+
+            Assert.True(grown >= vertices && grown < 2 * vertices, $"{grown} vertices of room for {vertices}");
+        }
+        finally
+        {
+            batcher.Unload();
+            foreach (var copy in copies) GpuMesh.Free(copy);
+        }
+    }
+
     private static SceneObject Soldier(HeadlessHost host, Vector3 position, float heading)
     {
         var soldier = new SceneObject(host.Engine, "Soldier");

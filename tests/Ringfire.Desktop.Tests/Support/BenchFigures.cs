@@ -22,6 +22,7 @@ public sealed class BenchFigures
         $@"^peak working set: {Number} MiB$",
         $@"^start-up: {Number} s from the process's start to the first (drawn )?menu frame$",
         $@"^map load: (?:no map loaded|((?:map [0-9]+ {Number} s, )*map [0-9]+ {Number} s) from the scene switch to the map's first (drawn )?frame)$",
+        @"^largest wave: (?:none \(no map played\)|([0-9]+) soldiers)$",
         @"^build: [0-9]+\.[0-9]+\.[0-9]+(\+[0-9a-f]+)?$",
     };
 
@@ -47,6 +48,9 @@ public sealed class BenchFigures
     public IReadOnlyList<(int Map, double Seconds)> MapLoads => Regex.Matches(_lines[7].Groups[1].Value, $"map ([0-9]+) {Number} s")
         .Select(load => (int.Parse(load.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(load.Groups[2].Value, CultureInfo.InvariantCulture)))
         .ToList();
+
+    /// <summary>Soldiers in the largest wave placed on a map during the run; 0 when no map was played.</summary>
+    public int LargestWave => _lines[8].Groups[1].Success ? Whole(8, 1) : 0;
 
     /// <summary>
     /// Finds the block in a run's output: its lines one after another and nothing else among them. Checks that the

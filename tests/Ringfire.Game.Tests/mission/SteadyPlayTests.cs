@@ -22,22 +22,28 @@ public class SteadyPlayTests
     private const float Measured = 20f;
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(1, true)]
-    public void Six_soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map, bool heard)
+    [InlineData(1, false, 6)]
+    [InlineData(2, false, 6)]
+    [InlineData(3, false, 6)]
+    [InlineData(1, true, 6)]
+    [InlineData(1, false, 20)]
+    [InlineData(2, true, 50)]
+    [InlineData(3, false, 50)]
+    public void Soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map, bool heard, int soldiers)
     {
         // Heard, every sound of the fight is mixed into memory as a sound card would play it.
-        var session = new Session(audio: heard ? new MemoryAudioDevice(capacitySeconds: 1f) : null).EnterEndless(map);
+        var session = new Session(audio: heard ? new MemoryAudioDevice(capacitySeconds: 1f) : null);
+        // Six are the game's own wave; more are the benchmark's.
+        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
+        session.EnterEndless(map);
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());
         Assert.True(bot.DrawGun());
         var game = session.Game;
         var hero = bot.Hero;
-        Assert.Equal(6, bot.LivingEnemies().Count());
+        Assert.Equal(soldiers, bot.LivingEnemies().Count());
 
-        // All seven fight on throughout: the soldiers stand however often they are hit and their rounds do the hero
+        // All of them fight on throughout: the soldiers stand however often they are hit and their rounds do the hero
         // no harm, so that no death and no new wave cuts the fight short.
         foreach (var enemy in bot.LivingEnemies())
         {
@@ -86,7 +92,7 @@ public class SteadyPlayTests
         Assert.True(field.Shots - shots >= 40, $"the hero fired {field.Shots - shots} rounds");
         Assert.True(reloads >= 3, $"the hero reloaded {reloads} times");
         Assert.True(hitsTaken >= 3, $"the soldiers hit the hero {hitsTaken} times");
-        Assert.Equal(6, bot.LivingEnemies().Count());
+        Assert.Equal(soldiers, bot.LivingEnemies().Count());
         Assert.False(game.Run.IsPlayStopped);
     }
 }

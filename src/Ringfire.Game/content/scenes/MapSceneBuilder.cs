@@ -35,15 +35,16 @@ public static class MapSceneBuilder
     /// <summary>
     /// What a fight leaves behind, built with the scene and put away until it is needed: a fight in full swing has
     /// some fifty bullet holes showing at once, and building them, the grenades, their blasts and the corpses as play
-    /// needs them would make it allocate.
+    /// needs them would make it allocate. A benchmark's larger waves leave more of them.
     /// </summary>
     private static void PreparePools(Engine engine)
     {
-        engine.Pool.Prepare(BulletHoleTemplate.Template, GameConfig.BulletHolesPrepared);
+        var extraSoldiers = Math.Max(0, (engine.GetInstance<MeasuredWaves>()?.Soldiers ?? 0) - MissionCatalogue.EndlessWave);
+        engine.Pool.Prepare(BulletHoleTemplate.Template, GameConfig.BulletHolesPrepared + extraSoldiers * GameConfig.BulletHolesPerSoldier);
         engine.Pool.Prepare(BloodTemplate.Template, GameConfig.BloodPrepared);
         engine.Pool.Prepare(GrenadeTemplate.Template, GameConfig.GrenadesPrepared);
         engine.Pool.Prepare(ExplosionTemplate.Template, GameConfig.GrenadesPrepared);
-        engine.Pool.Prepare(CorpseTemplate.Template, GameConfig.CorpsesPrepared);
+        engine.Pool.Prepare(CorpseTemplate.Template, GameConfig.CorpsesPrepared + extraSoldiers);
     }
 
     /// <summary>The scene's sounds at points, the map's ambience on its own looping source, and the panels' focus tick.</summary>
