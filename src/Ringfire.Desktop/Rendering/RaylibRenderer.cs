@@ -54,6 +54,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
     private readonly MovingBatcher _moving = new();
+    private readonly NearestFirst _batchOrder = new();
+    private readonly NearestFirst _movingOrder = new();
     private Material _material;
     private BakedLighting? _lighting;
     private int _frame;
@@ -250,8 +252,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        // A camera that clears only depth leaves the picture below.
-        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor: cameras[first].ClearDepthOnly);
+        // A camera that clears only depth leaves the picture below; one with a sky covers every pixel its world leaves.
+        var keepColor = cameras[first].ClearDepthOnly || cameras[first].Sky != null;
+        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor);
 
         var slices = cameras.Count - first;
         // Opaque surfaces unblended, nearest slice first; then the see-through ones blended over them.
@@ -287,7 +290,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         _shader?.SetFlash(BrightestNear(transform.Position));
         if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
-        DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
+        DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), transform.Position, opaque);
         if (opaque) DrawSky(camera, worldToClip, veil);
         if (!opaque) DrawParticles(camera);
         if (_shader != null) LightingShader.End();
@@ -301,26 +304,45 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawWorld(int mask, ViewFrustum frustum, bool opaque)
+    /// <summary>
+    /// The opaque surfaces go nearest first (the merged statics by their box's middle, the moving pieces by their
+    /// object's origin, so that one soldier's limbs stay together); the see-through ones keep their own order.
+    /// </summary>
+    private void DrawWorld(int mask, ViewFrustum frustum, Vector3 eye, bool opaque)
     {
         // Only the map weathers: a soldier or a gun carried through the weathering would change tone as he walks.
         var weathering = _textures.Get(GeneratedTextures.Weathering, _frame).Texture.Id;
         _shader?.Weather(weathering, Weathering);
         var batches = _batcher.Batches;
+        _batchOrder.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
+            _batchOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, batch.Bounds.Center) : i);
+        }
+
+        foreach (var i in _batchOrder.Sort())
+        {
+            var batch = batches[i];
             DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         _shader?.Weather(weathering, 0f);
+        var dynamics = _scene.Dynamics;
+        _movingOrder.Clear();
+        for (var i = 0; i < dynamics.Count; i++)
+        {
+            if ((mask & (1 << dynamics[i].Object.Layer)) == 0) continue;
+            _movingOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, RootOf(dynamics[i].Object).Transform.Position) : i);
+        }
+
         SceneObject? shadedRoot = null;
         var rootShade = LightSample.Open;
-        foreach (var renderer in _scene.Dynamics)
+        foreach (var i in _movingOrder.Sort())
         {
-            if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
+            var renderer = dynamics[i];
             var model = _meshes.Get(renderer.Mesh, _frame);
             var texture = TextureOf(renderer.Texture);
             if ((model.Opaque && texture.Opaque && renderer.Color.A == byte.MaxValue) != opaque) continue;
@@ -417,8 +439,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private LightSample ShadeOf(SceneObject part, ref SceneObject? shadedRoot, ref LightSample rootShade)
     {
         const float ChestHeight = 1.2f;
-        var root = part;
-        while (root.Parent != null) root = root.Parent;
+        var root = RootOf(part);
         if (root == shadedRoot) return rootShade;
         shadedRoot = root;
         rootShade = Probes.Sample(root.Transform.Position + new Vector3(0f, ChestHeight, 0f));
@@ -437,6 +458,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         DrawMesh(_shadows.Mesh, 0, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
             Matrix4x4.Identity, LightSample.Open);
         Rlgl.EnableDepthMask();
+    }
+
+    private static SceneObject RootOf(SceneObject part)
+    {
+        var root = part;
+        while (root.Parent != null) root = root.Parent;
+        return root;
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
