@@ -57,6 +57,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly NearestFirst _batchOrder = new();
     private readonly NearestFirst _movingOrder = new();
     private Material _material;
+    private RenderTexture2D? _scaledWorld;
     private BakedLighting? _lighting;
     private int _frame;
     private int _verticesSinceFlush;
@@ -84,6 +85,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// <summary>True while the player records a demo: a small red "REC" at the top left, under the play HUD's bar.</summary>
     public bool RecordingMark { get; set; }
 
+    /// <summary>
+    /// The share of the window's width and height the world is drawn at, 0.5 to 1: below 1 the cameras draw into a
+    /// smaller picture that is then stretched (smoothly) over the window, under the HUD, which keeps the window's own
+    /// size. At 1 they draw straight into the window.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -105,7 +113,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         {
             _verticesSinceFlush = 0;
             _moving.BeginFrame();
+            var scaled = BeginScaledWorld();
             DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
+            if (scaled) EndScaledWorld();
         }
 
         _canvas.DrawUnderGui(engine, _frame, veilDrawn);
@@ -167,6 +177,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _textures.Clear();
         _sky.Unload();
         _moving.Unload();
+        if (_scaledWorld is { } scaledWorld) Raylib.UnloadRenderTexture(scaledWorld);
+        _scaledWorld = null;
         _canvas.Clear();
         _shader?.Unload();
         _skyShader?.Unload();
@@ -185,6 +197,48 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var statics = _scene.Statics;
         _lighting = _shader != null && _scene.Light != null && statics.Count > 0 ? BakedLightCache.Get(engine.Physics, statics, _scene.Light) : null;
         _batcher.Rebuild(statics, _lighting);
+    }
+
+    /// <summary>
+    /// Starts drawing the world into the picture of <see cref="RenderScale"/>'s size, made again when the window or the
+    /// scale changes; false (the world drawn into the window) at full scale, or when the driver refuses the picture.
+    /// </summary>
+    private bool BeginScaledWorld()
+    {
+        if (RenderScale >= 1f) return false;
+        var width = Math.Max(1, (int)MathF.Round(Raylib.GetRenderWidth() * RenderScale));
+        var height = Math.Max(1, (int)MathF.Round(Raylib.GetRenderHeight() * RenderScale));
+        if (_scaledWorld is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (_scaledWorld is { } old) Raylib.UnloadRenderTexture(old);
+            target = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(target))
+            {
+                _scaledWorld = null;
+                return false;
+            }
+
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _scaledWorld = target;
+        }
+
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>
+    /// Stretches the scaled world over the whole window, unblended: it covers every pixel, so the window needs no
+    /// clear of its own. Its rows are stored bottom up, hence the negative height.
+    /// </summary>
+    private void EndScaledWorld()
+    {
+        Raylib.EndTextureMode();
+        var picture = _scaledWorld!.Value.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Between the play HUD's bar (56 of the canvas's 720 units) and the radar, scaled as the canvas is.</summary>
