@@ -26,8 +26,8 @@ public static class SettingsPanel
     private const float LeftWidth = 560f;
     private const float RightWidth = 540f;
     private const int OptionRows = 13;
-    private const float RowHeight = 40f;
-    private const float RowStep = 41f;
+    private const float RowHeight = 38f;
+    private const float RowStep = 42f;
     private const float ColumnHeight = (OptionRows - 1) * RowStep + RowHeight;
     private const float BindingTop = 32f;
     private const float BindingHeight = 34f;
