@@ -38,7 +38,7 @@ public sealed class SkyDome
     /// A unit sphere of quads between the picture's rows and columns, each vertex where its (u, v) is seen, closed by a
     /// last band from the lowest row to straight below, which shows that row.
     /// </summary>
-    private static EngineMesh Build()
+    internal static EngineMesh Build()
     {
         var vertices = new List<Vector3>();
         var uvs = new List<Vector2>();
