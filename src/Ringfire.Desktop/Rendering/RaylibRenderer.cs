@@ -114,7 +114,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             _verticesSinceFlush = 0;
             _moving.BeginFrame();
             var scaled = BeginScaledWorld();
-            DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
+            DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None, clearUnderSky: false);
             if (scaled) EndScaledWorld();
         }
 
@@ -157,7 +157,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Raylib.BeginTextureMode(target);
         _verticesSinceFlush = 0;
         _moving.BeginFrame();
-        DrawCameras(scene.Screen, ScreenVeil.None);
+        // A picture's camera may look down past the map's edge, where only the cleared colour would show.
+        DrawCameras(scene.Screen, ScreenVeil.None, clearUnderSky: true);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         var picture = PictureReadback.ToPicture(new ReadOnlySpan<byte>(image.Data, drawnWidth * drawnHeight * 4), drawnWidth, drawnHeight,
@@ -294,9 +295,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// only clear depth to be seen over the first (the hero's gun over the world), so instead of a clear each takes
     /// a nearer slice of the depth buffer, and their opaque surfaces are drawn first: the world's pixels under the gun
     /// then fail the depth test before they are shaded, and the window's depth is cleared once. The see-through
-    /// surfaces follow in the cameras' own order, each blending over everything drawn before it.
+    /// surfaces follow in the cameras' own order, each blending over everything drawn before it. With
+    /// <paramref name="clearUnderSky"/> the colour is cleared under a sky too.
     /// </summary>
-    private void DrawCameras(Screen screen, ScreenVeil veil)
+    private void DrawCameras(Screen screen, ScreenVeil veil, bool clearUnderSky)
     {
         var cameras = _scene.Cameras;
         var first = 0;
@@ -306,8 +308,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        // A camera that clears only depth leaves the picture below; one with a sky covers every pixel its world leaves.
-        var keepColor = cameras[first].ClearDepthOnly || cameras[first].Sky != null;
+        // A camera that clears only depth leaves the picture below; in play one with a sky covers every pixel its world
+        // leaves, and clearing the colour too would only write every pixel once more.
+        var keepColor = cameras[first].ClearDepthOnly || (cameras[first].Sky != null && !clearUnderSky);
         OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor);
 
         var slices = cameras.Count - first;

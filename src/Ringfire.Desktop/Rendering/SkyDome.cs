@@ -8,9 +8,9 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The sphere a camera's sky picture is laid on, centred on the camera and just inside its far clip, drawn after the
-/// opaque world so that the software rasteriser shades only the pixels where the sky shows. It closes under the
-/// picture's lowest row (that row's colours carried down to straight below), so that with the world it covers every
-/// pixel: the window then needs no colour clear, only its depth. A thousand triangles, each a small patch of a row
+/// opaque world so that the software rasteriser shades only the pixels where the sky shows. Below its lowest row a
+/// player in a map always sees the ground (see <see cref="Panorama"/>), so in play the dome and the world between
+/// them cover every pixel and the window's colour needs no clear. A thousand triangles, each a small patch of a row
 /// and a column of the picture, fine enough that the sun stays round.
 /// </summary>
 public sealed class SkyDome
@@ -34,10 +34,7 @@ public sealed class SkyDome
     /// <summary>Frees the sphere.</summary>
     public void Unload() => Raylib.UnloadMesh(Mesh);
 
-    /// <summary>
-    /// A unit sphere of quads between the picture's rows and columns, each vertex where its (u, v) is seen, closed by a
-    /// last band from the lowest row to straight below, which shows that row.
-    /// </summary>
+    /// <summary>A unit sphere, down to the picture's lowest row, of quads between its rows and columns, each vertex where its (u, v) is seen.</summary>
     internal static EngineMesh Build()
     {
         var vertices = new List<Vector3>();
@@ -52,14 +49,8 @@ public sealed class SkyDome
             }
         }
 
-        for (var column = 0; column <= Columns; column++)
-        {
-            vertices.Add(-Vector3.UnitY);
-            uvs.Add(new Vector2(column / (float)Columns, 1f));
-        }
-
         var indices = new List<int>();
-        for (var row = 0; row <= Rows; row++)
+        for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {

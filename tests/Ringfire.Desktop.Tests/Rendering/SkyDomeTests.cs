@@ -1,23 +1,26 @@
 using System.Numerics;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The window's colour is not cleared under a camera with a sky: the dome must lie in every direction from its
-/// middle, straight down included, or a pixel the world leaves would keep an older frame's colour.
+/// The window's colour is not cleared under a camera with a sky: the dome must lie in every direction from its middle
+/// down to the sky picture's lowest row, under which the ground always lies, or a pixel the world leaves would keep
+/// an older frame's colour.
 /// </summary>
 public class SkyDomeTests
 {
     [Fact]
-    public void The_dome_lies_in_every_direction_round_the_camera()
+    public void The_dome_lies_in_every_direction_above_the_lowest_row_of_the_sky()
     {
         var dome = SkyDome.Build();
         var missed = new List<Vector3>();
         const int Directions = 2000;
         for (var i = 0; i < Directions; i++)
         {
-            // Spread evenly over the sphere, both poles included.
-            var y = 1f - 2f * i / (Directions - 1);
+            // Spread evenly from the zenith down to a hair above the lowest row.
+            var lowest = MathF.Sin(Panorama.LowestElevation * MathF.PI / 180f) + 1e-3f;
+            var y = 1f - (1f - lowest) * i / (Directions - 1);
             var across = MathF.Sqrt(1f - y * y);
             var turn = i * MathF.PI * (3f - MathF.Sqrt(5f));
             var direction = new Vector3(MathF.Cos(turn) * across, y, MathF.Sin(turn) * across);
