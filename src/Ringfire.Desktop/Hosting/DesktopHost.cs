@@ -99,6 +99,7 @@ public static class DesktopHost
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
+            renderer.RenderScale = settings.RenderScale / DesktopSettings.MaxRenderScale;
             if (playback != null)
             {
                 if (!PlayFrame(engine, demo, player, renderer, overlay, speed, fastForward!, options.TimesDemo, bench, stats, pacer)) break;

@@ -54,7 +54,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly Texture2D _white;
     private readonly SkyDome _sky = new();
     private readonly MovingBatcher _moving = new();
+    private readonly NearestFirst _batchOrder = new();
+    private readonly NearestFirst _movingOrder = new();
     private Material _material;
+    private RenderTexture2D? _scaledWorld;
     private BakedLighting? _lighting;
     private int _frame;
     private int _verticesSinceFlush;
@@ -82,6 +85,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// <summary>True while the player records a demo: a small red "REC" at the top left, under the play HUD's bar.</summary>
     public bool RecordingMark { get; set; }
 
+    /// <summary>
+    /// The share of the window's width and height the world is drawn at, 0.5 to 1: below 1 the cameras draw into a
+    /// smaller picture that is then stretched (smoothly) over the window, under the HUD, which keeps the window's own
+    /// size. At 1 they draw straight into the window.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
     public void Render(Engine engine)
     {
         _frame++;
@@ -103,7 +113,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         {
             _verticesSinceFlush = 0;
             _moving.BeginFrame();
-            DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None);
+            var scaled = BeginScaledWorld();
+            DrawCameras(engine.Screen, veilDrawn ? veil : ScreenVeil.None, clearUnderSky: false);
+            if (scaled) EndScaledWorld();
         }
 
         _canvas.DrawUnderGui(engine, _frame, veilDrawn);
@@ -145,7 +157,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Raylib.BeginTextureMode(target);
         _verticesSinceFlush = 0;
         _moving.BeginFrame();
-        DrawCameras(scene.Screen, ScreenVeil.None);
+        // A picture's camera may look down past the map's edge, where only the cleared colour would show.
+        DrawCameras(scene.Screen, ScreenVeil.None, clearUnderSky: true);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         var picture = PictureReadback.ToPicture(new ReadOnlySpan<byte>(image.Data, drawnWidth * drawnHeight * 4), drawnWidth, drawnHeight,
@@ -165,6 +178,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _textures.Clear();
         _sky.Unload();
         _moving.Unload();
+        if (_scaledWorld is { } scaledWorld) Raylib.UnloadRenderTexture(scaledWorld);
+        _scaledWorld = null;
         _canvas.Clear();
         _shader?.Unload();
         _skyShader?.Unload();
@@ -183,6 +198,48 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var statics = _scene.Statics;
         _lighting = _shader != null && _scene.Light != null && statics.Count > 0 ? BakedLightCache.Get(engine.Physics, statics, _scene.Light) : null;
         _batcher.Rebuild(statics, _lighting);
+    }
+
+    /// <summary>
+    /// Starts drawing the world into the picture of <see cref="RenderScale"/>'s size, made again when the window or the
+    /// scale changes; false (the world drawn into the window) at full scale, or when the driver refuses the picture.
+    /// </summary>
+    private bool BeginScaledWorld()
+    {
+        if (RenderScale >= 1f) return false;
+        var width = Math.Max(1, (int)MathF.Round(Raylib.GetRenderWidth() * RenderScale));
+        var height = Math.Max(1, (int)MathF.Round(Raylib.GetRenderHeight() * RenderScale));
+        if (_scaledWorld is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (_scaledWorld is { } old) Raylib.UnloadRenderTexture(old);
+            target = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(target))
+            {
+                _scaledWorld = null;
+                return false;
+            }
+
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _scaledWorld = target;
+        }
+
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>
+    /// Stretches the scaled world over the whole window, unblended: it covers every pixel, so the window needs no
+    /// clear of its own. Its rows are stored bottom up, hence the negative height.
+    /// </summary>
+    private void EndScaledWorld()
+    {
+        Raylib.EndTextureMode();
+        var picture = _scaledWorld!.Value.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Between the play HUD's bar (56 of the canvas's 720 units) and the radar, scaled as the canvas is.</summary>
@@ -238,9 +295,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     /// only clear depth to be seen over the first (the hero's gun over the world), so instead of a clear each takes
     /// a nearer slice of the depth buffer, and their opaque surfaces are drawn first: the world's pixels under the gun
     /// then fail the depth test before they are shaded, and the window's depth is cleared once. The see-through
-    /// surfaces follow in the cameras' own order, each blending over everything drawn before it.
+    /// surfaces follow in the cameras' own order, each blending over everything drawn before it. With
+    /// <paramref name="clearUnderSky"/> the colour is cleared under a sky too.
     /// </summary>
-    private void DrawCameras(Screen screen, ScreenVeil veil)
+    private void DrawCameras(Screen screen, ScreenVeil veil, bool clearUnderSky)
     {
         var cameras = _scene.Cameras;
         var first = 0;
@@ -250,8 +308,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        // A camera that clears only depth leaves the picture below.
-        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor: cameras[first].ClearDepthOnly);
+        // A camera that clears only depth leaves the picture below; in play one with a sky covers every pixel its world
+        // leaves, and clearing the colour too would only write every pixel once more.
+        var keepColor = cameras[first].ClearDepthOnly || (cameras[first].Sky != null && !clearUnderSky);
+        OpenGl.Clear(CanvasRenderer.ToRaylib(veil.Over(cameras[first].Background)), keepColor);
 
         var slices = cameras.Count - first;
         // Opaque surfaces unblended, nearest slice first; then the see-through ones blended over them.
@@ -287,7 +347,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         _shader?.SetFlash(BrightestNear(transform.Position));
         if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
-        DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), opaque);
+        DrawWorld(camera.CullingMask, new ViewFrustum(worldToClip), transform.Position, opaque);
         if (opaque) DrawSky(camera, worldToClip, veil);
         if (!opaque) DrawParticles(camera);
         if (_shader != null) LightingShader.End();
@@ -301,26 +361,45 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawWorld(int mask, ViewFrustum frustum, bool opaque)
+    /// <summary>
+    /// The opaque surfaces go nearest first (the merged statics by their box's middle, the moving pieces by their
+    /// object's origin, so that one soldier's limbs stay together); the see-through ones keep their own order.
+    /// </summary>
+    private void DrawWorld(int mask, ViewFrustum frustum, Vector3 eye, bool opaque)
     {
         // Only the map weathers: a soldier or a gun carried through the weathering would change tone as he walks.
         var weathering = _textures.Get(GeneratedTextures.Weathering, _frame).Texture.Id;
         _shader?.Weather(weathering, Weathering);
         var batches = _batcher.Batches;
+        _batchOrder.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
             if (!frustum.MaySee(batch.Bounds)) continue;
+            _batchOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, batch.Bounds.Center) : i);
+        }
+
+        foreach (var i in _batchOrder.Sort())
+        {
+            var batch = batches[i];
             DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
         }
 
         _shader?.Weather(weathering, 0f);
+        var dynamics = _scene.Dynamics;
+        _movingOrder.Clear();
+        for (var i = 0; i < dynamics.Count; i++)
+        {
+            if ((mask & (1 << dynamics[i].Object.Layer)) == 0) continue;
+            _movingOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, RootOf(dynamics[i].Object).Transform.Position) : i);
+        }
+
         SceneObject? shadedRoot = null;
         var rootShade = LightSample.Open;
-        foreach (var renderer in _scene.Dynamics)
+        foreach (var i in _movingOrder.Sort())
         {
-            if ((mask & (1 << renderer.Object.Layer)) == 0) continue;
+            var renderer = dynamics[i];
             var model = _meshes.Get(renderer.Mesh, _frame);
             var texture = TextureOf(renderer.Texture);
             if ((model.Opaque && texture.Opaque && renderer.Color.A == byte.MaxValue) != opaque) continue;
@@ -417,8 +496,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private LightSample ShadeOf(SceneObject part, ref SceneObject? shadedRoot, ref LightSample rootShade)
     {
         const float ChestHeight = 1.2f;
-        var root = part;
-        while (root.Parent != null) root = root.Parent;
+        var root = RootOf(part);
         if (root == shadedRoot) return rootShade;
         shadedRoot = root;
         rootShade = Probes.Sample(root.Transform.Position + new Vector3(0f, ChestHeight, 0f));
@@ -437,6 +515,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         DrawMesh(_shadows.Mesh, 0, _shadows.VertexCount, _textures.Get(BlobShadows.Patch, _frame), Color.White, SurfaceLight.Baked, Vector2.One,
             Matrix4x4.Identity, LightSample.Open);
         Rlgl.EnableDepthMask();
+    }
+
+    private static SceneObject RootOf(SceneObject part)
+    {
+        var root = part;
+        while (root.Parent != null) root = root.Parent;
+        return root;
     }
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);

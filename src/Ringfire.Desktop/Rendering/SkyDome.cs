@@ -8,9 +8,10 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The sphere a camera's sky picture is laid on, centred on the camera and just inside its far clip, drawn after the
-/// opaque world so that the software rasteriser shades only the pixels where the sky shows; the window is still
-/// cleared first, for the depth buffer's sake, which costs no more with the colour than without. A thousand
-/// triangles, each a small patch of a row and a column of the picture, fine enough that the sun stays round.
+/// opaque world so that the software rasteriser shades only the pixels where the sky shows. Below its lowest row a
+/// player in a map always sees the ground (see <see cref="Panorama"/>), so in play the dome and the world between
+/// them cover every pixel and the window's colour needs no clear. A thousand triangles, each a small patch of a row
+/// and a column of the picture, fine enough that the sun stays round.
 /// </summary>
 public sealed class SkyDome
 {
@@ -34,7 +35,7 @@ public sealed class SkyDome
     public void Unload() => Raylib.UnloadMesh(Mesh);
 
     /// <summary>A unit sphere, down to the picture's lowest row, of quads between its rows and columns, each vertex where its (u, v) is seen.</summary>
-    private static EngineMesh Build()
+    internal static EngineMesh Build()
     {
         var vertices = new List<Vector3>();
         var uvs = new List<Vector2>();

@@ -4,7 +4,7 @@ namespace Ringfire.Desktop;
 
 /// <summary>
 /// The desktop build's settings, around the game rather than in it: the controls, the field of view, the sound's
-/// volumes and the window.
+/// volumes, the window and the render scale.
 /// Every value is kept within its range, so a setting read from a file can never break the game.
 /// </summary>
 public sealed class DesktopSettings
@@ -19,6 +19,10 @@ public sealed class DesktopSettings
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 110f;
 
+    /// <summary>The smallest and largest share of the window's size the world is drawn at, in percent.</summary>
+    public const float MinRenderScale = 50f;
+    public const float MaxRenderScale = 100f;
+
     /// <summary>The frame-rate cap the game asks for; 0 means uncapped.</summary>
     public const int DefaultFrameRateCap = 60;
 
@@ -31,6 +35,7 @@ public sealed class DesktopSettings
     private float _masterVolume = 1f;
     private float _fieldOfView = DefaultFieldOfView;
     private float _effectsVolume = 1f;
+    private float _renderScale = MaxRenderScale;
     private int _windowWidth = 1280;
     private int _windowHeight = 720;
     private int _frameRateCap = DefaultFrameRateCap;
@@ -71,6 +76,17 @@ public sealed class DesktopSettings
     /// <summary>The vertical field of view the world camera takes for <see cref="FieldOfView"/>, in degrees.</summary>
     public float VerticalFieldOfView =>
         2f * MathF.Atan(MathF.Tan(_fieldOfView * DegreesToRadians / 2f) / WidescreenRatio) / DegreesToRadians;
+
+    /// <summary>
+    /// The share of the window's width and height the world is drawn at before it is scaled up to the window, in
+    /// percent, <see cref="MinRenderScale"/> to <see cref="MaxRenderScale"/>; the HUD and the panels are always drawn
+    /// at the window's own size.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => Set(ref _renderScale, float.IsNaN(value) ? MaxRenderScale : Math.Clamp(value, MinRenderScale, MaxRenderScale));
+    }
 
     public WindowMode WindowMode
     {

@@ -26,6 +26,7 @@ internal static class SettingsJson
             // Left out until chosen, so the game's own frame rate keeps applying.
             if (settings.FrameRateCapChosen) writer.WriteNumber(nameof(DesktopSettings.FrameRateCap), settings.FrameRateCap);
             writer.WriteBoolean(nameof(DesktopSettings.ShowFps), settings.ShowFps);
+            writer.WriteNumber(nameof(DesktopSettings.RenderScale), settings.RenderScale);
             WriteControls(writer, settings.Controls);
             writer.WriteEndObject();
         }
@@ -83,6 +84,7 @@ internal static class SettingsJson
             if (ReadInt(root, nameof(DesktopSettings.WindowHeight), ref first) is { } height) into.WindowHeight = height;
             if (ReadInt(root, nameof(DesktopSettings.FrameRateCap), ref first) is { } cap) into.FrameRateCap = cap;
             if (ReadBool(root, nameof(DesktopSettings.ShowFps), ref first) is { } showFps) into.ShowFps = showFps;
+            if (ReadFloat(root, nameof(DesktopSettings.RenderScale), ref first) is { } renderScale) into.RenderScale = renderScale;
             if (Find(root, nameof(DesktopSettings.Controls)) is { } controls)
             {
                 if (controls.ValueKind == JsonValueKind.Object) ReadControls(controls, into.Controls, ref first);

@@ -25,9 +25,9 @@ public static class SettingsPanel
     private const float ColumnTop = 90f;
     private const float LeftWidth = 560f;
     private const float RightWidth = 540f;
-    private const int OptionRows = 12;
-    private const float RowHeight = 40f;
-    private const float RowStep = 44f;
+    private const int OptionRows = 13;
+    private const float RowHeight = 38f;
+    private const float RowStep = 42f;
     private const float ColumnHeight = (OptionRows - 1) * RowStep + RowHeight;
     private const float BindingTop = 32f;
     private const float BindingHeight = 34f;
@@ -100,6 +100,9 @@ public static class SettingsPanel
         w.WindowSize = Cycle(Row(column, "Window Size", "Window size", 8), nameof(SettingsScreen.ClickWindowSize), screen.ClickWindowSize);
         w.FrameRateCap = Cycle(Row(column, "Frame Rate Cap", "Frame-rate cap", 9), nameof(SettingsScreen.ClickFrameRateCap), screen.ClickFrameRateCap);
         w.ShowFps = Cycle(Row(column, "Show FPS", "Show FPS", 10), nameof(SettingsScreen.ClickShowFps), screen.ClickShowFps);
+        row = Row(column, "Render Scale", "Render scale", 11);
+        w.RenderScale = Slider(row, screen.ChangeRenderScale, 220f, DesktopSettings.MinRenderScale, DesktopSettings.MaxRenderScale);
+        w.RenderScaleText = Value(row);
         w.OnScreenControls = Cycle(Row(column, "On-screen Controls", "On-screen controls", OptionRows - 1),
             nameof(SettingsScreen.ClickOnScreenControls), screen.ClickOnScreenControls);
     }

@@ -99,6 +99,13 @@ public sealed class SettingsScreen : Behaviour
         Refresh();
     }
 
+    /// <summary>A new render scale, kept to the whole percent that is shown.</summary>
+    public void ChangeRenderScale(float percent)
+    {
+        Settings.RenderScale = MathF.Round(percent);
+        Refresh();
+    }
+
     public void ClickInvertY()
     {
         Settings.Controls.InvertY = !Settings.Controls.InvertY;
@@ -229,6 +236,8 @@ public sealed class SettingsScreen : Behaviour
                               Settings.WindowHeight.ToString(CultureInfo.InvariantCulture));
         SetText(w.FrameRateCap, Settings.FrameRateCap == 0 ? "Uncapped" : Settings.FrameRateCap.ToString(CultureInfo.InvariantCulture));
         SetText(w.ShowFps, OnOff(Settings.ShowFps));
+        w.RenderScale?.SetWithoutNotify(Settings.RenderScale);
+        SetText(w.RenderScaleText, Percent(Settings.RenderScale / 100f));
         SetText(w.OnScreenControls, controls.OnScreenControls switch
         {
             OnScreenControls.Always => "Always",

@@ -41,6 +41,10 @@ public sealed class SettingsWidgets
 
     public Text? OnScreenControls { get; set; }
 
+    public Slider? RenderScale { get; set; }
+
+    public Text? RenderScaleText { get; set; }
+
     /// <summary>Each action's slot captions, slot 0 first; each caption's parent is the slot's button.</summary>
     public Dictionary<ControlAction, Text[]> Bindings { get; } = new();
 }

@@ -29,6 +29,7 @@ public sealed class SettingsFileTests : IDisposable
         // The game's own 60 degrees of vertical view, as horizontal degrees at 16:9.
         Assert.Equal(91.4928f, settings.FieldOfView, 0.001f);
         Assert.Equal(60f, settings.VerticalFieldOfView, 0.001f);
+        Assert.Equal(100f, settings.RenderScale);
         Assert.False(settings.FrameRateCapChosen);
         Assert.Equal(75, settings.FrameRate(75));
         Assert.Equal(ControlInput.OfKey(Key.W), settings.Controls.InputAt(ControlAction.MoveForward, 0));
@@ -51,6 +52,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.FrameRateCap = 0;
         settings.ShowFps = true;
         settings.FieldOfView = 104f;
+        settings.RenderScale = 75f;
         var controls = settings.Controls;
         controls.MouseSensitivity = 2.5f;
         controls.InvertY = true;
@@ -74,6 +76,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0, loaded.FrameRate(60));
         Assert.True(loaded.ShowFps);
         Assert.Equal(104f, loaded.FieldOfView);
+        Assert.Equal(75f, loaded.RenderScale);
         Assert.Equal(2.5f, loaded.Controls.MouseSensitivity);
         Assert.True(loaded.Controls.InvertY);
         Assert.Equal(0.75f, loaded.Controls.GamepadSensitivity);
@@ -108,6 +111,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(toTheTop ? 1f : 0f, settings.MasterVolume);
         Assert.Equal(toTheTop ? DesktopSettings.MaxFieldOfView : DesktopSettings.MinFieldOfView, settings.FieldOfView);
         Assert.Equal(toTheTop ? DesktopSettings.MaxSensitivity : DesktopSettings.MinSensitivity, settings.Controls.MouseSensitivity);
+    }
+
+    [Theory]
+    [InlineData("75", 75f)]
+    [InlineData("50", DesktopSettings.MinRenderScale)]
+    [InlineData("100", DesktopSettings.MaxRenderScale)]
+    [InlineData("62.5", 62.5f)]
+    [InlineData("49", DesktopSettings.MinRenderScale)]
+    [InlineData("0", DesktopSettings.MinRenderScale)]
+    [InlineData("-20", DesktopSettings.MinRenderScale)]
+    [InlineData("101", DesktopSettings.MaxRenderScale)]
+    [InlineData("1e400", DesktopSettings.MaxRenderScale)]
+    [InlineData("-1e400", DesktopSettings.MinRenderScale)]
+    public void The_render_scale_is_read_within_50_to_100_percent(string stored, float expected)
+    {
+        File.WriteAllText(FilePath, $"{{\"RenderScale\": {stored}}}");
+
+        var settings = SettingsFile.Open(FilePath, _log).Settings;
+
+        Assert.Empty(_log.Lines);
+        Assert.Equal(expected, settings.RenderScale);
     }
 
     [Fact]

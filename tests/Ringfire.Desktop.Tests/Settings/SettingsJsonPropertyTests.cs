@@ -9,7 +9,7 @@ public class SettingsJsonPropertyTests
 {
     private static readonly string[] Names =
     [
-        "MasterVolume", "EffectsVolume", "WindowMode", "WindowWidth", "WindowHeight", "FrameRateCap", "ShowFps", "FieldOfView", "Controls",
+        "MasterVolume", "EffectsVolume", "WindowMode", "WindowWidth", "WindowHeight", "FrameRateCap", "ShowFps", "FieldOfView", "RenderScale", "Controls",
         "MouseSensitivity", "InvertY", "GamepadSensitivity", "GamepadDeadZone", "Bindings", "MoveForward", "Fire", "Jump",
     ];
 
@@ -55,6 +55,7 @@ public class SettingsJsonPropertyTests
             Assert.InRange(settings.WindowWidth, DesktopSettings.MinWindowWidth, DesktopSettings.MaxWindowSide);
             Assert.InRange(settings.WindowHeight, DesktopSettings.MinWindowHeight, DesktopSettings.MaxWindowSide);
             Assert.InRange(settings.FieldOfView, DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView);
+            Assert.InRange(settings.RenderScale, DesktopSettings.MinRenderScale, DesktopSettings.MaxRenderScale);
             Assert.True(settings.FrameRateCap == 0 || settings.FrameRateCap is >= 30 and <= 1000, $"frame rate cap {settings.FrameRateCap}");
             Assert.InRange(settings.Controls.MouseSensitivity, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);
             Assert.InRange(settings.Controls.GamepadSensitivity, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);

@@ -128,6 +128,9 @@ public class SettingsScreenTests
     [InlineData("ChangeFieldOfView", 0f, DesktopSettings.MinFieldOfView, "60°")]
     [InlineData("ChangeFieldOfView", 0.51f, 86f, "86°")]
     [InlineData("ChangeFieldOfView", 1f, DesktopSettings.MaxFieldOfView, "110°")]
+    [InlineData("ChangeRenderScale", 0f, DesktopSettings.MinRenderScale, "50%")]
+    [InlineData("ChangeRenderScale", 0.51f, 76f, "76%")]
+    [InlineData("ChangeRenderScale", 1f, DesktopSettings.MaxRenderScale, "100%")]
     [InlineData("ChangeGamepadSensitivity", 0.75f, 3.16f, "3.16")]
     [InlineData("ChangeGamepadSensitivity", 0f, DesktopSettings.MinSensitivity, "0.1")]
     [InlineData("ChangeGamepadDeadZone", 0.5f, 0.45f, "45%")]
@@ -148,6 +151,7 @@ public class SettingsScreenTests
             "ChangeSensitivity" => (Controls.MouseSensitivity, w.SensitivityField!.Value),
             "ChangeGamepadSensitivity" => (Controls.GamepadSensitivity, w.GamepadSensitivityText!.Value),
             "ChangeFieldOfView" => (_settings.FieldOfView, w.FieldOfViewText!.Value),
+            "ChangeRenderScale" => (_settings.RenderScale, w.RenderScaleText!.Value),
             _ => (Controls.GamepadDeadZone, w.GamepadDeadZoneText!.Value),
         };
         Assert.Equal(value, setting, 1e-4f);
