@@ -191,6 +191,7 @@ public static class DesktopHost
         var work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         stats.Add(work);
         bench?.EndFrame(work, engine.Time.UnscaledTime);
+        bench?.AfterFrame(engine.Scenes);
         pacer.WaitForNextFrame(timed ? 0 : speed.FrameRate(step));
         return true;
     }
