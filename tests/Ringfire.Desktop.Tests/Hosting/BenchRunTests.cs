@@ -41,11 +41,14 @@ public class BenchRunTests
     }
 
     /// <summary>The shipped demo is drawn at the size it was recorded at; a size of its own plays the script at that size.</summary>
-    /// <remarks>The demo's first 400 frames reach map 1's fight, whose load and wave its figures then name.</remarks>
+    /// <remarks>
+    /// The demo's first 400 frames reach map 1's fight, whose load and wave its figures then name; the live script's
+    /// frames fall on real time, so how far its first 120 reach depends on the machine, and its maps go unchecked (null).
+    /// </remarks>
     [DisplayTheory]
     [InlineData("windowed 1280x720", 400, 1)]
-    [InlineData("windowed 960x540", 120, 0, "--size", "960x540")]
-    public void A_windowed_bench_prints_the_same_figures_for_drawn_frames(string drawn, int frames, int mapsLoaded, params string[] arguments)
+    [InlineData("windowed 960x540", 120, null, "--size", "960x540")]
+    public void A_windowed_bench_prints_the_same_figures_for_drawn_frames(string drawn, int frames, int? mapsLoaded, params string[] arguments)
     {
         // The whole play takes more than a minute in a window: its first frames are enough to see the figures.
         using var folder = new TemporaryFolder();
@@ -55,8 +58,9 @@ public class BenchRunTests
         Assert.Equal(drawn, figures.Run);
         Assert.Equal(frames, figures.Frames);
         Assert.True(figures.StartUpDrawn);
-        Assert.Equal(mapsLoaded, figures.MapLoads.Count);
-        Assert.Equal(mapsLoaded > 0 ? 6 : 0, figures.LargestWave);
+        if (mapsLoaded is not { } loaded) return;
+        Assert.Equal(loaded, figures.MapLoads.Count);
+        Assert.Equal(6, figures.LargestWave);
     }
 
     /// <summary>
