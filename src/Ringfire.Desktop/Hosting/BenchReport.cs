@@ -16,6 +16,7 @@ public sealed class BenchReport
 {
     private const double Mebibyte = 1024 * 1024;
     private const int Generations = 3;
+    private const int MaxMaps = 8;
 
     private readonly string _run;
     private readonly bool _drawn;
@@ -26,6 +27,9 @@ public sealed class BenchReport
     private readonly int[] _collectionsAtStart = new int[Generations];
     private readonly long _allocatedAtStart;
     private readonly List<(int Map, double Seconds)> _mapLoads = new();
+    // Each map's own steady play (index 1 is map 1): the maps draw and think for very different worlds.
+    private readonly FrameTimeStats?[] _playByMap = new FrameTimeStats?[MaxMaps + 1];
+    private int _currentMap;
     private long _firstFrameStart;
     private long _frameStart;
     private long _switchFrameStart;
@@ -85,6 +89,7 @@ public sealed class BenchReport
         _frames.Add(workMilliseconds);
         if (!_inPlay(unscaledSeconds)) return;
         _play.Add(workMilliseconds);
+        if (_currentMap is > 0 and <= MaxMaps) (_playByMap[_currentMap] ??= new FrameTimeStats(warmUpFrames: 0)).Add(workMilliseconds);
         _playBytes += allocated;
     }
 
@@ -97,6 +102,7 @@ public sealed class BenchReport
         // The soldiers placed on the map count as the wave, the fallen too: what the run asked to draw and think for.
         if (GameManager.Instance is { } game) _largestWave = Math.Max(_largestWave, game.Enemies.Count);
 
+        _currentMap = scenes.CurrentIndex;
         if (_loadingMap > 0) _mapLoads.Add((_loadingMap, Stopwatch.GetElapsedTime(_switchFrameStart).TotalSeconds));
         _loadingMap = 0;
         if (scenes.LoadCount == _loadCount) return;
@@ -120,6 +126,16 @@ public sealed class BenchReport
         yield return "frame time: " + Times(_frames, $"over {_frames.Count} frames, the first {FrameTimeStats.WarmUpFrames} not counted",
             $"too few frames, the first {FrameTimeStats.WarmUpFrames} not counted");
         yield return "frame time in play: " + Times(_play, $"over {_play.Count} frames", "no frames of play (the run ended before the first fight)");
+        var maps = new List<string>();
+        for (var map = 1; map <= MaxMaps; map++)
+        {
+            if (_playByMap[map] is { Count: > 0 } stats)
+            {
+                maps.Add(Invariant($"map {map} median {stats.Percentile(0.5f):0.00} ms, p99 {stats.Percentile(0.99f):0.00} ms over {stats.Count} frames"));
+            }
+        }
+
+        yield return "frame time in play by map: " + (maps.Count == 0 ? "no map played" : string.Join("; ", maps));
         var collections = new string[Generations];
         for (var generation = 0; generation < Generations; generation++)
         {

@@ -17,6 +17,7 @@ public sealed class BenchFigures
         $@"^(headless|windowed [0-9]+x[0-9]+): ([0-9]+) frames in {Number} s, {Number} frames per second$",
         $@"^frame time: {Times} \(over ([0-9]+) frames, the first 30 not counted\)$",
         $@"^frame time in play: (?:{Times} \(over ([0-9]+) frames\)|no frames of play \(the run ended before the first fight\))$",
+        $@"^frame time in play by map: (?:no map played|((?:map [0-9]+ median {Number} ms, p99 {Number} ms over [0-9]+ frames; )*map [0-9]+ median {Number} ms, p99 {Number} ms over [0-9]+ frames))$",
         @"^gc collections: gen0 ([0-9]+), gen1 ([0-9]+), gen2 ([0-9]+)$",
         $@"^allocated: (?:([0-9]+) bytes per frame in play over ([0-9]+) frames|no frames of play), {Number} MiB over the run$",
         $@"^peak working set: {Number} MiB$",
@@ -42,15 +43,20 @@ public sealed class BenchFigures
     public int PlayFrames => _lines[2].Groups[5].Success ? Whole(2, 5) : 0;
 
     /// <summary>True when the start-up was timed to a drawn frame.</summary>
-    public bool StartUpDrawn => _lines[6].Groups[2].Success;
+    public bool StartUpDrawn => _lines[7].Groups[2].Success;
 
     /// <summary>Each map load's map and seconds, in the run's order.</summary>
-    public IReadOnlyList<(int Map, double Seconds)> MapLoads => Regex.Matches(_lines[7].Groups[1].Value, $"map ([0-9]+) {Number} s")
+    public IReadOnlyList<(int Map, double Seconds)> MapLoads => Regex.Matches(_lines[8].Groups[1].Value, $"map ([0-9]+) {Number} s")
         .Select(load => (int.Parse(load.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(load.Groups[2].Value, CultureInfo.InvariantCulture)))
         .ToList();
 
+    /// <summary>Frames of steady play on each map, in the maps' order.</summary>
+    public IReadOnlyList<(int Map, int Frames)> PlayFramesByMap => Regex.Matches(_lines[3].Groups[1].Value, "map ([0-9]+) median .*? over ([0-9]+) frames")
+        .Select(map => (int.Parse(map.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(map.Groups[2].Value, CultureInfo.InvariantCulture)))
+        .ToList();
+
     /// <summary>Soldiers in the largest wave placed on a map during the run; 0 when no map was played.</summary>
-    public int LargestWave => _lines[8].Groups[1].Success ? Whole(8, 1) : 0;
+    public int LargestWave => _lines[9].Groups[1].Success ? Whole(9, 1) : 0;
 
     /// <summary>
     /// Finds the block in a run's output: its lines one after another and nothing else among them. Checks that the
@@ -84,14 +90,16 @@ public sealed class BenchFigures
         if (PlayFrames > 0) AssertOrdered(_lines[2], 1);
         Assert.InRange(Whole(1, 5), 1, Frames);
         Assert.InRange(PlayFrames, 0, Frames);
-        var gen0 = Whole(3, 1);
-        var gen1 = Whole(3, 2);
-        var gen2 = Whole(3, 3);
+        // Steady play is always on a map: each of its frames is counted on one.
+        Assert.Equal(PlayFrames, PlayFramesByMap.Sum(map => map.Frames));
+        var gen0 = Whole(4, 1);
+        var gen1 = Whole(4, 2);
+        var gen2 = Whole(4, 3);
         // A collection of a generation collects the younger ones too, and is counted for them.
-        Assert.True(gen0 >= gen1 && gen1 >= gen2 && gen2 >= 0, _lines[3].Value);
-        if (PlayFrames > 0) Assert.Equal(PlayFrames, Whole(4, 2));
-        Assert.InRange(Real(5, 1), 10.0, 4096.0);
-        Assert.InRange(Real(6, 1), 0.01, 60.0);
+        Assert.True(gen0 >= gen1 && gen1 >= gen2 && gen2 >= 0, _lines[4].Value);
+        if (PlayFrames > 0) Assert.Equal(PlayFrames, Whole(5, 2));
+        Assert.InRange(Real(6, 1), 10.0, 4096.0);
+        Assert.InRange(Real(7, 1), 0.01, 60.0);
         foreach (var (map, seconds) in MapLoads)
         {
             Assert.InRange(map, 1, 3);
