@@ -83,7 +83,8 @@ public sealed class NavAgent : Behaviour
     /// <summary>Whether the last step walked the agent or held it beside the agent on its goal; a standing one holds its ground.</summary>
     internal bool Pushable => _pushable;
 
-    internal void Advance(float deltaTime)
+    /// <summary>Walks the step's share of the path; <paramref name="index"/> is the agent's place in the crowd.</summary>
+    internal void Advance(float deltaTime, int index)
     {
         _pushable = false;
         if (!_hasDestination) return;
@@ -104,7 +105,7 @@ public sealed class NavAgent : Behaviour
         }
 
         _pushable = true;
-        if (Engine.Navigation.IsGoalTaken(this, _destination)) return;
+        if (Engine.Navigation.IsGoalTaken(index, _destination)) return;
 
         var travel = Speed * deltaTime;
         var arriving = travel >= remaining - StoppingDistance;

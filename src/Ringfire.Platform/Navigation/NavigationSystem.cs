@@ -37,6 +37,12 @@ public sealed class NavigationSystem
     private int _searchesLeft = SearchesPerStep;
     private int _turn;
 
+    // The crowd as the step sees it, by join order: whether each agent takes part and where it stands. Only an
+    // agent's own walk and the crowd's pushes move it during the step, and both write it back here, so reading these
+    // is reading the transforms, without walking every agent's hierarchy once for every other agent.
+    private bool[] _present = new bool[16];
+    private Vector3[] _places = new Vector3[16];
+
     internal NavigationSystem(Engine engine)
     {
         _engine = engine;
@@ -92,50 +98,70 @@ public sealed class NavigationSystem
         var count = _agents.Count;
         var first = count > 0 ? _turn % count : 0;
         _turn = first + 1;
+        if (deltaTime > 0f) TakeCrowd();
         for (var i = 0; i < count; i++)
         {
-            var agent = _agents[(first + i) % count];
+            var index = (first + i) % count;
+            var agent = _agents[index];
             if (!agent.IsAlive)
             {
                 hasDead = true;
             }
-            else if (deltaTime > 0f && agent.IsActiveAndEnabled)
+            else if (deltaTime > 0f && _present[index])
             {
-                agent.Advance(deltaTime);
+                agent.Advance(deltaTime, index);
+                _places[index] = agent.Transform.Position;
             }
         }
 
-        if (hasDead) _agents.RemoveAll(static agent => !agent.IsAlive);
+        if (hasDead)
+        {
+            _agents.RemoveAll(static agent => !agent.IsAlive);
+            if (deltaTime > 0f) TakeCrowd();
+        }
+
         if (deltaTime > 0f) Spread();
     }
 
     /// <summary>
-    /// Whether another agent, nearer to <paramref name="goal"/> than <paramref name="agent"/> is (the earlier joined
-    /// one on a tie), stands on the goal and touches the agent: then the agent waits beside it instead of pressing in.
+    /// Whether another agent, nearer to <paramref name="goal"/> than the agent at <paramref name="index"/> is (the
+    /// earlier joined one on a tie), stands on the goal and touches the agent: then the agent waits beside it instead of
+    /// pressing in.
     /// </summary>
-    internal bool IsGoalTaken(NavAgent agent, Vector3 goal)
+    internal bool IsGoalTaken(int index, Vector3 goal)
     {
-        var position = agent.Transform.Position;
+        var position = _places[index];
         var own = FlatDistance(position, goal);
-        var seenSelf = false;
         for (var i = 0; i < _agents.Count; i++)
         {
-            var other = _agents[i];
-            if (other == agent)
-            {
-                seenSelf = true;
-                continue;
-            }
-
-            if (!other.IsAlive || !other.IsActiveAndEnabled) continue;
-            var at = other.Transform.Position;
+            if (i == index || !_present[i]) continue;
+            var at = _places[i];
             if (MathF.Abs(at.Y - position.Y) > Headroom) continue;
             var theirs = FlatDistance(at, goal);
-            var nearer = theirs < own || (theirs == own && !seenSelf);
+            var nearer = theirs < own || (theirs == own && i < index);
             if (nearer && theirs < Contact && FlatDistance(at, position) < Contact + NavigationGrid.AgentRadius / 4f) return true;
         }
 
         return false;
+    }
+
+    /// <summary>Notes which agents take part in the step and where each stands as it begins.</summary>
+    private void TakeCrowd()
+    {
+        var count = _agents.Count;
+        if (_present.Length < count)
+        {
+            var room = Math.Max(count, _present.Length * 2);
+            Array.Resize(ref _present, room);
+            Array.Resize(ref _places, room);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            _present[i] = agent.IsAlive && agent.IsActiveAndEnabled;
+            if (_present[i]) _places[i] = agent.Transform.Position;
+        }
     }
 
     private void Spread()
@@ -145,32 +171,44 @@ public sealed class NavigationSystem
         var grid = Grid;
         for (var i = 0; i < _agents.Count; i++)
         {
+            if (!_present[i]) continue;
             var a = _agents[i];
-            if (!a.IsAlive || !a.IsActiveAndEnabled) continue;
             for (var j = i + 1; j < _agents.Count; j++)
             {
+                if (!_present[j]) continue;
                 var b = _agents[j];
-                if (!b.IsAlive || !b.IsActiveAndEnabled || !(a.Pushable || b.Pushable)) continue;
-                Separate(a, b, grid);
+                if (!(a.Pushable || b.Pushable)) continue;
+                Separate(i, j, grid);
             }
         }
     }
 
     /// <summary>Pushes two touching agents apart: the whole overlap onto the one that may be pushed, or half onto each.</summary>
-    private static void Separate(NavAgent a, NavAgent b, NavigationGrid? grid)
+    private void Separate(int first, int second, NavigationGrid? grid)
     {
-        var pa = a.Transform.Position;
-        var pb = b.Transform.Position;
+        var pa = _places[first];
+        var pb = _places[second];
         if (MathF.Abs(pa.Y - pb.Y) > Headroom) return;
         var apart = new Vector3(pb.X - pa.X, 0f, pb.Z - pa.Z);
         var distance = apart.Length();
         if (distance >= Contact) return;
+        var a = _agents[first];
+        var b = _agents[second];
         // Standing on one spot, they part along the first one's right.
         var away = distance > 1e-4f ? apart / distance : Right(a);
         var overlap = Contact - distance;
         var share = a.Pushable && b.Pushable ? 0.5f : 1f;
-        if (a.Pushable) a.Push(Nudge(a, -away, overlap * share), grid);
-        if (b.Pushable) b.Push(Nudge(b, away, overlap * share), grid);
+        if (a.Pushable)
+        {
+            a.Push(Nudge(a, -away, overlap * share), grid);
+            _places[first] = a.Transform.Position;
+        }
+
+        if (b.Pushable)
+        {
+            b.Push(Nudge(b, away, overlap * share), grid);
+            _places[second] = b.Transform.Position;
+        }
     }
 
     /// <summary>A push of <paramref name="length"/> along <paramref name="away"/>, turned toward the agent's right as far as it faces the other.</summary>
