@@ -13,6 +13,11 @@ internal readonly struct ColliderShape
     private const int SegmentSearchSteps = 40;
     private const float Epsilon = 1e-7f;
 
+    // How far the bounds are grown, plus a millionth of how far from the origin they lie, before a ray is tried
+    // against them: the exact tests round far inside that, so a ray the grown bounds turn away misses the shape too.
+    private const float BoundsSlack = 1e-3f;
+    private const float FarSlack = 1e-6f;
+
     public readonly ShapeKind Kind;
 
     /// <summary>The box's centre, or the middle of the round shape's segment.</summary>
@@ -67,6 +72,23 @@ internal readonly struct ColliderShape
 
     public bool BoundsOverlap(Vector3 min, Vector3 max) =>
         Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+
+    /// <summary>
+    /// Whether a ray of unit <paramref name="direction"/> may meet the shape within <paramref name="maxDistance"/>:
+    /// false only when it passes clear of the shape's bounds, so that a ray skips at the cost of a few divisions the
+    /// shapes nowhere near it and <see cref="Raycast"/> still decides every other.
+    /// </summary>
+    public bool RayMayHit(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var far = MathF.Max(MathF.Max(MathF.Abs(Min.X), MathF.Abs(Max.X)), MathF.Max(MathF.Max(MathF.Abs(Min.Y), MathF.Abs(Max.Y)),
+            MathF.Max(MathF.Abs(Min.Z), MathF.Abs(Max.Z))));
+        var slack = BoundsSlack + FarSlack * far;
+        var enter = 0f;
+        var exit = maxDistance + slack + FarSlack * maxDistance;
+        return Slab(origin.X, direction.X, Min.X - slack, Max.X + slack, ref enter, ref exit)
+               && Slab(origin.Y, direction.Y, Min.Y - slack, Max.Y + slack, ref enter, ref exit)
+               && Slab(origin.Z, direction.Z, Min.Z - slack, Max.Z + slack, ref enter, ref exit);
+    }
 
     /// <summary>
     /// Where a ray of unit <paramref name="direction"/> enters the shape within <paramref name="maxDistance"/>; false
@@ -136,6 +158,22 @@ internal readonly struct ColliderShape
         return distance - round.Radius;
     }
 
+    /// <summary>
+    /// Narrows the stretch of the ray, from <paramref name="enter"/> to <paramref name="exit"/>, to where it lies
+    /// between <paramref name="min"/> and <paramref name="max"/> on one axis; false once nothing is left. A bound that
+    /// cannot be worked out (an infinite reach) narrows nothing.
+    /// </summary>
+    private static bool Slab(float origin, float direction, float min, float max, ref float enter, ref float exit)
+    {
+        if (direction == 0f) return origin >= min && origin <= max || float.IsNaN(origin);
+        var near = (min - origin) / direction;
+        var far = (max - origin) / direction;
+        if (near > far) (near, far) = (far, near);
+        if (near > enter) enter = near;
+        if (far < exit) exit = far;
+        return !(enter > exit);
+    }
+
     private bool RaycastBox(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
@@ -188,7 +226,8 @@ internal readonly struct ColliderShape
             TryCylinder(origin, direction, ref distance, ref normal);
         }
 
-        return distance <= maxDistance;
+        // A ray of no set length passing it by is no hit at an infinite distance.
+        return distance < float.PositiveInfinity && distance <= maxDistance;
     }
 
     private void TrySphere(Vector3 center, Vector3 origin, Vector3 direction, ref float best, ref Vector3 normal)

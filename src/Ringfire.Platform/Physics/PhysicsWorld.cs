@@ -38,6 +38,7 @@ public sealed class PhysicsWorld
     private ColliderShape[] _moving = new ColliderShape[4];
     private ColliderShape[] _bodyShapes = new ColliderShape[64];
     private (Vector3 Min, Vector3 Max)[] _bodyBounds = new (Vector3, Vector3)[16];
+    private bool[] _bodyActive = new bool[16];
     private bool _changed;
     private int _checkedFrame = -1;
     private int _stamp;
@@ -303,14 +304,21 @@ public sealed class PhysicsWorld
     {
         _enters.Clear();
         if (_triggers.Count == 0) return;
-        // Each body's shapes, and the box round them all, are brought up to date once, not once for every trigger: a
-        // wave of fifty soldiers is fifty patrol markers over fifty bodies.
+        // Each body's shapes, the box round them all and whether it takes part are brought up to date once, not once
+        // for every trigger: a wave of fifty soldiers is fifty patrol markers over fifty bodies.
         var shapes = 0;
-        if (_bodies.Count > _bodyBounds.Length) Array.Resize(ref _bodyBounds, Math.Max(_bodyBounds.Length * 2, _bodies.Count));
+        if (_bodies.Count > _bodyBounds.Length)
+        {
+            var room = Math.Max(_bodyBounds.Length * 2, _bodies.Count);
+            Array.Resize(ref _bodyBounds, room);
+            Array.Resize(ref _bodyActive, room);
+        }
+
         for (var b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
-            if (!body.IsActiveAndEnabled) continue;
+            _bodyActive[b] = body.IsActiveAndEnabled;
+            if (!_bodyActive[b]) continue;
             if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length * 2, shapes + body._colliders.Count));
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -333,8 +341,8 @@ public sealed class PhysicsWorld
             var shape = 0;
             for (var b = 0; b < _bodies.Count; b++)
             {
+                if (!_bodyActive[b]) continue;
                 var body = _bodies[b];
-                if (!body.IsActiveAndEnabled) continue;
                 var first = shape;
                 shape += body._colliders.Count;
                 if (body == trigger._body || !zone.BoundsOverlap(_bodyBounds[b].Min, _bodyBounds[b].Max)) continue;
@@ -481,7 +489,8 @@ public sealed class PhysicsWorld
             if (collider._queryStamp == _stamp) return;
             collider._queryStamp = _stamp;
             if ((_layerMask & (1 << collider.Object.Layer)) == 0) return;
-            if (!collider.Shape.Raycast(_origin, _direction, Best, out var distance, out var normal)) return;
+            ref readonly var shape = ref collider.Shape;
+            if (!shape.RayMayHit(_origin, _direction, Best) || !shape.Raycast(_origin, _direction, Best, out var distance, out var normal)) return;
             if (Collider != null && distance >= Best) return;
             Best = distance;
             Normal = normal;

@@ -41,6 +41,8 @@ public class RaycastTests
         { "capsule cap", new(40, 5, 10), new(0, -1, 0), 100f, PhysicsWorld.DefaultRaycastLayers, "Capsule", 3.5f, new(0, 1, 0) },
         { "capsule cap off its axis", new(40.3f, 5, 10), new(0, -1, 0), 100f, PhysicsWorld.DefaultRaycastLayers, "Capsule", 3.6f, new(0.6f, 0.8f, 0) },
         { "miss", new(0, 0, 0), new(0, 0, -1), 100f, PhysicsWorld.DefaultRaycastLayers, null, 0f, default },
+        { "miss with no length over a sphere", new(30, 5, 0), new(0, 0, 1), float.PositiveInfinity, PhysicsWorld.DefaultRaycastLayers, null, 0f, default },
+        { "capsule with no length", new(40, 0.5f, 0), new(0, 0, 1), float.PositiveInfinity, PhysicsWorld.DefaultRaycastLayers, "Capsule", 9.5f, new(0, 0, -1) },
         { "too short", new(0, 0, 0), new(0, 0, 1), 8.9f, PhysicsWorld.DefaultRaycastLayers, null, 0f, default },
         { "mask skips the nearer box", new(0, 0, 0), new(0, 0, 1), 100f, Shootable, "Back", 19f, new(0, 0, -1) },
         { "mask matches nothing", new(0, 0, 0), new(0, 0, 1), 100f, Enemy, null, 0f, default },
