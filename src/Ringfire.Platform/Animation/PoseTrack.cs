@@ -8,9 +8,16 @@ namespace Ringfire.Platform;
 /// </summary>
 internal sealed class PoseTrack
 {
+    // Keys nearer than this (in the cosine of their angle) are blended straight, as Quaternion.Slerp blends them.
+    private const float SlerpEpsilon = 1e-6f;
+
     private readonly float[] _times;
     private readonly Quaternion[]? _rotations;
     private readonly Vector3[]? _positions;
+
+    // For each key and the next, the arc between them, worked out once: a sample then costs two sines where a slerp
+    // costs an arc cosine and three, and comes out as Quaternion.Slerp makes it, to the bit.
+    private readonly KeyArc[]? _arcs;
 
     private PoseTrack(string bonePath, float[] times, Quaternion[]? rotations, Vector3[]? positions)
     {
@@ -18,6 +25,9 @@ internal sealed class PoseTrack
         _times = times;
         _rotations = rotations;
         _positions = positions;
+        if (rotations == null) return;
+        _arcs = new KeyArc[Math.Max(0, rotations.Length - 1)];
+        for (var i = 0; i < _arcs.Length; i++) _arcs[i] = KeyArc.Between(rotations[i], rotations[i + 1]);
     }
 
     /// <summary>Child names below the animated object, separated by '/'; empty for the object itself.</summary>
@@ -62,7 +72,22 @@ internal sealed class PoseTrack
     {
         var index = Locate(time, out var fraction);
         var rotations = _rotations!;
-        return fraction <= 0f ? rotations[index] : Quaternion.Slerp(rotations[index], rotations[index + 1], fraction);
+        if (fraction <= 0f) return rotations[index];
+        var arc = _arcs![index];
+        float from;
+        float to;
+        if (arc.Straight)
+        {
+            from = 1f - fraction;
+            to = arc.Flip ? -fraction : fraction;
+        }
+        else
+        {
+            from = MathF.Sin((1f - fraction) * arc.Angle) * arc.InverseSine;
+            to = arc.Flip ? -MathF.Sin(fraction * arc.Angle) * arc.InverseSine : MathF.Sin(fraction * arc.Angle) * arc.InverseSine;
+        }
+
+        return rotations[index] * from + rotations[index + 1] * to;
     }
 
     /// <summary>The local position at a time in the clip.</summary>
@@ -97,5 +122,22 @@ internal sealed class PoseTrack
 
         fraction = (time - _times[low]) / (_times[high] - _times[low]);
         return low;
+    }
+
+    /// <summary>
+    /// The arc from one key to the next: blended straight when they nearly coincide, the next taken on the far side
+    /// (flipped) when they lie more than half a turn apart, else the angle between them and its sine's inverse.
+    /// </summary>
+    private readonly record struct KeyArc(bool Straight, bool Flip, float Angle, float InverseSine)
+    {
+        public static KeyArc Between(Quaternion from, Quaternion to)
+        {
+            var cosine = Quaternion.Dot(from, to);
+            var flip = cosine < 0f;
+            if (flip) cosine = -cosine;
+            if (cosine > 1f - SlerpEpsilon) return new KeyArc(true, flip, 0f, 0f);
+            var angle = MathF.Acos(cosine);
+            return new KeyArc(false, flip, angle, 1f / MathF.Sin(angle));
+        }
     }
 }

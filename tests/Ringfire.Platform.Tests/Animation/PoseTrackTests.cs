@@ -72,4 +72,39 @@ public class PoseTrackTests
         Assert.Equal(15f, Pitch(rig.Bone("Hips/Left Leg")), 2);
         Assert.Equal(Quaternion.Identity, rig.Bone("Hips/Spine/Head").LocalRotation);
     }
+
+    /// <summary>
+    /// A rotation track samples exactly what Quaternion.Slerp gives between its keys, to the bit, or every soldier's
+    /// pose, and the shots from his rifle, would drift from the recorded benchmark demo: keys the same, far apart, more
+    /// than half a turn apart (taken on the far side), and either side of the nearness where a slerp blends straight,
+    /// at fractions all over the interval.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(170f)]
+    [InlineData(0.3f)]
+    [InlineData(0.05f)]
+    [InlineData(1e-4f)]
+    public void A_rotation_track_samples_what_a_slerp_of_its_keys_gives_to_the_bit(float apart)
+    {
+        var random = new Random(22);
+        for (var pair = 0; pair < 200; pair++)
+        {
+            var first = new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f);
+            var second = apart == 0f ? first : first + new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * apart;
+            var track = PoseTrack.Rotation("Bone", new[] { (0f, first), (1f, second) });
+            var from = EulerMath.FromEuler(first);
+            var to = EulerMath.FromEuler(second);
+            for (var step = 1; step < 64; step++)
+            {
+                var time = step / 64f + random.NextSingle() / 128f;
+                var sampled = track.SampleRotation(time);
+                var expected = Quaternion.Slerp(from, to, time);
+                Assert.True(sampled.Equals(expected) && Bits(sampled) == Bits(expected), $"pair {pair} at {time}: {sampled} against {expected}");
+            }
+        }
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
