@@ -43,6 +43,12 @@ public sealed class AnimationClip
     internal IReadOnlyList<PoseTrack> Tracks => _tracks;
 
     /// <summary>
+    /// Whether every track has its keys at the same times (a clip keyed pose by pose), so that a sample finds its keys
+    /// once for all of them.
+    /// </summary>
+    internal bool KeyedTogether { get; private set; } = true;
+
+    /// <summary>
     /// Adds an event at a time from 0 to the clip's length, calling the public method of that name with no argument
     /// or one int, float or string argument.
     /// </summary>
@@ -126,6 +132,7 @@ public sealed class AnimationClip
             }
         }
 
+        KeyedTogether &= _tracks.Count == 0 || track.KeyedWith(_tracks[0]);
         _tracks.Add(track);
         return this;
     }

@@ -48,14 +48,18 @@ internal sealed class PoseBlender
         if (tracks.Count == 0) return;
         var bones = Bind(clip);
         var at = clip.SampleTime(time);
+        var together = clip.KeyedTogether;
+        var fraction = 0f;
+        var key = together ? tracks[0].Locate(at, out fraction) : 0;
         for (var i = 0; i < tracks.Count; i++)
         {
             if (bones[i] < 0) continue;
             ref var bone = ref _bones[bones[i]];
             var track = tracks[i];
+            if (!together) key = track.Locate(at, out fraction);
             if (track.IsRotation)
             {
-                var rotation = track.SampleRotation(at);
+                var rotation = track.SampleRotation(key, fraction);
                 // q and -q are the same turn: add them all on the side of the pose below, or they cancel out.
                 if (Quaternion.Dot(rotation, bone.Rotation) < 0f) rotation = -rotation;
                 bone.RotationSum += rotation * weight;
@@ -64,7 +68,7 @@ internal sealed class PoseBlender
             }
             else
             {
-                bone.PositionSum += track.SamplePosition(at) * weight;
+                bone.PositionSum += track.SamplePosition(key, fraction) * weight;
                 bone.PositionWeight += weight;
                 bone.PositionKeyed = true;
             }

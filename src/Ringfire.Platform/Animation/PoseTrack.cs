@@ -67,10 +67,9 @@ internal sealed class PoseTrack
         return new PoseTrack(bonePath, times, null, positions);
     }
 
-    /// <summary>The local rotation at a time in the clip.</summary>
-    public Quaternion SampleRotation(float time)
+    /// <summary>The local rotation <paramref name="fraction"/> of the way from key <paramref name="index"/> to the next.</summary>
+    public Quaternion SampleRotation(int index, float fraction)
     {
-        var index = Locate(time, out var fraction);
         var rotations = _rotations!;
         if (fraction <= 0f) return rotations[index];
         var arc = _arcs![index];
@@ -90,16 +89,18 @@ internal sealed class PoseTrack
         return rotations[index] * from + rotations[index + 1] * to;
     }
 
-    /// <summary>The local position at a time in the clip.</summary>
-    public Vector3 SamplePosition(float time)
+    /// <summary>The local position <paramref name="fraction"/> of the way from key <paramref name="index"/> to the next.</summary>
+    public Vector3 SamplePosition(int index, float fraction)
     {
-        var index = Locate(time, out var fraction);
         var positions = _positions!;
         return fraction <= 0f ? positions[index] : Vector3.Lerp(positions[index], positions[index + 1], fraction);
     }
 
+    /// <summary>Whether the two tracks have their keys at the very same times.</summary>
+    public bool KeyedWith(PoseTrack other) => _times.AsSpan().SequenceEqual(other._times);
+
     /// <summary>The key at or before the time, and how far the time lies toward the next key (0 when there is none).</summary>
-    private int Locate(float time, out float fraction)
+    public int Locate(float time, out float fraction)
     {
         fraction = 0f;
         var last = _times.Length - 1;

@@ -98,7 +98,7 @@ public class PoseTrackTests
             for (var step = 1; step < 64; step++)
             {
                 var time = step / 64f + random.NextSingle() / 128f;
-                var sampled = track.SampleRotation(time);
+                var sampled = track.SampleRotation(track.Locate(time, out var fraction), fraction);
                 var expected = Quaternion.Slerp(from, to, time);
                 Assert.True(sampled.Equals(expected) && Bits(sampled) == Bits(expected), $"pair {pair} at {time}: {sampled} against {expected}");
             }
