@@ -32,6 +32,9 @@ public abstract class Collider : Behaviour
     /// <summary>The last query that tested this collider, so a collider in several grid cells is tested once.</summary>
     internal int _queryStamp;
 
+    /// <summary>The shape builds when the world last took the bounds of this collider's body together.</summary>
+    internal int _bodyBoundsBuilds = -1;
+
     /// <summary>For a trigger: the bodies overlapping it after the last physics step.</summary>
     internal List<RigidBody>? _bodiesInside;
 
@@ -88,6 +91,12 @@ public abstract class Collider : Behaviour
         _builds++;
         return true;
     }
+
+    /// <summary>
+    /// Whether the world shape is still the one built <paramref name="builds"/> builds in, without bringing the
+    /// transform up to date: after a build, any move of the object or of a parent counts in its version.
+    /// </summary>
+    internal bool ShapeKeptSince(int builds) => _builds == builds && Transform.Version == _versionBuilt && _edits == _editsBuilt;
 
     /// <summary>The world shape from the object's world matrix, rotation and lossy scale.</summary>
     private protected abstract ColliderShape BuildShape(in Matrix4x4 world, Quaternion rotation, Vector3 scale);

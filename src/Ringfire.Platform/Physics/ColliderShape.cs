@@ -78,16 +78,22 @@ internal readonly struct ColliderShape
     /// false only when it passes clear of the shape's bounds, so that a ray skips at the cost of a few divisions the
     /// shapes nowhere near it and <see cref="Raycast"/> still decides every other.
     /// </summary>
-    public bool RayMayHit(Vector3 origin, Vector3 direction, float maxDistance)
+    public bool RayMayHit(Vector3 origin, Vector3 direction, float maxDistance) => RayMayMeet(Min, Max, origin, direction, maxDistance);
+
+    /// <summary>
+    /// Whether a ray of unit <paramref name="direction"/> may meet, within <paramref name="maxDistance"/>, anything
+    /// inside the box from <paramref name="min"/> to <paramref name="max"/>: false only when it passes clear of it.
+    /// </summary>
+    public static bool RayMayMeet(Vector3 min, Vector3 max, Vector3 origin, Vector3 direction, float maxDistance)
     {
-        var far = MathF.Max(MathF.Max(MathF.Abs(Min.X), MathF.Abs(Max.X)), MathF.Max(MathF.Max(MathF.Abs(Min.Y), MathF.Abs(Max.Y)),
-            MathF.Max(MathF.Abs(Min.Z), MathF.Abs(Max.Z))));
+        var far = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X)), MathF.Max(MathF.Max(MathF.Abs(min.Y), MathF.Abs(max.Y)),
+            MathF.Max(MathF.Abs(min.Z), MathF.Abs(max.Z))));
         var slack = BoundsSlack + FarSlack * far;
         var enter = 0f;
         var exit = maxDistance + slack + FarSlack * maxDistance;
-        return Slab(origin.X, direction.X, Min.X - slack, Max.X + slack, ref enter, ref exit)
-               && Slab(origin.Y, direction.Y, Min.Y - slack, Max.Y + slack, ref enter, ref exit)
-               && Slab(origin.Z, direction.Z, Min.Z - slack, Max.Z + slack, ref enter, ref exit);
+        return Slab(origin.X, direction.X, min.X - slack, max.X + slack, ref enter, ref exit)
+               && Slab(origin.Y, direction.Y, min.Y - slack, max.Y + slack, ref enter, ref exit)
+               && Slab(origin.Z, direction.Z, min.Z - slack, max.Z + slack, ref enter, ref exit);
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ public sealed class PhysicsWorld
     private ColliderShape[] _bodyShapes = new ColliderShape[64];
     private (Vector3 Min, Vector3 Max)[] _bodyBounds = new (Vector3, Vector3)[16];
     private bool[] _bodyActive = new bool[16];
+    // The loose colliders in runs of one body's (a soldier's hit boxes) or single ones, with the box round each run's
+    // shapes: a ray passing clear of the box skips the run, its colliders tried in the same order otherwise.
+    private readonly List<(int First, int Count, Vector3 Min, Vector3 Max)> _bodyRuns = new();
     private bool _changed;
     private int _checkedFrame = -1;
     private int _stamp;
@@ -71,7 +74,19 @@ public sealed class PhysicsWorld
             foreach (var collider in _grid.Cell(cell)) ray.Test(collider);
         }
 
-        foreach (var collider in _loose) ray.Test(collider);
+        for (var i = 0; i < _bodyRuns.Count; i++)
+        {
+            var run = _bodyRuns[i];
+            if (run.Count > 1)
+            {
+                if (!BodyBoundsKept(run)) TakeBodyBounds(i);
+                run = _bodyRuns[i];
+                if (!ColliderShape.RayMayMeet(run.Min, run.Max, origin, direction, ray.Best)) continue;
+            }
+
+            for (var c = run.First; c < run.First + run.Count; c++) ray.Test(_loose[c]);
+        }
+
         if (ray.Collider == null) return false;
         var body = ray.Collider._body;
         hit = new RaycastHit(origin + direction * ray.Best, ray.Normal, ray.Best, ray.Collider,
@@ -459,6 +474,51 @@ public sealed class PhysicsWorld
         }
 
         _grid.Rebuild(_gridColliders);
+        _bodyRuns.Clear();
+        for (var i = 0; i < _loose.Count; i++)
+        {
+            var body = _loose[i]._body;
+            _loose[i]._bodyBoundsBuilds = -1;
+            if (body != null && _bodyRuns.Count > 0 && _bodyRuns[^1].First + _bodyRuns[^1].Count == i && _loose[i - 1]._body == body)
+            {
+                var run = _bodyRuns[^1];
+                _bodyRuns[^1] = (run.First, run.Count + 1, run.Min, run.Max);
+            }
+            else
+            {
+                _bodyRuns.Add((i, 1, default, default));
+            }
+        }
+    }
+
+    /// <summary>Whether no shape of the run changed since its box was taken.</summary>
+    private bool BodyBoundsKept((int First, int Count, Vector3 Min, Vector3 Max) run)
+    {
+        for (var c = run.First; c < run.First + run.Count; c++)
+        {
+            var collider = _loose[c];
+            if (!collider.ShapeKeptSince(collider._bodyBoundsBuilds)) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Brings the run's shapes up to date and takes the box round them.</summary>
+    private void TakeBodyBounds(int index)
+    {
+        var run = _bodyRuns[index];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var c = run.First; c < run.First + run.Count; c++)
+        {
+            var collider = _loose[c];
+            ref readonly var shape = ref collider.Shape;
+            min = Vector3.Min(min, shape.Min);
+            max = Vector3.Max(max, shape.Max);
+            collider._bodyBoundsBuilds = collider._builds;
+        }
+
+        _bodyRuns[index] = (run.First, run.Count, min, max);
     }
 
     /// <summary>The nearest hit so far of one raycast, testing each collider once.</summary>

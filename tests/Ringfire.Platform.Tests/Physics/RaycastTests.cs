@@ -179,6 +179,63 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_crowd_of_bodies_moving_between_rays_answers_as_testing_every_collider_would()
+    {
+        var random = new Random(22);
+        var colliders = new List<Collider>();
+        var soldiers = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var soldier = _scene.Engine.Spawn(new SceneObject(_scene.Engine, "Soldier " + i));
+            soldier.Transform.Position = new Vector3(random.NextSingle() * 40 - 20, 0, random.NextSingle() * 40 - 20);
+            _scene.Body(soldier.AddComponent<SphereCollider>(), kinematic: true);
+            foreach (var height in new[] { 0.5f, 1.2f, 1.7f })
+            {
+                var part = new SceneObject(_scene.Engine, "Part", soldier);
+                part.Transform.LocalPosition = new Vector3(0, height, 0);
+                var box = part.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.5f, 0.6f, 0.4f);
+                colliders.Add(box);
+            }
+
+            colliders.Add(soldier.GetComponent<SphereCollider>()!);
+            soldiers.Add(soldier);
+        }
+
+        _scene.Host.Step();
+        for (var i = 0; i < 600; i++)
+        {
+            // A few walk or are put elsewhere, and now and then a part is moved on its own, between one ray and the next.
+            for (var walk = 0; walk < 3; walk++)
+            {
+                var soldier = soldiers[random.Next(soldiers.Count)];
+                var reach = walk == 0 ? 10f : 1f;
+                soldier.Transform.Position += new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * reach;
+            }
+
+            if (i % 7 == 0) colliders[random.Next(colliders.Count)].Transform.LocalPosition += new Vector3(0, 0, 0.6f);
+            var origin = new Vector3(random.NextSingle() * 50 - 25, random.NextSingle() * 2, random.NextSingle() * 50 - 25);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 0.2f - 0.1f, random.NextSingle() * 2 - 1));
+
+            var found = _scene.Physics.Raycast(origin, direction, out var hit, 60f);
+
+            var best = 60f;
+            Collider? nearest = null;
+            foreach (var collider in colliders)
+            {
+                if (collider.Shape.Raycast(origin, direction, best, out var distance, out _) && (nearest == null || distance < best))
+                {
+                    best = distance;
+                    nearest = collider;
+                }
+            }
+
+            Assert.Equal(nearest != null, found);
+            if (found) Assert.Same(nearest, hit.Collider);
+        }
+    }
+
+    [Fact]
     public void Steady_raycasts_and_overlaps_allocate_nothing()
     {
         _scene.Ground();
