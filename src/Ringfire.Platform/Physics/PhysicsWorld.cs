@@ -37,8 +37,7 @@ public sealed class PhysicsWorld
     private List<RigidBody> _inside = new();
     private ColliderShape[] _moving = new ColliderShape[4];
     private ColliderShape[] _bodyShapes = new ColliderShape[64];
-    private (Vector3 Min, Vector3 Max)[] _bodyBounds = new (Vector3, Vector3)[16];
-    private bool[] _bodyActive = new bool[16];
+    private (RigidBody Body, int FirstShape, Vector3 Min, Vector3 Max)[] _parts = new (RigidBody, int, Vector3, Vector3)[16];
     // The loose colliders in runs of one body's (a soldier's hit boxes) or single ones, with the box round each run's
     // shapes: a ray passing clear of the box skips the run, its colliders tried in the same order otherwise.
     private readonly List<(int First, int Count, Vector3 Min, Vector3 Max)> _bodyRuns = new();
@@ -319,24 +318,20 @@ public sealed class PhysicsWorld
     {
         _enters.Clear();
         if (_triggers.Count == 0) return;
-        // Each body's shapes, the box round them all and whether it takes part are brought up to date once, not once
-        // for every trigger: a wave of fifty soldiers is fifty patrol markers over fifty bodies.
+        // The bodies that take part, each with its shapes and the box round them, are brought up to date once and
+        // listed together in their order, not looked up once for every trigger: a wave of fifty soldiers is fifty
+        // patrol markers over fifty bodies.
         var shapes = 0;
-        if (_bodies.Count > _bodyBounds.Length)
-        {
-            var room = Math.Max(_bodyBounds.Length * 2, _bodies.Count);
-            Array.Resize(ref _bodyBounds, room);
-            Array.Resize(ref _bodyActive, room);
-        }
-
+        var parts = 0;
+        if (_bodies.Count > _parts.Length) Array.Resize(ref _parts, Math.Max(_parts.Length * 2, _bodies.Count));
         for (var b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
-            _bodyActive[b] = body.IsActiveAndEnabled;
-            if (!_bodyActive[b]) continue;
+            if (!body.IsActiveAndEnabled) continue;
             if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length * 2, shapes + body._colliders.Count));
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
+            var first = shapes;
             foreach (var collider in body._colliders)
             {
                 ref readonly var shape = ref collider.Shape;
@@ -345,7 +340,7 @@ public sealed class PhysicsWorld
                 _bodyShapes[shapes++] = shape;
             }
 
-            _bodyBounds[b] = (min, max);
+            _parts[parts++] = (body, first, min, max);
         }
 
         foreach (var trigger in _triggers)
@@ -353,20 +348,17 @@ public sealed class PhysicsWorld
             var before = trigger._bodiesInside ??= new List<RigidBody>();
             ref readonly var zone = ref trigger.Shape;
             _inside.Clear();
-            var shape = 0;
-            for (var b = 0; b < _bodies.Count; b++)
+            for (var p = 0; p < parts; p++)
             {
-                if (!_bodyActive[b]) continue;
-                var body = _bodies[b];
-                var first = shape;
-                shape += body._colliders.Count;
-                if (body == trigger._body || !zone.BoundsOverlap(_bodyBounds[b].Min, _bodyBounds[b].Max)) continue;
-                for (var c = 0; c < body._colliders.Count; c++)
+                ref readonly var part = ref _parts[p];
+                if (!zone.BoundsOverlap(part.Min, part.Max) || part.Body == trigger._body) continue;
+                var colliders = part.Body._colliders;
+                for (var c = 0; c < colliders.Count; c++)
                 {
-                    var collider = body._colliders[c];
-                    if (collider == trigger || !zone.Overlaps(_bodyShapes[first + c])) continue;
-                    _inside.Add(body);
-                    if (!before.Contains(body)) _enters.Add((trigger, collider));
+                    var collider = colliders[c];
+                    if (collider == trigger || !zone.Overlaps(_bodyShapes[part.FirstShape + c])) continue;
+                    _inside.Add(part.Body);
+                    if (!before.Contains(part.Body)) _enters.Add((trigger, collider));
                     break;
                 }
             }
