@@ -175,7 +175,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
             // Every clip's bones are looked up with the first pose: a clip first played in the middle of a fight would
             // otherwise look them up then, allocating.
             _pose = new PoseBlender(Object);
-            for (var i = 0; i < _clips.Count; i++) _pose.Prepare(_clips[i].Clip);
+            for (var i = 0; i < _clips.Count; i++) _clips[i].Bones = _pose.Prepare(_clips[i].Clip);
         }
 
         _pose.Begin();
@@ -189,7 +189,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
                 layer = clip.Layer;
             }
 
-            if (clip.Playing || clip.Released) _pose.Add(clip.Clip, clip.Time, clip.Weight);
+            if (clip.Playing || clip.Released) _pose.Add(clip.Clip, clip.Bones, clip.Time, clip.Weight);
             clip.Released = false;
         }
 

@@ -15,6 +15,9 @@ internal sealed class PlayedClip
 
     public AnimationClip Clip { get; }
 
+    /// <summary>The bone of each of the clip's tracks as the player's pose blender resolved them; null until its first pose.</summary>
+    public int[]? Bones { get; set; }
+
     public int Layer { get; }
 
     public bool Playing { get; private set; }

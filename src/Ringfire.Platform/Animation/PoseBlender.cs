@@ -21,8 +21,12 @@ internal sealed class PoseBlender
         _root = root;
     }
 
-    /// <summary>Resolves the clip's bone paths now rather than when it is first added.</summary>
-    public void Prepare(AnimationClip clip) => Bind(clip);
+    /// <summary>
+    /// The bone of each of the clip's tracks (-1 for a missing one), resolved now rather than when it is first added;
+    /// a caller that keeps it hands it back to <see cref="Add(AnimationClip, int[], double, float)"/> while the clip has
+    /// as many tracks.
+    /// </summary>
+    public int[] Prepare(AnimationClip clip) => Bind(clip);
 
     /// <summary>Starts a step: every bone starts from its rest pose, posed by nothing yet.</summary>
     public void Begin()
@@ -41,12 +45,15 @@ internal sealed class PoseBlender
     /// Adds the clip's pose at <paramref name="time"/> seconds after its start to the current layer. At weight 0 it
     /// still claims its bones, which then take the pose below in full.
     /// </summary>
-    public void Add(AnimationClip clip, double time, float weight)
+    public void Add(AnimationClip clip, double time, float weight) => Add(clip, null, time, weight);
+
+    /// <summary>Adds the clip's pose as <see cref="Add(AnimationClip, double, float)"/> does, with its bones as <see cref="Prepare"/> gave them.</summary>
+    public void Add(AnimationClip clip, int[]? prepared, double time, float weight)
     {
         if (!(weight >= 0f)) return;
         var tracks = clip.Tracks;
         if (tracks.Count == 0) return;
-        var bones = Bind(clip);
+        var bones = prepared != null && prepared.Length == tracks.Count ? prepared : Bind(clip);
         var at = clip.SampleTime(time);
         var together = clip.KeyedTogether;
         var fraction = 0f;
