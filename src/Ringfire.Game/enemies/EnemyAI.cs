@@ -132,6 +132,10 @@ public sealed class EnemyAI : Behaviour
 
     // The upper body's lean toward the hero, in degrees, up positive.
     private float _lean;
+
+    // The upper body's rotation for the lean it was last worked out for: out of view, a soldier keeps one lean for long.
+    private float _leanTurned = float.NaN;
+    private Quaternion _leanRotation;
     private int _roundsFired;
     private GameManager _game = null!;
     private Wait? _shotPause;
@@ -448,7 +452,13 @@ public sealed class EnemyAI : Behaviour
             _lean = MathF.Abs(_lean) <= step ? 0f : _lean - MathF.Sign(_lean) * step;
         }
 
-        Rig.UpperBody.LocalRotation = EulerMath.FromEuler(0f, -90f, _lean - 90f);
+        if (_lean != _leanTurned)
+        {
+            _leanTurned = _lean;
+            _leanRotation = EulerMath.FromEuler(0f, -90f, _lean - 90f);
+        }
+
+        Rig.UpperBody.LocalRotation = _leanRotation;
     }
 
     /// <summary>Turns about the vertical only, to face the hero.</summary>
