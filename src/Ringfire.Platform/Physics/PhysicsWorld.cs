@@ -343,11 +343,16 @@ public sealed class PhysicsWorld
             _parts[parts++] = (body, first, min, max);
         }
 
+        // The lists of who is inside pass from trigger to trigger; each has room for every body (twice over, for the
+        // grenades still to come), and so has the list of enters, so that a crowd gathering grows no list in play.
+        var room = Math.Max(8, 2 * _bodies.Count);
+        if (_enters.Capacity < _bodies.Count) _enters.Capacity = room;
         foreach (var trigger in _triggers)
         {
-            var before = trigger._bodiesInside ??= new List<RigidBody>();
+            var before = trigger._bodiesInside ??= new List<RigidBody>(room);
             ref readonly var zone = ref trigger.Shape;
             _inside.Clear();
+            if (_inside.Capacity < _bodies.Count) _inside.Capacity = room;
             for (var p = 0; p < parts; p++)
             {
                 ref readonly var part = ref _parts[p];

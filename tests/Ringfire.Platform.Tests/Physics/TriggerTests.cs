@@ -37,6 +37,51 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_crowd_gathering_in_triggers_grows_no_list()
+    {
+        // Two long zones side by side, and forty walkers a metre apart along them, who first walk the same way clear
+        // of both while one of them goes in and out of each alone: only room for a crowd is left to find.
+        var zones = new[]
+        {
+            _scene.Box("Near", Vector3.Zero, new Vector3(44, 2, 2), trigger: true), _scene.Box("Far", new Vector3(0, 0, 10), new Vector3(44, 2, 2), trigger: true),
+        };
+        var walkers = Enumerable.Range(0, 40).Select(i => Walker(new Vector3(i - 20, 0, -10))).ToArray();
+        Gather(walkers, -20f, -30f, -10f);
+        foreach (var line in new[] { 0f, -10f, 10f, -10f })
+        {
+            walkers[0].MovePosition(new Vector3(-20, 0, line));
+            _scene.Host.Step();
+        }
+
+        var gathered = 0;
+
+        var allocated = Allocations.Of(() => gathered = Gather(walkers, 0f, 10f, -10f, zones[1]));
+
+        Assert.Equal(walkers.Length, gathered);
+        Assert.All(zones, zone => Assert.Empty(zone._bodiesInside!));
+        // Lists of who is inside growing with the crowd cost kilobytes here; a first crowd's enters leave under a
+        // hundred bytes of the step's own.
+        Assert.True(allocated < 256, $"a crowd gathering allocated {allocated} bytes");
+    }
+
+    /// <summary>The walkers one by one to the first line, all at once to the second, then all back to the last; how many the zone held on the second.</summary>
+    private int Gather(RigidBody[] walkers, float first, float second, float last, Collider? zone = null)
+    {
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            walkers[i].MovePosition(new Vector3(i - 20, 0, first));
+            _scene.Host.Step();
+        }
+
+        for (var i = 0; i < walkers.Length; i++) walkers[i].MovePosition(new Vector3(i - 20, 0, second));
+        _scene.Host.Step();
+        var held = zone?._bodiesInside?.Count ?? 0;
+        for (var i = 0; i < walkers.Length; i++) walkers[i].MovePosition(new Vector3(i - 20, 0, last));
+        _scene.Host.Step();
+        return held;
+    }
+
+    [Fact]
     public void Leaving_and_coming_back_raises_it_again()
     {
         var log = Zone();
