@@ -11,7 +11,8 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class HeroHealth : Behaviour
 {
-    private static readonly Wait FlashTime = Wait.ForSeconds(0.5f);
+    // The hero's own, made with him: a shared one would be made at the first hurt, in the middle of a fight.
+    private readonly Wait _flashTime = Wait.ForSeconds(0.5f);
 
     /// <summary>The hurt overlay on the HUD, given by the mission canvas.</summary>
     [DumpName("panelAttacked")]
@@ -143,7 +144,7 @@ public sealed class HeroHealth : Behaviour
         while (true)
         {
             HurtOverlay.SetActive(true);
-            yield return FlashTime;
+            yield return _flashTime;
             if (!IsDead) HurtOverlay.SetActive(false);
             yield return RoutinePool.EndOfRun;
         }

@@ -12,7 +12,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     // Kept in order of layer, so that one pass blends them from the bottom layer up.
     private readonly List<PlayedClip> _clips = new();
     private readonly Dictionary<string, PlayedClip> _byName = new();
-    private PoseBlender? _pose;
+    private PoseBlender _pose = null!;
     private int _entries;
 
     int IAnimationPlayer.Entries => _entries;
@@ -127,8 +127,19 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     /// <summary>Seconds of the named clip played since it started (game time, at its pace); 0 when stopped.</summary>
     public float Time(string name) => _byName.TryGetValue(name, out var clip) ? (float)clip.Time : 0f;
 
-    /// <summary>Joins the engine's animation step.</summary>
-    protected override void Awake() => Engine.Animation.Register(this);
+    /// <summary>Joins the engine's animation step, with every clip's bones and event methods looked up.</summary>
+    protected override void Awake()
+    {
+        Engine.Animation.Register(this);
+        // Looked up now, as its scene loads or a pool makes its copy: a clip first played in the middle of a fight (a
+        // pooled corpse's first fall) would otherwise look them up then, allocating.
+        _pose = new PoseBlender(Object);
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            _pose.Prepare(_clips[i].Clip);
+            ClipEventDispatch.Prepare(this, _clips[i].Clip);
+        }
+    }
 
     void IAnimationPlayer.Advance(double deltaTime)
     {
@@ -170,14 +181,6 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
 
     private void Pose()
     {
-        if (_pose == null)
-        {
-            // Every clip's bones are looked up with the first pose: a clip first played in the middle of a fight would
-            // otherwise look them up then, allocating.
-            _pose = new PoseBlender(Object);
-            for (var i = 0; i < _clips.Count; i++) _pose.Prepare(_clips[i].Clip);
-        }
-
         _pose.Begin();
         var layer = -1;
         for (var i = 0; i < _clips.Count; i++)

@@ -129,7 +129,7 @@ public sealed class PhysicsWorld
         if (collider._world != this) return;
         collider._world = null;
         collider._bodiesInside?.Clear();
-        _colliders.Remove(collider);
+        RemoveFrom(_colliders, collider);
         _changed = true;
     }
 
@@ -144,8 +144,22 @@ public sealed class PhysicsWorld
     {
         if (body._world != this) return;
         body._world = null;
-        _bodies.Remove(body);
+        RemoveFrom(_bodies, body);
         _changed = true;
+    }
+
+    /// <summary>
+    /// Removes the item, found by reference: a list's own search makes the type's equality comparer the first time it
+    /// runs, which would be a soldier's first fall in the middle of a fight.
+    /// </summary>
+    private static void RemoveFrom<T>(List<T> items, T item) where T : class
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Called when a collider's role changes (a trigger flag), so the sorting is redone.</summary>
