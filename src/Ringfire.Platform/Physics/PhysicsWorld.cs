@@ -433,6 +433,9 @@ public sealed class PhysicsWorld
     private void Sort()
     {
         _changed = false;
+        // The candidates of a query are never more than all the colliders: room for twice those of the loaded scene
+        // leaves what joins in play (a thrown grenade) room to be gathered without growing the list.
+        if (_candidates.Capacity < _colliders.Count) _candidates.Capacity = 2 * _colliders.Count;
         _gridColliders.Clear();
         _loose.Clear();
         _triggers.Clear();

@@ -104,12 +104,17 @@ public class SteadyPlayTests
 
         /// <summary>A soldier falls: his corpse, taken from the pool, drops for the first time.</summary>
         FirstKill,
+
+        /// <summary>A grenade lands among the soldiers and blasts.</summary>
+        FirstGrenade,
     }
 
     [Theory]
     [InlineData(1, FightEvent.TouchAndBack)]
     [InlineData(2, FightEvent.FirstKill)]
     [InlineData(3, FightEvent.FirstKill)]
+    [InlineData(1, FightEvent.FirstGrenade)]
+    [InlineData(3, FightEvent.FirstGrenade)]
     public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent)
     {
         var session = new Session();
@@ -156,6 +161,13 @@ public class SteadyPlayTests
                 }, 20f), "the soldier did not fall");
                 // The corpse drops and lies.
                 bot.IdleUntil(() => false, 3f);
+                break;
+            case FightEvent.FirstGrenade:
+                var grenades = game.Run.Grenades;
+                var target = bot.LivingEnemies().First().Transform;
+                Assert.True(bot.PlayUntil(() => game.Run.Grenades < grenades, () => bot.ThrowGrenadeAt(target.Position), 5f), "no grenade left the hand");
+                // Its fuse, its blast and its last ringing.
+                bot.IdleUntil(() => false, 5f);
                 break;
         }
 
