@@ -43,8 +43,9 @@ public sealed class HeroHealth : Behaviour
     private DamageIndicator? _indicator;
     private ViewPunch? _punch;
 
-    // Every soldier's shot that lands starts a flash, and six soldiers' bursts overlap.
-    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 8);
+    // Every soldier's shot that lands starts a flash, and the bursts overlap: the largest wave (64 soldiers) lands about
+    // one hit a soldier in a flash's half second.
+    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 64);
 
     protected override void Start()
     {

@@ -320,12 +320,13 @@ public sealed class PhysicsWorld
         // Each body's shapes, and the box round them all, are brought up to date once, not once for every trigger: a
         // wave of fifty soldiers is fifty patrol markers over fifty bodies.
         var shapes = 0;
-        if (_bodies.Count > _bodyBounds.Length) Array.Resize(ref _bodyBounds, Math.Max(_bodyBounds.Length * 2, _bodies.Count));
+        // Grown with room to spare, so that a body joining in play (a thrown grenade) finds it made.
+        if (_bodies.Count > _bodyBounds.Length) Array.Resize(ref _bodyBounds, Math.Max(_bodyBounds.Length, _bodies.Count) * 2);
         for (var b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
             if (!body.IsActiveAndEnabled) continue;
-            if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length * 2, shapes + body._colliders.Count));
+            if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length, shapes + body._colliders.Count) * 2);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var collider in body._colliders)
@@ -339,9 +340,12 @@ public sealed class PhysicsWorld
             _bodyBounds[b] = (min, max);
         }
 
+        if (_inside.Capacity < _bodies.Count) _inside.Capacity = 2 * _bodies.Count;
         foreach (var trigger in _triggers)
         {
-            var before = trigger._bodiesInside ??= new List<RigidBody>();
+            // Room for every body twice over from the first step: the lists change hands between the triggers each
+            // step, and one that grew in play (a grenade rolling through a wave's markers) would be one of many.
+            var before = trigger._bodiesInside ??= new List<RigidBody>(2 * _bodies.Count);
             ref readonly var zone = ref trigger.Shape;
             _inside.Clear();
             var shape = 0;

@@ -13,9 +13,13 @@ public sealed class EventSystem
     public const float DragThreshold = 10f;
 
     private readonly Engine _engine;
-    private readonly Dictionary<int, Press> _presses = new();
-    // Fingers go down again and again in a fight: a press that has ended is used for the next one.
-    private readonly Stack<Press> _sparePresses = new();
+    /// <summary>Presses made with the engine: more fingers and buttons than a player holds down at once.</summary>
+    private const int PreparedPresses = 8;
+
+    private readonly Dictionary<int, Press> _presses = new(PreparedPresses);
+    // Fingers go down again and again in a fight: a press that has ended is used for the next one, and the first ones
+    // are made before play, not at the fight's first click.
+    private readonly Stack<Press> _sparePresses = new(PreparedPresses);
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<int> _ended = new();
@@ -24,6 +28,7 @@ public sealed class EventSystem
     internal EventSystem(Engine engine)
     {
         _engine = engine;
+        for (var i = 0; i < PreparedPresses; i++) _sparePresses.Push(new Press());
     }
 
     /// <summary>The topmost widget under a window point that takes pointers, or null.</summary>

@@ -110,14 +110,16 @@ public class SteadyPlayTests
     }
 
     [Theory]
-    [InlineData(1, FightEvent.TouchAndBack)]
-    [InlineData(2, FightEvent.FirstKill)]
-    [InlineData(3, FightEvent.FirstKill)]
-    [InlineData(1, FightEvent.FirstGrenade)]
-    [InlineData(3, FightEvent.FirstGrenade)]
-    public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent)
+    [InlineData(1, FightEvent.TouchAndBack, 6)]
+    [InlineData(2, FightEvent.FirstKill, 6)]
+    [InlineData(3, FightEvent.FirstKill, 6)]
+    [InlineData(1, FightEvent.FirstGrenade, 6)]
+    [InlineData(3, FightEvent.FirstGrenade, 6)]
+    [InlineData(2, FightEvent.FirstGrenade, 50)]
+    public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent, int soldiers)
     {
         var session = new Session();
+        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
         session.EnterEndless(map);
         var bot = new GameBot(session.Host);
         Assert.True(bot.StartPlay());
