@@ -20,8 +20,10 @@ public sealed class EventSystem
     // Fingers go down again and again in a fight: a press that has ended is used for the next one, and the first ones
     // are made before play, not at the fight's first click.
     private readonly Stack<Press> _sparePresses = new(PreparedPresses);
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Graphic> _graphics = new();
+    // Room for every widget of the busiest screen (the play HUD's controls, readouts and panels), so that the first
+    // press on a map's screen, a fight's first click, grows no list.
+    private readonly List<Canvas> _canvases = new(16);
+    private readonly List<Graphic> _graphics = new(512);
     private readonly List<int> _ended = new();
     private readonly Dictionary<int, float> _dragThresholds = new();
 
