@@ -440,6 +440,8 @@ public sealed class PhysicsWorld
         // The candidates of a query are never more than all the colliders: room for twice those of the loaded scene
         // leaves what joins in play (a thrown grenade) room to be gathered without growing the list.
         if (_candidates.Capacity < _colliders.Count) _candidates.Capacity = 2 * _colliders.Count;
+        // The same room for the colliders themselves, made as the scene's first step sorts them.
+        if (_colliders.Capacity < _colliders.Count * 3 / 2) _colliders.Capacity = 2 * _colliders.Count;
         _gridColliders.Clear();
         _loose.Clear();
         _triggers.Clear();

@@ -20,10 +20,17 @@ public sealed class EventSystem
     // Fingers go down again and again in a fight: a press that has ended is used for the next one, and the first ones
     // are made before play, not at the fight's first click.
     private readonly Stack<Press> _sparePresses = new(PreparedPresses);
-    // Room for every widget of the busiest screen (the play HUD's controls, readouts and panels), so that the first
-    // press on a map's screen, a fight's first click, grows no list.
-    private readonly List<Canvas> _canvases = new(16);
-    private readonly List<Graphic> _graphics = new(512);
+    /// <summary>
+    /// Room for the canvases and the widgets of the busiest screen (the play HUD's controls, readouts and panels), for
+    /// the lists that gather them: the first press on a map's screen, a fight's first click, grows none.
+    /// </summary>
+    internal const int CanvasRoom = 16;
+
+    /// <inheritdoc cref="CanvasRoom"/>
+    internal const int WidgetRoom = 512;
+
+    private readonly List<Canvas> _canvases = new(CanvasRoom);
+    private readonly List<Graphic> _graphics = new(WidgetRoom);
     private readonly List<int> _ended = new();
     private readonly Dictionary<int, float> _dragThresholds = new();
 

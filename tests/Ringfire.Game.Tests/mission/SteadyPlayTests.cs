@@ -115,6 +115,7 @@ public class SteadyPlayTests
     [InlineData(3, FightEvent.FirstKill, 6)]
     [InlineData(1, FightEvent.FirstGrenade, 6)]
     [InlineData(3, FightEvent.FirstGrenade, 6)]
+    [InlineData(1, FightEvent.FirstGrenade, 20)]
     [InlineData(2, FightEvent.FirstGrenade, 50)]
     public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent, int soldiers)
     {
