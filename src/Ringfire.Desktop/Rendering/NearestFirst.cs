@@ -11,6 +11,14 @@ public sealed class NearestFirst
     private int[] _items = new int[64];
     private int _count;
 
+    /// <summary>Makes room for a pass of this many items at once, so that none of them grows the arrays.</summary>
+    public void MakeRoom(int items)
+    {
+        if (_items.Length >= items) return;
+        Array.Resize(ref _items, items);
+        Array.Resize(ref _distances, items);
+    }
+
     /// <summary>Forgets the items of the last pass.</summary>
     public void Clear() => _count = 0;
 

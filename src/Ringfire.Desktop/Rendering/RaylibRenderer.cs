@@ -56,6 +56,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly MovingBatcher _moving = new();
     private readonly NearestFirst _batchOrder = new();
     private readonly NearestFirst _movingOrder = new();
+    private readonly List<MeshRenderer> _everyRenderer = new();
+    private readonly List<ParticleBatch> _everyBatch = new();
     private Material _material;
     private RenderTexture2D? _scaledWorld;
     private BakedLighting? _lighting;
@@ -97,6 +99,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _frame++;
         var sceneChanged = engine.Scenes.LoadCount != _sceneLoads;
         _sceneLoads = engine.Scenes.LoadCount;
+        if (sceneChanged) PrepareScene(engine);
         _scene.Collect(engine);
         if (!_batcher.Matches(_scene.Statics)) Rebatch(engine);
         _shadows.Update(_scene.Shadows, engine.Physics, Probes);
@@ -133,6 +136,39 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         _particleMeshes.EvictUnusedSince(_frame);
         _textures.EvictUnusedSince(_frame);
         _canvas.ForgetDeadTexts();
+    }
+
+    /// <summary>
+    /// With a scene's first frame, what its put-away copies (corpses, effects, marks and grenades of the pools) draw once
+    /// they come into view in play: the lists' room for all of them at once, their meshes', textures' and particles'
+    /// GPU copies.
+    /// </summary>
+    private void PrepareScene(Engine engine)
+    {
+        _everyRenderer.Clear();
+        _everyBatch.Clear();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_everyRenderer, includeInactive: true);
+            roots[i].GetComponentsInChildren(_everyBatch, includeInactive: true);
+        }
+
+        _scene.MakeRoom(_everyRenderer.Count, _everyBatch.Count);
+        _batchOrder.MakeRoom(_everyRenderer.Count);
+        _movingOrder.MakeRoom(_everyRenderer.Count);
+        foreach (var renderer in _everyRenderer)
+        {
+            if (renderer.IsStatic) continue;
+            _meshes.Get(renderer.Mesh, _frame);
+            TextureOf(renderer.Texture);
+        }
+
+        foreach (var batch in _everyBatch)
+        {
+            _particleMeshes.Get(batch, _frame);
+            TextureOf(batch.Picture);
+        }
     }
 
     /// <summary>

@@ -30,6 +30,14 @@ public sealed class SceneCollector
     public DirectionalLight? Light { get; private set; }
 
     /// <summary>Walks the scene.</summary>
+    /// <summary>Makes room in the lists for a scene of this many renderers and particle batches, active or not.</summary>
+    public void MakeRoom(int renderers, int batches)
+    {
+        Statics.EnsureCapacity(renderers);
+        Dynamics.EnsureCapacity(renderers);
+        Particles.EnsureCapacity(batches);
+    }
+
     public void Collect(Engine engine)
     {
         Cameras.Clear();

@@ -9,7 +9,8 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class RagDollControl : Behaviour
 {
-    private static readonly Wait LyingTime = Wait.ForSeconds(3f);
+    // Each corpse's own, made with the pool's copy: a shared one would be made at the first fall, in the middle of a fight.
+    private readonly Wait _lyingTime = Wait.ForSeconds(3f);
 
     private RoutinePool _falls = null!;
 
@@ -27,7 +28,7 @@ public sealed class RagDollControl : Behaviour
             var clips = GetComponent<ClipPlayer>()!;
             clips.Stop();
             clips.CrossFade("Death");
-            yield return LyingTime;
+            yield return _lyingTime;
             Engine.Pool.Release(Object);
             yield return RoutinePool.EndOfRun;
         }

@@ -40,10 +40,13 @@ public sealed class GrenadeController : Behaviour
 
     private static readonly Vector3 Fall = new(0f, -9.81f * GameTime.FixedDeltaTime, 0f);
 
-    private readonly List<Collider> _inBlast = new();
+    /// <summary>Room for every hit box of the largest wave (64 soldiers, three boxes each), so that no blast grows a list.</summary>
+    private const int BlastRoom = 256;
+
+    private readonly List<Collider> _inBlast = new(BlastRoom);
     private RigidBody _body = null!;
     private Vector3 _lastVelocity;
-    private readonly List<EnemyHealth> _marked = new();
+    private readonly List<EnemyHealth> _marked = new(BlastRoom);
     private RoutinePool _fuses = null!;
     private Wait? _fuse;
     private Wait? _ringing;
@@ -54,6 +57,9 @@ public sealed class GrenadeController : Behaviour
         BlastSound = GetComponent<AudioSource>()!;
         _body = GetComponent<RigidBody>()!;
         _enemyMask = Layers.Mask(Layers.Enemy);
+        // The fuse's and the ringing's waits are made with the grenade, not at its first throw in a fight.
+        Wait.Kept(ref _fuse, FuseDelay);
+        Wait.Kept(ref _ringing, RingingTime);
     }
 
     protected override void OnEnable()
@@ -75,6 +81,9 @@ public sealed class GrenadeController : Behaviour
         WorldSounds.In(Engine)?.Play(FightSounds.Bounce, Transform.Position, SoundKinds.Fall, Math.Clamp(change / LoudBounce, 0.2f, 1f));
     }
 
+    /// <summary>Most of the blast's sound: the grenade goes once it has rung that long.</summary>
+    private float RingingTime => 0.75f * (BlastSound.Clip?.Length ?? 0f);
+
     /// <summary>The fuse, the blast, and the grenade's removal once most of the blast has sounded.</summary>
     public IEnumerator Fuse() => _fuses.Next();
 
@@ -86,7 +95,7 @@ public sealed class GrenadeController : Behaviour
             Engine.Pool.Take(Blast, Transform.Position, Transform.Rotation);
             AreaDamageEnemies(Transform.Position, Radius, Damage);
             BlastSound.Play();
-            yield return Wait.Kept(ref _ringing, 0.75f * (BlastSound.Clip?.Length ?? 0f));
+            yield return Wait.Kept(ref _ringing, RingingTime);
             Engine.Pool.Release(Object);
             yield return RoutinePool.EndOfRun;
         }

@@ -11,7 +11,8 @@ namespace Ringfire.Game;
 /// </summary>
 public sealed class HeroHealth : Behaviour
 {
-    private static readonly Wait FlashTime = Wait.ForSeconds(0.5f);
+    // The hero's own, made with him: a shared one would be made at the first hurt, in the middle of a fight.
+    private readonly Wait _flashTime = Wait.ForSeconds(0.5f);
 
     /// <summary>The hurt overlay on the HUD, given by the mission canvas.</summary>
     [DumpName("panelAttacked")]
@@ -42,8 +43,9 @@ public sealed class HeroHealth : Behaviour
     private DamageIndicator? _indicator;
     private ViewPunch? _punch;
 
-    // Every soldier's shot that lands starts a flash, and six soldiers' bursts overlap.
-    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 8);
+    // Every soldier's shot that lands starts a flash, and the bursts overlap: the largest wave (64 soldiers) lands about
+    // one hit a soldier in a flash's half second.
+    protected override void Awake() => _flashes = new RoutinePool(Flashes, prepared: 64);
 
     protected override void Start()
     {
@@ -143,7 +145,7 @@ public sealed class HeroHealth : Behaviour
         while (true)
         {
             HurtOverlay.SetActive(true);
-            yield return FlashTime;
+            yield return _flashTime;
             if (!IsDead) HurtOverlay.SetActive(false);
             yield return RoutinePool.EndOfRun;
         }

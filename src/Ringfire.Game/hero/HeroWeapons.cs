@@ -23,7 +23,8 @@ public sealed class HeroWeapons
     private const int BodyZone = 2;
     private const int KnifeRange = 3;
     private const int GunRange = 500;
-    private static readonly Wait MuzzleFlash = Wait.ForSeconds(0.05f);
+    // The hero's own, made with him: a shared one would be made at the first shot, in the middle of a fight.
+    private readonly Wait _muzzleFlash = Wait.ForSeconds(0.05f);
 
     /// <summary>Where a gun's port is: this share of the way from the grip to the muzzle, and a little above the bore.</summary>
     private const float PortShare = 0.4f;
@@ -482,7 +483,7 @@ public sealed class HeroWeapons
                 glow.SetActive(true);
             }
 
-            yield return MuzzleFlash;
+            yield return _muzzleFlash;
             light.SetActive(false);
             glow?.SetActive(false);
             yield return RoutinePool.EndOfRun;

@@ -125,7 +125,7 @@ public sealed class WeaponDetails : Behaviour
     {
         _animator = GetComponent<Animator>();
         Rounds = default;
-        SplitRounds(new PlayerProgress(Engine.Preferences).RoundsOf(Id, 4 * Stats.ClipSize));
+        SplitRounds(PlayerProgress.RoundsOf(Engine.Preferences, Id, 4 * Stats.ClipSize));
     }
 
     /// <summary>Splits a total of rounds into a clip, as full as the total allows, and the reserve.</summary>

@@ -176,7 +176,10 @@ public sealed class PlayerProgress
     public void SetGunInSlot(int s, int g) => _store.SetInt(PrefsKeys.GunEquip(s), g);
 
     /// <summary>Rounds held for the gun of this id, or <paramref name="fallback"/> when none were ever stored.</summary>
-    public int RoundsOf(int gunId, int fallback = 0) => _store.GetInt(PrefsKeys.MaxAmmoStart(gunId), fallback);
+    public int RoundsOf(int gunId, int fallback = 0) => RoundsOf(_store, gunId, fallback);
+
+    /// <summary>The same read straight from a store, for a gun that wakes in the middle of a fight (the grenade in hand).</summary>
+    public static int RoundsOf(PreferencesStore store, int gunId, int fallback) => store.GetInt(PrefsKeys.MaxAmmoStart(gunId), fallback);
 
     /// <summary>Stores the rounds held for the gun of this id.</summary>
     public void SetRounds(int gunId, int rounds) => _store.SetInt(PrefsKeys.MaxAmmoStart(gunId), rounds);

@@ -51,8 +51,13 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         return index >= 0 && _values[index];
     }
 
-    /// <summary>Joins the engine's animation step.</summary>
-    protected override void Awake() => Engine.Animation.Register(this);
+    /// <summary>Joins the engine's animation step, with the methods its states' events call looked up.</summary>
+    protected override void Awake()
+    {
+        Engine.Animation.Register(this);
+        var states = _controller?.States;
+        for (var i = 0; i < (states?.Count ?? 0); i++) ClipEventDispatch.Prepare(this, states![i].Clip);
+    }
 
     /// <summary>Each activation starts it over in its entry state with the parameters at their defaults.</summary>
     protected override void OnEnable() => Restart();

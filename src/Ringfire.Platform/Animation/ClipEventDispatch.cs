@@ -10,6 +10,23 @@ internal static class ClipEventDispatch
     /// <summary>Frame times such as 1/60 s are not exact in binary: six of them reach the end of a 0.1 s clip.</summary>
     public const double Tolerance = 1e-5;
 
+    /// <summary>
+    /// Looks up the methods the clip's events call on each behaviour of the player's object, as the player wakes: the
+    /// first shot or reload of a fight would otherwise look them up then, allocating.
+    /// </summary>
+    public static void Prepare(IAnimationPlayer player, AnimationClip clip)
+    {
+        var events = clip.Events;
+        var components = player.Object.Components;
+        for (var i = 0; i < events.Count; i++)
+        {
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Behaviour behaviour) ClipEventMethod.For(behaviour.GetType(), events[i].Method);
+            }
+        }
+    }
+
     /// <summary>Raises the events at time 0; false once a call has moved the player on.</summary>
     public static bool RaiseStart(IAnimationPlayer player, AnimationClip clip, int entries)
     {

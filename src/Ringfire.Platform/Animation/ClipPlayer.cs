@@ -27,6 +27,8 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
         while (index > 0 && _clips[index - 1].Layer > layer) index--;
         _clips.Insert(index, played);
         _byName.Add(clip.Name, played);
+        // A clip added once the player is awake is looked up at once, as the others were in Awake.
+        if (_pose != null) Prepare(played);
         return this;
     }
 
@@ -127,8 +129,21 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     /// <summary>Seconds of the named clip played since it started (game time, at its pace); 0 when stopped.</summary>
     public float Time(string name) => _byName.TryGetValue(name, out var clip) ? (float)clip.Time : 0f;
 
-    /// <summary>Joins the engine's animation step.</summary>
-    protected override void Awake() => Engine.Animation.Register(this);
+    /// <summary>Joins the engine's animation step, with every clip's bones and event methods looked up.</summary>
+    protected override void Awake()
+    {
+        Engine.Animation.Register(this);
+        // Looked up now, as its scene loads or a pool makes its copy: a clip first played in the middle of a fight (a
+        // pooled corpse's first fall) would otherwise look them up then, allocating.
+        _pose = new PoseBlender(Object);
+        for (var i = 0; i < _clips.Count; i++) Prepare(_clips[i]);
+    }
+
+    private void Prepare(PlayedClip played)
+    {
+        played.Bones = _pose!.Prepare(played.Clip);
+        ClipEventDispatch.Prepare(this, played.Clip);
+    }
 
     void IAnimationPlayer.Advance(double deltaTime)
     {
@@ -170,30 +185,24 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
 
     private void Pose()
     {
-        if (_pose == null)
-        {
-            // Every clip's bones are looked up with the first pose: a clip first played in the middle of a fight would
-            // otherwise look them up then, allocating.
-            _pose = new PoseBlender(Object);
-            for (var i = 0; i < _clips.Count; i++) _clips[i].Bones = _pose.Prepare(_clips[i].Clip);
-        }
-
-        _pose.Begin();
+        // Made in Awake, which registers the player with the step that poses it.
+        var pose = _pose!;
+        pose.Begin();
         var layer = -1;
         for (var i = 0; i < _clips.Count; i++)
         {
             var clip = _clips[i];
             if (clip.Layer != layer)
             {
-                if (layer >= 0) _pose.EndLayer();
+                if (layer >= 0) pose.EndLayer();
                 layer = clip.Layer;
             }
 
-            if (clip.Playing || clip.Released) _pose.Add(clip.Clip, clip.Bones, clip.Time, clip.Weight);
+            if (clip.Playing || clip.Released) pose.Add(clip.Clip, clip.Bones, clip.Time, clip.Weight);
             clip.Released = false;
         }
 
-        _pose.EndLayer();
-        _pose.Apply();
+        pose.EndLayer();
+        pose.Apply();
     }
 }

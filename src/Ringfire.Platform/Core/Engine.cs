@@ -15,6 +15,7 @@ public sealed class Engine
     private readonly List<SceneObject> _pendingRemovals = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestructions = new();
     private readonly List<SceneObject> _spawnedWhileBuilding = new();
+    private readonly List<SceneObject> _awakenedWhenBuilt = new();
     // Each engine has its own: engines side by side on other threads must not turn each other's GUI pass.
     private readonly Gui _headlessGui = Gui.CreateDiscard();
     private readonly Dictionary<Type, object> _instances = new();
@@ -390,6 +391,41 @@ public sealed class Engine
         }
 
         _spawnedWhileBuilding.Clear();
+        foreach (var obj in _awakenedWhenBuilt)
+        {
+            if (obj.IsAlive) Awaken(obj);
+        }
+
+        _awakenedWhenBuilt.Clear();
+    }
+
+    /// <summary>
+    /// Runs Awake over a subtree put away before it was ever active (a pool's copy prepared with its scene), at once or,
+    /// while a scene is being built, once every object of it exists: what its behaviours make as they wake is made as
+    /// the scene loads, not at its first use in play.
+    /// </summary>
+    internal void AwakenPutAway(SceneObject obj)
+    {
+        if (_buildingScene)
+        {
+            _awakenedWhenBuilt.Add(obj);
+        }
+        else
+        {
+            Awaken(obj);
+        }
+    }
+
+    private static void Awaken(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i]._destroyed) components[i].RunAwake();
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Awaken(children[i]);
     }
 
     /// <summary>Destroys every root not kept across loads, at once.</summary>

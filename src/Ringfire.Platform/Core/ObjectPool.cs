@@ -23,8 +23,8 @@ public sealed class ObjectPool
     }
 
     /// <summary>
-    /// Builds copies of the template, put away, until it has <paramref name="count"/>: a scene that will need them
-    /// builds them as it loads rather than in play.
+    /// Builds copies of the template, put away but awake, until it has <paramref name="count"/>: a scene that will
+    /// need them builds them as it loads rather than in play.
     /// </summary>
     public void Prepare(Template template, int count)
     {
@@ -33,6 +33,7 @@ public sealed class ObjectPool
         {
             var copy = _engine.Instantiate(template);
             copy.SetActive(false);
+            _engine.AwakenPutAway(copy);
             copies.Add(copy);
         }
 

@@ -144,7 +144,7 @@ public sealed class PhysicsWorld
         if (collider._world != this) return;
         collider._world = null;
         collider._bodiesInside?.Clear();
-        _colliders.Remove(collider);
+        RemoveFrom(_colliders, collider);
         _changed = true;
     }
 
@@ -159,8 +159,22 @@ public sealed class PhysicsWorld
     {
         if (body._world != this) return;
         body._world = null;
-        _bodies.Remove(body);
+        RemoveFrom(_bodies, body);
         _changed = true;
+    }
+
+    /// <summary>
+    /// Removes the item, found by reference: a list's own search makes the type's equality comparer the first time it
+    /// runs, which would be a soldier's first fall in the middle of a fight.
+    /// </summary>
+    private static void RemoveFrom<T>(List<T> items, T item) where T : class
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Called when a collider's role changes (a trigger flag), so the sorting is redone.</summary>
@@ -323,12 +337,13 @@ public sealed class PhysicsWorld
         // patrol markers over fifty bodies.
         var shapes = 0;
         var parts = 0;
-        if (_bodies.Count > _parts.Length) Array.Resize(ref _parts, Math.Max(_parts.Length * 2, _bodies.Count));
+        // Grown with room to spare, so that a body joining in play (a thrown grenade) finds it made.
+        if (_bodies.Count > _parts.Length) Array.Resize(ref _parts, Math.Max(_parts.Length, _bodies.Count) * 2);
         for (var b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
             if (!body.IsActiveAndEnabled) continue;
-            if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length * 2, shapes + body._colliders.Count));
+            if (shapes + body._colliders.Count > _bodyShapes.Length) Array.Resize(ref _bodyShapes, Math.Max(_bodyShapes.Length, shapes + body._colliders.Count) * 2);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             var first = shapes;
@@ -439,6 +454,11 @@ public sealed class PhysicsWorld
     private void Sort()
     {
         _changed = false;
+        // The candidates of a query are never more than all the colliders: room for twice those of the loaded scene
+        // leaves what joins in play (a thrown grenade) room to be gathered without growing the list.
+        if (_candidates.Capacity < _colliders.Count) _candidates.Capacity = 2 * _colliders.Count;
+        // The same room for the colliders themselves, made as the scene's first step sorts them.
+        if (_colliders.Capacity < _colliders.Count * 3 / 2) _colliders.Capacity = 2 * _colliders.Count;
         _gridColliders.Clear();
         _loose.Clear();
         _triggers.Clear();

@@ -16,7 +16,8 @@ public sealed class RigidBody : Behaviour
     internal PhysicsWorld? _world;
 
     /// <summary>The enabled colliders on this body's object and below it that have no nearer body.</summary>
-    internal readonly List<Collider> _colliders = new();
+    // Room for a soldier's hit boxes from the start: a pooled grenade's first throw would otherwise grow it in play.
+    internal readonly List<Collider> _colliders = new(4);
 
     /// <summary>Forces added since the last physics step.</summary>
     internal Vector3 _force;

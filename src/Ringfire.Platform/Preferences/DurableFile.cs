@@ -159,14 +159,19 @@ public static class DurableFile
     public static void Replace(string path, ReadOnlySpan<byte> bytes, string? oldFileAs = null) => Replace(DiskFileSystem.Instance, path, bytes, oldFileAs);
 
     /// <summary>The same on the given file system.</summary>
-    internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs)
+    internal static void Replace(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string? oldFileAs) =>
+        Replace(files, new ReplacementNames(path), bytes, oldFileAs);
+
+    /// <summary>The same with the names of a file replaced again and again, made once.</summary>
+    internal static void Replace(IFileSystem files, ReplacementNames names, ReadOnlySpan<byte> bytes, string? oldFileAs)
     {
-        var temporary = TemporaryName(path);
-        var backup = path + BackupSuffix;
-        var newBackup = TemporaryName(backup);
+        var path = names.Path;
+        var temporary = names.FreeTemporary();
+        var backup = names.Backup;
+        var newBackup = names.FreeNewBackup();
         try
         {
-            var folder = Path.GetDirectoryName(path)!;
+            var folder = names.Folder;
             files.CreateFolder(folder);
             files.Write(temporary, bytes);
             files.Sync(temporary);
@@ -243,10 +248,10 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// A free name for a temporary file beside <paramref name="path"/>, its own to this process and this write: a
-    /// second copy of the game, or anything left under an older name, is never written over.
+    /// A free name for a temporary file beside <paramref name="path"/>, its own to this process: a second copy of the
+    /// game, or anything left under an older name, is never written over.
     /// </summary>
-    private static string TemporaryName(string path)
+    internal static string TemporaryName(string path)
     {
         string name;
         do
@@ -296,17 +301,18 @@ public static class DurableFile
 
     private static FileKind KindFromStatus(string path)
     {
-        var status = new byte[256];
+        // On the stack: the progress asks before every write, and it writes in play.
+        Span<byte> status = stackalloc byte[256];
         int result;
         int modeAt;
         if (OperatingSystem.IsLinux())
         {
-            result = statx(CurrentFolder, path, 0, TypeOnly, status);
+            result = statx(CurrentFolder, path, 0, TypeOnly, ref MemoryMarshal.GetReference(status));
             modeAt = 28;
         }
         else
         {
-            result = stat(path, status);
+            result = stat(path, ref MemoryMarshal.GetReference(status));
             modeAt = 4;
         }
 
@@ -317,7 +323,7 @@ public static class DurableFile
             return error is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Regular;
         }
 
-        var type = BitConverter.ToUInt16(status, modeAt) & FileTypeBits;
+        var type = BitConverter.ToUInt16(status[modeAt..]) & FileTypeBits;
         return type switch
         {
             RegularFileType => FileKind.Regular,
@@ -327,10 +333,10 @@ public static class DurableFile
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+    private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte status);
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+    private static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, ref byte status);
 
     private static void TryDelete(IFileSystem files, string path)
     {

@@ -71,6 +71,9 @@ internal static class PreferencesFormat
         return false;
     }
 
+    // Sorting by a comparer object makes a delegate of its method at every sort; this one is made once.
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
     /// <summary>A writer for <see cref="Serialize"/>, kept by its caller with the buffer it writes to.</summary>
     public static Utf8JsonWriter Writer(ArrayBufferWriter<byte> into) => new(into, WriterOptions);
 
@@ -84,7 +87,7 @@ internal static class PreferencesFormat
     {
         keys.Clear();
         foreach (var key in values.Keys) keys.Add(key);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(OrdinalOrder);
         into.ResetWrittenCount();
         writer.Reset(into);
         writer.WriteStartObject();

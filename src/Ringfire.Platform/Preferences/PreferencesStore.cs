@@ -24,6 +24,7 @@ public sealed class PreferencesStore
     private readonly List<string> _sortedKeys = new();
     private readonly ArrayBufferWriter<byte> _file = new();
     private Utf8JsonWriter? _writer;
+    private ReplacementNames? _names;
     private bool _dirty;
     private bool _resetPending;
     private bool _waitingForChange;
@@ -241,7 +242,8 @@ public sealed class PreferencesStore
         {
             _writer ??= PreferencesFormat.Writer(_file);
             var bytes = PreferencesFormat.Serialize(_values, _sortedKeys, _file, _writer);
-            DurableFile.Replace(_files, path, bytes, _resetPending ? path + BeforeResetSuffix : null);
+            _names ??= new ReplacementNames(path);
+            DurableFile.Replace(_files, _names, bytes, _resetPending ? path + BeforeResetSuffix : null);
             _dirty = false;
             _resetPending = false;
             if (_writeFailing) log.Info($"Preferences saved to {path} again.");

@@ -25,9 +25,9 @@ public sealed class ScriptPlayer
     private readonly Running[] _running;
     private readonly int[] _fingerReleasedFrame = new int[FingerCount];
     private readonly bool[] _fingerBusy = new bool[FingerCount];
-    // Kept for the presses' searches: a benchmark's script presses all through its fights.
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Graphic> _graphics = new();
+    // Kept for the presses' searches, with room for the busiest screen: a benchmark's script presses all through its fights.
+    private readonly List<Canvas> _canvases = new(EventSystem.CanvasRoom);
+    private readonly List<Graphic> _graphics = new(EventSystem.WidgetRoom);
     private readonly int[] _keyHolders = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _keyReleasedFrame = new int[Enum.GetValues<Key>().Length];
     private readonly ScriptFacing _facing;

@@ -13,17 +13,31 @@ public sealed class EventSystem
     public const float DragThreshold = 10f;
 
     private readonly Engine _engine;
-    private readonly Dictionary<int, Press> _presses = new();
-    // Fingers go down again and again in a fight: a press that has ended is used for the next one.
-    private readonly Stack<Press> _sparePresses = new();
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Graphic> _graphics = new();
+    /// <summary>Presses made with the engine: more fingers and buttons than a player holds down at once.</summary>
+    private const int PreparedPresses = 8;
+
+    private readonly Dictionary<int, Press> _presses = new(PreparedPresses);
+    // Fingers go down again and again in a fight: a press that has ended is used for the next one, and the first ones
+    // are made before play, not at the fight's first click.
+    private readonly Stack<Press> _sparePresses = new(PreparedPresses);
+    /// <summary>
+    /// Room for the canvases and the widgets of the busiest screen (the play HUD's controls, readouts and panels), for
+    /// the lists that gather them: the first press on a map's screen, a fight's first click, grows none.
+    /// </summary>
+    internal const int CanvasRoom = 16;
+
+    /// <inheritdoc cref="CanvasRoom"/>
+    internal const int WidgetRoom = 512;
+
+    private readonly List<Canvas> _canvases = new(CanvasRoom);
+    private readonly List<Graphic> _graphics = new(WidgetRoom);
     private readonly List<int> _ended = new();
     private readonly Dictionary<int, float> _dragThresholds = new();
 
     internal EventSystem(Engine engine)
     {
         _engine = engine;
+        for (var i = 0; i < PreparedPresses; i++) _sparePresses.Push(new Press());
     }
 
     /// <summary>The topmost widget under a window point that takes pointers, or null.</summary>

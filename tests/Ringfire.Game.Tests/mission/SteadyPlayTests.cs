@@ -95,4 +95,86 @@ public class SteadyPlayTests
         Assert.Equal(soldiers, bot.LivingEnemies().Count());
         Assert.False(game.Run.IsPlayStopped);
     }
+
+    /// <summary>What happens once in a while in a fight, each for the first time on the map after its first seconds.</summary>
+    public enum FightEvent
+    {
+        /// <summary>The player taps the screen, then goes back to the keys: the HUD moves its blocks twice.</summary>
+        TouchAndBack,
+
+        /// <summary>A soldier falls: his corpse, taken from the pool, drops for the first time.</summary>
+        FirstKill,
+
+        /// <summary>A grenade lands among the soldiers and blasts.</summary>
+        FirstGrenade,
+    }
+
+    [Theory]
+    [InlineData(1, FightEvent.TouchAndBack, 6)]
+    [InlineData(2, FightEvent.FirstKill, 6)]
+    [InlineData(3, FightEvent.FirstKill, 6)]
+    [InlineData(1, FightEvent.FirstGrenade, 6)]
+    [InlineData(3, FightEvent.FirstGrenade, 6)]
+    [InlineData(1, FightEvent.FirstGrenade, 20)]
+    [InlineData(2, FightEvent.FirstGrenade, 50)]
+    public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent, int soldiers)
+    {
+        var session = new Session();
+        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
+        session.EnterEndless(map);
+        var bot = new GameBot(session.Host);
+        Assert.True(bot.StartPlay());
+        Assert.True(bot.DrawGun());
+        var game = session.Game;
+        var hero = bot.Hero;
+        foreach (var enemy in game.Enemies) enemy.GetComponentInChildren<EnemyAI>()!.Strength = enemy.GetComponentInChildren<EnemyAI>()!.Strength with { Damage = 0 };
+        foreach (var enemy in bot.LivingEnemies())
+        {
+            enemy.RaiseMaxHealth(1_000_000 - enemy.MaxHealth);
+            enemy.CurrentHealth = 1_000_000;
+        }
+
+        // The warm-up: a few seconds of fire into the ground and a reload, as every fight begins.
+        var frame = 0;
+        void FireAround()
+        {
+            frame++;
+            bot.TurnToward(hero.WeaponCamera.Transform.Position + new Vector3(MathF.Sin(frame * 0.02f) * 10f, -3f, MathF.Cos(frame * 0.02f) * 10f));
+            if (hero.Gun.Rounds.Loaded > 0 && !hero.IsReloading) bot.HoldFire();
+            else bot.Tap("ClickReloadGun");
+        }
+
+        bot.PlayUntil(() => false, FireAround, WarmUp);
+        var allocated = bot.AllocatedInFrames;
+        switch (fightEvent)
+        {
+            case FightEvent.TouchAndBack:
+                session.Engine.TouchControls.Shown = true;
+                bot.PlayUntil(() => false, FireAround, 1f);
+                session.Engine.TouchControls.Shown = false;
+                bot.PlayUntil(() => false, FireAround, 1f);
+                break;
+            case FightEvent.FirstKill:
+                var victim = bot.LivingEnemies().First();
+                victim.CurrentHealth = 1;
+                Assert.True(bot.PlayUntil(() => victim.IsDead, () =>
+                {
+                    bot.TurnToward(victim.Transform.Position + new Vector3(0f, 1.2f, 0f));
+                    bot.HoldFire();
+                }, 20f), "the soldier did not fall");
+                // The corpse drops and lies.
+                bot.IdleUntil(() => false, 3f);
+                break;
+            case FightEvent.FirstGrenade:
+                var grenades = game.Run.Grenades;
+                var target = bot.LivingEnemies().First().Transform;
+                Assert.True(bot.PlayUntil(() => game.Run.Grenades < grenades, () => bot.ThrowGrenadeAt(target.Position), 5f), "no grenade left the hand");
+                // Its fuse, its blast and its last ringing.
+                bot.IdleUntil(() => false, 5f);
+                break;
+        }
+
+        Assert.Equal(0, bot.AllocatedInFrames - allocated);
+        Assert.False(game.Run.IsPlayStopped);
+    }
 }

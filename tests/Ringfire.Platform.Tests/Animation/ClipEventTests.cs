@@ -134,4 +134,53 @@ public class ClipEventTests
         Assert.Equal(0, allocated);
         Assert.True(rig.Counter.Count("DoFire") > 20);
     }
+
+    // Each case its own listener type: the methods an event calls are looked up once per type for the whole run.
+    private sealed class AnimatorListener : Behaviour
+    {
+        private int _heard;
+
+        public int HeardCount() => _heard;
+
+        public void Hear() => _heard++;
+    }
+
+    private sealed class ClipPlayerListener : Behaviour
+    {
+        private int _heard;
+
+        public int HeardCount() => _heard;
+
+        public void Hear() => _heard++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_events_first_raise_after_its_player_woke_allocates_nothing(bool clipPlayer)
+    {
+        var host = new HeadlessHost();
+        var clip = new AnimationClip("Shot", 1f).AddEvent(0.1f, "Hear");
+        var target = new SceneObject(host.Engine, "Target");
+        if (clipPlayer)
+        {
+            target.AddComponent<ClipPlayer>().AddClip(clip);
+        }
+        else
+        {
+            var controller = new AnimatorController();
+            controller.AddState(clip.Name, clip);
+            target.AddComponent(new Animator { Controller = controller });
+        }
+
+        Func<int> heard = clipPlayer ? target.AddComponent<ClipPlayerListener>().HeardCount : target.AddComponent<AnimatorListener>().HeardCount;
+        host.Engine.Spawn(target);
+        target.GetComponent<ClipPlayer>()?.Play("Shot");
+        host.Step();
+
+        var allocated = Allocations.Of(() => host.RunFor(0.5f));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, heard());
+    }
 }

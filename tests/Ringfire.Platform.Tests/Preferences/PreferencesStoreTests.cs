@@ -32,6 +32,28 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_in_play_after_the_first_allocates_nothing_and_keeps_its_backup()
+    {
+        // Every reload and every grenade in a fight writes the progress.
+        var store = SavedFrameByFrame(("MaxAmmoStart3", 300), ("Grenades", 5));
+
+        var allocated = Allocations.Of(() =>
+        {
+            for (var rounds = 299; rounds > 289; rounds--)
+            {
+                store.SetInt("MaxAmmoStart3", rounds);
+                store.FlushIfChanged(_log);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(290, ReadFile(PrefsPath)["MaxAmmoStart3"]);
+        Assert.Equal(291, ReadFile(PrefsPath + ".bak")["MaxAmmoStart3"]);
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!).Select(Path.GetFileName).Order());
+        Assert.Equal(0, ErrorLines);
+    }
+
+    [Fact]
     public void Values_survive_a_restart_with_keys_kept_apart_by_case()
     {
         var store = PreferencesStore.Open(PrefsPath, _log);

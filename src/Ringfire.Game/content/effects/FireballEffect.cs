@@ -52,6 +52,9 @@ public sealed class FireballEffect : Behaviour
         _ball = GetComponent<ParticleBatch>()!;
         _light = GetComponent<PointLight>()!;
         _brightness = _light.Intensity;
+        // Looked for as the pool makes the copy, with its scene: a walk over the whole scene at the blast, in play, can
+        // fill the runtime's table of type checks, which then grows, allocating.
+        _punch = Engine.FindComponent<ViewPunch>();
         // The puffs sit through the ball where a fixed hash puts them: each blast looks the same, and none draws on the game's random source.
         for (var i = 0; i < Puffs; i++)
         {

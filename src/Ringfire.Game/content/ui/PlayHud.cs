@@ -24,10 +24,12 @@ public sealed class PlayHud : Behaviour
         (PlayerControl.NextGun, "next weapon"), (PlayerControl.Grenade, "grenade"), (PlayerControl.Jump, "jump"), (PlayerControl.Pause, "pause"),
     };
 
+    private readonly string[] _hintTexts = new string[Hints.Length];
     private PlayHudParts _parts = null!;
     private bool? _placedForTouch;
     private int _namedVersion = -1;
     private bool _hintsWanted;
+    private string _reloadKeyHint = "";
 
     /// <summary>The key hints, one line a control, in the order they are shown.</summary>
     public static int HintCount => Hints.Length;
@@ -57,17 +59,26 @@ public sealed class PlayHud : Behaviour
         var touch = Engine.TouchControls.Shown;
         var names = Engine.ControlNames;
         if (_placedForTouch == touch && names.Version == _namedVersion) return;
+        // The texts are made only when a name changes: a player who taps the screen and then a key again moves the
+        // blocks to and fro in the middle of a fight.
+        if (names.Version != _namedVersion) NameControls(names);
         _placedForTouch = touch;
         _namedVersion = names.Version;
         PlayHudLayout.Place(_parts, touch);
         _parts.KeyHints.SetActive(_hintsWanted && !touch);
+        for (var i = 0; i < Hints.Length; i++) _parts.HintLines[i].Value = _hintTexts[i];
+        _parts.ReloadHint.Value = touch || _reloadKeyHint.Length == 0 ? ReloadButtonHint : _reloadKeyHint;
+    }
+
+    private void NameControls(ControlNames names)
+    {
         for (var i = 0; i < Hints.Length; i++)
         {
             var name = names[Hints[i].Control];
-            _parts.HintLines[i].Value = name.Length == 0 ? "" : name + "  " + Hints[i].Does;
+            _hintTexts[i] = name.Length == 0 ? "" : name + "  " + Hints[i].Does;
         }
 
         var reload = names[PlayerControl.Reload];
-        _parts.ReloadHint.Value = touch || reload.Length == 0 ? ReloadButtonHint : reload + ReloadHintEnd;
+        _reloadKeyHint = reload.Length == 0 ? "" : reload + ReloadHintEnd;
     }
 }
