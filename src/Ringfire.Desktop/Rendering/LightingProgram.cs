@@ -1,49 +1,81 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfire.Platform;
 
 namespace Ringfire.Desktop;
 
 /// <summary>
-/// One compiled variant of the lighting shader (see <see cref="LightingVariant"/>) with the values it was last given:
-/// a uniform goes to the driver only when it differs from what the program holds, since the software driver checks
-/// its state again after each change.
+/// One variant of the lighting shader (see <see cref="LightingVariant"/>), compiled the first time a draw needs it,
+/// with the values it was last given: a uniform goes to the driver only when it differs from what the program holds,
+/// since the software driver checks its state again after each change. Most variants are never needed, and each one
+/// compiled holds a third of a megabyte of the driver's; everything a compile reads is made beforehand, so that
+/// compiling one in play allocates nothing.
 /// </summary>
 public sealed unsafe class LightingProgram
 {
     /// <summary>The weathering picture's texture unit: the surface's own is unit 0.</summary>
     public const int WeatheringUnit = 1;
 
-    private readonly Shader _shader;
-    private readonly int _mvpLocation;
-    private readonly int _modelLocation;
-    private readonly int _normalLocation;
-    private readonly int _colorLocation;
-    private readonly int _uvScaleLocation;
-    private readonly int _shadeLocation;
-    private readonly int _lightDirectionLocation;
-    private readonly int _lightColorLocation;
-    private readonly int _ambientLocation;
-    private readonly int _bounceLocation;
-    private readonly int _fogLocation;
-    private readonly int _fogColorLocation;
-    private readonly int _viewPositionLocation;
-    private readonly int _viewForwardLocation;
-    private readonly int _veilLocation;
-    private readonly int _flashPositionLocation;
-    private readonly int _flashColorLocation;
-    private readonly int _flashReachLocation;
-    private readonly int _weatheringLocation;
+    private readonly string _vertexSource;
+    private readonly string _fragmentSource;
     private readonly bool _placed;
+    private Shader _shader;
+    private bool _compiled;
+    private bool _refused;
+    private int _mvpLocation;
+    private int _modelLocation;
+    private int _normalLocation;
+    private int _colorLocation;
+    private int _uvScaleLocation;
+    private int _shadeLocation;
+    private int _lightDirectionLocation;
+    private int _lightColorLocation;
+    private int _ambientLocation;
+    private int _bounceLocation;
+    private int _fogLocation;
+    private int _fogColorLocation;
+    private int _viewPositionLocation;
+    private int _viewForwardLocation;
+    private int _veilLocation;
+    private int _flashPositionLocation;
+    private int _flashColorLocation;
+    private int _flashReachLocation;
+    private int _weatheringLocation;
     private int _frameVersion = -1;
     private Matrix4x4 _model;
     private Vector4 _color;
     private Vector2 _uvScale;
     private Vector2 _shade;
 
-    public LightingProgram(Shader shader, bool placed)
+    public LightingProgram(string vertexSource, string fragmentSource, bool placed)
     {
-        _shader = shader;
+        _vertexSource = vertexSource;
+        _fragmentSource = fragmentSource;
         _placed = placed;
+    }
+
+    /// <summary>
+    /// Compiles the program unless it is already, and binds it; false (and a log line, once) when the driver refuses it.
+    /// </summary>
+    public bool Bind(ILog log)
+    {
+        if (_compiled)
+        {
+            Rlgl.EnableShader(_shader.Id);
+            return true;
+        }
+
+        if (_refused) return false;
+        var shader = Raylib.LoadShaderFromMemory(_vertexSource, _fragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _refused = true;
+            log.Error("A variant of the lighting shader did not compile; what it draws is left out.");
+            return false;
+        }
+
+        _shader = shader;
+        _compiled = true;
         _mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         _modelLocation = Raylib.GetShaderLocation(shader, "matModel");
         _normalLocation = Raylib.GetShaderLocation(shader, "matNormal");
@@ -63,15 +95,11 @@ public sealed unsafe class LightingProgram
         _flashColorLocation = Raylib.GetShaderLocation(shader, "flashColor");
         _flashReachLocation = Raylib.GetShaderLocation(shader, "flashReach");
         _weatheringLocation = Raylib.GetShaderLocation(shader, "weathering");
-        var samplerLocation = Raylib.GetShaderLocation(shader, "texture1");
-        if (samplerLocation < 0) return;
         Rlgl.EnableShader(shader.Id);
         var unit = WeatheringUnit;
-        Set(samplerLocation, &unit, ShaderUniformDataType.Int);
+        Set(Raylib.GetShaderLocation(shader, "texture1"), &unit, ShaderUniformDataType.Int);
+        return true;
     }
-
-    /// <summary>The program's GL name.</summary>
-    public uint Id => _shader.Id;
 
     /// <summary>
     /// Gives the bound program the pass's shared values, unless it holds those of <paramref name="version"/> already;
@@ -143,8 +171,12 @@ public sealed unsafe class LightingProgram
         Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(localToWorld * worldToClip));
     }
 
-    /// <summary>Frees the program.</summary>
-    public void Unload() => Raylib.UnloadShader(_shader);
+    /// <summary>Frees the program, if it was compiled.</summary>
+    public void Unload()
+    {
+        if (_compiled) Raylib.UnloadShader(_shader);
+        _compiled = false;
+    }
 
     private static void Set(int location, Vector3 value) => Set(location, &value, ShaderUniformDataType.Vec3);
 

@@ -50,27 +50,34 @@ public sealed unsafe class LightingShader
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fog;
-        out float fragFog;
         #endif
+        // The pictures' coordinates and the fog share slots: each slot a vertex hands the rasteriser costs its setup
+        // of every triangle.
         #ifdef WEATHERED
-        out vec2 fragDetail;
+        out vec4 fragTexCoord;
+        #elif defined(FOGGED)
+        out vec3 fragTexCoord;
+        #else
+        out vec2 fragTexCoord;
+        #endif
+        #if defined(WEATHERED) && defined(FOGGED)
+        out float fragFog;
         #endif
         #ifdef FLASHED
         uniform vec3 flashPosition;
         out vec4 fragFlash;
         #endif
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
         #ifdef PLACED
             vec4 color = vertexColor * colDiffuse;
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale;
+            vec2 uv = vertexTexCoord * uvScale;
         #else
             vec4 color = vertexColor;
             vec3 world = vertexPosition;
-            fragTexCoord = vertexTexCoord;
+            vec2 uv = vertexTexCoord;
         #endif
         #if defined(SUNLIT) || defined(FLASHED)
         #ifdef PLACED
@@ -93,11 +100,18 @@ public sealed unsafe class LightingShader
         #endif
             fragColor = color;
         #ifdef FOGGED
-            fragFog = dot(world - viewPosition, viewForward) * fog.x + fog.y;
+            float fogShare = dot(world - viewPosition, viewForward) * fog.x + fog.y;
         #endif
         #ifdef WEATHERED
             // Floors take the weathering from above, walls from the side: either way it runs straight across the face.
-            fragDetail = (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * WEATHERING_SCALE;
+            fragTexCoord = vec4(uv, (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * WEATHERING_SCALE);
+        #ifdef FOGGED
+            fragFog = fogShare;
+        #endif
+        #elif defined(FOGGED)
+            fragTexCoord = vec3(uv, fogShare);
+        #else
+            fragTexCoord = uv;
         #endif
         #ifdef FLASHED
             // The way to the flash and its part along the normal both change linearly across a flat face, so the pixel
@@ -111,15 +125,23 @@ public sealed unsafe class LightingShader
 
     // The fog (in the vertex shader) is depth x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame.
     private const string FragmentSource = """
+        #ifdef WEATHERED
+        in vec4 fragTexCoord;
+        #elif defined(FOGGED)
+        in vec3 fragTexCoord;
+        #define fragFog fragTexCoord.z
+        #else
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
         uniform sampler2D texture0;
         #ifdef FOGGED
+        #ifdef WEATHERED
         in float fragFog;
+        #endif
         uniform vec3 fogColor;
         #endif
         #ifdef WEATHERED
-        in vec2 fragDetail;
         uniform sampler2D texture1;
         uniform vec2 weathering;
         #endif
@@ -134,9 +156,9 @@ public sealed unsafe class LightingShader
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
+            vec4 surface = texture(texture0, fragTexCoord.xy) * fragColor;
         #ifdef WEATHERED
-            surface.rgb *= texture(texture1, fragDetail).r * weathering.x + weathering.y;
+            surface.rgb *= texture(texture1, fragTexCoord.zw).r * weathering.x + weathering.y;
         #endif
         #ifdef FLASHED
             float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
@@ -165,6 +187,7 @@ public sealed unsafe class LightingShader
     public const float BakedLightRange = 2f;
 
     private readonly LightingProgram?[] _programs;
+    private readonly ILog _log;
     private LightingProgram? _bound;
     private LightingFrame _frame;
     private int _frameVersion;
@@ -175,32 +198,30 @@ public sealed unsafe class LightingShader
     private uint _texture;
     private uint _weatheringTexture;
 
-    private LightingShader(LightingProgram?[] programs)
+    private LightingShader(LightingProgram?[] programs, ILog log)
     {
         _programs = programs;
+        _log = log;
     }
 
     /// <summary>
-    /// Compiles every variant of the shader, each well under a millisecond, so that none is compiled in play; null (and
-    /// a log line) when the driver refuses one.
+    /// Makes every variant of the shader ready to compile and compiles the one that holds every part of it, so that a
+    /// driver that refuses the shader is known at once; null (and a log line) when it does.
     /// </summary>
     public static LightingShader? Load(ILog log)
     {
+        var weatheringScale = "#define WEATHERING_SCALE " + (1f / WeatheringSpan).ToString("R", CultureInfo.InvariantCulture) + "\n";
         var programs = new LightingProgram?[LightingVariant.Count];
         foreach (var variant in LightingVariant.All())
         {
-            var program = Compile(variant);
-            if (program == null)
-            {
-                foreach (var compiled in programs) compiled?.Unload();
-                log.Error("The lighting shader did not compile; the world is drawn unlit.");
-                return null;
-            }
-
-            programs[variant.Index] = program;
+            var head = "#version 330\n" + variant.Defines() + weatheringScale;
+            programs[variant.Index] = new LightingProgram(head + VertexSource, head + FragmentSource, variant.Placed);
         }
 
-        return new LightingShader(programs);
+        var fullest = new LightingVariant(SurfaceLight.Sun, Weathered: true, Flashed: true, Veiled: true, Placed: true);
+        if (programs[fullest.Index]!.Bind(log)) return new LightingShader(programs, log);
+        log.Error("The lighting shader did not compile; the world is drawn unlit.");
+        return null;
     }
 
     /// <summary>
@@ -313,8 +334,8 @@ public sealed unsafe class LightingShader
         var program = _programs[LightingVariant.Of(light, _frame.Weathering != 0f, _flashOn, _veiled, placed).Index]!;
         if (program != _bound)
         {
+            if (!program.Bind(_log)) return;
             _bound = program;
-            Rlgl.EnableShader(program.Id);
         }
 
         program.Share(_frame, _frameVersion);
@@ -341,14 +362,6 @@ public sealed unsafe class LightingShader
     public void Unload()
     {
         foreach (var program in _programs) program?.Unload();
-    }
-
-    private static LightingProgram? Compile(LightingVariant variant)
-    {
-        var head = "#version 330\n" + variant.Defines() + "#define WEATHERING_SCALE " + (1f / WeatheringSpan).ToString("R", CultureInfo.InvariantCulture) + "\n";
-        var shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
-        if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return new LightingProgram(shader, variant.Placed);
-        return null;
     }
 
     private static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
