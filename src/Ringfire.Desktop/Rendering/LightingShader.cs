@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Ringfire.Platform;
@@ -16,99 +17,163 @@ namespace Ringfire.Desktop;
 /// along the view, which, unlike the straight distance, changes linearly across a face, so the value a vertex gives
 /// is exact at every pixel between, even on a floor that runs from under the hero's feet to the horizon; the pixel
 /// only clamps it. The canvas's veil (see <see cref="ScreenVeil"/>) is laid over each pixel last, which costs far
-/// less than blending it over the window afterwards.
+/// less than blending it over the window afterwards. Each draw takes a program compiled for its own lighting and for
+/// what the pass lays over it (see <see cref="LightingVariant"/>), so that the baked map, most of every frame, pays
+/// for no light, no flash and no veil it does not have.
 /// </summary>
 public sealed unsafe class LightingShader
 {
+    // Each variant (see LightingVariant) is this source with its own lines of choices put after the version line.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef SHADE_BY_VERTEX
         in vec2 vertexTexCoord2;
+        #endif
         uniform mat4 mvp;
+        #ifdef PLACED
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec2 uvScale;
-        uniform int lit;
+        #endif
+        #ifdef SUNLIT
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 bounceColor;
         uniform vec2 shade;
+        #endif
+        #ifdef FOGGED
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fog;
-        uniform float detailScale;
-        uniform vec3 flashPosition;
-        out float fragFog;
-        out vec4 fragFlash;
+        #endif
+        // The pictures' coordinates and the fog share slots: each slot a vertex hands the rasteriser costs its setup
+        // of every triangle.
+        #ifdef WEATHERED
+        out vec4 fragTexCoord;
+        #elif defined(FOGGED)
+        out vec3 fragTexCoord;
+        #else
         out vec2 fragTexCoord;
-        out vec2 fragDetail;
+        #endif
+        #if defined(WEATHERED) && defined(FOGGED)
+        out float fragFog;
+        #endif
+        #ifdef FLASHED
+        uniform vec3 flashPosition;
+        out vec4 fragFlash;
+        #endif
         out vec4 fragColor;
         void main()
         {
+        #ifdef PLACED
             vec4 color = vertexColor * colDiffuse;
-            if (lit == 1 || lit == 3)
-            {
-                vec2 standing = lit == 3 ? vertexTexCoord2 : shade;
-                vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-                float facing = max(dot(normal, -lightDirection), 0.0);
-                color.rgb *= ambientColor * standing.y + bounceColor * (0.5 - 0.5 * normal.y) + lightColor * (facing * standing.x);
-            }
-            else if (lit == 2)
-            {
-                color.rgb *= 2.0;
-            }
-
-            fragColor = color;
-            fragTexCoord = vertexTexCoord * uvScale;
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragFog = dot(world - viewPosition, viewForward) * fog.x + fog.y;
+            vec2 uv = vertexTexCoord * uvScale;
+        #else
+            vec4 color = vertexColor;
+            vec3 world = vertexPosition;
+            vec2 uv = vertexTexCoord;
+        #endif
+        #if defined(SUNLIT) || defined(FLASHED)
+        #ifdef PLACED
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+        #else
+            vec3 normal = normalize(vertexNormal);
+        #endif
+        #endif
+        #ifdef SUNLIT
+        #ifdef SHADE_BY_VERTEX
+            vec2 standing = vertexTexCoord2;
+        #else
+            vec2 standing = shade;
+        #endif
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            color.rgb *= ambientColor * standing.y + bounceColor * (0.5 - 0.5 * normal.y) + lightColor * (facing * standing.x);
+        #endif
+        #ifdef BAKED
+            color.rgb *= 2.0;
+        #endif
+            fragColor = color;
+        #ifdef FOGGED
+            float fogShare = dot(world - viewPosition, viewForward) * fog.x + fog.y;
+        #endif
+        #ifdef WEATHERED
             // Floors take the weathering from above, walls from the side: either way it runs straight across the face.
-            fragDetail = (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * detailScale;
+            fragTexCoord = vec4(uv, (abs(vertexNormal.y) > 0.7 ? world.xz : vec2(world.x + world.z, world.y)) * WEATHERING_SCALE);
+        #ifdef FOGGED
+            fragFog = fogShare;
+        #endif
+        #elif defined(FOGGED)
+            fragTexCoord = vec3(uv, fogShare);
+        #else
+            fragTexCoord = uv;
+        #endif
+        #ifdef FLASHED
             // The way to the flash and its part along the normal both change linearly across a flat face, so the pixel
-            // gets them exactly; unlit meshes take none of it.
+            // gets them exactly.
             vec3 toFlash = flashPosition - world;
-            fragFlash = vec4(toFlash, lit >= 1 && lit <= 3 ? dot(normalize(mat3(matNormal) * vertexNormal), toFlash) : 0.0);
+            fragFlash = vec4(toFlash, dot(normal, toFlash));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The fog (in the vertex shader) is depth x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame, and
-    // (0, 0) for unlit meshes, so that they take no fog without a branch.
+    // The fog (in the vertex shader) is depth x fog.x + fog.y, clamped: the range turned into a scale and an offset once per frame.
     private const string FragmentSource = """
-        #version 330
-        in float fragFog;
-        in vec4 fragFlash;
+        #ifdef WEATHERED
+        in vec4 fragTexCoord;
+        #elif defined(FOGGED)
+        in vec3 fragTexCoord;
+        #define fragFog fragTexCoord.z
+        #else
         in vec2 fragTexCoord;
-        in vec2 fragDetail;
+        #endif
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform float detail;
+        #ifdef FOGGED
+        #ifdef WEATHERED
+        in float fragFog;
+        #endif
         uniform vec3 fogColor;
+        #endif
+        #ifdef WEATHERED
+        uniform sampler2D texture1;
+        uniform vec2 weathering;
+        #endif
+        #ifdef FLASHED
+        in vec4 fragFlash;
         uniform vec3 flashColor;
         uniform float flashReach;
+        #endif
+        #ifdef VEILED
         uniform vec4 veil;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-            surface.rgb *= 1.0 + (texture(texture1, fragDetail).r - 0.5) * detail;
-            // Most frames light nothing but the sun: the whole draw then skips the flash's arithmetic.
-            if (flashReach > 0.0)
-            {
-                float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
-                float flashNear = max(1.0 - flashDistance * flashReach, 0.0);
-                surface.rgb += surface.rgb * flashColor * (flashNear * flashNear * max(fragFlash.w, 0.0) * inversesqrt(flashDistance + 0.0001));
-            }
-            float amount = clamp(fragFog, 0.0, 1.0);
+            vec4 surface = texture(texture0, fragTexCoord.xy) * fragColor;
+        #ifdef WEATHERED
+            surface.rgb *= texture(texture1, fragTexCoord.zw).r * weathering.x + weathering.y;
+        #endif
+        #ifdef FLASHED
+            float flashDistance = dot(fragFlash.xyz, fragFlash.xyz);
+            float flashNear = max(1.0 - flashDistance * flashReach, 0.0);
+            surface.rgb += surface.rgb * flashColor * (flashNear * flashNear * max(fragFlash.w, 0.0) * inversesqrt(flashDistance + 0.0001));
+        #endif
+        #ifdef FOGGED
+            surface.rgb = mix(surface.rgb, fogColor, clamp(fragFog, 0.0, 1.0));
+        #endif
+        #ifdef VEILED
             // Clamped as the window would store it before the veil goes over it: a sunlit face may be brighter than white.
-            vec3 seen = clamp(mix(surface.rgb, fogColor, amount), 0.0, 1.0);
-            finalColor = vec4(seen * (1.0 - veil.a) + veil.rgb, surface.a);
+            // Without a veil the window's own store clamps it.
+            surface.rgb = clamp(surface.rgb, 0.0, 1.0) * (1.0 - veil.a) + veil.rgb;
+        #endif
+            finalColor = surface;
         }
         """;
 
@@ -121,110 +186,74 @@ public sealed unsafe class LightingShader
     /// </summary>
     public const float BakedLightRange = 2f;
 
-    private readonly Shader _shader;
-    private readonly int _weatheringLocation;
-    private readonly int _weatheringSamplerLocation;
-    private readonly int _weatheringScaleLocation;
-    private float _weathering = float.NaN;
-    private uint _weatheringTexture;
-    private readonly int _litLocation;
-    private readonly int _uvScaleLocation;
-    private readonly int _lightDirectionLocation;
-    private readonly int _lightColorLocation;
-    private readonly int _ambientLocation;
-    private readonly int _bounceLocation;
-    private readonly int _shadeLocation;
-    private readonly int _fogColorLocation;
-    private readonly int _fogLocation;
-    private readonly int _viewPositionLocation;
-    private readonly int _viewForwardLocation;
-    private readonly int _veilLocation;
-    private readonly int _mvpLocation;
-    private readonly int _modelLocation;
-    private readonly int _normalLocation;
-    private readonly int _colorLocation;
-    private readonly int _flashPositionLocation;
-    private readonly int _flashColorLocation;
-    private readonly int _flashReachLocation;
-    private int _lit = -1;
-    private Vector2 _uvScale = new(float.NaN);
-    private Vector2 _shade = new(float.NaN);
-    private Vector2 _fog;
+    private readonly LightingProgram?[] _programs;
+    private readonly ILog _log;
+    private LightingProgram? _bound;
+    private LightingFrame _frame;
+    private int _frameVersion;
+    private bool _flashOn;
+    private bool _veiled;
     private Vector3 _fogColor;
     private Matrix4x4 _worldToClip;
-    private Matrix4x4 _model;
-    private Vector4 _color;
     private uint _texture;
+    private uint _weatheringTexture;
 
-    private LightingShader(Shader shader)
+    private LightingShader(LightingProgram?[] programs, ILog log)
     {
-        _shader = shader;
-        _litLocation = Raylib.GetShaderLocation(shader, "lit");
-        _uvScaleLocation = Raylib.GetShaderLocation(shader, "uvScale");
-        _lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambientLocation = Raylib.GetShaderLocation(shader, "ambientColor");
-        _bounceLocation = Raylib.GetShaderLocation(shader, "bounceColor");
-        _shadeLocation = Raylib.GetShaderLocation(shader, "shade");
-        _fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogLocation = Raylib.GetShaderLocation(shader, "fog");
-        _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
-        _viewForwardLocation = Raylib.GetShaderLocation(shader, "viewForward");
-        _veilLocation = Raylib.GetShaderLocation(shader, "veil");
-        _mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        _modelLocation = Raylib.GetShaderLocation(shader, "matModel");
-        _normalLocation = Raylib.GetShaderLocation(shader, "matNormal");
-        _colorLocation = Raylib.GetShaderLocation(shader, "colDiffuse");
-        _weatheringLocation = Raylib.GetShaderLocation(shader, "detail");
-        _weatheringSamplerLocation = Raylib.GetShaderLocation(shader, "texture1");
-        _weatheringScaleLocation = Raylib.GetShaderLocation(shader, "detailScale");
-        _flashPositionLocation = Raylib.GetShaderLocation(shader, "flashPosition");
-        _flashColorLocation = Raylib.GetShaderLocation(shader, "flashColor");
-        _flashReachLocation = Raylib.GetShaderLocation(shader, "flashReach");
+        _programs = programs;
+        _log = log;
     }
 
-    /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
+    /// <summary>
+    /// Makes every variant of the shader ready to compile and compiles the one that holds every part of it, so that a
+    /// driver that refuses the shader is known at once; null (and a log line) when it does.
+    /// </summary>
     public static LightingShader? Load(ILog log)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return new LightingShader(shader);
+        var weatheringScale = "#define WEATHERING_SCALE " + (1f / WeatheringSpan).ToString("R", CultureInfo.InvariantCulture) + "\n";
+        var programs = new LightingProgram?[LightingVariant.Count];
+        foreach (var variant in LightingVariant.All())
+        {
+            var head = "#version 330\n" + variant.Defines() + weatheringScale;
+            programs[variant.Index] = new LightingProgram(head + VertexSource, head + FragmentSource, variant.Placed);
+        }
+
+        var fullest = new LightingVariant(SurfaceLight.Sun, Weathered: true, Flashed: true, Veiled: true, Placed: true);
+        if (programs[fullest.Index]!.Bind(log)) return new LightingShader(programs, log);
         log.Error("The lighting shader did not compile; the world is drawn unlit.");
         return null;
     }
 
     /// <summary>
-    /// Starts a camera's draws: binds the shader and sets the light, ambient light, fog and veil of this frame (with no
-    /// light the world is lit by ambient white) and the camera's world-to-clip matrix (row vectors).
+    /// Starts a camera's draws: sets the light, ambient light, fog and veil of this pass (with no light the world is lit
+    /// by ambient white) and the camera's world-to-clip matrix (row vectors). Each program takes them as it is first bound.
     /// </summary>
     public void Begin(DirectionalLight? light, Vector3 viewPosition, Vector3 viewForward, Matrix4x4 worldToClip, ScreenVeil veil)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
         Rlgl.ActiveTextureSlot(0);
-        var veilValue = new Vector4(veil.Tint, veil.Amount);
         var direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
         var ambient = light != null ? ToVector(light.Ambient) : Vector3.One;
         var bounce = light != null ? ToVector(light.Bounce) : Vector3.Zero;
-        var fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
-        _fogColor = fogColor;
-        _fog = FogLine(light);
-        Set(_lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
-        Set(_lightColorLocation, &color, ShaderUniformDataType.Vec3);
-        Set(_ambientLocation, &ambient, ShaderUniformDataType.Vec3);
-        Set(_bounceLocation, &bounce, ShaderUniformDataType.Vec3);
-        Set(_fogColorLocation, &fogColor, ShaderUniformDataType.Vec3);
-        Set(_viewPositionLocation, &viewPosition, ShaderUniformDataType.Vec3);
-        Set(_viewForwardLocation, &viewForward, ShaderUniformDataType.Vec3);
-        Set(_veilLocation, &veilValue, ShaderUniformDataType.Vec4);
+        _fogColor = light != null ? ToVector(light.FogColor) : Vector3.One;
+        _veiled = !veil.IsNone;
+        _frame = _frame with
+        {
+            LightDirection = direction,
+            LightColor = color,
+            Ambient = ambient,
+            Bounce = bounce,
+            Fog = FogLine(light),
+            FogColor = _fogColor,
+            ViewPosition = viewPosition,
+            ViewForward = viewForward,
+            Veil = new Vector4(veil.Tint, veil.Amount),
+        };
+        _frameVersion++;
         _worldToClip = worldToClip;
-        _lit = -1;
-        _uvScale = new Vector2(float.NaN);
-        _shade = new Vector2(float.NaN);
-        _model = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
-        _color = new Vector4(float.NaN);
+        _bound = null;
         _texture = uint.MaxValue;
-        _weathering = float.NaN;
         _weatheringTexture = uint.MaxValue;
     }
 
@@ -238,18 +267,14 @@ public sealed unsafe class LightingShader
         if (texture != _weatheringTexture)
         {
             _weatheringTexture = texture;
-            var slot = 1;
-            var scale = 1f / WeatheringSpan;
-            Set(_weatheringSamplerLocation, &slot, ShaderUniformDataType.Int);
-            Set(_weatheringScaleLocation, &scale, ShaderUniformDataType.Float);
-            Rlgl.ActiveTextureSlot(1);
+            Rlgl.ActiveTextureSlot(LightingProgram.WeatheringUnit);
             Rlgl.EnableTexture(texture);
             Rlgl.ActiveTextureSlot(0);
         }
 
-        if (amount == _weathering) return;
-        _weathering = amount;
-        Set(_weatheringLocation, &amount, ShaderUniformDataType.Float);
+        if (amount == _frame.Weathering) return;
+        _frame = _frame with { Weathering = amount };
+        _frameVersion++;
     }
 
     /// <summary>The fog's share at a depth along the view is depth x X + Y, clamped: the fog's range as a scale and an offset; none without a light.</summary>
@@ -274,75 +299,51 @@ public sealed unsafe class LightingShader
     public void FogParticles(ParticleBlend blend)
     {
         var color = FogToward(blend, _fogColor);
-        Set(_fogColorLocation, &color, ShaderUniformDataType.Vec3);
+        if (color == _frame.FogColor) return;
+        _frame = _frame with { FogColor = color };
+        _frameVersion++;
     }
 
     /// <summary>
     /// Lights the camera's lit surfaces by a muzzle flash or a blast as well as the sun, or by the sun alone when null:
-    /// brighter the nearer and the more squarely a face is turned to it.
+    /// brighter the nearer and the more squarely a face is turned to it. Only the draws while a flash is on pay for it.
     /// </summary>
     public void SetFlash(PointLight? light)
     {
-        var position = light?.Transform.Position ?? Vector3.Zero;
-        var color = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
-        var reach = light != null ? 1f / MathF.Max(light.Range * light.Range, 0.001f) : 0f;
-        Set(_flashPositionLocation, &position, ShaderUniformDataType.Vec3);
-        Set(_flashColorLocation, &color, ShaderUniformDataType.Vec3);
-        Set(_flashReachLocation, &reach, ShaderUniformDataType.Float);
+        _flashOn = light != null;
+        _frame = _frame with
+        {
+            FlashPosition = light?.Transform.Position ?? Vector3.Zero,
+            FlashColor = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero,
+            FlashReach = light != null ? 1f / MathF.Max(light.Range * light.Range, 0.001f) : 0f,
+        };
+        _frameVersion++;
     }
 
     /// <summary>
-    /// Draws <paramref name="vertexCount"/> vertices of a mesh from <paramref name="firstVertex"/> on, placed by <paramref name="localToWorld"/>, setting only what differs from the draw before: going
-    /// through raylib's DrawMesh would bind and unbind the shader, the texture and the mesh every time, and the software
-    /// driver checks its whole state again after each of those. <paramref name="shade"/> is the baked light where a
-    /// moving mesh stands (<see cref="SurfaceLight.Sun"/> only).
+    /// Draws <paramref name="vertexCount"/> vertices of a mesh from <paramref name="firstVertex"/> on, placed by <paramref name="localToWorld"/>, through
+    /// the program of its lighting and of what this pass lays over it, setting only what differs from the draw before:
+    /// going through raylib's DrawMesh would bind and unbind the shader, the texture and the mesh every time, and the
+    /// software driver checks its whole state again after each of those. <paramref name="shade"/> is the baked light
+    /// where a moving mesh stands (<see cref="SurfaceLight.Sun"/> only). A mesh already in the world, untinted and
+    /// unrepeated (the merged ones) takes the program that leaves all three out.
     /// </summary>
     public void Draw(RaylibMesh mesh, int firstVertex, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
     {
-        var litValue = (int)light;
-        if (litValue != _lit)
+        var placed = LightingVariant.IsPlaced(color, uvScale, localToWorld);
+        var program = _programs[LightingVariant.Of(light, _frame.Weathering != 0f, _flashOn, _veiled, placed).Index]!;
+        if (program != _bound)
         {
-            _lit = litValue;
-            Set(_litLocation, &litValue, ShaderUniformDataType.Int);
-            var fog = TakesFog(light) ? _fog : Vector2.Zero;
-            Set(_fogLocation, &fog, ShaderUniformDataType.Vec2);
+            if (!program.Bind(_log)) return;
+            _bound = program;
         }
 
-        var shadeValue = new Vector2(shade.Sun, shade.Sky);
-        if (light == SurfaceLight.Sun && shadeValue != _shade)
-        {
-            _shade = shadeValue;
-            Set(_shadeLocation, &shadeValue, ShaderUniformDataType.Vec2);
-        }
-
-        if (uvScale != _uvScale)
-        {
-            _uvScale = uvScale;
-            Set(_uvScaleLocation, &uvScale, ShaderUniformDataType.Vec2);
-        }
-
-        var colorValue = new Vector4(color.R, color.G, color.B, color.A) / 255f;
-        if (colorValue != _color)
-        {
-            _color = colorValue;
-            Set(_colorLocation, &colorValue, ShaderUniformDataType.Vec4);
-        }
-
+        program.Share(_frame, _frameVersion);
+        program.Place(localToWorld, _worldToClip, new Vector4(color.R, color.G, color.B, color.A) / 255f, uvScale, new Vector2(shade.Sun, shade.Sky));
         if (texture != _texture)
         {
             _texture = texture;
             Rlgl.EnableTexture(texture);
-        }
-
-        if (localToWorld != _model)
-        {
-            _model = localToWorld;
-            // raylib reads matrices as column vectors: a row-vector matrix goes transposed, and the normal matrix (the
-            // inverse transpose) is then the plain inverse.
-            Matrix4x4.Invert(localToWorld, out var inverse);
-            Rlgl.SetUniformMatrix(_modelLocation, Matrix4x4.Transpose(localToWorld));
-            Rlgl.SetUniformMatrix(_normalLocation, inverse);
-            Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(localToWorld * _worldToClip));
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -357,10 +358,11 @@ public sealed unsafe class LightingShader
         Rlgl.DisableShader();
     }
 
-    /// <summary>Frees the shader.</summary>
-    public void Unload() => Raylib.UnloadShader(_shader);
-
-    private static void Set(int location, void* value, ShaderUniformDataType type) => Rlgl.SetUniform(location, value, (int)type, 1);
+    /// <summary>Frees every program compiled.</summary>
+    public void Unload()
+    {
+        foreach (var program in _programs) program?.Unload();
+    }
 
     private static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 }

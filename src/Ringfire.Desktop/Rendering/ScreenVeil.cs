@@ -12,6 +12,9 @@ public readonly record struct ScreenVeil(Vector3 Tint, float Amount)
     /// <summary>No veil: every pixel stays as it is.</summary>
     public static ScreenVeil None => default;
 
+    /// <summary>True when there is no veil at all, so that a pixel needs no work for it.</summary>
+    public bool IsNone => this == None;
+
     /// <summary>True when the veils hide the picture below them altogether.</summary>
     public bool Hides => Amount >= 1f;
 

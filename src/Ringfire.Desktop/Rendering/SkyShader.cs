@@ -8,12 +8,11 @@ namespace Ringfire.Desktop;
 /// <summary>
 /// The sky's own shader: the picture under the canvas's veil and nothing else. The sky is the largest surface of most
 /// frames and takes no light, fog, weathering or flash, each of which the world's shader would still work out at every
-/// one of its pixels.
+/// one of its pixels. A pass with no veil takes a program without it, the picture as it is.
 /// </summary>
 public sealed unsafe class SkyShader
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
@@ -26,34 +25,46 @@ public sealed unsafe class SkyShader
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #ifdef VEILED
         uniform vec4 veil;
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec4 sky = texture(texture0, fragTexCoord);
-            finalColor = vec4(sky.rgb * (1.0 - veil.a) + veil.rgb, sky.a);
+        #ifdef VEILED
+            sky.rgb = sky.rgb * (1.0 - veil.a) + veil.rgb;
+        #endif
+            finalColor = sky;
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _mvpLocation;
+    private readonly Shader _clear;
+    private readonly Shader _veiled;
+    private readonly int _clearMvpLocation;
+    private readonly int _veiledMvpLocation;
     private readonly int _veilLocation;
 
-    private SkyShader(Shader shader)
+    private SkyShader(Shader clear, Shader veiled)
     {
-        _shader = shader;
-        _mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        _veilLocation = Raylib.GetShaderLocation(shader, "veil");
+        _clear = clear;
+        _veiled = veiled;
+        _clearMvpLocation = Raylib.GetShaderLocation(clear, "mvp");
+        _veiledMvpLocation = Raylib.GetShaderLocation(veiled, "mvp");
+        _veilLocation = Raylib.GetShaderLocation(veiled, "veil");
     }
 
-    /// <summary>Compiles the shader; null when the driver refuses it (the sky is then drawn as the world is).</summary>
+    /// <summary>Compiles the shader, with a veil and without; null when the driver refuses it (the sky is then drawn as the world is).</summary>
     public static SkyShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        return Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? new SkyShader(shader) : null;
+        var clear = Compile("");
+        var veiled = Compile("#define VEILED\n");
+        if (clear is { } clearShader && veiled is { } veiledShader) return new SkyShader(clearShader, veiledShader);
+        if (clear is { } left) Raylib.UnloadShader(left);
+        if (veiled is { } right) Raylib.UnloadShader(right);
+        return null;
     }
 
     /// <summary>
@@ -63,9 +74,10 @@ public sealed unsafe class SkyShader
     public void Draw(RaylibMesh mesh, uint texture, Matrix4x4 localToWorld, Matrix4x4 worldToClip, ScreenVeil veil)
     {
         var veilValue = new Vector4(veil.Tint, veil.Amount);
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(localToWorld * worldToClip));
-        Rlgl.SetUniform(_veilLocation, &veilValue, (int)ShaderUniformDataType.Vec4, 1);
+        var veiled = !veil.IsNone;
+        Rlgl.EnableShader(veiled ? _veiled.Id : _clear.Id);
+        Rlgl.SetUniformMatrix(veiled ? _veiledMvpLocation : _clearMvpLocation, Matrix4x4.Transpose(localToWorld * worldToClip));
+        if (veiled) Rlgl.SetUniform(_veilLocation, &veilValue, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -73,5 +85,16 @@ public sealed unsafe class SkyShader
     }
 
     /// <summary>Frees the shader.</summary>
-    public void Unload() => Raylib.UnloadShader(_shader);
+    public void Unload()
+    {
+        Raylib.UnloadShader(_clear);
+        Raylib.UnloadShader(_veiled);
+    }
+
+    private static Shader? Compile(string defines)
+    {
+        var head = "#version 330\n" + defines;
+        var shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
+        return Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : null;
+    }
 }
