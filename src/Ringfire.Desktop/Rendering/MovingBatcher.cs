@@ -70,9 +70,11 @@ public sealed unsafe class MovingBatcher
     /// The draws of the pieces added since the last call, in the order their first pieces were added: pieces of one
     /// texture and lighting merged into the buffer when <paramref name="merge"/> (see <see cref="Upload"/>), the sun's
     /// with <see cref="SurfaceLight.SunByVertex"/>; a piece alone, or the pieces of a draw past the buffer's room, as
-    /// they are (until <see cref="BeginFrame"/> grows it). The pieces are forgotten; the list is reused by the next call.
+    /// they are (until <see cref="BeginFrame"/> grows it). Seen from <paramref name="eye"/>, the merged pieces leave out
+    /// the triangles whose back faces it, which the window culls (half of a soldier's, at any moment); with none given,
+    /// they keep every one. The pieces are forgotten; the list is reused by the next call.
     /// </summary>
-    public IReadOnlyList<MovingDraw> Close(bool merge)
+    public IReadOnlyList<MovingDraw> Close(bool merge, Vector3? eye = null)
     {
         _draws.Clear();
         _taken.Clear();
@@ -116,14 +118,17 @@ public sealed unsafe class MovingBatcher
                 var piece = _pieces[j];
                 if (_taken[j] || !SameDraw(first, piece)) continue;
                 _taken[j] = true;
-                var end = GpuMesh.Write(ref _mesh, _used, piece.Source, piece.LocalToWorld, piece.UvScale, piece.Color);
+                var end = eye is { } seenFrom
+                    ? GpuMesh.WriteFacing(ref _mesh, _used, piece.Source, piece.LocalToWorld, piece.UvScale, piece.Color, seenFrom)
+                    : GpuMesh.Write(ref _mesh, _used, piece.Source, piece.LocalToWorld, piece.UvScale, piece.Color);
                 var shade = new Vector2(piece.Shade.Sun, piece.Shade.Sky);
                 for (var v = _used; v < end; v++) ((Vector2*)_mesh.TexCoords2)[v] = shade;
                 _used = end;
             }
 
             var light = first.Light == SurfaceLight.Sun ? SurfaceLight.SunByVertex : first.Light;
-            _draws.Add(new MovingDraw(_mesh, start, vertices, first.Texture, Color.White, light, Vector2.One, Matrix4x4.Identity, LightSample.Open));
+            // Every triangle of a flat piece (a bullet hole) may face away.
+            if (_used > start) _draws.Add(new MovingDraw(_mesh, start, _used - start, first.Texture, Color.White, light, Vector2.One, Matrix4x4.Identity, LightSample.Open));
         }
 
         _pieces.Clear();
