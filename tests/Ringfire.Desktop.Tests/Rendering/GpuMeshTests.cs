@@ -128,7 +128,7 @@ public class GpuMeshTests
     }
 
     /// <summary>A written triangle's every byte: positions, normals, texture coordinates and colours, corner by corner.</summary>
-    private static unsafe string Triangle(RaylibMesh mesh, int first)
+    internal static unsafe string Triangle(RaylibMesh mesh, int first)
     {
         var corners = new string[3];
         for (var k = 0; k < 3; k++)
