@@ -12,7 +12,8 @@ namespace Ringfire.Desktop;
 /// gun in hand, the bullet holes) into one draw: each frame their triangles are moved into the world on the CPU,
 /// tinted, their texture repeats applied and the light where their object stands written beside them, one after
 /// another into one vertex buffer. A draw costs the software driver far more than moving the few hundred vertices of
-/// a limb, and six soldiers are seventy limbs; a piece with nothing to merge with is drawn as it is.
+/// a limb, and six soldiers are seventy limbs; a piece with nothing to merge with is drawn as it is. Seen from a
+/// camera, the triangles it would cull are left out, and a few threads write a large wave's pieces at once.
 /// Fed one pass at a time: <see cref="Add"/> each piece, then <see cref="Close"/> for the draws and <see cref="Upload"/>.
 /// </summary>
 public sealed unsafe class MovingBatcher
@@ -21,8 +22,8 @@ public sealed unsafe class MovingBatcher
     public const int FirstCapacity = 1 << 16;
 
     /// <summary>
-    /// Vertices of the pieces written as one job at the most, a piece ending it: a wave's limbs, one merged draw, are
-    /// split among the writing threads in parts of this size.
+    /// Vertices of one job of the writing threads: a wave's limbs, one merged draw, are split into parts of whole
+    /// pieces, each closed by the piece that brings it to this many.
     /// </summary>
     public const int PartVertices = 3000;
 
