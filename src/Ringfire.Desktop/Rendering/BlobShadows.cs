@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfire.Game;
 using Ringfire.Platform;
 using EngineTexture = Ringfire.Platform.Texture;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -14,8 +15,11 @@ namespace Ringfire.Desktop;
 /// </summary>
 public sealed unsafe class BlobShadows
 {
-    /// <summary>More shadows than this in one frame leave the rest out: a full endless wave with its corpses is far fewer.</summary>
-    public const int Capacity = 64;
+    /// <summary>
+    /// More shadows than this in one frame leave the rest out: room for the largest wave a benchmark measures, standing,
+    /// with as many corpses from the wave before it, the hero and a dozen grenades in flight.
+    /// </summary>
+    public const int Capacity = 2 * MeasuredWaves.Most + 1 + 12;
 
     private const int VerticesPerShadow = 6;
 
@@ -38,6 +42,7 @@ public sealed unsafe class BlobShadows
     private const float Widening = 0.3f;
 
     private RaylibMesh _mesh;
+    private bool _allocated;
     private bool _uploaded;
 
     /// <summary>The soft round patch the shadows are drawn with: white, its opacity falling from the middle to the rim.</summary>
@@ -49,38 +54,52 @@ public sealed unsafe class BlobShadows
     /// <summary>Vertices of this frame's shadows.</summary>
     public int VertexCount { get; private set; }
 
-    /// <summary>Lays this frame's shadows on the ground below their objects.</summary>
+    /// <summary>Lays this frame's shadows on the ground below their objects and sends them to the GPU.</summary>
     public void Update(List<BlobShadow> shadows, PhysicsWorld physics, LightProbeGrid probes)
     {
+        Lay(shadows, physics, probes);
         if (!_uploaded)
+        {
+            Raylib.UploadMesh(ref _mesh, true);
+            _uploaded = true;
+            return;
+        }
+
+        if (VertexCount == 0) return;
+        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, VertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, VertexCount * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, VertexCount * 4, 0);
+    }
+
+    /// <summary>Lays this frame's shadows on the ground below their objects, in the mesh's own arrays (made the first time).</summary>
+    public void Lay(List<BlobShadow> shadows, PhysicsWorld physics, LightProbeGrid probes)
+    {
+        if (!_allocated)
         {
             _mesh = GpuMesh.Allocate(Capacity * VerticesPerShadow, withColors: true);
             for (var i = 0; i < Capacity * VerticesPerShadow; i++) ((Vector3*)_mesh.Normals)[i] = Vector3.UnitY;
-            Raylib.UploadMesh(ref _mesh, true);
-            _uploaded = true;
+            _allocated = true;
         }
 
         var count = 0;
         for (var i = 0; i < shadows.Count && count < Capacity; i++)
         {
-            if (Lay(shadows[i], physics, probes, count)) count++;
+            if (Place(shadows[i], physics, probes, count)) count++;
         }
 
         VertexCount = count * VerticesPerShadow;
-        if (count == 0) return;
-        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, VertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, VertexCount * sizeof(Vector2), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, VertexCount * 4, 0);
     }
 
     /// <summary>Frees the mesh.</summary>
     public void Unload()
     {
         if (_uploaded) Raylib.UnloadMesh(_mesh);
+        else if (_allocated) GpuMesh.Free(_mesh);
         _uploaded = false;
+        _allocated = false;
     }
 
-    private bool Lay(BlobShadow shadow, PhysicsWorld physics, LightProbeGrid probes, int slot)
+    private bool Place(BlobShadow shadow, PhysicsWorld physics, LightProbeGrid probes, int slot)
     {
         var position = shadow.Transform.Position;
         if (!physics.Raycast(position + new Vector3(0f, RayStart, 0f), -Vector3.UnitY, out var ground, RayReach, GroundLayers)) return false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Ringfire.Platform;
 using Color = Ringfire.Platform.Color;
@@ -54,39 +55,72 @@ public static unsafe class GpuMesh
     public static int Write(ref RaylibMesh gpu, int start, EngineMesh mesh, Matrix4x4 transform, Vector2 uvScale, Color tint)
     {
         var indices = mesh.Indices;
+        var placing = new Placing(transform, uvScale, tint);
+        for (var i = 0; i < indices.Length; i++) WriteCorner(ref gpu, start + i, mesh, indices[i], placing.Position(mesh.Vertices[indices[i]]), placing);
+        return start + indices.Length;
+    }
+
+    /// <summary>
+    /// Writes what <see cref="Write(ref RaylibMesh, int, EngineMesh, Matrix4x4, Vector2, Color)"/> writes, less the
+    /// triangles whose back faces the eye at <paramref name="eye"/>: culled as they are, the rasteriser would only
+    /// have moved and lit their corners for nothing. The triangles left keep their order, one after another.
+    /// </summary>
+    public static int WriteFacing(ref RaylibMesh gpu, int start, EngineMesh mesh, Matrix4x4 transform, Vector2 uvScale, Color tint, Vector3 eye)
+    {
+        var indices = mesh.Indices;
         var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uvs = mesh.Uvs;
-        var colors = mesh.Colors;
-        var hasColors = mesh.HasColors;
-        var identity = transform.IsIdentity;
-        // Normals follow the inverse transpose, so that squashed spheres and stretched cylinders still light right.
-        Matrix4x4.Invert(transform, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (var i = 0; i < indices.Length; i++)
+        var placing = new Placing(transform, uvScale, tint);
+        var target = start;
+        for (var i = 0; i < indices.Length; i += 3)
         {
-            var source = indices[i];
-            var target = start + i;
-            var position = identity ? vertices[source] : Vector3.Transform(vertices[source], transform);
-            var normal = identity ? normals[source] : Vector3.Normalize(Vector3.TransformNormal(normals[source], normalMatrix));
-            var uv = uvs[source] * uvScale;
-            gpu.Vertices[target * 3] = position.X;
-            gpu.Vertices[target * 3 + 1] = position.Y;
-            gpu.Vertices[target * 3 + 2] = position.Z;
-            gpu.Normals[target * 3] = normal.X;
-            gpu.Normals[target * 3 + 1] = normal.Y;
-            gpu.Normals[target * 3 + 2] = normal.Z;
-            gpu.TexCoords[target * 2] = uv.X;
-            gpu.TexCoords[target * 2 + 1] = uv.Y;
-            if (gpu.Colors == null) continue;
-            var color = hasColors ? colors[source] : Color.White;
-            gpu.Colors[target * 4] = (byte)(color.R * tint.R / 255);
-            gpu.Colors[target * 4 + 1] = (byte)(color.G * tint.G / 255);
-            gpu.Colors[target * 4 + 2] = (byte)(color.B * tint.B / 255);
-            gpu.Colors[target * 4 + 3] = (byte)(color.A * tint.A / 255);
+            var a = placing.Position(vertices[indices[i]]);
+            var b = placing.Position(vertices[indices[i + 1]]);
+            var c = placing.Position(vertices[indices[i + 2]]);
+            if (FacesAway(a, b, c, eye)) continue;
+            WriteCorner(ref gpu, target, mesh, indices[i], a, placing);
+            WriteCorner(ref gpu, target + 1, mesh, indices[i + 1], b, placing);
+            WriteCorner(ref gpu, target + 2, mesh, indices[i + 2], c, placing);
+            target += 3;
         }
 
-        return start + indices.Length;
+        return target;
+    }
+
+    /// <summary>
+    /// True when the eye sees the triangle from behind, as the window's culling decides it: the eye on the side of its
+    /// plane away from its front (the side its corners turn clockwise on, as the map's meshes wind theirs). A triangle
+    /// seen nearly edge on is kept, so that no rounding ever drops one the rasteriser would have drawn.
+    /// </summary>
+    public static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye)
+    {
+        // The cosine between the face's front and the way to the eye below which a face is surely seen from behind.
+        const float EdgeOn = 1e-4f;
+        var front = Vector3.Cross(b - a, c - a);
+        var toEye = eye - a;
+        var along = Vector3.Dot(front, toEye);
+        return along < 0f && along * along > EdgeOn * EdgeOn * front.LengthSquared() * toEye.LengthSquared();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WriteCorner(ref RaylibMesh gpu, int target, EngineMesh mesh, int source, Vector3 position, in Placing placing)
+    {
+        var normal = placing.Normal(mesh.Normals[source]);
+        var uv = mesh.Uvs[source] * placing.UvScale;
+        gpu.Vertices[target * 3] = position.X;
+        gpu.Vertices[target * 3 + 1] = position.Y;
+        gpu.Vertices[target * 3 + 2] = position.Z;
+        gpu.Normals[target * 3] = normal.X;
+        gpu.Normals[target * 3 + 1] = normal.Y;
+        gpu.Normals[target * 3 + 2] = normal.Z;
+        gpu.TexCoords[target * 2] = uv.X;
+        gpu.TexCoords[target * 2 + 1] = uv.Y;
+        if (gpu.Colors == null) return;
+        var color = mesh.HasColors ? mesh.Colors[source] : Color.White;
+        var tint = placing.Tint;
+        gpu.Colors[target * 4] = (byte)(color.R * tint.R / 255);
+        gpu.Colors[target * 4 + 1] = (byte)(color.G * tint.G / 255);
+        gpu.Colors[target * 4 + 2] = (byte)(color.B * tint.B / 255);
+        gpu.Colors[target * 4 + 3] = (byte)(color.A * tint.A / 255);
     }
 
     /// <summary>
@@ -116,5 +150,32 @@ public static unsafe class GpuMesh
         }
 
         return start + positions.Length;
+    }
+
+    /// <summary>How a mesh's corners are put in place: moved, their normals turned, their texture repeated and tinted.</summary>
+    private readonly struct Placing
+    {
+        private readonly Matrix4x4 _transform;
+        private readonly Matrix4x4 _normalMatrix;
+        private readonly bool _identity;
+
+        public Placing(Matrix4x4 transform, Vector2 uvScale, Color tint)
+        {
+            _transform = transform;
+            _identity = transform.IsIdentity;
+            // Normals follow the inverse transpose, so that squashed spheres and stretched cylinders still light right.
+            Matrix4x4.Invert(transform, out var inverse);
+            _normalMatrix = Matrix4x4.Transpose(inverse);
+            UvScale = uvScale;
+            Tint = tint;
+        }
+
+        public Vector2 UvScale { get; }
+
+        public Color Tint { get; }
+
+        public Vector3 Position(Vector3 vertex) => _identity ? vertex : Vector3.Transform(vertex, _transform);
+
+        public Vector3 Normal(Vector3 normal) => _identity ? normal : Vector3.Normalize(Vector3.TransformNormal(normal, _normalMatrix));
     }
 }

@@ -448,7 +448,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         // Raylib's own shader, the one left when ours was refused, would draw the merged buffer whole.
-        var draws = _moving.Close(merge: _shader != null);
+        var draws = _moving.Close(merge: _shader != null, eye);
         _moving.Upload();
         for (var i = 0; i < draws.Count; i++)
         {

@@ -131,6 +131,61 @@ public class MovingBatcherTests
         }
     }
 
+    [Fact]
+    public unsafe void Merged_for_an_eye_by_several_threads_the_draws_hold_each_piece_as_it_is_written_alone_for_that_eye_in_order()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        for (var i = 0; i < MeasuredWaves.Most; i++) Soldier(host, new Vector3(i % 8 * 2f, 0f, i / 8 * 2f), i * 37f);
+        for (var frame = 0; frame < 5; frame++) host.Step();
+        var eye = new Vector3(7f, 1.6f, -6f);
+
+        var scene = new SceneCollector();
+        scene.Collect(host.Engine);
+        var textures = new Dictionary<Texture, uint>(ReferenceEqualityComparer.Instance);
+        var copies = new List<RaylibMesh>();
+        var batcher = new MovingBatcher();
+        // Each texture's pieces, written alone for the eye, one after another as they were added.
+        var expected = new Dictionary<uint, List<string>>();
+        var alone = GpuMesh.Allocate(scene.Dynamics.Max(renderer => renderer.Mesh.Indices.Length), withColors: true);
+        try
+        {
+            for (var round = 0; round < 2; round++)
+            {
+                // The first round grows the buffer for the wave; the second merges it all.
+                batcher.BeginFrame();
+                expected.Clear();
+                foreach (var renderer in scene.Dynamics)
+                {
+                    var id = TextureId(textures, renderer.Texture);
+                    var copy = GpuMesh.Allocate(1, withColors: true);
+                    copies.Add(copy);
+                    batcher.Add(renderer.Mesh, copy, new GpuTexture(new Texture2D { Id = id }, true), renderer.Color, SurfaceLight.Sun, renderer.TextureScale,
+                        renderer.Transform.LocalToWorld, LightSample.Open);
+                    var end = GpuMesh.WriteFacing(ref alone, 0, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.TextureScale, renderer.Color, eye);
+                    if (!expected.TryGetValue(id, out var triangles)) expected[id] = triangles = new List<string>();
+                    for (var v = 0; v < end; v += 3) triangles.Add(GpuMeshTests.Triangle(alone, v));
+                }
+
+                var draws = batcher.Close(merge: true, eye);
+                if (round == 0) continue;
+
+                Assert.Equal(3, draws.Count);
+                foreach (var draw in draws)
+                {
+                    var drawn = new List<string>();
+                    for (var v = draw.FirstVertex; v < draw.FirstVertex + draw.VertexCount; v += 3) drawn.Add(GpuMeshTests.Triangle(draw.Mesh, v));
+                    Assert.Equal(expected[draw.Texture.Texture.Id], drawn);
+                }
+            }
+        }
+        finally
+        {
+            batcher.Unload();
+            GpuMesh.Free(alone);
+            foreach (var copy in copies) GpuMesh.Free(copy);
+        }
+    }
+
     private static SceneObject Soldier(HeadlessHost host, Vector3 position, float heading)
     {
         var soldier = new SceneObject(host.Engine, "Soldier");
