@@ -299,6 +299,13 @@ public sealed unsafe class LightingShader
     /// </summary>
     public void Draw(RaylibMesh mesh, int firstVertex, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
     {
+        Prepare(mesh, texture, color, light, uvScale, localToWorld, shade);
+        Rlgl.DrawVertexArray(firstVertex, vertexCount);
+    }
+
+    /// <summary>Sets up a draw of <paramref name="mesh"/> as <see cref="Draw"/> does, for the caller to make the draw call itself.</summary>
+    public void Prepare(RaylibMesh mesh, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
+    {
         var litValue = (int)light;
         if (litValue != _lit)
         {
@@ -346,7 +353,6 @@ public sealed unsafe class LightingShader
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArray(firstVertex, vertexCount);
     }
 
     /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>

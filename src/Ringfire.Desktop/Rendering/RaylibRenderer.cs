@@ -380,11 +380,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
             _batchOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, batch.Bounds.Center) : i);
         }
 
-        foreach (var i in _batchOrder.Sort())
-        {
-            var batch = batches[i];
-            DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
-        }
+        foreach (var i in _batchOrder.Sort()) DrawStatic(i, eye);
 
         _shader?.Weather(weathering, 0f);
         var dynamics = _scene.Dynamics;
@@ -526,9 +522,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
-    /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
-        Matrix4x4 localToWorld, LightSample shade)
+    /// <summary>
+    /// Draws the triangles of a merged static piece whose fronts the eye may see, through the lighting shader in one
+    /// call; flat through raylib's own shader, which draws the piece whole, when the driver refused ours.
+    /// </summary>
+    private void DrawStatic(int index, Vector3 eye)
+    {
+        var batch = _batcher.Batches[index];
+        var texture = TextureOf(batch.Texture);
+        if (_shader == null)
+        {
+            DrawMesh(batch.Mesh, 0, batch.Mesh.TriangleCount * 3, texture, Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+            return;
+        }
+
+        var (counts, starts) = _batcher.SeenRuns(index, eye);
+        if (counts.Length == 0) return;
+        var indices = 0;
+        foreach (var count in counts.Span) indices += count;
+        HandOver(indices);
+        _shader.Prepare(batch.Mesh, texture.Texture.Id, Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
+        OpenGl.DrawIndexRuns(counts.Span, starts.Span);
+    }
+
+    /// <summary>Counts the vertices about to be sent, handing what was sent before over to the rasteriser every <see cref="VerticesPerFlush"/>.</summary>
+    private void HandOver(int vertexCount)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
         {
@@ -537,6 +555,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         _verticesSinceFlush += vertexCount;
+    }
+
+    /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
+    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+        Matrix4x4 localToWorld, LightSample shade)
+    {
+        HandOver(vertexCount);
         if (_shader != null)
         {
             _shader.Draw(mesh, firstVertex, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);

@@ -12,12 +12,15 @@ namespace Ringfire.Desktop;
 /// transforms, texture repeats, colours and the baked light (see <see cref="LightBaker"/>) in the vertices, so that a
 /// map's geometry is a few dozen draw calls.
 /// Each merged mesh is cut by square cells of the ground into pieces with a box around each, so that a camera draws
-/// only the pieces it may see: the software rasteriser shades, clips and sets up every vertex it is given. The
+/// only the pieces it may see: the software rasteriser shades, clips and sets up every vertex it is given. For the
+/// same reason each piece is indexed and sorted by the way its triangles face (<see cref="FacingSort"/>), so that a
+/// camera sends only the runs of triangles whose fronts it may see (<see cref="SeenRuns"/>). The
 /// batches are made again whenever the set of drawn static renderers changes (a scene load, a static object shown or
 /// hidden).
 /// Pixels hidden behind nearer ones cost nothing once the depth test turns them away, so the order matters: small
-/// pieces (crates, barrels, cover) come first and large ones (buildings, walls, the ground) last, inside each batch
-/// and from batch to batch, because what is small usually stands in front of what is large. Opaque batches come before
+/// pieces (crates, barrels, cover) come first and large ones (buildings, walls, the ground) last, from batch to batch
+/// and among a piece's triangles of one facing that share a plane, because what is small usually stands in front of
+/// what is large; across its planes a facing's nearest to the eye go first. Opaque batches come before
 /// the see-through ones, which must blend over what lies behind them.
 /// </summary>
 public sealed unsafe class StaticBatcher
@@ -30,6 +33,10 @@ public sealed unsafe class StaticBatcher
 
     private readonly HashSet<MeshRenderer> _batched = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = new();
+    private readonly List<FacingGroup> _groups = new();
+    private float[] _planeOffsets = [];
+    private int[] _rangeCounts = [];
+    private nint[] _rangeStarts = [];
 
     /// <summary>The merged meshes.</summary>
     public IReadOnlyList<Batch> Batches => _batches;
@@ -80,6 +87,8 @@ public sealed unsafe class StaticBatcher
         }
 
         ordered.Sort((a, b) => a.Opaque != b.Opaque ? b.Opaque.CompareTo(a.Opaque) : a.Members[^1].Size.CompareTo(b.Members[^1].Size));
+        var planeOffsets = new List<float>();
+        var mostGroups = 0;
         foreach (var (texture, layer, lit, opaque, members) in ordered)
         {
             var vertexCount = 0;
@@ -96,13 +105,50 @@ public sealed unsafe class StaticBatcher
             var light = !lit ? SurfaceLight.Flat : lighting != null ? SurfaceLight.Baked : SurfaceLight.Sun;
             foreach (var (cell, bounds) in SplitIntoCells(merged))
             {
-                var gpu = cell;
+                var firstGroup = _groups.Count;
+                var gpu = FacingSort.Index(cell, _groups, planeOffsets);
+                GpuMesh.Free(cell);
                 Raylib.UploadMesh(ref gpu, false);
-                _batches.Add(new Batch(gpu, texture, layer, light, opaque, bounds));
+                _batches.Add(new Batch(gpu, texture, layer, light, opaque, bounds, firstGroup, _groups.Count - firstGroup));
+                mostGroups = Math.Max(mostGroups, _groups.Count - firstGroup);
             }
 
             GpuMesh.Free(merged);
         }
+
+        _planeOffsets = planeOffsets.ToArray();
+        _rangeCounts = new int[mostGroups];
+        _rangeStarts = new nint[mostGroups];
+    }
+
+    /// <summary>
+    /// The runs of a batch's index buffer that an eye at <paramref name="eye"/> may see the front of, as index counts and
+    /// their starts in bytes (valid until the next call); empty when it sees only backs.
+    /// </summary>
+    public (ReadOnlyMemory<int> Counts, ReadOnlyMemory<nint> Starts) SeenRuns(int batch, Vector3 eye)
+    {
+        var (first, count) = (_batches[batch].FirstGroup, _batches[batch].GroupCount);
+        var runs = 0;
+        for (var g = first; g < first + count; g++)
+        {
+            var group = _groups[g];
+            var seen = group.FirstSeen(_planeOffsets, eye);
+            if (seen == group.TriangleCount) continue;
+            var start = group.FirstIndex + seen * 3;
+            var indices = (group.TriangleCount - seen) * 3;
+            // A group seen whole follows on from the run before it.
+            if (runs > 0 && _rangeStarts[runs - 1] + _rangeCounts[runs - 1] * sizeof(ushort) == start * sizeof(ushort))
+            {
+                _rangeCounts[runs - 1] += indices;
+                continue;
+            }
+
+            _rangeStarts[runs] = start * sizeof(ushort);
+            _rangeCounts[runs] = indices;
+            runs++;
+        }
+
+        return (_rangeCounts.AsMemory(0, runs), _rangeStarts.AsMemory(0, runs));
     }
 
     /// <summary>Frees every batch.</summary>
@@ -111,6 +157,7 @@ public sealed unsafe class StaticBatcher
         foreach (var batch in _batches) Raylib.UnloadMesh(batch.Mesh);
         _batches.Clear();
         _batched.Clear();
+        _groups.Clear();
     }
 
     /// <summary>
@@ -120,26 +167,26 @@ public sealed unsafe class StaticBatcher
     internal static List<(RaylibMesh Mesh, BoundingBox Bounds)> SplitIntoCells(RaylibMesh merged)
     {
         var cells = new Dictionary<(int X, int Z), List<int>>();
-        var order = new List<(int X, int Z)>();
+        var order = new List<List<int>>();
         var triangles = merged.VertexCount / 3;
         var positions = (Vector3*)merged.Vertices;
         for (var t = 0; t < triangles; t++)
         {
             var middle = (positions[t * 3] + positions[t * 3 + 1] + positions[t * 3 + 2]) / 3f;
             var key = ((int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize));
-            if (!cells.TryGetValue(key, out var list))
+            // A full cell starts another piece, so that each stays within its 16-bit indices.
+            if (!cells.TryGetValue(key, out var list) || list.Count == FacingSort.MaxTriangles)
             {
                 cells[key] = list = new List<int>();
-                order.Add(key);
+                order.Add(list);
             }
 
             list.Add(t);
         }
 
         var pieces = new List<(RaylibMesh, BoundingBox)>(order.Count);
-        foreach (var key in order)
+        foreach (var list in order)
         {
-            var list = cells[key];
             var piece = GpuMesh.Allocate(list.Count * 3, withColors: true);
             for (var i = 0; i < list.Count; i++)
             {
@@ -167,8 +214,12 @@ public sealed unsafe class StaticBatcher
         return 2f * (size.X * size.Y + size.Y * size.Z + size.Z * size.X);
     }
 
-    /// <summary>One merged mesh: what it is drawn with, on which layer, and whether it hides what lies behind it.</summary>
-    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, SurfaceLight Light, bool Opaque, BoundingBox Bounds);
+    /// <summary>
+    /// One merged mesh: what it is drawn with, on which layer, whether it hides what lies behind it, and its facing
+    /// groups in <see cref="SeenRuns"/>' list.
+    /// </summary>
+    public readonly record struct Batch(RaylibMesh Mesh, EngineTexture? Texture, int Layer, SurfaceLight Light, bool Opaque, BoundingBox Bounds, int FirstGroup,
+        int GroupCount);
 
     private readonly record struct Member(MeshRenderer Renderer, float Size, BakedSurface? Surface);
 }
