@@ -24,16 +24,17 @@ public static partial class OpenGl
 
     /// <summary>
     /// Draws runs of the bound vertex array's 16-bit triangle indices in one call: <paramref name="counts"/> indices from
-    /// each of <paramref name="starts"/>, in bytes.
+    /// each of <paramref name="starts"/> (in bytes), each counting from its vertex in <paramref name="baseVertices"/>.
     /// </summary>
-    public static unsafe void DrawIndexRuns(ReadOnlySpan<int> counts, ReadOnlySpan<nint> starts)
+    public static unsafe void DrawIndexRuns(ReadOnlySpan<int> counts, ReadOnlySpan<nint> starts, ReadOnlySpan<int> baseVertices)
     {
         const uint Triangles = 0x0004;
         const uint UnsignedShort = 0x1403;
         fixed (int* count = counts)
         fixed (nint* start = starts)
+        fixed (int* baseVertex = baseVertices)
         {
-            glMultiDrawElements(Triangles, count, UnsignedShort, (void**)start, counts.Length);
+            glMultiDrawElementsBaseVertex(Triangles, count, UnsignedShort, (void**)start, counts.Length, baseVertex);
         }
     }
 
@@ -44,7 +45,7 @@ public static partial class OpenGl
     private static partial void glFlush();
 
     [LibraryImport("libGL.so.1")]
-    private static unsafe partial void glMultiDrawElements(uint mode, int* count, uint type, void** indices, int drawCount);
+    private static unsafe partial void glMultiDrawElementsBaseVertex(uint mode, int* count, uint type, void** indices, int drawCount, int* baseVertex);
 
     [LibraryImport("libGL.so.1")]
     private static partial void glClear(uint mask);
