@@ -330,11 +330,20 @@ public sealed unsafe class LightingShader
     /// </summary>
     public void Draw(RaylibMesh mesh, int firstVertex, int vertexCount, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
     {
+        if (Prepare(mesh, texture, color, light, uvScale, localToWorld, shade)) Rlgl.DrawVertexArray(firstVertex, vertexCount);
+    }
+
+    /// <summary>
+    /// Sets up a draw of <paramref name="mesh"/> as <see cref="Draw"/> does, for the caller to make the draw call itself;
+    /// false when the program it needs could not be compiled (and nothing is to be drawn).
+    /// </summary>
+    public bool Prepare(RaylibMesh mesh, uint texture, Color color, SurfaceLight light, Vector2 uvScale, Matrix4x4 localToWorld, LightSample shade)
+    {
         var placed = LightingVariant.IsPlaced(color, uvScale, localToWorld);
         var program = _programs[LightingVariant.Of(light, _frame.Weathering != 0f, _flashOn, _veiled, placed).Index]!;
         if (program != _bound)
         {
-            if (!program.Bind(_log)) return;
+            if (!program.Bind(_log)) return false;
             _bound = program;
         }
 
@@ -347,7 +356,7 @@ public sealed unsafe class LightingShader
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArray(firstVertex, vertexCount);
+        return true;
     }
 
     /// <summary>Ends a camera's draws, leaving raylib's own state as its 2D drawing expects it.</summary>

@@ -22,11 +22,30 @@ public static partial class OpenGl
         glClear(DepthBit | StencilBit | (keepColor ? 0 : ColorBit));
     }
 
+    /// <summary>
+    /// Draws runs of the bound vertex array's 16-bit triangle indices in one call: <paramref name="counts"/> indices from
+    /// each of <paramref name="starts"/> (in bytes), each counting from its vertex in <paramref name="baseVertices"/>.
+    /// </summary>
+    public static unsafe void DrawIndexRuns(ReadOnlySpan<int> counts, ReadOnlySpan<nint> starts, ReadOnlySpan<int> baseVertices)
+    {
+        const uint Triangles = 0x0004;
+        const uint UnsignedShort = 0x1403;
+        fixed (int* count = counts)
+        fixed (nint* start = starts)
+        fixed (int* baseVertex = baseVertices)
+        {
+            glMultiDrawElementsBaseVertex(Triangles, count, UnsignedShort, (void**)start, counts.Length, baseVertex);
+        }
+    }
+
     /// <summary>Hands the commands sent so far to the driver to carry out, without waiting for them.</summary>
     public static void Flush() => glFlush();
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glMultiDrawElementsBaseVertex(uint mode, int* count, uint type, void** indices, int drawCount, int* baseVertex);
 
     [LibraryImport("libGL.so.1")]
     private static partial void glClear(uint mask);

@@ -55,6 +55,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private readonly SkyDome _sky = new();
     private readonly MovingBatcher _moving = new();
     private readonly NearestFirst _batchOrder = new();
+    private readonly NearestFirst _cellOrder = new();
     private readonly NearestFirst _movingOrder = new();
     private readonly List<MeshRenderer> _everyRenderer = new();
     private readonly List<ParticleBatch> _everyBatch = new();
@@ -63,6 +64,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
     private BakedLighting? _lighting;
     private int _frame;
     private int _verticesSinceFlush;
+    private Matrix4x4 _worldToClip;
     private int _sceneLoads = -1;
 
     public RaylibRenderer(ILog log)
@@ -379,7 +381,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        var worldToClip = view * projection;
+        var worldToClip = _worldToClip = view * projection;
         _shader?.Begin(_scene.Light, transform.Position, Vector3.Normalize(transform.Forward), worldToClip, veil);
         _shader?.SetFlash(BrightestNear(transform.Position));
         if (!opaque && (camera.CullingMask & (1 << Layers.Shootable)) != 0) DrawShadows();
@@ -407,20 +409,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         var weathering = _textures.Get(GeneratedTextures.Weathering, _frame).Texture.Id;
         _shader?.Weather(weathering, Weathering);
         var batches = _batcher.Batches;
+        var cells = _batcher.Cells;
         _batchOrder.Clear();
+        _cellOrder.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || batch.Opaque != opaque) continue;
-            if (!frustum.MaySee(batch.Bounds)) continue;
-            _batchOrder.Add(i, opaque ? Vector3.DistanceSquared(eye, batch.Bounds.Center) : i);
+            var nearest = float.PositiveInfinity;
+            for (var c = batch.FirstCell; c < batch.FirstCell + batch.CellCount; c++)
+            {
+                if (!frustum.MaySee(cells[c].Bounds)) continue;
+                var distance = opaque ? Vector3.DistanceSquared(eye, cells[c].Bounds.Center) : c;
+                _cellOrder.Add(c, distance);
+                nearest = MathF.Min(nearest, distance);
+            }
+
+            if (nearest < float.PositiveInfinity) _batchOrder.Add(i, opaque ? nearest : i);
         }
 
-        foreach (var i in _batchOrder.Sort())
-        {
-            var batch = batches[i];
-            DrawMesh(batch.Mesh, 0, batch.Mesh.VertexCount, TextureOf(batch.Texture), Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open);
-        }
+        var seenCells = _cellOrder.Sort();
+        foreach (var i in _batchOrder.Sort()) DrawStatic(batches[i], seenCells, eye);
 
         _shader?.Weather(weathering, 0f);
         var dynamics = _scene.Dynamics;
@@ -562,9 +571,62 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
 
     private GpuTexture TextureOf(Ringfire.Platform.Texture? texture) => texture != null ? _textures.Get(texture, _frame) : new GpuTexture(_white, true);
 
-    /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
-    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
-        Matrix4x4 localToWorld, LightSample shade)
+    /// <summary>
+    /// Draws the triangles of a merged static batch that the eye may see the front of, over the pieces the camera sees
+    /// (<paramref name="seenCells"/>, in the order they go), in as few calls as the hand-overs to the rasteriser allow;
+    /// flat through raylib's own shader when the driver refused ours.
+    /// </summary>
+    private void DrawStatic(StaticBatcher.Batch batch, ReadOnlySpan<int> seenCells, Vector3 eye)
+    {
+        _batcher.BeginRuns();
+        foreach (var cell in seenCells)
+        {
+            if (cell >= batch.FirstCell && cell < batch.FirstCell + batch.CellCount) _batcher.AddRuns(cell, eye);
+        }
+
+        if (_batcher.RunIndices == 0) return;
+        var texture = TextureOf(batch.Texture);
+        if (_shader == null) BeginFlat(batch.Mesh, texture);
+        else if (!_shader.Prepare(batch.Mesh, texture.Texture.Id, Color.White, batch.Light, Vector2.One, Matrix4x4.Identity, LightSample.Open)) return;
+
+        var counts = _batcher.RunCounts;
+        var first = 0;
+        for (var run = 0; run < counts.Length; run++)
+        {
+            _verticesSinceFlush += counts[run];
+            if (_verticesSinceFlush < VerticesPerFlush && run < counts.Length - 1) continue;
+            OpenGl.DrawIndexRuns(counts[first..(run + 1)], _batcher.RunStarts[first..(run + 1)], _batcher.RunBases[first..(run + 1)]);
+            first = run + 1;
+            if (_verticesSinceFlush < VerticesPerFlush) continue;
+            OpenGl.Flush();
+            _verticesSinceFlush = 0;
+        }
+
+        if (_shader == null) EndFlat();
+    }
+
+    /// <summary>Binds raylib's own shader, unlit and unfogged, for the static batches when ours was refused.</summary>
+    private void BeginFlat(Raylib_cs.Mesh mesh, GpuTexture texture)
+    {
+        var shader = _material.Shader;
+        var white = Vector4.One;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(_worldToClip));
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Texture.Id);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+    }
+
+    private static void EndFlat()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Counts the vertices about to be sent, handing what was sent before over to the rasteriser every <see cref="VerticesPerFlush"/>.</summary>
+    private void HandOver(int vertexCount)
     {
         if (_verticesSinceFlush >= VerticesPerFlush)
         {
@@ -573,6 +635,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IPictureRenderer
         }
 
         _verticesSinceFlush += vertexCount;
+    }
+
+    /// <summary>Draws through the lighting shader, or flat through raylib's own when the driver refused it.</summary>
+    private void DrawMesh(Raylib_cs.Mesh mesh, int firstVertex, int vertexCount, GpuTexture texture, Color color, SurfaceLight light, Vector2 uvScale,
+        Matrix4x4 localToWorld, LightSample shade)
+    {
+        HandOver(vertexCount);
         if (_shader != null)
         {
             _shader.Draw(mesh, firstVertex, vertexCount, texture.Texture.Id, color, light, uvScale, localToWorld, shade);
