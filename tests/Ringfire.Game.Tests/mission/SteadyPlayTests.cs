@@ -32,13 +32,7 @@ public class SteadyPlayTests
     public void Soldiers_and_a_hero_firing_and_reloading_allocate_nothing_after_the_warm_up(int map, bool heard, int soldiers)
     {
         // Heard, every sound of the fight is mixed into memory as a sound card would play it.
-        var session = new Session(audio: heard ? new MemoryAudioDevice(capacitySeconds: 1f) : null);
-        // Six are the game's own wave; more are the benchmark's.
-        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
-        session.EnterEndless(map);
-        var bot = new GameBot(session.Host);
-        Assert.True(bot.StartPlay());
-        Assert.True(bot.DrawGun());
+        var (session, bot) = StartFight(map, soldiers, heard ? new MemoryAudioDevice(capacitySeconds: 1f) : null);
         var game = session.Game;
         var hero = bot.Hero;
         Assert.Equal(soldiers, bot.LivingEnemies().Count());
@@ -119,12 +113,7 @@ public class SteadyPlayTests
     [InlineData(2, FightEvent.FirstGrenade, 50)]
     public void The_first_of_a_fights_single_events_allocates_nothing(int map, FightEvent fightEvent, int soldiers)
     {
-        var session = new Session();
-        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
-        session.EnterEndless(map);
-        var bot = new GameBot(session.Host);
-        Assert.True(bot.StartPlay());
-        Assert.True(bot.DrawGun());
+        var (session, bot) = StartFight(map, soldiers);
         var game = session.Game;
         var hero = bot.Hero;
         foreach (var enemy in game.Enemies) enemy.GetComponentInChildren<EnemyAI>()!.Strength = enemy.GetComponentInChildren<EnemyAI>()!.Strength with { Damage = 0 };
@@ -176,5 +165,18 @@ public class SteadyPlayTests
 
         Assert.Equal(0, bot.AllocatedInFrames - allocated);
         Assert.False(game.Run.IsPlayStopped);
+    }
+
+    /// <summary>An endless run on <paramref name="map"/> with a wave of <paramref name="soldiers"/>, started, with the gun drawn.</summary>
+    private static (Session Session, GameBot Bot) StartFight(int map, int soldiers, MemoryAudioDevice? audio = null)
+    {
+        var session = new Session(audio: audio);
+        // Six are the game's own wave; more are the benchmark's.
+        if (soldiers != MissionCatalogue.EndlessWave) session.Engine.SetInstance(new MeasuredWaves(soldiers));
+        session.EnterEndless(map);
+        var bot = new GameBot(session.Host);
+        Assert.True(bot.StartPlay());
+        Assert.True(bot.DrawGun());
+        return (session, bot);
     }
 }
